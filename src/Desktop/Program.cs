@@ -1,0 +1,3 @@
+using SweetLine.Desktop;
+
+return DesktopHost.Run(DesktopOptions.Parse(args));

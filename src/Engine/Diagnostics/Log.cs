@@ -1,0 +1,67 @@
+namespace SweetLine.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One log line, as the sinks receive it.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>
+/// The engine's log. Lines go to every registered sink; the desktop writes them to a file,
+/// the test host records errors so a test fails on one it did not expect.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static Action<LogEntry>[] sinks = [];
+
+    /// <summary>Switches info and warning lines off; errors always pass.</summary>
+    public static bool Verbose { get; set; } = true;
+
+    public static void AddSink(Action<LogEntry> sink)
+    {
+        lock (Gate)
+        {
+            sinks = [.. sinks, sink];
+        }
+    }
+
+    public static void RemoveSink(Action<LogEntry> sink)
+    {
+        lock (Gate)
+        {
+            sinks = sinks.Where(s => s != sink).ToArray();
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level != LogLevel.Error && !Verbose)
+        {
+            return;
+        }
+
+        var entry = new LogEntry(level, message);
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink(entry);
+            }
+            catch (Exception)
+            {
+                // A failing sink must never take the game down with it.
+            }
+        }
+    }
+}

@@ -1,0 +1,334 @@
+namespace SweetLine.Engine;
+
+/// <summary>
+/// The engine: the objects of the loaded scene and the persistent ones, the clock, the frame
+/// loop and the services every component reaches. One world runs at a time (<see cref="Current"/>).
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> ordered = [];
+    private readonly List<Component> pendingOrder = [];
+    private readonly List<Component> startQueue = [];
+    private readonly List<SceneObject> batchObjects = [];
+    private readonly List<SceneObject> doomed = [];
+    private readonly List<Component> doomedComponents = [];
+    private readonly List<(SceneObject Obj, double At)> delayedDestroys = [];
+    private readonly List<WorldSystem> systems = [];
+    private readonly Dictionary<int, (string Name, Action<World> Build)> scenes = [];
+    private long sequence;
+    private int batchDepth;
+    private bool stepping;
+    private bool needsCompact;
+    private SceneLoad? pendingLoad;
+    private long pendingLoadFrame;
+
+    public World(WorldSettings? settings = null)
+    {
+        settings ??= new WorldSettings();
+        Settings = settings;
+        Time = new Clock { FixedDeltaTime = settings.FixedDeltaTime };
+        Routines = new RoutineScheduler(this);
+        Calls = new DelayedCalls(this);
+        Device = settings.Device ?? new DeviceInfo();
+        Content = settings.Content ?? ContentFolder.FindDefault();
+        Store = new KeyValueStore(settings.DataFolder ?? KeyValueStore.DefaultFolder([]));
+        Rand.Seed(settings.Seed);
+        Current = this;
+    }
+
+    /// <summary>The running world.</summary>
+    public static World? Current { get; private set; }
+
+    public WorldSettings Settings { get; }
+
+    public Clock Time { get; }
+
+    public PointerInput Input { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls Calls { get; }
+
+    public DeviceInfo Device { get; }
+
+    public ContentFolder Content { get; }
+
+    public KeyValueStore Store { get; }
+
+    /// <summary>Templates by resource path.</summary>
+    public Dictionary<string, Template> Templates { get; } = new(StringComparer.Ordinal);
+
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    public string ActiveSceneName => scenes.TryGetValue(ActiveSceneIndex, out var s) ? s.Name : string.Empty;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Fires after a new scene's objects are created and enabled: (previous index, new index).</summary>
+    public event Action<int, int>? SceneChanged;
+
+    /// <summary>Set by anything that wants the host to close the app.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public static void Report(Exception e, Component? where, string what)
+    {
+        string name = where?.Owner?.Name ?? "?";
+        string type = where?.GetType().Name ?? "?";
+        Log.Error($"{what} of {type} on '{name}' failed: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+    }
+
+    public T GetSystem<T>()
+        where T : WorldSystem, new()
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        var created = new T { World = this };
+        systems.Add(created);
+        return created;
+    }
+
+    public T? FindSystem<T>()
+        where T : WorldSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Step(float realDelta)
+    {
+        Current = this;
+        stepping = true;
+        try
+        {
+            Time.BeginFrame(realDelta);
+            Input.BeginFrame();
+            MergePending();
+            RunStarts();
+
+            int maxSteps = (int)MathF.Ceiling(Time.MaxDeltaTime / Time.FixedDeltaTime) + 1;
+            int steps = 0;
+            while (Time.Accumulator >= Time.FixedDeltaTime - 1e-7 && steps < maxSteps)
+            {
+                Time.InFixedStep = true;
+                MergePending();
+                RunStarts();
+                RunPhase(ComponentHooks.FixedUpdate);
+                foreach (var s in systems)
+                {
+                    try
+                    {
+                        s.OnFixedStep();
+                    }
+                    catch (Exception e)
+                    {
+                        Report(e, null, s.GetType().Name);
+                    }
+                }
+
+                Routines.ResumeAll(WaitKind.FixedStep);
+                Time.AdvanceFixed();
+                Time.InFixedStep = false;
+                steps++;
+            }
+
+            if (Time.Accumulator > Time.FixedDeltaTime)
+            {
+                // Too far behind: drop the backlog rather than spiral.
+                Time.Accumulator = 0;
+            }
+
+            MergePending();
+            RunStarts();
+            RunPhase(ComponentHooks.Update);
+            Routines.ResumeAll(WaitKind.NextFrame);
+            Calls.Run();
+            foreach (var s in systems)
+            {
+                try
+                {
+                    s.OnUpdate();
+                }
+                catch (Exception e)
+                {
+                    Report(e, null, s.GetType().Name);
+                }
+            }
+
+            RunPhase(ComponentHooks.LateUpdate);
+            foreach (var s in systems)
+            {
+                try
+                {
+                    s.OnLateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Report(e, null, s.GetType().Name);
+                }
+            }
+
+            Routines.ResumeAll(WaitKind.EndOfFrame);
+            RunDelayedDestroys();
+            Teardown();
+            RunPendingLoad();
+            Store.Tick(Time.RealTime);
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+            stepping = false;
+        }
+    }
+
+    /// <summary>Tells every component the app quits and saves the store.</summary>
+    public void Quit()
+    {
+        ForEachLiveComponent(static c => c.OnAppQuit(), "quit");
+        Store.Save();
+        QuitRequested = true;
+    }
+
+    public void NotifyPause(bool paused) => ForEachLiveComponent(c => c.OnAppPause(paused), "pause");
+
+    public void NotifyFocus(bool focused) => ForEachLiveComponent(c => c.OnAppFocus(focused), "focus");
+
+    public void Dispose()
+    {
+        Store.Save();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private void ForEachLiveComponent(Action<Component> call, string what)
+    {
+        MergePending();
+        foreach (var c in ordered.ToArray())
+        {
+            if (c.IsDestroyed || !c.Created)
+            {
+                continue;
+            }
+
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Report(e, c, what);
+            }
+        }
+    }
+
+    private void RunPhase(ComponentHooks phase)
+    {
+        var list = ordered;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if ((c.Hooks & phase) == 0 || !c.EnabledState || !c.Started || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (phase)
+                {
+                    case ComponentHooks.Update:
+                        c.OnUpdate();
+                        break;
+                    case ComponentHooks.FixedUpdate:
+                        c.OnFixedUpdate();
+                        break;
+                    case ComponentHooks.LateUpdate:
+                        c.OnLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Report(e, c, phase.ToString());
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.StartQueued = false;
+            if (c.IsDestroyed || !c.EnabledState || c.Started)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            try
+            {
+                c.OnStart();
+            }
+            catch (Exception e)
+            {
+                Report(e, c, "Start");
+            }
+        }
+
+        startQueue.Clear();
+    }
+
+    private void MergePending()
+    {
+        if (pendingOrder.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var c in pendingOrder)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            int lo = 0;
+            int hi = ordered.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                var m = ordered[mid];
+                if (m.Order < c.Order || (m.Order == c.Order && m.Sequence < c.Sequence))
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+
+            ordered.Insert(lo, c);
+        }
+
+        pendingOrder.Clear();
+    }
+}

@@ -1,0 +1,404 @@
+using System.Text.RegularExpressions;
+
+namespace SweetLine.Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    // A folder that does not exist yet, so every save also proves it creates its folder.
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sweetline-store-" + Guid.NewGuid().ToString("N"));
+
+    private string Folder => Path.Combine(root, "data");
+
+    private string MainFile => Path.Combine(Folder, "store.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root))
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private KeyValueStore Reload() => new(Folder);
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(-123456.789f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.MinValue)]
+    [InlineData(-0f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Float_reads_back_bit_for_bit_after_save_and_reload(float value)
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetFloat("f", value);
+        store.Save();
+
+        var read = Reload().GetFloat("f", 42f);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
+    }
+
+    [Theory]
+    [InlineData("say \"hi\"")]
+    [InlineData("naïve ☕ 日本語 😀")]
+    [InlineData("line\nbreak\ttab\\slash")]
+    [InlineData("{\"looks\":\"like json\"}")]
+    [InlineData("")]
+    public void Strings_and_keys_read_back_exactly(string text)
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetString("s", text);
+        store.SetInt("key " + text, 7);
+        store.Save();
+
+        var reloaded = Reload();
+
+        Assert.Equal(text, reloaded.GetString("s", "missing"));
+        Assert.Equal(7, reloaded.GetInt("key " + text));
+    }
+
+    [Fact]
+    public void Ints_and_the_type_of_each_key_survive_a_reload()
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetInt("zero", 0);
+        store.SetInt("changed", 5);
+        store.SetString("changed", "now a string");
+        store.Save();
+
+        var reloaded = Reload();
+
+        Assert.Equal(int.MinValue, reloaded.GetInt("min"));
+        Assert.Equal(int.MaxValue, reloaded.GetInt("max"));
+        Assert.True(reloaded.HasKey("zero"));
+        Assert.Equal(0, reloaded.GetInt("zero", -1));
+        Assert.Equal("now a string", reloaded.GetString("changed"));
+        Assert.Equal(-1, reloaded.GetInt("changed", -1));
+        Assert.Equal(-1f, reloaded.GetFloat("changed", -1f));
+    }
+
+    [Fact]
+    public void Missing_keys_and_keys_of_another_type_give_the_default()
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetInt("level", 3);
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(9, store.GetInt("coins", 9));
+        Assert.Equal(0, store.GetInt("coins"));
+        Assert.Equal(2.5f, store.GetFloat("level", 2.5f));
+        Assert.Equal("none", store.GetString("level", "none"));
+        Assert.Equal("", store.GetString("level"));
+    }
+
+    [Fact]
+    public void Deletes_are_saved_too()
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Save();
+
+        store.DeleteKey("a");
+        store.Save();
+        Assert.False(Reload().HasKey("a"));
+        Assert.True(Reload().HasKey("b"));
+
+        store.DeleteAll();
+        store.Save();
+        Assert.False(Reload().HasKey("b"));
+    }
+
+    [Fact]
+    public void Set_touches_no_file_and_an_unchanged_value_is_not_a_change()
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetInt("a", 1);
+        store.SetFloat("nan", float.NaN);
+
+        Assert.False(Directory.Exists(Folder));
+        Assert.True(store.IsDirty);
+
+        store.Save();
+        store.SetInt("a", 1);
+        store.SetFloat("nan", float.NaN);
+        Assert.False(store.IsDirty);
+
+        store.SetFloat("nan", 0f);
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
+    public void Save_leaves_no_temp_file_behind()
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetInt("a", 1);
+
+        Assert.True(store.Save());
+
+        Assert.True(File.Exists(MainFile));
+        Assert.False(File.Exists(MainFile + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(2.0)]
+    public void Tick_writes_once_the_delay_has_passed_and_not_before(double delay)
+    {
+        var store = new KeyValueStore(Folder) { FlushDelay = delay };
+        store.Tick(100.0);
+        Assert.False(File.Exists(MainFile));
+
+        store.SetInt("coins", 1);
+        store.Tick(100.0);
+        store.Tick(100.0 + delay - 0.01);
+        Assert.False(File.Exists(MainFile));
+
+        store.Tick(100.0 + delay);
+        Assert.True(File.Exists(MainFile));
+        Assert.Equal(1, Reload().GetInt("coins"));
+
+        // Writes that keep coming are flushed one delay after the first of them, not postponed forever.
+        store.SetInt("coins", 2);
+        store.Tick(200.0);
+        store.SetInt("coins", 3);
+        store.Tick(200.0 + delay - 0.01);
+        Assert.Equal(1, Reload().GetInt("coins"));
+        store.SetInt("coins", 4);
+        store.Tick(200.0 + delay);
+        Assert.Equal(4, Reload().GetInt("coins"));
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public async Task Save_while_another_thread_keeps_setting_loses_nothing()
+    {
+        var store = new KeyValueStore(Folder);
+        var writer = Task.Run(() =>
+        {
+            for (var i = 0; i < 20000; i++)
+            {
+                store.SetInt("k" + (i % 500), i);
+            }
+        });
+
+        while (!writer.IsCompleted)
+        {
+            store.Save();
+        }
+
+        await writer;
+        store.Save();
+
+        var reloaded = Reload();
+        for (var k = 0; k < 500; k++)
+        {
+            Assert.Equal(store.GetInt("k" + k, -1), reloaded.GetInt("k" + k, -2));
+        }
+    }
+}
+
+[Collection("Statics")]
+public sealed class KeyValueStoreLoadingTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sweetline-store-" + Guid.NewGuid().ToString("N"));
+    private readonly List<LogEntry> logged = [];
+    private readonly Action<LogEntry> sink;
+
+    public KeyValueStoreLoadingTests()
+    {
+        Directory.CreateDirectory(folder);
+        sink = entry =>
+        {
+            lock (logged)
+            {
+                logged.Add(entry);
+            }
+        };
+        Log.AddSink(sink);
+    }
+
+    private string MainFile => Path.Combine(folder, "store.json");
+
+    private string TempFile => MainFile + ".tmp";
+
+    private List<string> Errors => logged.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private string[] DamagedCopies() => Directory.GetFiles(folder, "store.json.damaged-*");
+
+    // Writes a real save with the given coins and returns its bytes.
+    private byte[] SaveWithCoins(int coins)
+    {
+        var store = new KeyValueStore(folder);
+        store.SetInt("coins", coins);
+        store.SetString("name", "old-" + coins);
+        store.Save();
+        return File.ReadAllBytes(MainFile);
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_empty_store()
+    {
+        var store = new KeyValueStore(Path.Combine(folder, "never-made"));
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("stale")]
+    [InlineData("missing")]
+    public void A_save_cut_off_before_its_rename_is_recovered_from_the_temp_file(string mainFile)
+    {
+        var stale = SaveWithCoins(10);
+        var fresh = SaveWithCoins(20);
+        File.WriteAllBytes(TempFile, fresh);
+        if (mainFile == "stale")
+        {
+            File.WriteAllBytes(MainFile, stale);
+        }
+        else
+        {
+            File.Delete(MainFile);
+        }
+
+        var store = new KeyValueStore(folder);
+
+        Assert.Equal(20, store.GetInt("coins"));
+        Assert.Equal("old-20", store.GetString("name"));
+        Assert.Empty(Errors);
+
+        // The rename is finished, so the next start does not depend on the temp file.
+        Assert.False(File.Exists(TempFile));
+        Assert.Equal(20, new KeyValueStore(folder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_save_cut_off_while_writing_the_temp_file_keeps_the_last_good_save()
+    {
+        SaveWithCoins(10);
+        var fresh = SaveWithCoins(20);
+        File.WriteAllBytes(TempFile, fresh[..(fresh.Length / 2)]);
+
+        var store = new KeyValueStore(folder);
+
+        Assert.Equal(20, store.GetInt("coins"));
+        Assert.Empty(Errors);
+        Assert.Empty(DamagedCopies());
+
+        store.SetInt("coins", 30);
+        Assert.True(store.Save());
+        Assert.Equal(30, new KeyValueStore(folder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_damaged_main_file_with_a_good_temp_file_recovers_and_keeps_the_damaged_one()
+    {
+        var fresh = SaveWithCoins(20);
+        File.WriteAllBytes(TempFile, fresh);
+        File.WriteAllText(MainFile, "garbage");
+
+        var store = new KeyValueStore(folder);
+
+        Assert.Equal(20, store.GetInt("coins"));
+        var aside = Assert.Single(DamagedCopies());
+        Assert.Equal("garbage", File.ReadAllText(aside));
+        Assert.Single(Errors);
+    }
+
+    [Theory]
+    [InlineData("this is not json {", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
+    [InlineData("[1, 2, 3]", "an array")]
+    [InlineData("{\"version\":1}", "values")]
+    [InlineData("{\"values\":[]}", "values")]
+    [InlineData("{\"values\":{\"coins\":5}}", "coins")]
+    [InlineData("{\"values\":{\"coins\":{\"long\":5}}}", "unknown value type \"long\"")]
+    [InlineData("{\"values\":{\"coins\":{\"int\":1.5}}}", "bad int")]
+    [InlineData("{\"values\":{\"coins\":{\"int\":99999999999}}}", "bad int")]
+    [InlineData("{\"values\":{\"name\":{\"string\":3}}}", "bad string")]
+    [InlineData("{\"values\":{\"vol\":{\"float\":\"loud\"}}}", "bad float")]
+    [InlineData("{\"values\":{\"coins\":{\"int\":1,\"float\":2}}}", "exactly one")]
+    public void A_damaged_file_starts_from_defaults_is_kept_aside_and_logged_once(string content, string problem)
+    {
+        File.WriteAllText(MainFile, content);
+
+        var store = new KeyValueStore(folder);
+
+        Assert.False(store.HasKey("coins"));
+        Assert.False(File.Exists(MainFile));
+        var aside = Assert.Single(DamagedCopies());
+        Assert.Matches(new Regex(@"store\.json\.damaged-\d{8}-\d{6}$"), aside);
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        var error = Assert.Single(Errors);
+        Assert.Contains(MainFile, error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+
+        // The game carries on saving; the damaged copy stays where it was put.
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new KeyValueStore(folder).GetInt("coins"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Damage_found_twice_in_the_same_second_keeps_both_copies()
+    {
+        File.WriteAllText(MainFile, "first");
+        _ = new KeyValueStore(folder);
+        File.WriteAllText(MainFile, "second");
+        _ = new KeyValueStore(folder);
+
+        var kept = DamagedCopies().Select(File.ReadAllText).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(["first", "second"], kept);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data", "/from/args" }, "/from/env", "/from/args")]
+    [InlineData(new[] { "--frames", "3", "--data=/from/args" }, null, "/from/args")]
+    [InlineData(new[] { "--frames", "3" }, "/from/env", "/from/env")]
+    [InlineData(new[] { "--data" }, "/from/env", "/from/env")]
+    public void Default_folder_prefers_the_command_line_then_the_environment(string[] args, string? environment, string expected)
+    {
+        var before = Environment.GetEnvironmentVariable("SWEETLINE_DATA");
+        try
+        {
+            Environment.SetEnvironmentVariable("SWEETLINE_DATA", environment);
+            Assert.Equal(expected, KeyValueStore.DefaultFolder(args));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("SWEETLINE_DATA", before);
+        }
+    }
+
+    [Fact]
+    public void Default_folder_falls_back_to_local_application_data()
+    {
+        var before = Environment.GetEnvironmentVariable("SWEETLINE_DATA");
+        try
+        {
+            Environment.SetEnvironmentVariable("SWEETLINE_DATA", null);
+            var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "SweetLine");
+            Assert.Equal(expected, KeyValueStore.DefaultFolder([]));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("SWEETLINE_DATA", before);
+        }
+    }
+}
