@@ -183,9 +183,10 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = new KeyValueStore(Folder);
         var writer = Task.Run(() =>
         {
+            // New keys, so the dictionary keeps growing under the save's feet.
             for (var i = 0; i < 20000; i++)
             {
-                store.SetInt("k" + (i % 500), i);
+                store.SetInt("k" + i, i);
             }
         });
 
@@ -198,9 +199,9 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Save();
 
         var reloaded = Reload();
-        for (var k = 0; k < 500; k++)
+        for (var k = 0; k < 20000; k++)
         {
-            Assert.Equal(store.GetInt("k" + k, -1), reloaded.GetInt("k" + k, -2));
+            Assert.Equal(k, reloaded.GetInt("k" + k, -1));
         }
     }
 }
