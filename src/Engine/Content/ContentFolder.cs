@@ -152,7 +152,7 @@ public sealed class ContentFolder
             return false;
         }
 
-        if (path.Split('/').Contains("..."))
+        if (path.Split('/').Contains(".."))
         {
             error = $"Content path \"{shown}\" contains \"..\".";
             return false;
