@@ -456,8 +456,9 @@ public sealed partial class World
             doomed.Clear();
             foreach (var obj in objs)
             {
-                foreach (var s in systems)
+                for (int si = 0; si < systems.Count; si++)
                 {
+                    var s = systems[si];
                     try
                     {
                         s.OnObjectDestroyed(obj);

@@ -53,8 +53,9 @@ public sealed partial class World
             return;
         }
 
-        foreach (var s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
+            var s = systems[si];
             try
             {
                 s.OnSceneUnloading();

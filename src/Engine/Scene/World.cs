@@ -128,8 +128,9 @@ public sealed partial class World : IDisposable
                 MergePending();
                 RunStarts();
                 RunPhase(ComponentHooks.FixedUpdate);
-                foreach (var s in systems)
+                for (int si = 0; si < systems.Count; si++)
                 {
+                    var s = systems[si];
                     try
                     {
                         s.OnFixedStep();
@@ -157,8 +158,9 @@ public sealed partial class World : IDisposable
             RunPhase(ComponentHooks.Update);
             Routines.ResumeAll(WaitKind.NextFrame);
             Calls.Run();
-            foreach (var s in systems)
+            for (int si = 0; si < systems.Count; si++)
             {
+                var s = systems[si];
                 try
                 {
                     s.OnUpdate();
@@ -170,8 +172,9 @@ public sealed partial class World : IDisposable
             }
 
             RunPhase(ComponentHooks.LateUpdate);
-            foreach (var s in systems)
+            for (int si = 0; si < systems.Count; si++)
             {
+                var s = systems[si];
                 try
                 {
                     s.OnLateUpdate();

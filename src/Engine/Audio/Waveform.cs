@@ -1,0 +1,9 @@
+namespace SweetLine.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,6 @@
+namespace SweetLine.Engine;
+
+public interface IPointerDownHandler : IPointerTarget
+{
+    void OnPointerDown(PointerEventData e);
+}

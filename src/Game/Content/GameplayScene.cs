@@ -1,0 +1,185 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// Builds the gameplay scene (build index 1): the run controller with one level root per
+/// designed level, the runner, and the screens of a run laid out for a portrait phone.
+/// </summary>
+public static class GameplayScene
+{
+    public const int BuildIndex = 1;
+
+    public static void Build(World world)
+    {
+        PersistentServices.Build(world);
+
+        // The run controller's object comes first so it is created before anything it sets up.
+        var managerObj = new SceneObject("GameManager");
+        var gm = managerObj.AddComponent<GameManager>();
+
+        gm.Levels = BuildLevels(world);
+        RoadLook.Renew();
+        gm.roadTexture = RoadLook.Road;
+        gm.roadBoundMat = RoadLook.Border;
+
+        var player = new SceneObject("Player");
+        player.Tag = AppConstants.MainPlayer;
+        gm.Player = player.AddComponent<PlayerMovement>();
+        gm.Player.CakeRef = new SceneObject("CakeRef", player.Transform).AddComponent<CakeReference>();
+        gm.Player.CupRef = new SceneObject("CupRef", player.Transform).AddComponent<CupReference>();
+        gm.Player.DouRef = new SceneObject("DouRef", player.Transform).AddComponent<DonutReference>();
+        gm.Player.IceRef = new SceneObject("IceRef", player.Transform).AddComponent<IceReference>();
+
+        var camera = new SceneObject("MainCamera");
+        camera.Transform.Position = new Vector3(0f, 6f, -8f);
+        gm.MainCamera = camera.AddComponent<Camera>();
+        gm.multiEnv = new SceneObject("MultiEnv").AddComponent<MultiEnv>();
+        gm.customerEnding = new SceneObject("CustomerEnding").AddComponent<CustomerEndingRef>();
+        new SceneObject("init").AddComponent<init>();
+
+        BuildScreens(gm);
+    }
+
+    /// <summary>One inactive level root per level file that reads cleanly, in file order.</summary>
+    private static LevelProperties[] BuildLevels(World world)
+    {
+        var holder = new SceneObject("Levels");
+        var levels = new List<LevelProperties>();
+        foreach (var file in LevelContentLoader.LoadAll(world))
+        {
+            var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(file.Path), holder.Transform);
+            var start = new SceneObject("StartingPosition", root.Transform);
+            start.Transform.LocalPosition = file.StartingPosition;
+            var level = root.AddComponent<LevelProperties>();
+            level.Path = file.Path;
+            level.StartingPosition = start.Transform;
+            level.RoadTexture = RoadLook.Texture(file.RoadTexture);
+            level.RoadParaColor = file.RoadParaColor;
+            level.Ending = file.Ending;
+            level.type = file.type;
+            level.RewardedCash = file.RewardedCash;
+            level.skyNumber = file.skyNumber;
+            level.CakeShapeNumber = file.CakeShapeNumber;
+            root.SetActive(false);
+            levels.Add(level);
+        }
+
+        return [.. levels];
+    }
+
+    private static void BuildScreens(GameManager gm)
+    {
+        var canvas = UiKit.Canvas("GameCanvas", 0);
+        var root = canvas.Transform;
+
+        // The touch field lies under every screen, so buttons and panels take their presses first.
+        var touch = new SceneObject("TouchField", root);
+        touch.AddComponent<RectTransform>().Stretch();
+        touch.AddComponent<FixedTouchField>();
+        gm.TouchFeild = touch;
+
+        gm.MainMenuScreen = BuildMenu(root, gm);
+        gm.GamePlayScreen = BuildHud(root, gm);
+        gm.LevelCompleteScreen = BuildComplete(root);
+        gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!");
+        gm.FailOnEnd = BuildFailPanel(root, "FailOnEnd", "Level Failed", "Better luck next time!");
+
+        gm.ShopPanel = UiKit.Screen(root, "ShopPanel");
+        gm.ShopPanel.SetActive(false);
+        gm.cakeUpgradeScreen = UiKit.Screen(root, "CakeUpgradeScreen");
+        gm.cakeUpgradeScreen.SetActive(false);
+    }
+
+    private static SceneObject BuildMenu(Transform root, GameManager gm)
+    {
+        var menu = UiKit.Screen(root, "MainMenuScreen");
+        var t = menu.Transform;
+        CoinPill(t);
+        var level = UiKit.Label(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -140f, 400f, 80f, 56f, UiKit.White);
+        level.OutlineColor = UiKit.Pink;
+        level.OutlineWidth = 4f;
+        var hint = UiKit.Card(t, "HintCard", Anchors.Bottom, 0f, 190f, 420f, 110f, UiKit.White.WithAlpha(0.8f), 55f);
+        hint.RaycastTarget = false;
+        UiKit.Label(hint.Transform, "Hint", "Hold & drag to run", Anchors.Center, 0f, 0f, 400f, 90f, 36f, UiKit.Cocoa);
+
+        // The menu upgrades fill this in; it is shown from the second level on.
+        gm.Upgrading = UiKit.Screen(t, "Upgrading");
+        gm.Upgrading.SetActive(false);
+        return menu;
+    }
+
+    private static SceneObject BuildHud(Transform root, GameManager gm)
+    {
+        var hud = UiKit.Screen(root, "GamePlayScreen");
+        var t = hud.Transform;
+        CoinPill(t);
+        var level = UiKit.Label(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -40f, 260f, 60f, 40f, UiKit.White);
+        level.OutlineColor = UiKit.Pink;
+        level.OutlineWidth = 3f;
+        UiKit.Button(t, "RestartButton", "R", Anchors.TopRight, -24f, -24f, 84f, 84f, UiKit.Lilac, gm.RestartGame_InGame);
+
+        var bar = new SceneObject("KeyBar", t);
+        bar.AddComponent<RectTransform>().Anchor(Anchors.Top).Size(180f, 50f).At(0f, -110f);
+        var keyBar = bar.AddComponent<KeyBar>();
+        var icons = new SceneObject[3];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = UiKit.Card(bar.Transform, "Key" + (i + 1), Anchors.Center, (i - 1) * 56f, 0f, 44f, 44f, UiKit.Butter, 22f);
+            icon.RaycastTarget = false;
+            icons[i] = icon.Owner;
+            icon.Owner.SetActive(false);
+        }
+
+        keyBar.keys = icons;
+        gm.m_Keybar = keyBar;
+        return hud;
+    }
+
+    private static SceneObject BuildComplete(Transform root)
+    {
+        var screen = UiKit.Screen(root, "LevelCompleteScreen");
+        var t = screen.Transform;
+        UiKit.Backdrop(t, "Shade", UiKit.Shade);
+        var card = UiKit.Card(t, "Card", Anchors.Center, 0f, 0f, 460f, 560f, UiKit.Cream, 44f).Transform;
+        var title = UiKit.Label(card, "Title", "Level Complete!", Anchors.Top, 0f, -50f, 420f, 80f, 48f, UiKit.Pink);
+        title.OutlineColor = UiKit.White;
+        title.OutlineWidth = 3f;
+        UiKit.Card(card, "CoinIcon", Anchors.Center, -70f, 40f, 80f, 80f, UiKit.Butter, 40f);
+        var reward = UiKit.Label(card, "Reward", "+0", Anchors.Center, 50f, 40f, 200f, 80f, 52f, UiKit.Cocoa);
+        var multi = screen.AddComponent<MultiReward>();
+        multi.rewardText = reward;
+        UiKit.Button(card, "CollectButton", "Collect", Anchors.Bottom, 0f, 60f, 340f, 100f, UiKit.Mint, multi.Collect);
+        return screen;
+    }
+
+    private static FailScreen BuildFailPanel(Transform root, string name, string heading, string message)
+    {
+        var screen = UiKit.Screen(root, name);
+        var t = screen.Transform;
+        UiKit.Backdrop(t, "Shade", UiKit.Shade);
+        var card = UiKit.Card(t, "Card", Anchors.Center, 0f, 0f, 460f, 600f, UiKit.Cream, 44f).Transform;
+        var fail = screen.AddComponent<FailScreen>();
+        fail.titleText = UiKit.Label(card, "Title", heading, Anchors.Top, 0f, -50f, 420f, 80f, 50f, UiKit.Pink);
+        fail.titleText.OutlineColor = UiKit.White;
+        fail.titleText.OutlineWidth = 3f;
+        UiKit.Label(card, "Message", message, Anchors.Top, 0f, -130f, 400f, 60f, 28f, UiKit.Cocoa, bold: false);
+        fail.Bar = UiKit.Bar(card, "Bar", Anchors.Center, 0f, 40f, 360f, 40f, UiKit.Pink, 1f);
+        fail.RewardBtn = UiKit.Button(card, "ReviveButton", "Revive", Anchors.Bottom, 0f, 170f, 340f, 100f, UiKit.Mint, fail.Skip);
+        fail.NormalBtn = UiKit.Button(card, "RetryButton", "Retry", Anchors.Bottom, 0f, 55f, 280f, 84f, UiKit.Sky, fail.Retry);
+        screen.SetActive(false);
+        return fail;
+    }
+
+    /// <summary>The coin balance in the top-left corner; the animated counter takes it over later.</summary>
+    private static void CoinPill(Transform parent)
+    {
+        var pill = UiKit.Card(parent, "Coins", Anchors.TopLeft, 20f, -24f, 190f, 70f, UiKit.White.WithAlpha(0.85f), 35f);
+        pill.RaycastTarget = false;
+        UiKit.Card(pill.Transform, "CoinIcon", Anchors.Left, 10f, 0f, 52f, 52f, UiKit.Butter, 26f).RaycastTarget = false;
+        UiKit.Label(pill.Transform, "CoinText", GameData.Sortrn(GameData.Coins), Anchors.Left, 72f, 0f, 110f, 60f, 34f, UiKit.Cocoa).Alignment = TextAnchor.MiddleLeft;
+    }
+
+    private static string LevelText() => "Level " + (GameData.VisibleLevelId + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,81 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// Finds the designed levels in the content folder and turns a level file's track into a
+/// template registered at the level's resource path (the file's path without ".json").
+/// </summary>
+public static class LevelContentLoader
+{
+    public const string Folder = "levels";
+
+    /// <summary>Every level file that reads cleanly, in file-name order; each bad one is logged and left out.</summary>
+    public static List<LevelFile> LoadAll(World world)
+    {
+        var levels = new List<LevelFile>();
+        foreach (var path in world.Content.List(Folder, "*.json"))
+        {
+            if (LevelFile.TryLoad(world.Content, path, out var level, out var error))
+            {
+                Register(world, level!);
+                levels.Add(level!);
+            }
+            else
+            {
+                Log.Error($"Level left out: {error}");
+            }
+        }
+
+        return levels;
+    }
+
+    /// <summary>Resource path of a level's content: the file's path without its extension.</summary>
+    public static string ContentPath(string filePath)
+    {
+        int dot = filePath.IndexOf('.', StringComparison.Ordinal);
+        return dot >= 0 ? filePath[..dot] : filePath;
+    }
+
+    /// <summary>Registers the template that builds this level's track.</summary>
+    public static Template Register(World world, LevelFile level)
+    {
+        string path = ContentPath(level.Path);
+        var template = new Template(path, parent =>
+        {
+            var root = new SceneObject("Content", parent);
+            foreach (var spec in level.Track)
+            {
+                spec.Kind.Create(spec, root.Transform);
+            }
+
+            return root;
+        });
+        world.Templates[path] = template;
+        return template;
+    }
+
+    /// <summary>
+    /// Starts loading the template at a resource path. Templates already known, and level files,
+    /// are ready at once, so the track is in place before the first touch can start the run.
+    /// </summary>
+    public static ContentRequest LoadAsync(World world, string path)
+    {
+        var request = new ContentRequest();
+        if (world.Templates.TryGetValue(path, out var known))
+        {
+            request.Template = known;
+        }
+        else if (LevelFile.TryLoad(world.Content, path + ".json", out var level, out var error))
+        {
+            request.Template = Register(world, level!);
+        }
+        else
+        {
+            request.Error = error;
+        }
+
+        request.IsDone = true;
+        return request;
+    }
+}

@@ -1,0 +1,52 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// The services that live across scene loads: saved state, sound, particles, ads and the scene fade. The
+/// splash scene builds them; the gameplay scene builds any that are missing, so it also runs on its own.
+/// </summary>
+public static class PersistentServices
+{
+    public static void Build(World world)
+    {
+        if (world.FindObjectOfType<GameData>(includeHidden: true) == null)
+        {
+            new SceneObject("GameData").AddComponent<GameData>();
+        }
+
+        if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive)
+        {
+            var obj = new SceneObject("SoundManager");
+            var sound = obj.AddComponent<SoundManager>();
+            sound.soundData = SoundTable.Default();
+            sound.OneShotSound = obj.AddComponent<AudioSource>();
+            sound.BgSound = obj.AddComponent<AudioSource>();
+        }
+
+        if (ParticleManager.Instance == null || !ParticleManager.Instance.IsAlive)
+        {
+            new SceneObject("ParticleManager").AddComponent<ParticleManager>();
+        }
+
+        if (AdsManager.Instance == null || !AdsManager.Instance.IsAlive)
+        {
+            new SceneObject("AdsManager").AddComponent<AdsManager>();
+        }
+
+        if (SceneFader.Instance == null || !SceneFader.Instance.IsAlive)
+        {
+            BuildFader();
+        }
+    }
+
+    private static void BuildFader()
+    {
+        // On top of every other canvas; the image never takes a press, so it cannot block the game.
+        var canvas = UiKit.Canvas("SceneFader", 1000);
+        var image = UiKit.Backdrop(canvas.Transform, "Fade", Color.Black.WithAlpha(0f));
+        image.RaycastTarget = false;
+        var fader = canvas.AddComponent<SceneFader>();
+        fader.fadeImage = image;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// Plays one reusable effect per kind at a point. Kept across scene loads; a second copy
+/// removes itself.
+/// </summary>
+public sealed class ParticleManager : Component
+{
+    public static ParticleManager? Instance;
+
+    private static readonly WaitSeconds ShowTime = new(1f);
+
+    /// <summary>The effect table, in <see cref="ParticleType"/> order; the presets when left empty.</summary>
+    public ParticleClass[] particleData = [];
+
+    /// <summary>The row used by the latest spawn.</summary>
+    public ParticleClass? particle;
+
+    /// <summary>
+    /// Plays the effect of <paramref name="type"/> at <paramref name="Pos"/> with world Euler angles
+    /// <paramref name="rot"/>, under <paramref name="parent"/> when given. Returns the effect's
+    /// object, or none when nothing played.
+    /// </summary>
+    public SceneObject? spawnParticles(ParticleType type, Vector3 Pos, Vector3 rot, Transform? parent = null)
+    {
+        if (PerformanceHandler.isOnLowMemory || World.Device.MemoryMB < 3)
+        {
+            return null;
+        }
+
+        int index = (int)type;
+        if (index < 0 || index >= particleData.Length || particleData[index]?.Particle == null)
+        {
+            Log.Error($"ParticleManager has no effect for {type}.");
+            return null;
+        }
+
+        particle = particleData[index];
+        if (particle.particleHolder == null || !particle.particleHolder.IsAlive)
+        {
+            particle.particleHolder = World.Instantiate(particle.Particle!, Transform);
+            particle.particleComp = particle.particleHolder.GetComponentInChildren<ParticleSystem>(includeHidden: true);
+        }
+
+        var holder = particle.particleHolder;
+        if (parent != null && parent.Owner.IsAlive)
+        {
+            // It now moves with the parent and goes with it; the next spawn then makes a new one.
+            holder.Transform.SetParent(parent, keepWorldPose: true);
+        }
+
+        holder.SetActive(true);
+        holder.Transform.Position = Pos;
+        holder.Transform.EulerAngles = rot;
+        var system = particle.particleComp;
+        if (system != null && system.IsAlive)
+        {
+            system.Play();
+            if (!system.Looping)
+            {
+                StartRoutine(HideLater(holder));
+            }
+        }
+
+        return holder;
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (Instance != null && Instance.IsAlive && Instance != this)
+        {
+            World.Destroy(Owner);
+            return;
+        }
+
+        Instance = this;
+        World.KeepAcrossLoads(Owner);
+        if (particleData.Length == 0)
+        {
+            particleData = ParticlePresets.Table();
+        }
+
+        CheckTable();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    // A gap in the table shows at start-up rather than as a missing effect mid-run.
+    private void CheckTable()
+    {
+        int expected = Enum.GetValues<ParticleType>().Length;
+        if (particleData.Length != expected)
+        {
+            Log.Error($"ParticleManager has {particleData.Length} effects; expected {expected}.");
+        }
+
+        for (int i = 0; i < particleData.Length; i++)
+        {
+            if (particleData[i]?.Particle == null)
+            {
+                Log.Error($"ParticleManager effect row {i} has no template.");
+            }
+        }
+    }
+
+    private static IEnumerator HideLater(SceneObject holder)
+    {
+        yield return ShowTime;
+        if (holder.IsAlive)
+        {
+            holder.SetActive(false);
+        }
+    }
+}

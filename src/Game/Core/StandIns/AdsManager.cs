@@ -1,0 +1,42 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// Stand-in for the ads service until it is built: a persistent singleton that shows nothing and
+/// remembers every request, so the run's ad calls can be checked.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    public static AdsManager? Instance;
+
+    public readonly InAppReviewManager InAppReview = new();
+
+    public readonly List<string> Interstitials = [];
+
+    public int BannerRequests { get; private set; }
+
+    public int PrivacyPolicyVisits { get; private set; }
+
+    public void ShowBanner() => BannerRequests++;
+
+    public void ShowInterstitial(string placement, bool isStatic) => Interstitials.Add(placement);
+
+    public void VisitPrivacyPolicy()
+    {
+        PrivacyPolicyVisits++;
+        Log.Info("Privacy policy requested.");
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (Instance != null && Instance.IsAlive && Instance != this)
+        {
+            World.Destroy(Owner);
+            return;
+        }
+
+        Instance = this;
+        World.KeepAcrossLoads(Owner);
+    }
+}

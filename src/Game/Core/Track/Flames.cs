@@ -1,0 +1,119 @@
+using System.Collections;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// One flame jet. Its volume arms 1 s after the flames appear; a carried item that touches it while
+/// it burns is knocked off with every item in front of it, and is burnt.
+/// </summary>
+public sealed class Flames : Component
+{
+    private static readonly WaitSeconds ArmDelay = new(1f);
+
+    public ParticleSystem? flameParticle;
+
+    /// <summary>The burning volume, a trigger; it touches only while enabled.</summary>
+    public BoxCollider? boxCollider;
+
+    public CakeProperties? _obj;
+    public CupProperties? _objCup;
+    public DonutProperties? _objDou;
+    public IceProperties? _objIce;
+
+    private Routine? arming;
+
+    /// <summary>True while the volume can burn.</summary>
+    public bool IsBurning => boxCollider != null && boxCollider.Enabled;
+
+    /// <summary>Lights the jet at once; its volume burns from 1 s later.</summary>
+    public void Play()
+    {
+        flameParticle?.Play();
+        if (!Owner.IsShown)
+        {
+            return;
+        }
+
+        arming?.Stop();
+        arming = StartRoutine(Arm());
+    }
+
+    /// <summary>Puts the jet out and disarms it, also when its arming is still pending.</summary>
+    public void Stop()
+    {
+        flameParticle?.Stop();
+
+        // A pending arm would otherwise switch the volume on after the flames are gone: a jet
+        // that burns while it looks dark.
+        arming?.Stop();
+        arming = null;
+        if (boxCollider != null)
+        {
+            boxCollider.Enabled = false;
+        }
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(AppConstants.PlayerTag))
+        {
+            return;
+        }
+
+        var gm = GameManager.Instance;
+        if (gm == null)
+        {
+            return;
+        }
+
+        var hit = other.Owner;
+        bool found = false;
+        gm.OnStackAction(
+            () => found = Take(hit, ref _obj),
+            () => found = Take(hit, ref _objCup),
+            () => found = Take(hit, ref _objDou),
+            () => found = Take(hit, ref _objIce));
+
+        // The runner's own collider and loose objects carry no item of the level's kind: no hit at all.
+        if (!found)
+        {
+            return;
+        }
+
+        var player = gm.Player;
+        gm.OnStackAction(
+            () =>
+            {
+                player?.CakeRef?.KnockMultiple(hit, true);
+                player?.CakeRef?.Bake(_obj!, ObjectType.Bad, 50);
+            },
+            () => FamilyLineCalls.KnockAndSpoil(player?.CupRef, hit, _objCup, "Bake"),
+            () => FamilyLineCalls.KnockAndSpoil(player?.DouRef, hit, _objDou, "Fry"),
+            () => FamilyLineCalls.KnockAndSpoil(player?.IceRef, hit, _objIce, "Bake"));
+    }
+
+    /// <summary>Keeps the touching object's item in its slot; false when it has none of that kind.</summary>
+    private static bool Take<T>(SceneObject hit, ref T? slot)
+        where T : Component
+    {
+        var item = hit.GetComponent<T>();
+        if (item == null)
+        {
+            return false;
+        }
+
+        slot = item;
+        return true;
+    }
+
+    private IEnumerator Arm()
+    {
+        yield return ArmDelay;
+        arming = null;
+        if (boxCollider != null)
+        {
+            boxCollider.Enabled = true;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// The Cake track's level-file kind: "Pickable_Cake" objects become real triggers of their
+/// "PickType", a loose cake for "IncreaseMold" and a gate block for every other kind.
+/// </summary>
+public static class CakeLevelKinds
+{
+    /// <summary>Puts the real builder in place of the plain block when the game is loaded; safe to call again.</summary>
+#pragma warning disable CA2255 // the game's own kinds must be in place before any level file is read
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    public static void Register()
+    {
+        if (!LevelKinds.TryGet("Pickable_Cake", out var kind))
+        {
+            return;
+        }
+
+        LevelKinds.Register(new LevelKind(kind.Name, kind.Fields, kind.DefaultSize, kind.Colour, Build));
+    }
+
+    private static SceneObject Build(LevelObjectSpec spec, Transform parent)
+    {
+        var type = spec.Choice<Pickable_Cake.PickableType>("PickType");
+        var objType = spec.Choice<ObjectType>("objType");
+        if (type == Pickable_Cake.PickableType.IncreaseMold)
+        {
+            var loose = CakeModel.Build(parent, $"Cake {spec.Index}");
+            var p = loose.GetComponent<Pickable_Cake>()!;
+            p.objType = objType;
+            p.cashAnimValue = spec.Int("cashAnimValue");
+            return loose;
+        }
+
+        var gate = new SceneObject($"{type} {spec.Index}", parent);
+        var look = new SceneObject("Look", gate.Transform);
+        look.Transform.LocalScale = spec.Size;
+        var r = look.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Box(Vector3.One);
+        r.Material = new Material(type.ToString(), objType == ObjectType.Bad ? Color.Hex("#8C7B75") : spec.Kind.Colour.WithAlpha(0.8f));
+        var collider = gate.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = spec.Size;
+        var t = gate.AddComponent<Pickable_Cake>();
+        t.PickType = type;
+        t.objType = objType;
+        t.cashAnimValue = spec.Int("cashAnimValue");
+        t.canDestroy = spec.Bool("canDestroy");
+        t.DestroyChild = spec.Bool("DestroyChild");
+        t.isRewarded = spec.Bool("isRewarded");
+        t.newColor = spec.Colour("newColor");
+        t.Shape = spec.Choice<Pickable_Cake.CakeShape>("Shape");
+        t.layerToColor = spec.Choice<ColorLayer>("layerToColor");
+        if (type == Pickable_Cake.PickableType.CutCake)
+        {
+            t.machineAnim = gate.AddComponent<PunchAnimator>();
+        }
+
+        if (type == Pickable_Cake.PickableType.Sell)
+        {
+            var counter = new SceneObject("Counter", gate.Transform);
+            counter.Transform.LocalPosition = new Vector3(2.5f, 0f, 0f);
+            var point = new SceneObject("Point", counter.Transform);
+            point.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+            t.cakeMovePoint = point.Transform;
+        }
+
+        return gate;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// The carried line of a Cake level: the cake in the hands plus the cakes pushed ahead of the
+/// runner. The track gates reach one cake through the forwarders, or every cake through the
+/// whole-line gates.
+/// </summary>
+public sealed class CakeReference : StackLine<CakeProperties>
+{
+    private static readonly Vector3 Step = new(0f, 0.25f, 0f);
+
+    /// <summary>How high the end pile has grown.</summary>
+    public float height => pileOffset.Y;
+
+    protected override (float Min, float Max) ThrowRange => (4f, 8f);
+
+    protected override Vector3 PileStep => Step;
+
+    protected override float PileShrink => 1.5f;
+
+    /// <summary>The join: a loose cake becomes the new front.</summary>
+    public void IncreaseMold(CakeProperties NewCake) => Join(NewCake);
+
+    /// <summary>Takes the given cake out of the line (the kill flag is not used).</summary>
+    public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);
+
+    public void Fill(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Fill(objType, amount);
+    }
+
+    public void Bake(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Bake(objType, amount);
+    }
+
+    public void TopingFirst(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.FirstToping(objType, amount);
+    }
+
+    public void TopingSecond(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.SecondToping(objType, amount);
+    }
+
+    public void TopingThird(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.ThirdToping(objType, amount);
+    }
+
+    public void Berry(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Berry(objType, amount);
+    }
+
+    public void Apple(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Apple(objType, amount);
+    }
+
+    public void JCandy(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Jcandy(objType, amount);
+    }
+
+    public void Cream(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.CreamToping(objType, amount);
+    }
+
+    public void MixedFruitTop(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Mixed(objType, amount);
+    }
+
+    public void MixedFruitSecond(CakeProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Mixed2(objType, amount);
+    }
+
+    public void Crush(CakeProperties CakeObj, Pickable_Cake.CakeShape Shape, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Crush(Shape, objType, amount);
+    }
+
+    /// <summary>The colour gate; it never buzzes.</summary>
+    public void ChangeColor(CakeProperties CakeObj, Color clr, ObjectType objType, ColorLayer layer, int amount) =>
+        CakeObj.changeColor(clr, objType, layer, amount, true);
+
+    /// <summary>A flame: a spoiling bake worth 50.</summary>
+    public void Flame(CakeProperties CakeObj) => Bake(CakeObj, ObjectType.Bad, 50);
+
+    /// <summary>The sell gate; never the cake in the hands.</summary>
+    public void Sell(CakeProperties CakeObj, int amount, Transform cakeMovePoint)
+    {
+        if (TakeForSale(CakeObj))
+        {
+            CakeObj.Sell(amount, cakeMovePoint);
+        }
+    }
+
+    public void Chef(int amount, bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
+
+    public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
+        WholeLine(() => RainbowReward(objType, amount), isRewarded, "GamePlay_RainbowColor");
+
+    public void RainbowTopping(int amount, bool isRewarded) =>
+        WholeLine(() => RainbowToppingReward(amount), isRewarded, "GamePlay_RainbowTopping");
+
+    public void Unicorn(int amount, bool isRewarded) => WholeLine(() => UnicornToping(amount), isRewarded, "GamePlay_Unicorn");
+
+    public void Wings(CakeProperties? CakeObj, int amount, bool isRewarded) =>
+        WholeLine(() => WingsToping(amount), isRewarded, "GamePlay_Wings");
+
+    public void SelectCakeSetOne()
+    {
+        foreach (var cake in ItemsThenMain())
+        {
+            cake.CakeSetOne();
+        }
+    }
+
+    public void SelectCakeSetTwo()
+    {
+        foreach (var cake in ItemsThenMain())
+        {
+            cake.CakeSetTwo();
+        }
+    }
+
+    public void ChefReward()
+    {
+        foreach (var cake in ItemsThenMain())
+        {
+            cake.Chef(0);
+        }
+    }
+
+    public void RainbowReward(ObjectType objType, int amount)
+    {
+        foreach (var cake in ItemsThenMain())
+        {
+            cake.RainbowColor(objType, amount);
+            cake.Chef(amount);
+        }
+
+        BigStar();
+    }
+
+    public void RainbowToppingReward(int amount)
+    {
+        foreach (var cake in ItemsThenMain())
+        {
+            cake.RainbowTopping(amount);
+            cake.Chef(amount);
+        }
+
+        BigStar();
+    }
+
+    public void UnicornToping(int amount)
+    {
+        foreach (var cake in ItemsThenMain())
+        {
+            cake.Unicorn(amount);
+            cake.Chef(amount);
+        }
+
+        BigStar();
+    }
+
+    public void WingsToping(int amount)
+    {
+        foreach (var cake in ItemsThenMain())
+        {
+            cake.Wings(amount);
+            cake.Chef(amount);
+        }
+
+        BigStar();
+    }
+
+    protected override void MarkJoined(CakeProperties item)
+    {
+        if (item.pickableCake != null)
+        {
+            item.pickableCake.PickType = Pickable_Cake.PickableType.None;
+        }
+    }
+
+    protected override void MarkCollectable(CakeProperties item)
+    {
+        if (item.pickableCake != null)
+        {
+            item.pickableCake.PickType = Pickable_Cake.PickableType.IncreaseMold;
+        }
+    }
+
+    protected override void FinishRewardItem(CakeProperties item)
+    {
+        if (item.AllObjs.Length == 0)
+        {
+            return;
+        }
+
+        LayerSwitch.Hide(item.Current.Mold.Good);
+        LayerSwitch.Show(item.Current.Baked.Good);
+    }
+}

@@ -1,0 +1,8 @@
+namespace SweetLine.Game;
+
+/// <summary>The icing layer a colour gate paints: the first or the second cream of a cake.</summary>
+public enum ColorLayer
+{
+    first = 0,
+    second = 1,
+}

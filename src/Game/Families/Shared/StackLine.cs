@@ -1,0 +1,402 @@
+using System.Collections;
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// A family's carried line: the item in the runner's hands plus the items pushed ahead of it.
+/// Index 0 is next to the hands, the last entry is the front. It covers following the runner,
+/// joining, knock-offs, leaving the line, the end pile, the fall edge, the untouchable spell,
+/// reward items and the whole-line gates. Each family gives its own numbers and names.
+/// </summary>
+public abstract class StackLine<TItem> : Component, IStackLine
+    where TItem : StackItem
+{
+    /// <summary>The item in the hands; never in the list.</summary>
+    public Transform? MainCake;
+
+    public TItem? mainCakeProperty;
+
+    /// <summary>The sideways gap beyond which an item is held at that gap from its predecessor.</summary>
+    public float maxDistance = 1f;
+
+    public Transform? ObjtoFollow;
+
+    public Vector3 velocity = Vector3.One;
+
+    /// <summary>The carried items; the last is the front.</summary>
+    public List<TItem> AllObjsToFollow = [];
+
+    /// <summary>Parent of every item that joins or leaves the line; does not move with the runner.</summary>
+    public Transform? CakeThings;
+
+    /// <summary>The template of reward items.</summary>
+    public Template? CakePrefab;
+
+    private protected float smoothTime = 0.5f;
+
+    private protected float distanceBtw = 1.5f;
+
+    /// <summary>The range of the forward throw of a knocked item (units ahead in z).</summary>
+    protected abstract (float Min, float Max) ThrowRange { get; }
+
+    /// <summary>How the end pile grows with each item.</summary>
+    protected abstract Vector3 PileStep { get; }
+
+    /// <summary>Each piled item ends at its scale divided by this.</summary>
+    protected abstract float PileShrink { get; }
+
+    public int FollowerCount => AllObjsToFollow.Count;
+
+    /// <summary>How far the pile has grown; fresh with each load of the scene.</summary>
+    protected Vector3 pileOffset;
+
+    /// <summary>The line's items from index 0, then the main item; what the whole-line rewards walk.</summary>
+    protected IEnumerable<TItem> ItemsThenMain()
+    {
+        // A copy, so an operation that changes the line does not upset the walk.
+        foreach (var item in AllObjsToFollow.ToArray())
+        {
+            yield return item;
+        }
+
+        if (mainCakeProperty != null)
+        {
+            yield return mainCakeProperty;
+        }
+    }
+
+    /// <summary>The item's trigger stops acting as a pick-up.</summary>
+    protected abstract void MarkJoined(TItem item);
+
+    /// <summary>The item's trigger may be collected again.</summary>
+    protected abstract void MarkCollectable(TItem item);
+
+    /// <summary>Makes a fresh item into a finished one, for reward items.</summary>
+    protected abstract void FinishRewardItem(TItem item);
+
+    protected internal override void OnLateUpdate()
+    {
+        var player = FamilyRig.Player;
+        if (player != null && player.CanMoveForword)
+        {
+            LerpStack();
+        }
+    }
+
+    /// <summary>The follow step: z keeps the gap at once, x eases towards the predecessor, y stays.</summary>
+    public void LerpStack()
+    {
+        if (MainCake == null)
+        {
+            return;
+        }
+
+        var p = MainCake.Position;
+        float f = MathX.Clamp01(smoothTime * World.Time.FrameDeltaTime);
+        for (int i = 0; i < AllObjsToFollow.Count; i++)
+        {
+            var item = AllObjsToFollow[i];
+            if (item == null || !item.IsAlive)
+            {
+                continue;
+            }
+
+            var c = item.Transform.Position;
+            float tx = p.X;
+            if (MathF.Abs(p.X - c.X) > maxDistance)
+            {
+                tx = c.X >= p.X ? p.X + maxDistance : p.X - maxDistance;
+            }
+
+            var next = new Vector3(c.X + (tx - c.X) * f, c.Y, p.Z + distanceBtw);
+            item.Transform.Position = next;
+            p = next;
+        }
+    }
+
+    /// <summary>The join: the item becomes the new front of the line.</summary>
+    protected void Join(TItem item)
+    {
+        if (item == null || !item.IsAlive || AllObjsToFollow.Contains(item) || item == mainCakeProperty)
+        {
+            return;
+        }
+
+        item.Owner.Tag = AppConstants.PlayerTag;
+        if (item.GetComponent<Body>() == null)
+        {
+            var body = item.Owner.AddComponent<Body>();
+            body.IsKinematic = true;
+            body.Constraints = BodyConstraints.FreezePositionY | BodyConstraints.FreezeRotation;
+        }
+
+        MarkJoined(item);
+
+        // A knocked item still landing would fight the follow step.
+        FamilyTween.Kill(item.Transform);
+        item.Transform.SetParent(CakeThings, keepWorldPose: true);
+        AllObjsToFollow.Add(item);
+
+        if (FamilyRig.MemoryMB > 2)
+        {
+            int n = AllObjsToFollow.Count;
+            for (int k = n - 1; k >= 0; k--)
+            {
+                var c = AllObjsToFollow[k];
+                StartBump(c, c.Transform, (n - 1 - k) * 0.1f);
+            }
+
+            if (mainCakeProperty != null && MainCake != null)
+            {
+                StartBump(mainCakeProperty, MainCake, n * 0.1f);
+            }
+        }
+
+        FamilyFeedback.Current.Particles(ParticleType.ItemPick, item.Transform.Position + Vector3.UnitY, item.Transform);
+        FamilyFeedback.Current.Sound(SoundType.PickGoodObj, 1f);
+        FamilyFeedback.ShortBuzz();
+    }
+
+    /// <summary>Knocks off the hit item and every item in front of it; nothing when it is not in the line.</summary>
+    public void KnockMultiple(SceneObject hitedObj, bool canRespawn)
+    {
+        int i = AllObjsToFollow.FindIndex(c => c != null && c.Owner == hitedObj);
+        if (i < 0)
+        {
+            return;
+        }
+
+        int count = AllObjsToFollow.Count - i;
+        for (int k = 0; k < count; k++)
+        {
+            Remove_n_SpawnMold(hitedObj.Transform, canRespawn);
+        }
+    }
+
+    /// <summary>Takes the front item off the line; with respawn it is thrown ahead to be collected again.</summary>
+    public void Remove_n_SpawnMold(Transform NewCake, bool canRespawn)
+    {
+        if (AllObjsToFollow.Count == 0)
+        {
+            return;
+        }
+
+        var front = AllObjsToFollow[^1];
+        AllObjsToFollow.RemoveAt(AllObjsToFollow.Count - 1);
+        if (front == null || !front.IsAlive)
+        {
+            return;
+        }
+
+        var t = front.Transform;
+        front.Owner.Tag = AppConstants.Untagged;
+        t.SetParent(CakeThings, keepWorldPose: true);
+        if (canRespawn)
+        {
+            MarkCollectable(front);
+            var (min, max) = ThrowRange;
+            var at = t.Position;
+            var land = new Vector3(Rand.Range(-1.39f, 1.4f), at.Y, at.Z + Rand.Range(min, max));
+            FamilyTween.MoveTo(front, t, land, 1f, FamilyTween.OutCubic);
+        }
+    }
+
+    /// <summary>
+    /// Takes the given item out of the line. Passing the front item (what every caller does) takes
+    /// the front off; an item further back leaves the line without dragging the front out with it.
+    /// </summary>
+    public void SeperateMold(Transform NewCake)
+    {
+        if (NewCake == null || AllObjsToFollow.Count == 0 || NewCake == MainCake)
+        {
+            return;
+        }
+
+        int i = AllObjsToFollow.FindLastIndex(c => c != null && c.Transform == NewCake);
+        if (i < 0)
+        {
+            return;
+        }
+
+        var item = AllObjsToFollow[i];
+        AllObjsToFollow.RemoveAt(i);
+        item.Owner.Tag = AppConstants.Untagged;
+        MarkJoined(item);
+        NewCake.SetParent(CakeThings, keepWorldPose: true);
+    }
+
+    /// <summary>The end pile: the front item moves onto the pile and leaves the line.</summary>
+    public void CreatingVerticalStack(Transform startPoint)
+    {
+        if (startPoint == null || AllObjsToFollow.Count == 0)
+        {
+            return;
+        }
+
+        vericalStack(startPoint);
+    }
+
+    /// <summary>The fall edge: the front item drops; an empty line fails the level.</summary>
+    public void Fall()
+    {
+        if (AllObjsToFollow.Count == 0)
+        {
+            FamilyRig.LvlFail("RampFall");
+            return;
+        }
+
+        var front = AllObjsToFollow[^1];
+        FamilyFeedback.Current.Particles(ParticleType.CakeHit, front.Transform.Position, null);
+
+        // Hosted by the line, so the drop goes on after the item left the line.
+        StartRoutine(fallDelay(front.Transform));
+        FamilyFeedback.Current.Sound(SoundType.Hit, 1f);
+    }
+
+    /// <summary>Switches off every collider of the line for a while.</summary>
+    public void MakeCakeUntouchable(float time)
+    {
+        StartRoutine(UntouchableCakes(time));
+    }
+
+    public IEnumerator UntouchableCakes(float time)
+    {
+        foreach (var item in ItemsThenMain())
+        {
+            SetCollider(item, false);
+        }
+
+        yield return new WaitSeconds(time);
+
+        // Everything in the line now, including items that joined meanwhile.
+        foreach (var item in ItemsThenMain())
+        {
+            SetCollider(item, true);
+        }
+    }
+
+    /// <summary>Appends num finished reward items.</summary>
+    public void AddCakes(int num)
+    {
+        if (CakePrefab == null)
+        {
+            if (num > 0)
+            {
+                Log.Warning($"{Name}: no reward item template.");
+            }
+
+            return;
+        }
+
+        for (int i = 0; i < num; i++)
+        {
+            var obj = World.Instantiate(CakePrefab, CakeThings);
+            var item = obj.GetComponent<TItem>();
+            if (item == null)
+            {
+                Log.Warning($"{Name}: the reward item template has no item.");
+                World.Destroy(obj);
+                return;
+            }
+
+            if (MainCake != null)
+            {
+                var front = AllObjsToFollow.Count > 0 ? AllObjsToFollow[^1].Transform.Position : MainCake.Position;
+                obj.Transform.Position = front + new Vector3(0f, 0f, distanceBtw);
+            }
+
+            Join(item);
+            FinishRewardItem(item);
+        }
+    }
+
+    /// <summary>Runs a whole-line reward, after a rewarded video when the gate asks for one.</summary>
+    protected void WholeLine(Action reward, bool isRewarded, string placement)
+    {
+        if (!isRewarded)
+        {
+            reward();
+            return;
+        }
+
+        AdTimer.Instance?.ShowRewarded(reward, placement);
+    }
+
+    /// <summary>The star burst over the main item that ends most rewards.</summary>
+    protected void BigStar()
+    {
+        if (MainCake != null)
+        {
+            FamilyFeedback.Current.Particles(ParticleType.BigStar, MainCake.Position + new Vector3(0f, 2f, 0f), MainCake);
+        }
+    }
+
+    /// <summary>A spoiling gate buzzes before it works.</summary>
+    protected static void BuzzIfBad(ObjectType objType)
+    {
+        if (objType == ObjectType.Bad)
+        {
+            FamilyFeedback.ShortBuzz();
+        }
+    }
+
+    /// <summary>The sell: never the main item; the item leaves the line, stops listening and is sold.</summary>
+    protected bool TakeForSale(TItem item)
+    {
+        if (item == null || item == mainCakeProperty || (MainCake != null && item.Transform == MainCake))
+        {
+            return false;
+        }
+
+        item.Enabled = false;
+        SeperateMold(item._transform ?? item.Transform);
+        return true;
+    }
+
+    private void vericalStack(Transform startPoint)
+    {
+        var front = AllObjsToFollow[^1];
+        var t = front.Transform;
+        var to = startPoint.Position + pileOffset;
+        FamilyTween.MoveTo(this, t, to, 0.5f);
+        FamilyTween.ScaleTo(this, t, t.LocalScale / PileShrink, 0.5f);
+        pileOffset += PileStep;
+        SeperateMold(t);
+    }
+
+    private IEnumerator fallDelay(Transform t)
+    {
+        var body = t.Owner.GetComponent<Body>();
+        if (body != null)
+        {
+            body.Constraints = BodyConstraints.None;
+            body.IsKinematic = false;
+            body.UseGravity = true;
+        }
+
+        SeperateMold(t);
+        FamilyFeedback.Current.Sound(SoundType.Hit, 1f);
+        FamilyRig.Knockback();
+
+        yield return FamilyRig.FallTimeout;
+        World.Destroy(t.Owner);
+    }
+
+    private void StartBump(TItem item, Transform target, float delay)
+    {
+        if (item != null && item.IsAlive && item.Owner.IsShown)
+        {
+            item.StartRoutine(item.Scale(target, 0.75f, delay, 3f));
+        }
+    }
+
+    private static void SetCollider(TItem item, bool on)
+    {
+        if (item != null && item.IsAlive && item.colider != null && item.colider.IsAlive)
+        {
+            item.colider.Enabled = on;
+        }
+    }
+}

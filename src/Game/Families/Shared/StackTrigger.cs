@@ -1,0 +1,127 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// A family's track trigger: a loose item, a machine, a gate, a hurdle or an edge. A carried item
+/// (tagged "Player") touching it makes it act by its kind; afterwards a hurdle comes back after
+/// 1 s and a one-shot trigger hides itself. Each family keeps its own kinds and their actions.
+/// </summary>
+public abstract class StackTrigger<TKind, TItem> : Component
+    where TKind : struct, Enum
+    where TItem : StackItem
+{
+    /// <summary>The kind of this trigger.</summary>
+    public TKind PickType;
+
+    /// <summary>Good or spoiling gate; for a loose item, the type of its popup.</summary>
+    public ObjectType objType;
+
+    /// <summary>Hide the trigger's object after a contact.</summary>
+    public bool canDestroy;
+
+    /// <summary>With <see cref="canDestroy"/>, hide only the first child.</summary>
+    public bool DestroyChild;
+
+    public Color newColor = Color.White;
+
+    public SceneObject? rightDoor;
+
+    public SceneObject? leftDoor;
+
+    /// <summary>Where a sold item glides to; its parent is where the item is placed first.</summary>
+    public Transform? cakeMovePoint;
+
+    /// <summary>A whole-line gate that asks for a rewarded video first.</summary>
+    public bool isRewarded;
+
+    /// <summary>The amount of the gate's popup, and the coins of a sell gate.</summary>
+    public int cashAnimValue;
+
+    /// <summary>The video badge of a rewarded gate.</summary>
+    public SceneObject? adIcon;
+
+    protected Collider? colider;
+
+    /// <summary>The kind a loose item has while it waits to be collected.</summary>
+    protected abstract TKind JoinKind { get; }
+
+    protected abstract TKind HurdleKind { get; }
+
+    /// <summary>Whether a hurdle's collider is switched on again 1 s after each contact.</summary>
+    protected virtual bool ReenableHurdle => true;
+
+    /// <summary>Acts by kind on the touching collider and its item (which may be missing).</summary>
+    protected abstract void Act(Collider other, TItem? item);
+
+    protected internal override void OnStart()
+    {
+        if (isRewarded && adIcon != null)
+        {
+            adIcon.SetActive(true);
+        }
+
+        colider = GetComponent<Collider>();
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (other == null || !other.IsAlive || !other.CompareTag(AppConstants.PlayerTag))
+        {
+            return;
+        }
+
+        Act(other, other.GetComponent<TItem>());
+
+        var kind = PickType;
+        if (EqualityComparer<TKind>.Default.Equals(kind, JoinKind))
+        {
+            return;
+        }
+
+        if (EqualityComparer<TKind>.Default.Equals(kind, HurdleKind))
+        {
+            if (ReenableHurdle && Owner.IsShown)
+            {
+                StartRoutine(FamilyRig.Delay(() => SetColliderOn(true), 1f));
+            }
+
+            return;
+        }
+
+        if (canDestroy)
+        {
+            if (DestroyChild && Transform.ChildCount > 0)
+            {
+                Transform.GetChild(0).Owner.SetActive(false);
+            }
+            else
+            {
+                Owner.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>The five whole-line gates work once: their collider goes at the first contact.</summary>
+    protected void SetColliderOn(bool on)
+    {
+        if (colider != null && colider.IsAlive)
+        {
+            colider.Enabled = on;
+        }
+    }
+
+    /// <summary>The chef house's doors swing open.</summary>
+    protected void OpenDoors()
+    {
+        if (rightDoor != null)
+        {
+            FamilyTween.RotateTo(this, rightDoor.Transform, new System.Numerics.Vector3(0f, 90f, 0f), 0.5f);
+        }
+
+        if (leftDoor != null)
+        {
+            FamilyTween.RotateTo(this, leftDoor.Transform, new System.Numerics.Vector3(0f, -90f, 0f), 0.5f);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace SweetLine.Platform;
+
+/// <summary>Test double: keeps every event in order.</summary>
+public sealed class RecordingAnalyticsClient : IAnalyticsClient
+{
+    private readonly List<(string Name, AnalyticsParameter[] Parameters)> events = [];
+
+    public IReadOnlyList<(string Name, AnalyticsParameter[] Parameters)> Events
+    {
+        get
+        {
+            lock (events)
+            {
+                return events.ToArray();
+            }
+        }
+    }
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        lock (events)
+        {
+            events.Add((name, parameters.ToArray()));
+        }
+    }
+}

@@ -1,0 +1,29 @@
+namespace SweetLine.Platform;
+
+/// <summary>
+/// Writes events to "attribution-events.jsonl" and revenue records to "revenue-reports.jsonl"
+/// in the data folder.
+/// </summary>
+public sealed class DesktopAttributionClient(JsonLinesLog? events = null, JsonLinesLog? revenue = null) : IAttributionClient
+{
+    public const string EventsFileName = "attribution-events.jsonl";
+
+    public const string RevenueFileName = "revenue-reports.jsonl";
+
+    private readonly JsonLinesLog events = events ?? new JsonLinesLog(EventsFileName);
+    private readonly JsonLinesLog revenue = revenue ?? new JsonLinesLog(RevenueFileName);
+
+    public void TrackEvent(string token) => events.Append("attribution", "event", w => w.WriteString("token", token));
+
+    public void TrackAdRevenue(AttributionAdRevenue r)
+    {
+        revenue.Append("attribution", "ad_revenue", w =>
+        {
+            w.WriteString("source", r.Source);
+            w.WriteNumber("revenue", r.Revenue);
+            w.WriteString("currency", r.Currency);
+            w.WriteString("network", r.Network);
+            w.WriteString("unit", r.Unit);
+        });
+    }
+}

@@ -1,0 +1,7 @@
+namespace SweetLine.Platform;
+
+public enum ToastLength
+{
+    Short,
+    Long,
+}

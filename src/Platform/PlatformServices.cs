@@ -1,0 +1,63 @@
+namespace SweetLine.Platform;
+
+/// <summary>
+/// The platform services the game talks to. Each starts as its desktop implementation; tests
+/// put in their doubles and call <see cref="Reset"/> afterwards. Set and read on the main thread.
+/// </summary>
+public static class PlatformServices
+{
+    private static IAnalyticsClient? analytics;
+    private static IReportingClient? reporting;
+    private static IAttributionClient? attribution;
+    private static IToastBridge? toast;
+    private static IAnrSupervisor? anrSupervisor;
+
+    public static IAnalyticsClient Analytics
+    {
+        get => analytics ??= new DesktopAnalyticsClient();
+        set => analytics = value;
+    }
+
+    public static IReportingClient Reporting
+    {
+        get => reporting ??= new DesktopReportingClient();
+        set => reporting = value;
+    }
+
+    public static IAttributionClient Attribution
+    {
+        get => attribution ??= new DesktopAttributionClient();
+        set => attribution = value;
+    }
+
+    public static IToastBridge Toast
+    {
+        get => toast ??= new DesktopToastBridge();
+        set => toast = value;
+    }
+
+    public static IAnrSupervisor AnrSupervisor
+    {
+        get => anrSupervisor ??= new DesktopAnrSupervisor();
+        set => anrSupervisor = value;
+    }
+
+    /// <summary>
+    /// The ads package's log bridge. Null until the game installs its desktop bridge (which
+    /// needs the game's logging switch) or a test installs a double.
+    /// </summary>
+    public static IMonetizationLogBridge? MonetizationLog { get; set; }
+
+    /// <summary>Back to the desktop implementations; a running watchdog is stopped.</summary>
+    public static void Reset()
+    {
+        (anrSupervisor as IDisposable)?.Dispose();
+        analytics = null;
+        reporting = null;
+        attribution = null;
+        toast = null;
+        anrSupervisor = null;
+        MonetizationLog = null;
+        PlatformSettings.Reload();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text.RegularExpressions;
+using SweetLine.Engine;
+
+namespace SweetLine.Platform;
+
+/// <summary>
+/// Ids and tokens of the outside services, read from "settings/platform.json" in the content
+/// folder. Anything missing or wrong there keeps the value given here, with an error naming the
+/// file and the field.
+/// </summary>
+public sealed partial class PlatformSettings
+{
+    public const string ResourcePath = "settings/platform.json";
+
+    private static PlatformSettings? current;
+
+    public AttributionTokens AttributionTokens = new();
+    public AdmobTestIds AdmobTestIds = new();
+
+    /// <summary>The settings in use: loaded from the running world's content on first use.</summary>
+    public static PlatformSettings Current
+    {
+        get => current ??= World.Current is { } world ? Load(world.Content) : new PlatformSettings();
+        set => current = value;
+    }
+
+    /// <summary>Forgets the loaded settings, so the next use reads the file again.</summary>
+    public static void Reload() => current = null;
+
+    /// <summary>Reads the settings file; a missing file means the defaults.</summary>
+    public static PlatformSettings Load(ContentFolder content)
+    {
+        if (!content.TryResolve(ResourcePath, out var fullPath, out var error))
+        {
+            Log.Error(error);
+            return new PlatformSettings();
+        }
+
+        if (!File.Exists(fullPath))
+        {
+            Log.Info($"{ResourcePath} not found; using the built-in platform settings.");
+            return new PlatformSettings();
+        }
+
+        if (!content.TryReadText(ResourcePath, out var text, out error))
+        {
+            Log.Error(error);
+            return new PlatformSettings();
+        }
+
+        return Parse(text, ResourcePath);
+    }
+
+    /// <summary>Parses settings text; <paramref name="source"/> names the file in errors.</summary>
+    public static PlatformSettings Parse(string text, string source)
+    {
+        if (!JsonRecords.TryParse<PlatformSettings>(text, out var parsed, out var error))
+        {
+            Log.Error($"{source}: {error} Using the built-in platform settings.");
+            return new PlatformSettings();
+        }
+
+        parsed.AttributionTokens ??= new AttributionTokens();
+        parsed.AdmobTestIds ??= new AdmobTestIds();
+        var defaults = new AttributionTokens();
+        var t = parsed.AttributionTokens;
+        t.LevelComplete10 = CheckToken(source, nameof(AttributionTokens.LevelComplete10), t.LevelComplete10, defaults.LevelComplete10);
+        t.LevelComplete15 = CheckToken(source, nameof(AttributionTokens.LevelComplete15), t.LevelComplete15, defaults.LevelComplete15);
+        t.PreRoll5 = CheckToken(source, nameof(AttributionTokens.PreRoll5), t.PreRoll5, defaults.PreRoll5);
+        t.PreRoll7 = CheckToken(source, nameof(AttributionTokens.PreRoll7), t.PreRoll7, defaults.PreRoll7);
+        t.PreRoll10 = CheckToken(source, nameof(AttributionTokens.PreRoll10), t.PreRoll10, defaults.PreRoll10);
+        return parsed;
+    }
+
+    private static string CheckToken(string source, string field, string? value, string fallback)
+    {
+        if (value != null && TokenShape().IsMatch(value))
+        {
+            return value;
+        }
+
+        Log.Error($"{source}: field 'AttributionTokens.{field}' must be six lowercase letters or digits, got \"{value}\"; using \"{fallback}\".");
+        return fallback;
+    }
+
+    [GeneratedRegex("^[a-z0-9]{6}$")]
+    private static partial Regex TokenShape();
+}

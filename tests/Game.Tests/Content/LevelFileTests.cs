@@ -1,0 +1,128 @@
+using SweetLine.Engine;
+using SweetLine.Game.Tests.Core;
+
+namespace SweetLine.Game.Tests.Content;
+
+public sealed class LevelFileTests
+{
+    private const string Settings = "\"settings\": { \"type\": \"Cake\", \"RewardedCash\": 100 }";
+
+    /// <summary>Each bad file, and the parts its one error line must name.</summary>
+    public static TheoryData<string, string, string[]> BadFiles => new()
+    {
+        { "unknown kind", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Lollipop", "at": [0,0,5] } ] }""", ["object 1 (Lollipop)", "unknown kind", "Pickable_Cake"] },
+        { "missing field", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Pickable_Cake", "at": [0,0,5] } ] }""", ["object 1 (Pickable_Cake)", "\"PickType\"", "missing"] },
+        { "missing position", $$"""{ {{Settings}}, "track": [ { "kind": "FinishLine" } ] }""", ["object 0 (FinishLine)", "\"at\"", "missing"] },
+        { "wrong type", $$"""{ {{Settings}}, "track": [ { "kind": "CashPick", "at": [0,0,5], "value": "ten" } ] }""", ["object 0 (CashPick)", "\"value\"", "whole number", "\"ten\""] },
+        { "fraction for a whole number", $$"""{ {{Settings}}, "track": [ { "kind": "CashPick", "at": [0,0,5], "value": 2.5 } ] }""", ["object 0 (CashPick)", "\"value\"", "whole number"] },
+        { "out of range", $$"""{ {{Settings}}, "track": [ { "kind": "CakeDistribution", "at": [0,0,5], "ramps": 0 } ] }""", ["object 0 (CakeDistribution)", "\"ramps\"", "from 1 to 30", "got 0"] },
+        { "unknown choice", $$"""{ {{Settings}}, "track": [ { "kind": "Pickable_Cake", "at": [0,0,5], "PickType": "Bake", "objType": "Meh" } ] }""", ["object 0 (Pickable_Cake)", "\"objType\"", "Good, Bad"] },
+        { "another family's gate", $$"""{ {{Settings}}, "track": [ { "kind": "Pickable_Cake", "at": [0,0,5], "PickType": "Pumpkin" } ] }""", ["object 0 (Pickable_Cake)", "\"PickType\"", "\"Pumpkin\""] },
+        { "bad point", $$"""{ {{Settings}}, "track": [ { "kind": "Key", "at": [0, 0] } ] }""", ["object 0 (Key)", "\"at\"", "[x, y, z]"] },
+        { "bad colour", $$"""{ {{Settings}}, "track": [ { "kind": "Pickable_Cake", "at": [0,0,5], "PickType": "ChangeColor", "newColor": "pink" } ] }""", ["object 0 (Pickable_Cake)", "\"newColor\"", "colour"] },
+        { "misspelt field", $$"""{ {{Settings}}, "track": [ { "kind": "CashPick", "at": [0,0,5], "valeu": 5 } ] }""", ["object 0 (CashPick)", "unknown field \"valeu\""] },
+        { "object not an object", $$"""{ {{Settings}}, "track": [ 5 ] }""", ["object 0", "JSON object"] },
+        { "no kind", $$"""{ {{Settings}}, "track": [ { "at": [0,0,0] } ] }""", ["object 0", "\"kind\""] },
+        { "missing settings", """{ "track": [] }""", ["settings", "missing"] },
+        { "settings value wrong", """{ "settings": { "type": "Pie", "RewardedCash": 100 }, "track": [] }""", ["settings", "\"type\"", "Cake, CupCake, Donut, IceCream"] },
+        { "settings missing reward", """{ "settings": { "type": "Cake" }, "track": [] }""", ["settings", "\"RewardedCash\"", "missing"] },
+        { "missing track", $$"""{ {{Settings}} }""", ["track", "missing"] },
+        { "unknown top field", $$"""{ {{Settings}}, "track": [], "tracks": [] }""", ["unknown field \"tracks\""] },
+        { "not JSON", "{ \"settings\": ", ["not valid JSON"] },
+        { "empty file", "", ["not valid JSON"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_level_file_is_refused_with_one_line_naming_file_object_and_field(string what, string text, string[] named)
+    {
+        Assert.False(LevelFile.TryParse("levels/level-07.json", text, out var level, out var error), what);
+        Assert.Null(level);
+        Assert.StartsWith("levels/level-07.json: ", error);
+        Assert.DoesNotContain('\n', error);
+        foreach (var part in named)
+        {
+            Assert.Contains(part, error);
+        }
+    }
+
+    [Fact]
+    public void A_good_file_fills_in_defaults_and_keeps_every_setting()
+    {
+        const string text = """
+            { "settings": { "type": "Donut", "RewardedCash": 80, "skyNumber": 2, "RoadParaColor": "#FF8FB1", "StartingPosition": [0, 0, 3] },
+              "track": [
+                { "kind": "DonutPickable", "at": [1, 0, 20], "yaw": 90, "PickType": "Fry", "objType": "Bad", "cashAnimValue": 15 },
+                { "kind": "ExtraPath", "at": [0, 0, 30], "points": [[0, 0, 31], [2, 0, 35]] }
+              ] }
+            """;
+        Assert.True(LevelFile.TryParse("levels/d.json", text, out var level, out var error), error);
+        Assert.Equal(LevelType.Donut, level!.type);
+        Assert.Equal(endingStyle.CustomerEnding, level.Ending);
+        Assert.Equal(80, level.RewardedCash);
+        Assert.Equal(2, level.skyNumber);
+        Assert.Equal(Color.Hex("#FF8FB1"), level.RoadParaColor);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, 3), level.StartingPosition);
+
+        var gate = level.Track[0];
+        Assert.Equal("DonutPickable", gate.Kind.Name);
+        Assert.Equal(90f, gate.Yaw);
+        Assert.Equal("Fry", gate.Text("PickType"));
+        Assert.Equal("Bad", gate.Text("objType"));
+        Assert.Equal(15, gate.Int("cashAnimValue"));
+        Assert.False(gate.Bool("isRewarded"));
+        Assert.Equal(Color.White, gate.Colour("newColor"));
+        Assert.Equal(gate.Kind.DefaultSize, gate.Size);
+        Assert.Equal(2, level.Track[1].Points("points").Count);
+        Assert.Equal("Left", level.Track[1].Text("side"));
+    }
+
+    [Fact]
+    public void The_gameplay_scene_plays_on_without_a_bad_level()
+    {
+        using var f = new RunFixture(levels: 2, writeContent: root =>
+            File.WriteAllText(Path.Combine(root, "levels", "level-01b.json"), "{ \"settings\": { \"type\": \"Cake\", \"RewardedCash\": -5 }, \"track\": [] }"));
+        f.Host.ExpectError("levels/level-01b.json: settings: field \"RewardedCash\"");
+        var gm = f.StartGameplay();
+        Assert.Equal(2, gm.Levels.Length);
+        Assert.Equal(["level-01", "level-02"], gm.Levels.Select(l => l.Name));
+        f.TapField();
+        gm.LvlComplete();
+        f.Host.StepSeconds(1f);
+        Assert.Single(f.Host.Errors);
+    }
+
+    [Fact]
+    public void With_no_playable_level_the_scene_logs_it_and_keeps_running()
+    {
+        using var f = new RunFixture(levels: 0, writeContent: root =>
+            File.WriteAllText(Path.Combine(root, "levels", "level-01.json"), "[]"));
+        f.Host.ExpectError("levels/level-01.json");
+        f.Host.ExpectError("no levels");
+        var gm = f.StartGameplay();
+        Assert.Empty(gm.Levels);
+        Assert.Null(gm.CurrentLevel);
+        f.TapField();
+        gm.OnStackAction(() => throw new InvalidOperationException("no level, no family"), null, null, null);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(2, f.Host.Errors.Count);
+    }
+
+    [Fact]
+    public void Every_shipped_level_reads_cleanly_and_builds_its_track()
+    {
+        var content = new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content"));
+        var paths = content.List(LevelContentLoader.Folder, "*.json").ToList();
+        Assert.True(paths.Count >= 2, "at least two designed levels ship");
+
+        using var host = new HeadlessHost(content: content);
+        foreach (var path in paths)
+        {
+            Assert.True(LevelFile.TryLoad(content, path, out var level, out var error), error);
+            Assert.Contains(level!.Track, o => o.Kind.Name == "Road");
+            Assert.Contains(level.Track, o => o.Kind.Name == "FinishLine");
+            var built = host.World.Instantiate(LevelContentLoader.Register(host.World, level));
+            Assert.Equal(level.Track.Count, built.Transform.ChildCount);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using SweetLine.Engine;
+using SweetLine.Platform;
+
+namespace SweetLine.Game.Tests.Core;
+
+/// <summary>
+/// A headless world with the game's scenes registered, a content folder of small level files
+/// and recording platform services. The game's statics are cleared on the way in and out.
+/// </summary>
+public sealed class RunFixture : IDisposable
+{
+    public const string CakeLevel = """
+        { "settings": { "type": "Cake", "RewardedCash": 100 },
+          "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 50 }, { "kind": "FinishLine", "at": [0, 0, 40] } ] }
+        """;
+
+    private readonly string contentRoot;
+
+    public RunFixture(int levels = 3, int seed = 1, Action<string>? writeContent = null, DeviceInfo? device = null)
+    {
+        ClearStatics();
+        contentRoot = Path.Combine(Path.GetTempPath(), "sweetline-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(contentRoot, "levels"));
+        for (int i = 0; i < levels; i++)
+        {
+            // Each level pays a different reward, so a test can tell which one is played.
+            var text = CakeLevel.Replace("\"RewardedCash\": 100", $"\"RewardedCash\": {100 + i}", StringComparison.Ordinal);
+            File.WriteAllText(Path.Combine(contentRoot, "levels", $"level-{i + 1:00}.json"), text);
+        }
+
+        writeContent?.Invoke(contentRoot);
+        Reporting = new RecordingReportingClient();
+        Attribution = new RecordingAttributionClient();
+        PlatformServices.Reporting = Reporting;
+        PlatformServices.Attribution = Attribution;
+        PlatformServices.Analytics = new RecordingAnalyticsClient();
+        Host = new HeadlessHost(seed, content: new ContentFolder(contentRoot), device: device);
+        World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
+        World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public KeyValueStore Store => World.Store;
+
+    public RecordingReportingClient Reporting { get; }
+
+    public RecordingAttributionClient Attribution { get; }
+
+    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("No run controller.");
+
+    /// <summary>The "GameData" events sent so far, as their JSON.</summary>
+    public IEnumerable<string> GameDataEvents => Reporting.Events.Where(e => e.Name == "GameData").Select(e => e.Json);
+
+    /// <summary>Loads the gameplay scene directly and lets it start.</summary>
+    public GameManager StartGameplay()
+    {
+        World.LoadScene(GameplayScene.BuildIndex);
+        Host.Step();
+        return Gm;
+    }
+
+    /// <summary>Presses the middle of the screen (the touch field) and lets go.</summary>
+    public void TapField()
+    {
+        Host.Press(270, 600);
+        Host.Release();
+    }
+
+    public static void ClearStatics()
+    {
+        GameManager.Instance = null;
+        GameManager.DeltaTime = 0f;
+        SoundManager.Instance = null;
+        ParticleManager.Instance = null;
+        AdsManager.Instance = null;
+        SceneFader.Instance = null;
+        FixedTouchField.Pressed = false;
+        FixedTouchField.Flag = false;
+        FixedTouchField.TouchDist = default;
+        GameData.IsLvlComplete = false;
+        GameData.Temp_Coins = 0;
+        OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
+        PlatformSettings.Reload();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            ClearStatics();
+            PlatformServices.Reset();
+            try
+            {
+                Directory.Delete(contentRoot, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game.Tests.Device;
+
+public sealed class LowEndObjectsTests
+{
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(4096, true)]
+    public void OptmizeOnLowEnd_switches_its_objects_off_below_4(int memory, bool stayOn)
+    {
+        using var host = PerformanceHandlerTests.Host(memory);
+        var heavy = new SceneObject("Heavy");
+        var owner = new SceneObject("Optimizer").AddComponent<OptmizeOnLowEnd>();
+        owner.objToDisable = [heavy, null];
+        host.Step();
+
+        Assert.Equal(stayOn, heavy.ActiveSelf);
+        Assert.True(heavy.IsAlive);
+    }
+
+    [Fact]
+    public void OptmizeOnLowEnd_Optimize_works_on_any_device()
+    {
+        using var host = PerformanceHandlerTests.Host(8000);
+        var heavy = new SceneObject("Heavy");
+        var owner = new SceneObject("Optimizer").AddComponent<OptmizeOnLowEnd>();
+        owner.objToDisable = [heavy];
+        host.Step();
+        Assert.True(heavy.ActiveSelf);
+
+        owner.Optimize();
+        Assert.False(heavy.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 3, true)]
+    [InlineData(4, 3, false)]
+    [InlineData(2048, 2048, true)]
+    public void HandleOnLowEnd_destroys_its_objects_and_then_itself(int memory, int minRam, bool removed)
+    {
+        using var host = PerformanceHandlerTests.Host(memory);
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        var handler = new SceneObject("Handler").AddComponent<HandleOnLowEnd>();
+        handler.minRam = minRam;
+        handler.Obj = [a, b];
+        host.Step();
+
+        Assert.Equal(removed, !a.IsAlive);
+        Assert.Equal(removed, !b.IsAlive);
+        Assert.Equal(removed, !handler.IsAlive);
+        Assert.True(handler.Owner.IsAlive);
+    }
+
+    [Fact]
+    public void HandleOnLowEnd_with_no_objects_removes_its_own_object()
+    {
+        using var host = PerformanceHandlerTests.Host(2);
+        var handler = new SceneObject("Handler").AddComponent<HandleOnLowEnd>();
+        host.Step();
+
+        Assert.False(handler.Owner.IsAlive);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Reflection;
+using SweetLine.Engine;
+using SweetLine.Game;
+
+namespace SweetLine.Game.Tests.Families;
+
+/// <summary>A headless world with a feedback listener, for the family tests.</summary>
+public sealed class FamilyFixture : IDisposable
+{
+    private static readonly MethodInfo TriggerEnter = typeof(Component).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public FamilyFixture()
+    {
+        Host = new HeadlessHost(seed: 7);
+        FamilyFeedback.Current = Feedback;
+        AdTimer.Pays = true;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public RecordingFeedback Feedback { get; } = new();
+
+    /// <summary>A fresh cake in its tin, started.</summary>
+    public CakeProperties Cake(string name = "Cake", int shape = 0)
+    {
+        var obj = CakeModel.Build(null, name, shape);
+        var cake = obj.GetComponent<CakeProperties>()!;
+        cake.isStandAlone = true;
+        Host.Step();
+        return cake;
+    }
+
+    /// <summary>A cake that was filled and baked well, with the feedback of that forgotten.</summary>
+    public CakeProperties BakedCake(string name = "Cake")
+    {
+        var cake = Cake(name);
+        cake.Fill(ObjectType.Good, 10);
+        cake.Bake(ObjectType.Good, 10);
+        Feedback.Sounds.Clear();
+        Feedback.Bursts.Clear();
+        Feedback.Popups.Clear();
+        Feedback.Buzzes.Clear();
+        return cake;
+    }
+
+    /// <summary>Delivers a trigger contact as the physics step would.</summary>
+    public static void Touch(Component trigger, Collider other) => TriggerEnter.Invoke(trigger, [other]);
+
+    public void Dispose()
+    {
+        FamilyFeedback.Current = new ServiceFeedback();
+        AdTimer.Pays = true;
+        Host.Dispose();
+    }
+}

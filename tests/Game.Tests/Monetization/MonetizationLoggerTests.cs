@@ -1,0 +1,68 @@
+using SweetLine.Engine;
+using SweetLine.Game;
+using SweetLine.Platform;
+
+namespace SweetLine.Game.Tests.Monetization;
+
+public sealed class MonetizationLoggerTests
+{
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(false, 1, true)]
+    [InlineData(false, 0, false)]
+    public void The_desktop_bridge_logs_only_while_logging_is_wanted(bool debugBuild, int useLogs, bool expectLines)
+    {
+        PlatformServices.Reset();
+        var seen = new List<LogEntry>();
+        void Sink(LogEntry e)
+        {
+            if (e.Message.StartsWith("pkg ", StringComparison.Ordinal))
+            {
+                seen.Add(e);
+            }
+        }
+
+        Log.AddSink(Sink);
+        try
+        {
+            using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = debugBuild });
+            host.ExpectError("pkg error");
+            host.World.Store.SetInt("UseLogs", useLogs);
+            Assert.Equal(expectLines, AdConstants.UseLogs);
+
+            MonetizationLogger.Log("pkg info");
+            MonetizationLogger.LogWarning("pkg warning");
+            MonetizationLogger.LogError("pkg error");
+
+            if (expectLines)
+            {
+                Assert.Equal(
+                    [new LogEntry(LogLevel.Info, "pkg info"), new LogEntry(LogLevel.Warning, "pkg warning"), new LogEntry(LogLevel.Error, "pkg error")],
+                    seen);
+            }
+            else
+            {
+                Assert.Empty(seen);
+            }
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            PlatformServices.Reset();
+        }
+    }
+
+    [Fact]
+    public void Calls_reach_the_bridge_whatever_the_switch_says()
+    {
+        using var platform = new RecordingPlatform();
+        using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = false });
+        Assert.False(AdConstants.UseLogs);
+
+        MonetizationLogger.Log("a");
+        MonetizationLogger.LogException("b", new InvalidOperationException("x"));
+
+        Assert.Equal([LogLevel.Info, LogLevel.Error, LogLevel.Error], platform.LogBridge.Lines.Select(l => l.Level));
+        Assert.Equal("b", platform.LogBridge.Lines[1].Message);
+    }
+}
