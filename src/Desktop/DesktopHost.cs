@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
+using SweetLine.Game;
 
 namespace SweetLine.Desktop;
 
@@ -41,71 +42,52 @@ public static class DesktopHost
         };
         device.ApplyOverrides(options.Raw);
 
-        using var world = new World(new WorldSettings { DataFolder = dataFolder, Device = device });
-        Log.Info($"Saves in {world.Store.FilePath}");
-
-        int frame = 0;
         int exit = 0;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        using (var world = new World(new WorldSettings { DataFolder = dataFolder, Device = device }))
+        using (var frame = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
+        using (var audio = new AudioOutput())
         {
-            if (world.Time.TargetFrameRate > 0)
+            Log.Info($"Saves in {world.Store.FilePath}");
+            world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
+            GameSetup.Install(world, options.Raw);
+
+            int frameCount = 0;
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+                if (world.Time.TargetFrameRate > 0)
+                {
+                    Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+                }
+
+                device.ScreenWidth = Raylib.GetScreenWidth();
+                device.ScreenHeight = Raylib.GetScreenHeight();
+                world.Input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+                {
+                    world.Input.FeedBack();
+                }
+
+                // Fixed-length frames when a frame count is asked for, so scripted runs are repeatable.
+                world.Step(options.Frames > 0 ? 1f / 60f : Raylib.GetFrameTime());
+                audio.Pump(world);
+                frameCount++;
+
+                bool last = options.Frames > 0 && frameCount >= options.Frames;
+                if (!frame.Render(world, options.RenderScale, last ? options.Screenshot : null))
+                {
+                    exit = 1;
+                }
+                if (last)
+                {
+                    break;
+                }
             }
 
-            device.ScreenWidth = Raylib.GetScreenWidth();
-            device.ScreenHeight = Raylib.GetScreenHeight();
-            world.Input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                world.Input.FeedBack();
-            }
-
-            // Fixed-length frames when a frame count is asked for, so scripted runs are repeatable.
-            world.Step(options.Frames > 0 ? 1f / 60f : Raylib.GetFrameTime());
-            frame++;
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(255, 228, 236, 255));
-            Raylib.DrawText($"SweetLine  frame {frame}", 20, 20, 28, new Color(120, 70, 110, 255));
-            bool last = options.Frames > 0 && frame >= options.Frames;
-            if (last && options.Screenshot != null)
-            {
-                exit = SaveScreenshot(options.Screenshot) ? 0 : 1;
-            }
-
-            Raylib.EndDrawing();
-            if (last)
-            {
-                break;
-            }
+            world.Quit();
         }
 
-        world.Quit();
         Raylib.CloseWindow();
         Log.RemoveSink(Sink);
         return exit;
-    }
-
-    /// <summary>Reads the frame back and writes it as PNG where asked.</summary>
-    private static bool SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            bool ok = Raylib.ExportImage(image, path);
-            if (!ok)
-            {
-                Log.Error($"Could not write the screenshot to {path}.");
-            }
-
-            return ok;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }

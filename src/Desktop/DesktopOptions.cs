@@ -15,6 +15,9 @@ public sealed class DesktopOptions
 
     public string[] Raw { get; private set; } = [];
 
+    /// <summary>3D resolution as a fraction of the window (UI stays sharp); 1 draws straight to the window.</summary>
+    public float RenderScale { get; private set; } = 1f;
+
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions { Raw = args };
@@ -30,6 +33,10 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot" when next != null:
                     o.Screenshot = Path.GetFullPath(next);
+                    i++;
+                    break;
+                case "--render-scale" when next != null && float.TryParse(next, NumberStyles.Float, CultureInfo.InvariantCulture, out float rs) && rs > 0f && rs <= 1f:
+                    o.RenderScale = rs;
                     i++;
                     break;
                 case "--size" when next != null:

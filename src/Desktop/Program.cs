@@ -1,3 +1,4 @@
 using SweetLine.Desktop;
 
-return DesktopHost.Run(DesktopOptions.Parse(args));
+var options = DesktopOptions.Parse(args);
+return Array.IndexOf(args, "--bench-render") >= 0 ? RenderBench.Run(options) : DesktopHost.Run(options);

@@ -229,14 +229,13 @@ public sealed class Animator : Component
             return;
         }
 
+        // The pose of this frame first, so a clip that ends here leaves its last pose behind.
+        ApplyPose(state, time);
         var next = FindTransition(state, prev, time);
         if (next != null)
         {
             Enter(next, 0f);
-            return;
         }
-
-        ApplyPose(state, time);
     }
 
     protected internal override void OnEnable()

@@ -308,10 +308,18 @@ public abstract class Tween
         Write(Eased(forward ? p : 1f - p), loop, forward, forward ? local : Duration - local);
     }
 
+    /// <summary>Writes the value at the end of the last loop (of the first, for endless tweens).</summary>
+    internal void SampleEnd()
+    {
+        int loop = (Loops > 0 ? Loops : 1) - 1;
+        bool forward = LoopType == LoopType.Restart || (loop & 1) == 0;
+        Write(Eased(forward ? 1f : 0f), loop, forward, forward ? Duration : 0f);
+    }
+
     /// <summary>Writes the end of the last loop, ends the tween and calls OnComplete.</summary>
     internal void Finish()
     {
-        Sample(PlayLength);
+        SampleEnd();
 
         if (!IsActive)
         {
@@ -326,7 +334,7 @@ public abstract class Tween
     /// <summary>Inside a sequence: writes the end and calls OnComplete, staying usable for later loops.</summary>
     internal void ReachEnd()
     {
-        Sample(PlayLength);
+        SampleEnd();
         if (IsActive)
         {
             RunOnComplete();

@@ -29,8 +29,10 @@ public sealed class Camera : Component
     public static Camera? FindMain(World world)
     {
         Camera? best = null;
-        foreach (var c in world.GetSystem<RenderRegistry>().Cameras)
+        var cams = world.GetSystem<RenderRegistry>().Cameras;
+        for (int i = 0; i < cams.Count; i++)
         {
+            var c = cams[i];
             if (!c.IsActiveAndEnabled)
             {
                 continue;

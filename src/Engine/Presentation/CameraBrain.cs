@@ -30,8 +30,10 @@ public sealed class CameraBrain : Component
     {
         var reg = World.GetSystem<CameraBrainRegistry>();
         float dt = UnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
-        foreach (var v in reg.Cameras)
+        var cams = reg.Cameras;
+        for (int i = 0; i < cams.Count; i++)
         {
+            var v = cams[i];
             if (v.IsActiveAndEnabled)
             {
                 v.Track(dt);

@@ -37,6 +37,7 @@ public static class GameplayScene
         gm.MainCamera = camera.AddComponent<Camera>();
         gm.multiEnv = new SceneObject("MultiEnv").AddComponent<MultiEnv>();
         gm.customerEnding = new SceneObject("CustomerEnding").AddComponent<CustomerEndingRef>();
+        gm.customerEnding.stackPos = new SceneObject("StackPos", gm.customerEnding.Transform).Transform;
         new SceneObject("init").AddComponent<init>();
 
         BuildScreens(gm);

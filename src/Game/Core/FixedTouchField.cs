@@ -18,9 +18,20 @@ public sealed class FixedTouchField : TouchSurface
     /// <summary>This frame's drag in screen pixels; zero while not pressed.</summary>
     public static Vector2 TouchDist;
 
+    /// <summary>The pointer position of the last frame, or of the press.</summary>
     public Vector2 PointerOld;
 
+    /// <summary>The finger that pressed; kept for reference only (there is one pointer).</summary>
     public int PointerId;
+
+    /// <summary>True: the drag is measured frame by frame. False: from the press point.</summary>
+    public bool isChangeInPos = true;
+
+    /// <summary>The hint shown while no finger is down.</summary>
+    public SceneObject? Help;
+
+    /// <summary>What the drag reads while no finger is down.</summary>
+    public Vector2 temp;
 
     /// <summary>The drag as a share of the screen: x over its width, y over its height.</summary>
     public static Vector2 NormTouchDist
@@ -34,29 +45,63 @@ public sealed class FixedTouchField : TouchSurface
         }
     }
 
+    protected internal override void OnStart()
+    {
+        // One finger steers; the desktop has a single pointer anyway.
+        temp = Vector2.Zero;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        ShowHelp(true);
+    }
+
     protected internal override void OnUpdate()
     {
-        var position = World.Input.Position;
-        TouchDist = Pressed ? position - PointerOld : Vector2.Zero;
-        PointerOld = position;
+        if (Pressed)
+        {
+            var position = World.Input.Position;
+            TouchDist = position - PointerOld;
+            if (isChangeInPos)
+            {
+                PointerOld = position;
+            }
+        }
+        else
+        {
+            TouchDist = temp;
+        }
     }
 
     protected override void OnPointerDown(PointerEventData e)
     {
         Pressed = true;
+        PointerId = 0;
         PointerOld = e.Position;
+        ShowHelp(false);
     }
 
     protected override void OnPointerUp(PointerEventData e)
     {
         Pressed = false;
-        TouchDist = Vector2.Zero;
+        ShowHelp(true);
     }
 
     protected internal override void OnDisable()
     {
         base.OnDisable();
         Pressed = false;
+
+        // A drag left over from before the field went away must not steer the runner when it comes back.
         TouchDist = Vector2.Zero;
+    }
+
+    private void ShowHelp(bool on)
+    {
+        if (Help != null && Help.IsAlive)
+        {
+            Help.SetActive(on);
+        }
     }
 }

@@ -124,6 +124,20 @@ public class TweenTests
         host.StepSeconds(100f);
         Assert.True(endless.IsActive);
         Assert.InRange(w, 0f, 1f);
+
+        endless.Complete(); // an endless tween completes at the end of a forward loop
+        Assert.Equal(1f, w);
+        Assert.True(endless.IsComplete);
+    }
+
+    [Fact]
+    public void A_call_runs_after_its_delay_once()
+    {
+        using var host = NewHost();
+        var calls = new List<double>();
+        Tween.Call(0.25f, () => calls.Add(host.World.Time.Time));
+        host.Step(10);
+        Assert.Equal([0.25], calls);
     }
 
     [Fact]

@@ -323,6 +323,43 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_scene_load_ends_contacts_silently_and_kept_objects_start_fresh()
+    {
+        using var host = NewHost();
+        var journal = new List<string>();
+        var world = host.World;
+        world.RegisterScene(1, "Gameplay", _ => Trigger("gate", Vector3.Zero, journal));
+        world.LoadScene(1);
+        var runner = Item("runner", Vector3.Zero, journal);
+        world.KeepAcrossLoads(runner.Obj);
+        host.Step();
+        Assert.Equal(["gate:Enter:runner", "runner:Enter:gate"], journal);
+
+        journal.Clear();
+        world.LoadScene(1); // a new gate at the same place
+        host.Step();
+        // No exit from the old gate; the new gate registered after the runner, so the runner hears first.
+        Assert.Equal(["runner:Enter:gate", "gate:Enter:runner"], journal);
+    }
+
+    [Fact]
+    public void A_collider_added_to_an_overlapping_object_enters_at_the_next_step()
+    {
+        using var host = NewHost();
+        var journal = new List<string>();
+        Trigger("gate", Vector3.Zero, journal);
+        var late = new SceneObject("late");
+        late.Add(new ContactLog { Journal = journal });
+        late.AddComponent<Body>().IsKinematic = true;
+        host.Step();
+        Assert.Empty(journal);
+        late.AddComponent<SphereCollider>();
+        host.Step();
+        Assert.Equal(["gate:Enter:late", "late:Enter:gate"], journal);
+        Assert.True(host.World.GetSystem<PhysicsSystem>().AreTouching(late.GetComponent<Collider>()!, host.FindByName("gate")!.GetComponent<Collider>()!));
+    }
+
+    [Fact]
     public void Many_items_against_a_long_track_of_triggers_each_enter_once()
     {
         using var host = NewHost();

@@ -19,8 +19,12 @@ public sealed class PlayerMovement : Component
     /// <summary>Base forward speed in units per second; every other speed is derived from it.</summary>
     public float ForwordSpeed = 6f;
 
-    /// <summary>Factor of the sideways speed, read at the frame rate the game runs at.</summary>
-    public AnimationCurve? MoveBehavior;
+    /// <summary>
+    /// Factor of the sideways speed, read at the frame rate the game runs at. The drag is a
+    /// per-frame distance, so the factor grows with the frame rate: with these keys a swipe
+    /// across the whole screen moves the runner 4 units at 30 or 60 frames per second.
+    /// </summary>
+    public AnimationCurve? MoveBehavior = AnimationCurve.Linear(30f, 2.4f, 60f, 4.8f);
 
     /// <summary>Yaw degrees and sideways speed per unit of normalised drag.</summary>
     public int TurnSpeed = 50;

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using SweetLine.Engine;
+
+namespace SweetLine.Desktop;
+
+/// <summary>
+/// One window frame: the 3D scene (into a smaller render texture when a render scale below 1
+/// is asked for, then stretched to the window), then the UI at full resolution on top.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly GpuCache cache = new();
+    private readonly UiRenderer ui;
+    private readonly SceneRenderer scene;
+    private RenderTexture2D target;
+
+    public FrameRenderer(string? fontPath)
+    {
+        ui = new UiRenderer(cache, fontPath);
+        scene = new SceneRenderer(cache, ui);
+    }
+
+    public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>The uploaded slots of a mesh (the bench draws them directly).</summary>
+    internal Raylib_cs.Mesh[] GpuMeshesFor(Engine.Mesh mesh) => cache.Get(mesh).Slots;
+
+    /// <summary>Draws the world; with a screenshot path, also saves the finished frame as PNG (false if that failed).</summary>
+    public bool Render(World world, float renderScale, string? screenshotPath = null)
+    {
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+        bool scaled = renderScale > 0f && renderScale < 0.999f;
+        if (scaled)
+        {
+            int tw = Math.Max(1, (int)(w * renderScale));
+            int th = Math.Max(1, (int)(h * renderScale));
+            if (target.Id == 0 || target.Texture.Width != tw || target.Texture.Height != th)
+            {
+                if (target.Id != 0)
+                {
+                    Raylib.UnloadRenderTexture(target);
+                }
+
+                target = Raylib.LoadRenderTexture(tw, th);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            }
+
+            Raylib.BeginTextureMode(target);
+            scene.Draw(world, tw, th);
+            Raylib.EndTextureMode();
+        }
+
+        Raylib.BeginDrawing();
+        if (scaled)
+        {
+            var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            scene.Draw(world, w, h);
+        }
+
+        ui.DrawScreen(world, w, h);
+        bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    /// <summary>Reads the frame back and writes it as PNG where asked.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            bool ok = Raylib.ExportImage(image, path);
+            if (!ok)
+            {
+                Log.Error($"Could not write the screenshot to {path}.");
+            }
+
+            return ok;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        scene.Dispose();
+        ui.Dispose();
+        cache.Dispose();
+    }
+}

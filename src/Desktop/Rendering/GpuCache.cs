@@ -1,0 +1,186 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using EngineMesh = SweetLine.Engine.Mesh;
+using EngineTexture = SweetLine.Engine.Texture;
+
+namespace SweetLine.Desktop;
+
+/// <summary>
+/// Uploads engine meshes and textures once and keeps them by identity; a changed version
+/// uploads again. The world's z axis is flipped here (and the winding turned round) so the rest
+/// of the renderer works in the right-handed frame the graphics library expects.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private readonly ConditionalWeakTable<EngineMesh, GpuMesh> meshes = new();
+    private readonly List<GpuMesh> allMeshes = [];
+    private readonly ConditionalWeakTable<EngineTexture, GpuTexture> textures = new();
+    private readonly List<GpuTexture> allTextures = [];
+
+    public sealed class GpuMesh
+    {
+        public int Version;
+        public Mesh[] Slots = [];
+    }
+
+    public sealed class GpuTexture
+    {
+        public int Version;
+        public Texture2D Texture;
+    }
+
+    public GpuMesh Get(EngineMesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            meshes.Add(mesh, gpu);
+            allMeshes.Add(gpu);
+        }
+
+        if (gpu.Version != mesh.Version)
+        {
+            Release(gpu);
+            gpu.Slots = new Mesh[mesh.SubMeshCount];
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                gpu.Slots[s] = Upload(mesh, mesh.SubMeshes[s]);
+            }
+
+            gpu.Version = mesh.Version;
+        }
+
+        return gpu;
+    }
+
+    public Texture2D Get(EngineTexture tex)
+    {
+        if (!textures.TryGetValue(tex, out var gpu))
+        {
+            gpu = new GpuTexture();
+            textures.Add(tex, gpu);
+            allTextures.Add(gpu);
+        }
+
+        if (gpu.Version != tex.Version)
+        {
+            if (gpu.Texture.Id != 0 && gpu.Texture.Width == tex.Width && gpu.Texture.Height == tex.Height)
+            {
+                fixed (byte* p = tex.Pixels)
+                {
+                    Raylib.UpdateTexture(gpu.Texture, p);
+                }
+            }
+            else
+            {
+                if (gpu.Texture.Id != 0)
+                {
+                    Raylib.UnloadTexture(gpu.Texture);
+                }
+
+                var img = Raylib.GenImageColor(tex.Width, tex.Height, new Color(0, 0, 0, 0));
+                fixed (byte* p = tex.Pixels)
+                {
+                    Buffer.MemoryCopy(p, img.Data, tex.Pixels.Length, tex.Pixels.Length);
+                }
+
+                gpu.Texture = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+                if (tex.Smooth)
+                {
+                    Raylib.GenTextureMipmaps(ref gpu.Texture);
+                }
+
+                Raylib.SetTextureFilter(gpu.Texture, tex.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+                Raylib.SetTextureWrap(gpu.Texture, tex.Wrap == Engine.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            }
+
+            gpu.Version = tex.Version;
+        }
+
+        return gpu.Texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in allMeshes)
+        {
+            Release(m);
+        }
+
+        foreach (var t in allTextures)
+        {
+            if (t.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(t.Texture);
+            }
+        }
+
+        allMeshes.Clear();
+        allTextures.Clear();
+    }
+
+    private static void Release(GpuMesh gpu)
+    {
+        foreach (var m in gpu.Slots)
+        {
+            if (m.VaoId != 0)
+            {
+                Raylib.UnloadMesh(m);
+            }
+        }
+
+        gpu.Slots = [];
+    }
+
+    /// <summary>One material slot as its own mesh, with only the vertices it uses.</summary>
+    private static Mesh Upload(EngineMesh src, int[] indices)
+    {
+        var remap = new Dictionary<int, int>();
+        var order = new List<int>();
+        foreach (int i in indices)
+        {
+            if (!remap.ContainsKey(i))
+            {
+                remap[i] = order.Count;
+                order.Add(i);
+            }
+        }
+
+        if (order.Count > ushort.MaxValue)
+        {
+            throw new InvalidOperationException($"Mesh '{src.Name}' has {order.Count} vertices in one slot; at most {ushort.MaxValue} are supported.");
+        }
+
+        var m = new Mesh { VertexCount = order.Count, TriangleCount = indices.Length / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(order.Count * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(order.Count * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(order.Count * 2 * sizeof(float)));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(Math.Max(1, indices.Length) * sizeof(ushort)));
+        for (int k = 0; k < order.Count; k++)
+        {
+            var v = src.Vertices[order[k]];
+            var n = src.Normals[order[k]];
+            var uv = src.Uvs[order[k]];
+            m.Vertices[k * 3] = v.X;
+            m.Vertices[k * 3 + 1] = v.Y;
+            m.Vertices[k * 3 + 2] = -v.Z;
+            m.Normals[k * 3] = n.X;
+            m.Normals[k * 3 + 1] = n.Y;
+            m.Normals[k * 3 + 2] = -n.Z;
+            m.TexCoords[k * 2] = uv.X;
+            m.TexCoords[k * 2 + 1] = uv.Y;
+        }
+
+        // Mirroring z turns every triangle inside out; swap two corners to keep it facing out.
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            m.Indices[t] = (ushort)remap[indices[t]];
+            m.Indices[t + 1] = (ushort)remap[indices[t + 2]];
+            m.Indices[t + 2] = (ushort)remap[indices[t + 1]];
+        }
+
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+}

@@ -1,0 +1,19 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>A button on the track that hides itself when the line touches it.</summary>
+public sealed class ButtonTrigger : Component
+{
+    public triggerFunctionType type;
+
+    public bool canDestroy;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (other != null && other.Owner.Tag == AppConstants.PlayerTag && canDestroy)
+        {
+            Owner.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using SweetLine.Engine;
+using SweetLine.Game;
+
+namespace SweetLine.Game.Tests.Track;
+
+/// <summary>A headless world for track objects, with the shared frame time set and a level of a chosen type.</summary>
+internal sealed class TrackFixture : IDisposable
+{
+    public TrackFixture(LevelType type = LevelType.Cake)
+    {
+        GameManager.Instance = null;
+        Host = new HeadlessHost();
+        GameManager.DeltaTime = Host.FrameTime;
+
+        // A run controller that is never switched on: it only answers which family the level is.
+        var holder = new SceneObject("Run");
+        holder.SetActive(false);
+        var level = new SceneObject("Level", holder.Transform).AddComponent<LevelProperties>();
+        level.type = type;
+        var gm = holder.AddComponent<GameManager>();
+        gm.Levels = [level];
+        GameManager.Instance = gm;
+        World.Store.SetInt("LevelNo", 0);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    /// <summary>A carried-looking object with a body and a small collider, so it touches triggers.</summary>
+    public SceneObject Mover(string tag, Vector3 at)
+    {
+        using var batch = World.BeginBatch();
+        var obj = new SceneObject("Mover");
+        obj.Tag = tag;
+        obj.Transform.Position = at;
+        obj.AddComponent<Body>().IsKinematic = true;
+        obj.AddComponent<SphereCollider>().Radius = 0.3f;
+        return obj;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameManager.Instance = null;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using SweetLine.Engine;
+using SweetLine.Game;
+
+namespace SweetLine.Game.Tests.Track;
+
+public sealed class TrackPiecesTests
+{
+    [Fact]
+    public void AHammerBlowFlashesBrieflyAndLeavesACrackUntilTheLift()
+    {
+        using var f = new TrackFixture();
+        var hammer = TrackModels.HammerObstacle(null, 0f).GetComponent<Hammer>()!;
+        hammer.GetComponent<HammerSwing>()!.Enabled = false;
+        f.Host.Step();
+
+        hammer.ShineAndCrack();
+        Assert.True(hammer.shine!.ActiveSelf);
+        Assert.True(hammer.crack!.ActiveSelf);
+        f.Host.StepSeconds(0.1f);
+        Assert.False(hammer.shine.ActiveSelf);
+        Assert.True(hammer.crack.ActiveSelf);
+
+        hammer.ResetCrack();
+        Assert.False(hammer.crack.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSwingStrikesOncePerPeriodWithTheHeadDown()
+    {
+        using var f = new TrackFixture();
+        var root = TrackModels.HammerObstacle(null, 0f);
+        var hammer = root.GetComponent<Hammer>()!;
+        var swing = root.GetComponent<HammerSwing>()!;
+        var head = root.Transform.Find("Pivot/Head")!;
+        int strikes = 0;
+        bool cracked = false;
+        float lowestAtStrike = float.MaxValue;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            f.Host.Step();
+            if (hammer.crack!.ActiveSelf && !cracked)
+            {
+                strikes++;
+                lowestAtStrike = Math.Min(lowestAtStrike, head.Position.Y);
+            }
+
+            cracked = hammer.crack.ActiveSelf;
+        }
+
+        Assert.Equal((int)(6f / swing.period), strikes);
+        Assert.True(lowestAtStrike < 1f, $"the head struck at height {lowestAtStrike}");
+    }
+
+    [Fact]
+    public void ARotatorGlidesItsPathIntoPlaceForTheRightTagOnly()
+    {
+        using var f = new TrackFixture();
+        var path = new SceneObject("Bridge");
+        path.Transform.Position = new Vector3(3f, 0f, 10f);
+        path.Transform.EulerAngles = new Vector3(0f, 0f, 80f);
+        var target = new SceneObject("BridgeSpot");
+        target.Transform.Position = new Vector3(0f, 0f, 12f);
+        var rotator = TrackModels.RotatorPad(null, path, target.Transform, 0.5f);
+        rotator.Transform.Position = new Vector3(0f, 0f, 5f);
+
+        var stranger = f.Mover("Untagged", new Vector3(0f, 0.5f, 5f));
+        f.Host.StepSeconds(1f);
+        Assert.Equal(new Vector3(3f, 0f, 10f), path.Transform.Position);
+
+        var item = f.Mover(AppConstants.PlayerTag, new Vector3(0f, 0.5f, 2f));
+        f.Host.Step();
+        item.Transform.Position = new Vector3(0f, 0.5f, 5f);
+        f.Host.StepSeconds(0.7f);
+
+        Assert.True(Vector3.Distance(target.Transform.Position, path.Transform.Position) < 1e-3f);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, path.Transform.Rotation)) > 0.9999f);
+    }
+
+    [Fact]
+    public void SetColorTintsOnlyItsRendererAndReplacesEarlierOverrides()
+    {
+        using var f = new TrackFixture();
+        var shared = new Material("Mould", Color.White);
+        var a = new SceneObject("A").AddComponent<MeshRenderer>();
+        var b = new SceneObject("B").AddComponent<MeshRenderer>();
+        a.Material = shared;
+        b.Material = shared;
+        a.SetTexture(Texture.Solid(Color.Black));
+        var tint = a.Owner.AddComponent<SetColor>();
+        tint.color = Color.Hex("#F7B2C8");
+        tint.propertyName = string.Empty;
+        f.Host.Step();
+
+        Assert.Same(a, tint.renderer);
+        Assert.Equal("_Color", tint.propertyName);
+        Assert.Equal(Color.Hex("#F7B2C8"), a.GetColor());
+        Assert.Null(a.GetTexture());
+        Assert.Equal(Color.White, b.GetColor());
+        Assert.Equal(Color.White, shared.Color);
+
+        tint.color = Color.Hex("#A8E6CF");
+        tint.Set();
+        Assert.Equal(Color.Hex("#A8E6CF"), a.GetColor());
+    }
+
+    [Fact]
+    public void LevelFilesGetRealFlameThrowersAndHammers()
+    {
+        using var f = new TrackFixture();
+        TrackModels.RegisterLevelKinds();
+        const string text = """
+            {
+              "settings": { "type": "Cake", "RewardedCash": 100 },
+              "track": [
+                { "kind": "FlameThrower", "at": [0, 0, 20], "TimeBtwFlames": 1.5 },
+                { "kind": "Hammer", "at": [0, 0, 30] }
+              ]
+            }
+            """;
+        Assert.True(LevelFile.TryParse("levels/test.json", text, out var level, out var error), error);
+        var root = new SceneObject("Content");
+        var built = level!.Track.Select(spec => spec.Kind.Create(spec, root.Transform)).ToList();
+        f.Host.Step();
+
+        var thrower = built[0].GetComponent<FlameThrower>();
+        Assert.NotNull(thrower);
+        Assert.Equal(1.5f, thrower.TimeBtwFlames);
+        Assert.Equal(new Vector3(0f, 0f, 20f), built[0].Transform.LocalPosition);
+        Assert.NotNull(built[1].GetComponent<Hammer>());
+    }
+}
