@@ -13,6 +13,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(world);
         world.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         world.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
+        TrackModels.RegisterTemplates(world);
 
         if (Array.IndexOf(args ?? [], "--demo") >= 0)
         {

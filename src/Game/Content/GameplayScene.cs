@@ -82,10 +82,14 @@ public static class GameplayScene
         gm.TouchFeild = touch;
 
         gm.MainMenuScreen = BuildMenu(root, gm);
-        gm.GamePlayScreen = BuildHud(root, gm);
+        gm.GamePlayScreen = BuildHud(root, gm, out var coinIcon);
         gm.LevelCompleteScreen = BuildComplete(root);
         gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!");
         gm.FailOnEnd = BuildFailPanel(root, "FailOnEnd", "Level Failed", "Better luck next time!");
+
+        // Prices float over the sweets and coins fly to the run's counter, above the screens.
+        MoneyTemplates.BuildCashAnim(root);
+        gm.CashOnCanvas = MoneyTemplates.BuildCoinsGenerator(root, coinIcon);
 
         gm.ShopPanel = UiKit.Screen(root, "ShopPanel");
         gm.ShopPanel.SetActive(false);
@@ -111,11 +115,11 @@ public static class GameplayScene
         return menu;
     }
 
-    private static SceneObject BuildHud(Transform root, GameManager gm)
+    private static SceneObject BuildHud(Transform root, GameManager gm, out Transform coinIcon)
     {
         var hud = UiKit.Screen(root, "GamePlayScreen");
         var t = hud.Transform;
-        CoinPill(t);
+        coinIcon = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
         var level = UiKit.Label(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -40f, 260f, 60f, 40f, UiKit.White);
         level.OutlineColor = UiKit.Pink;
         level.OutlineWidth = 3f;
@@ -173,13 +177,12 @@ public static class GameplayScene
         return fail;
     }
 
-    /// <summary>The coin balance in the top-left corner; the animated counter takes it over later.</summary>
-    private static void CoinPill(Transform parent)
+    /// <summary>The counting coin balance in the top-left corner; its icon is where flying coins land.</summary>
+    private static UIUpdate CoinPill(Transform parent)
     {
-        var pill = UiKit.Card(parent, "Coins", Anchors.TopLeft, 20f, -24f, 190f, 70f, UiKit.White.WithAlpha(0.85f), 35f);
-        pill.RaycastTarget = false;
-        UiKit.Card(pill.Transform, "CoinIcon", Anchors.Left, 10f, 0f, 52f, 52f, UiKit.Butter, 26f).RaycastTarget = false;
-        UiKit.Label(pill.Transform, "CoinText", GameData.Sortrn(GameData.Coins), Anchors.Left, 72f, 0f, 110f, 60f, 34f, UiKit.Cocoa).Alignment = TextAnchor.MiddleLeft;
+        var counter = MoneyTemplates.BuildCoinCounter(parent);
+        counter.Transform.Parent!.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(20f, -24f);
+        return counter;
     }
 
     private static string LevelText() => "Level " + (GameData.VisibleLevelId + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -75,6 +75,10 @@ public static class LevelKinds
         Register(new LevelKind("FinishLine", [], new Vector3(4f, 3f, 0.3f), Color.Hex("#FFFFFF")));
         Register(new LevelKind("CakeDistribution", [LevelField.Int("ramps", 1, 30, 6), LevelField.Int("price", -100_000, 100_000, 10)], new Vector3(4f, 0.4f, 12f), butter));
         Register(new LevelKind("Customer", [], new Vector3(1f, 2f, 1f), lilac));
+
+        // The families and the track put their real objects in place of the blocks.
+        CakeLevelKinds.Register();
+        TrackModels.RegisterLevelKinds();
     }
 
     /// <summary>Adds a kind, or replaces one of the same name (a real builder taking over a block).</summary>

@@ -63,4 +63,21 @@ public sealed class LowEndObjectsTests
 
         Assert.False(handler.Owner.IsAlive);
     }
+
+    [Theory]
+    [InlineData(0.02f, "FPS: 50")]
+    [InlineData(0.04f, "FPS: 25")]
+    public void FPSCounter_shows_the_smoothed_frame_rate_in_the_corner(float frameTime, string text)
+    {
+        using var host = new HeadlessHost(frameTime: frameTime);
+        var counter = new SceneObject("FPS").AddComponent<FPSCounter>();
+        counter.TextColor = Color.Yellow;
+        host.Step(30);
+
+        var label = counter.GetComponentInChildren<Text>()!;
+        Assert.Equal(text, counter.Label);
+        Assert.Equal(text, label.Value);
+        Assert.Equal(40f, label.FontSize);
+        Assert.Equal(Color.Yellow, label.Color);
+    }
 }

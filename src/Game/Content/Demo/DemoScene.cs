@@ -56,7 +56,7 @@ public static class DemoScene
 
     private static void BuildTrack()
     {
-        var road = new Material("Road", Color.White) { MainTexture = Texture.Stripes(Color.Hex("#FFF3F7"), Color.Hex("#FFD3E2"), 3), Gloss = 0.05f };
+        var road = new Material("Road", Color.White) { MainTexture = Texture.Stripes(Color.Hex("#FFE6EE"), Color.Hex("#FFC9DA"), 3), Gloss = 0.05f };
         road.TextureScale = new Vector2(1f, 12f);
         Solid("Track", Mesh.RoundedBox(new Vector3(6f, 0.4f, 80f), 0.18f, 3), road, new Vector3(0f, -0.2f, 30f));
         var rail = new Material("Rail", Color.Hex("#B9A6F2")) { Gloss = 0.4f };
@@ -122,8 +122,8 @@ public static class DemoScene
         donut.Transform.Position = new Vector3(-1.2f, 0.55f, 9f);
         donut.Transform.EulerAngles = new Vector3(-60f, 0f, 0f);
         Solid("Dough", Mesh.Torus(0.42f, 0.2f), new Material("Dough", Color.Hex("#E8B27D")), Vector3.Zero, donut.Transform);
-        var glaze = Solid("Glaze", Mesh.Torus(0.42f, 0.205f, 32, 16), new Material("Glaze", Color.Hex("#B9A6F2")) { Gloss = 0.8f }, new Vector3(0f, 0.03f, 0f), donut.Transform);
-        glaze.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+        var glaze = Solid("Glaze", Mesh.Torus(0.42f, 0.205f, 32, 16), new Material("Glaze", Color.Hex("#B9A6F2")) { Gloss = 0.8f }, new Vector3(0f, 0.07f, 0f), donut.Transform);
+        glaze.Transform.LocalScale = new Vector3(1.03f, 0.75f, 1.03f);
         donut.AddComponent<DemoSpin>();
 
         // Ice-cream cone: a waffle cone (checks) and two scoops.

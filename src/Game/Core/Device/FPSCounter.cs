@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
@@ -9,6 +11,8 @@ public sealed class FPSCounter : Component
 
     public Color TextColor = Color.White;
 
+    private Text? label;
+
     // Smoothed like the phone's own frame-time average, so the number does not flicker.
     private float smoothDelta;
     private int shown = -1;
@@ -16,8 +20,34 @@ public sealed class FPSCounter : Component
     /// <summary>What the label shows, e.g. "FPS: 60".</summary>
     public string Label { get; private set; } = "FPS: 0";
 
+    protected internal override void OnCreate()
+    {
+        // Its own canvas above everything, so no screen hides it and it never takes a press.
+        var overlay = new SceneObject("FPSOverlay", Transform);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(540f, 960f);
+        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
+        canvas.Match = 0.5f;
+        canvas.SortOrder = 5000;
+        overlay.AddComponent<RectTransform>().Stretch();
+
+        var box = new SceneObject("FPS", overlay.Transform);
+        box.AddComponent<RectTransform>().Anchor(Anchors.TopLeft).Size(100f, 100f).At(0f, 0f);
+        label = box.AddComponent<Text>();
+        label.RaycastTarget = false;
+        label.Alignment = TextAnchor.UpperLeft;
+        label.Wrap = false;
+        label.Value = Label;
+    }
+
     protected internal override void OnUpdate()
     {
+        if (label != null)
+        {
+            label.FontSize = FontSize;
+            label.Color = TextColor;
+        }
+
         float dt = World.Time.UnscaledDeltaTime;
         if (dt <= 0f)
         {
@@ -30,7 +60,11 @@ public sealed class FPSCounter : Component
         {
             // New text only when the number changes, so a steady frame rate allocates nothing.
             shown = fps;
-            Label = "FPS: " + fps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Label = "FPS: " + fps.ToString(CultureInfo.InvariantCulture);
+            if (label != null)
+            {
+                label.Value = Label;
+            }
         }
     }
 }

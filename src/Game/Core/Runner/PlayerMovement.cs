@@ -83,6 +83,9 @@ public sealed class PlayerMovement : Component
     /// <summary>The last obstacle hit; hidden by a revive.</summary>
     public SceneObject? HittedHurdle;
 
+    /// <summary>The magnet booster; off at every level set-up.</summary>
+    public MagnetController? Magnet;
+
     public CakeFollow? cam;
 
     public Wait hurdleTime = new WaitSeconds(0.5f);
@@ -127,6 +130,12 @@ public sealed class PlayerMovement : Component
         {
             Hands.SetActive(true);
             Hands.Transform.SetParent(Transform, keepWorldPose: true);
+        }
+
+        if (Magnet != null && Magnet.IsAlive)
+        {
+            Magnet.Owner.SetActive(false);
+            Magnet.MagneFillBar?.SetActive(false);
         }
     }
 
@@ -279,6 +288,12 @@ public sealed class PlayerMovement : Component
     /// <summary>Ends the ending walk where it is.</summary>
     public void Stop()
     {
+        var ending = GameManager.Instance?.customerEnding;
+        if (ending != null && ending.IsAlive)
+        {
+            ending._Tween?.Kill();
+        }
+
         canForceStop = true;
     }
 

@@ -9,10 +9,7 @@ namespace SweetLine.Game;
 /// </summary>
 public static class CakeLevelKinds
 {
-    /// <summary>Puts the real builder in place of the plain block when the game is loaded; safe to call again.</summary>
-#pragma warning disable CA2255 // the game's own kinds must be in place before any level file is read
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
+    /// <summary>Puts the real builder in place of the plain block; safe to call again.</summary>
     public static void Register()
     {
         if (!LevelKinds.TryGet("Pickable_Cake", out var kind))

@@ -1,0 +1,66 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using SweetLine.Engine;
+
+namespace SweetLine.Bench;
+
+/// <summary>
+/// The renderer's per-frame engine work, without a window: laying out and hit-testing a UI of 50
+/// elements, and moving 300 renderers' worth of particles. The window frame itself (300 lit meshes
+/// and the UI against a bare library loop) is timed by the desktop program's --bench-render mode,
+/// because drawing needs a GL context in the measuring process.
+/// </summary>
+[MemoryDiagnoser]
+public class RenderBench
+{
+    private readonly List<UiNode> nodes = [];
+    private HeadlessHost host = null!;
+    private UiSystem ui = null!;
+    private ParticleSystem particles = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        var canvas = Ui.Canvas("Canvas");
+        for (int i = 0; i < 20; i++)
+        {
+            Ui.Button(canvas, "B" + i, "GO", Color.White).Rect().Anchor(Anchors.TopLeft).Size(240, 90).At(20 + (i % 4) * 260, -20 - (i / 4) * 110);
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            Ui.FillBar(canvas, "Bar" + i, Color.White, Color.Green, 0.1f * i);
+        }
+
+        var fx = new SceneObject("Fx");
+        particles = fx.AddComponent<ParticleSystem>();
+        particles.MaxParticles = 1000;
+        particles.Rate = 2000f;
+        particles.Looping = true;
+        host.Step();
+        particles.Play();
+        host.StepSeconds(1f);
+        ui = host.World.GetSystem<UiSystem>();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public int LayoutFiftyElements()
+    {
+        ui.Collect(nodes, 540, 960, visual: true);
+        return nodes.Count;
+    }
+
+    [Benchmark]
+    public SceneObject? HitTestFiftyElements() => ui.Raycast(new Vector2(270, 480));
+
+    [Benchmark]
+    public int SimulateThousandParticles()
+    {
+        particles.Simulate(1f / 60f);
+        return particles.ParticleCount;
+    }
+}
