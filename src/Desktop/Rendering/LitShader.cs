@@ -56,7 +56,7 @@ internal static class LitShader
                 vec3 h = normalize(l + v);
                 float spec = pow(max(dot(n, h), 0.0), 24.0) * surface.y;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-                color = albedo.rgb * (ambient + hemi * 0.35 + lightColor * wrap * 0.75) + lightColor * spec + hemi * rim;
+                color = albedo.rgb * (ambient + hemi * 0.2 + lightColor * wrap * 0.55) + lightColor * spec + hemi * rim;
             }
             if (fogParams.z > 0.5)
             {

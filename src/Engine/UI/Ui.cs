@@ -4,7 +4,7 @@ namespace SweetLine.Engine;
 
 /// <summary>
 /// Short builders for screens, so layout code reads like a layout:
-/// <c>Ui.Button(panel, "PlayBtn", "PLAY", Pastel).Rect.Anchor(Anchors.Bottom).Size(640, 180).At(0, 220);</c>
+/// <c>Ui.Button(panel, "PlayBtn", "PLAY", Pastel).Rect().Anchor(Anchors.Bottom).Size(640, 180).At(0, 220);</c>
 /// </summary>
 public static class Ui
 {

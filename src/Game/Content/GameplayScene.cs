@@ -35,6 +35,8 @@ public static class GameplayScene
         var camera = new SceneObject("MainCamera");
         camera.Transform.Position = new Vector3(0f, 6f, -8f);
         gm.MainCamera = camera.AddComponent<Camera>();
+        RunnerModel.Build(gm.Player);
+        RunCameraRig.Build(gm.Player, gm.MainCamera);
         gm.multiEnv = new SceneObject("MultiEnv").AddComponent<MultiEnv>();
         gm.customerEnding = new SceneObject("CustomerEnding").AddComponent<CustomerEndingRef>();
         gm.customerEnding.stackPos = new SceneObject("StackPos", gm.customerEnding.Transform).Transform;

@@ -38,6 +38,16 @@ public static class PersistentServices
         {
             BuildFader();
         }
+
+        // The device profile is chosen once per run of the app; the handler stays to hear low-memory notices.
+        if (!PerformanceHandler.hasInitialized)
+        {
+            var profile = new SceneObject("PerformanceHandler");
+            profile.AddComponent<PerformanceHandler>();
+            world.KeepAcrossLoads(profile);
+        }
+
+        ThreadDispatcher.Initialize();
     }
 
     private static void BuildFader()

@@ -12,9 +12,9 @@ namespace SweetLine.Game;
 public static class RunCameraRig
 {
     /// <summary>Where the camera sits relative to the rig, and how far it looks down.</summary>
-    public static readonly Vector3 CameraLocal = new(0f, 6.2f, -7.4f);
+    public static readonly Vector3 CameraLocal = new(0f, 5.2f, -6.6f);
 
-    public const float Pitch = 32f;
+    public const float Pitch = 30f;
 
     public static CakeFollow Build(PlayerMovement runner, Engine.Camera? mainCamera)
     {

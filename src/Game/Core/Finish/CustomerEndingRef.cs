@@ -76,6 +76,15 @@ public sealed class CustomerEndingRef : Component
 
     private Animator? CustomerAnim => LastRamp?.ramp.anim;
 
+    protected internal override void OnCreate()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null && gm.IsAlive)
+        {
+            FinishScreens.Build(gm, this);
+        }
+    }
+
     /// <summary>The walk to the customers; called once the finish has judged the line.</summary>
     public void OnEndingStart()
     {

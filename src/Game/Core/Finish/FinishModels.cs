@@ -36,6 +36,8 @@ public static class FinishModels
     private static readonly Material PostLook = new("FinishPost", Color.White);
     private static readonly Material Banner = new("FinishBanner", Color.Hex("#FF8FB1"));
 
+    private static Mesh? sphere;
+
     /// <summary>The finish: a trigger across the track under an arch.</summary>
     public static SceneObject FinishArch(Transform parent, string name, Vector3 size)
     {
@@ -223,7 +225,7 @@ public static class FinishModels
         obj.Transform.LocalPosition = at;
         obj.Transform.LocalScale = size;
         var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Sphere(0.5f, 16, 10);
+        r.Mesh = sphere ??= Mesh.Sphere(0.5f, 16, 10);
         r.Material = material;
         if (name is "CakeSplat")
         {

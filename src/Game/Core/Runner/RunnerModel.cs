@@ -21,12 +21,13 @@ public static class RunnerModel
         var cuff = new Material("RunnerCuff", Cuff);
 
         var hands = new SceneObject("Hands", runner.Transform);
-        hands.Transform.LocalPosition = new Vector3(0f, 0.55f, -0.55f);
+        hands.Transform.LocalPosition = new Vector3(0f, 0.8f, -0.6f);
+        hands.Transform.LocalScale = new Vector3(1.4f);
 
-        // The forearm lies along the track, reaching forward to the palm.
-        Part(hands, "Sleeve", Mesh.Capsule(0.26f, 1.2f), sleeve, new Vector3(0f, -0.05f, -1.05f), new Vector3(90f, 0f, 0f));
-        Part(hands, "Cuff", Mesh.Torus(0.24f, 0.07f), cuff, new Vector3(0f, -0.03f, -0.5f), new Vector3(90f, 0f, 0f));
-        Part(hands, "Forearm", Mesh.Capsule(0.19f, 0.9f), skin, new Vector3(0f, 0f, -0.2f), new Vector3(90f, 0f, 0f));
+        // The arm comes from behind the camera, rising gently along the track to the palm, clear of the road.
+        Part(hands, "Sleeve", Mesh.Capsule(0.25f, 2.4f), sleeve, new Vector3(0f, -0.18f, -1.75f), new Vector3(82f, 0f, 0f));
+        Part(hands, "Cuff", Mesh.Torus(0.23f, 0.07f), cuff, new Vector3(0f, -0.05f, -0.62f), new Vector3(82f, 0f, 0f));
+        Part(hands, "Forearm", Mesh.Capsule(0.18f, 0.85f), skin, new Vector3(0f, 0f, -0.25f), new Vector3(82f, 0f, 0f));
 
         // The palm stands up facing the line, fingers pointing up, thumb out to the side.
         Part(hands, "Palm", Mesh.RoundedBox(new Vector3(0.62f, 0.62f, 0.22f), 0.1f), skin, new Vector3(0f, 0.22f, 0.2f), new Vector3(-12f, 0f, 0f));

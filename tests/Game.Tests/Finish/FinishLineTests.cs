@@ -1,0 +1,126 @@
+using SweetLine.Engine;
+using SweetLine.Game;
+
+namespace SweetLine.Game.Tests.Finish;
+
+public sealed class FinishLineTests
+{
+    public enum Expect
+    {
+        Success,
+        Offer,
+        NotEnough,
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, 0, Expect.Success)]
+    [InlineData(2, 0, false, 0, Expect.Success)]
+    [InlineData(2, 0, false, 1, Expect.Success)]
+    [InlineData(0, 0, false, 2, Expect.NotEnough)]
+    [InlineData(2, 0, false, 3, Expect.NotEnough)]
+    [InlineData(3, 0, false, 2, Expect.Success)]
+    [InlineData(3, 1, false, 0, Expect.Offer)]
+    [InlineData(1, 0, true, 0, Expect.Offer)]
+    [InlineData(0, 1, false, 5, Expect.Offer)]
+    public void The_finish_judges_the_line_once(int good, int spoilt, bool spoiltMain, int failCount, Expect expected)
+    {
+        using var f = new FinishFixture();
+        if (failCount > 0)
+        {
+            f.World.Store.SetInt(GameManager.FailCountKey(GameData.LevelNo), failCount);
+        }
+
+        f.FillLine(good, spoilt, spoiltMain);
+        f.CrossFinish();
+
+        Assert.True(f.Gm.isLevelfinished);
+        Assert.True(f.Gm.Player!.TempStop);
+        Assert.False(f.Finish.col!.Enabled);
+        Assert.Equal(expected != Expect.Success, f.Gm.canLvlFailed);
+        Assert.Equal(expected == Expect.Offer, f.Gm.cakeUpgradeScreen!.ActiveSelf);
+        Assert.Equal(expected == Expect.Offer, !f.Gm.MainCamera!.Owner.ActiveSelf);
+        Assert.Equal(expected != Expect.Offer, f.Ending.HasStarted);
+        Assert.Equal(spoilt + (spoiltMain ? 1 : 0), f.Finish.NumOfBadCakes);
+        if (expected == Expect.NotEnough)
+        {
+            Assert.Equal("Not Enough Cakes", f.Gm.FailOnEnd!.titleText!.Value);
+        }
+    }
+
+    [Fact]
+    public void The_offer_shows_the_current_family_and_waits_for_a_choice()
+    {
+        using var f = new FinishFixture();
+        f.FillLine(2, 1);
+        f.CrossFinish();
+        f.Host.StepSeconds(3f);
+
+        var popup = f.Gm.cakeUpgradeScreen!.GetComponent<CakeSelectionPopUp>()!;
+        Assert.True(popup.CakeData!.ActiveSelf);
+        Assert.False(popup.CupCakeData!.ActiveSelf);
+        Assert.False(f.Ending.HasStarted);
+        Assert.Equal(FinishFixture.FinishZ - 1.5f * 4, f.Gm.Player!.Transform.Position.Z, 1f);
+    }
+
+    [Theory]
+    [InlineData("SetOneButton")]
+    [InlineData("SetTwoButton")]
+    public void A_chosen_set_replaces_the_whole_line_and_ends_as_a_success_even_when_short(string button)
+    {
+        using var f = new FinishFixture();
+        f.World.Store.SetInt(GameManager.FailCountKey(GameData.LevelNo), 4);
+        var cakes = f.FillLine(1, 1, spoiltMain: true);
+        f.CrossFinish();
+
+        f.Host.ClickButton(button);
+
+        Assert.False(f.Gm.canLvlFailed);
+        Assert.False(f.Gm.cakeUpgradeScreen!.ActiveSelf);
+        Assert.True(f.Gm.MainCamera!.Owner.ActiveSelf);
+        Assert.True(f.Ending.HasStarted);
+        Assert.All(cakes.Append(f.Line.mainCakeProperty!), c => Assert.False(c.IsBadCake()));
+    }
+
+    [Fact]
+    public void Giving_up_goes_on_to_the_customer_as_a_failure()
+    {
+        using var f = new FinishFixture();
+        f.FillLine(3, 1);
+        f.CrossFinish();
+
+        f.Host.ClickButton("CrossButton");
+
+        Assert.True(f.Gm.canLvlFailed);
+        Assert.Equal("You Burnt All Cakes", f.Gm.FailOnEnd!.titleText!.Value);
+        Assert.False(f.Gm.cakeUpgradeScreen!.ActiveSelf);
+        Assert.True(f.Gm.MainCamera!.Owner.ActiveSelf);
+        Assert.True(f.Ending.HasStarted);
+    }
+
+    [Fact]
+    public void A_second_item_at_the_finish_changes_nothing()
+    {
+        using var f = new FinishFixture();
+        var cakes = f.FillLine(3);
+        f.CrossFinish();
+
+        // Spoilt after the judgement: judging again would open the offer.
+        FinishFixture.Bake(cakes[0], good: false);
+        FinishFixture.Touch(f.Finish, FinishFixture.ColliderOf(cakes[1]));
+
+        Assert.False(f.Gm.canLvlFailed);
+        Assert.False(f.Gm.cakeUpgradeScreen!.ActiveSelf);
+        Assert.Equal(0, f.Finish.NumOfBadCakes);
+    }
+
+    [Fact]
+    public void Only_a_player_tagged_contact_finishes()
+    {
+        using var f = new FinishFixture();
+        var stranger = new SceneObject("Stranger").AddComponent<BoxCollider>();
+        FinishFixture.Touch(f.Finish, stranger);
+
+        Assert.False(f.Gm.isLevelfinished);
+        Assert.True(f.Finish.col!.Enabled);
+    }
+}
