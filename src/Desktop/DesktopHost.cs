@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
 using SweetLine.Game;
+using SweetLine.Platform;
 
 namespace SweetLine.Desktop;
 
@@ -51,7 +52,15 @@ public static class DesktopHost
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
             GameSetup.Install(world, options.Raw);
 
+            // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
+            var shake = new ViewShake();
+            if (Vibration.vibrator is DesktopVibrator buzzer)
+            {
+                buzzer.Buzzed += shake.Start;
+            }
+
             int frameCount = 0;
+            var scripted = (At: Vector2.Zero, Held: false);
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 if (world.Time.TargetFrameRate > 0)
@@ -61,7 +70,19 @@ public static class DesktopHost
 
                 device.ScreenWidth = Raylib.GetScreenWidth();
                 device.ScreenHeight = Raylib.GetScreenHeight();
-                world.Input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                if (options.Touches.Count > 0)
+                {
+                    if (options.Touches.TryGetValue(frameCount + 1, out var touch))
+                    {
+                        scripted = touch.Held ? touch : (scripted.At, false);
+                    }
+
+                    world.Input.Feed(scripted.At, scripted.Held);
+                }
+                else
+                {
+                    world.Input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                }
                 if (Raylib.IsKeyPressed(KeyboardKey.Escape))
                 {
                     world.Input.FeedBack();
@@ -73,7 +94,10 @@ public static class DesktopHost
                 frameCount++;
 
                 bool last = options.Frames > 0 && frameCount >= options.Frames;
-                if (!frame.Render(world, options.RenderScale, last ? options.Screenshot : null))
+                string? shot = last ? options.Screenshot : ExtraShot(options, frameCount);
+                float renderScale = options.RenderScaleGiven ? options.RenderScale : PerformanceHandler.RenderScale;
+                frame.ViewOffset = shake.Offset(Raylib.GetFrameTime());
+                if (!frame.Render(world, renderScale, shot))
                 {
                     exit = 1;
                 }
@@ -89,5 +113,16 @@ public static class DesktopHost
         Raylib.CloseWindow();
         Log.RemoveSink(Sink);
         return exit;
+    }
+
+    private static string? ExtraShot(DesktopOptions options, int frame)
+    {
+        if (options.Screenshot == null || !options.ShotFrames.Contains(frame))
+        {
+            return null;
+        }
+
+        string dir = Path.GetDirectoryName(options.Screenshot) ?? ".";
+        return Path.Combine(dir, $"{Path.GetFileNameWithoutExtension(options.Screenshot)}-{frame}{Path.GetExtension(options.Screenshot)}");
     }
 }

@@ -23,6 +23,13 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawCalls => scene.DrawCalls;
 
+    /// <summary>World-space nudge of the view this frame (the buzz shake).</summary>
+    public Vector3 ViewOffset
+    {
+        get => scene.ViewOffset;
+        set => scene.ViewOffset = value;
+    }
+
     /// <summary>The uploaded slots of a mesh (the bench draws them directly).</summary>
     internal Raylib_cs.Mesh[] GpuMeshesFor(Engine.Mesh mesh) => cache.Get(mesh).Slots;
 

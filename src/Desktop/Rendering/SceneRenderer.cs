@@ -53,6 +53,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn last frame (for the bench and diagnostics).</summary>
     public int DrawCalls { get; private set; }
 
+    public Vector3 ViewOffset { get; set; }
+
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
@@ -76,7 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var pos = Flip(cam.Transform.Position);
+        var pos = Flip(cam.Transform.Position + ViewOffset);
         var fwd = Flip(cam.Transform.Forward);
         var up = Flip(cam.Transform.Up);
         var rc = new Camera3D(pos, pos + fwd, up, cam.FieldOfView, CameraProjection.Perspective);

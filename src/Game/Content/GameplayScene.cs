@@ -37,12 +37,39 @@ public static class GameplayScene
         gm.MainCamera = camera.AddComponent<Camera>();
         RunnerModel.Build(gm.Player);
         RunCameraRig.Build(gm.Player, gm.MainCamera);
+        BuildRunnerBody(gm.Player);
         gm.multiEnv = new SceneObject("MultiEnv").AddComponent<MultiEnv>();
         gm.customerEnding = new SceneObject("CustomerEnding").AddComponent<CustomerEndingRef>();
         gm.customerEnding.stackPos = new SceneObject("StackPos", gm.customerEnding.Transform).Transform;
         new SceneObject("init").AddComponent<init>();
 
         BuildScreens(gm);
+    }
+
+    /// <summary>
+    /// The runner's kinematic body and trigger box (it takes the doors and pick-ups), and the cake
+    /// line: the cake held in the hands, the loose parent of the line and the reward cake's template.
+    /// </summary>
+    private static void BuildRunnerBody(PlayerMovement runner)
+    {
+        var body = runner.Owner.AddComponent<Body>();
+        body.IsKinematic = true;
+        runner.rigidbody = body;
+        var box = runner.Owner.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.8f, 1.5f, 0.8f);
+        box.Center = new Vector3(0f, 0.75f, 0f);
+
+        var line = runner.CakeRef!;
+        line.CakeThings = new SceneObject("CakeThings").Transform;
+        line.CakePrefab = CakeModel.Template();
+        var main = CakeModel.Build(runner.Hands!.Transform, "MainCake").GetComponent<CakeProperties>()!;
+        main.isStandAlone = true;
+        main.Transform.LocalPosition = new Vector3(0f, -0.3f, 1.2f);
+        main.Owner.Tag = AppConstants.PlayerTag;
+        main.Owner.AddComponent<Body>().IsKinematic = true;
+        line.MainCake = main.Transform;
+        line.mainCakeProperty = main;
     }
 
     /// <summary>One inactive level root per level file that reads cleanly, in file order.</summary>
@@ -122,13 +149,13 @@ public static class GameplayScene
         var hud = UiKit.Screen(root, "GamePlayScreen");
         var t = hud.Transform;
         coinIcon = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
-        var level = UiKit.Label(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -40f, 260f, 60f, 40f, UiKit.White);
+        var level = UiKit.Label(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -120f, 260f, 60f, 40f, UiKit.White);
         level.OutlineColor = UiKit.Pink;
         level.OutlineWidth = 3f;
         UiKit.Button(t, "RestartButton", "R", Anchors.TopRight, -24f, -24f, 84f, 84f, UiKit.Lilac, gm.RestartGame_InGame);
 
         var bar = new SceneObject("KeyBar", t);
-        bar.AddComponent<RectTransform>().Anchor(Anchors.Top).Size(180f, 50f).At(0f, -110f);
+        bar.AddComponent<RectTransform>().Anchor(Anchors.Top).Size(180f, 50f).At(0f, -180f);
         var keyBar = bar.AddComponent<KeyBar>();
         var icons = new SceneObject[3];
         for (int i = 0; i < icons.Length; i++)
@@ -183,7 +210,10 @@ public static class GameplayScene
     private static UIUpdate CoinPill(Transform parent)
     {
         var counter = MoneyTemplates.BuildCoinCounter(parent);
-        counter.Transform.Parent!.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(20f, -24f);
+        // The counter is drawn for a 1080-wide layout; this canvas is laid out at half that.
+        var pill = counter.Transform.Parent!;
+        pill.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(20f, -24f);
+        pill.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         return counter;
     }
 

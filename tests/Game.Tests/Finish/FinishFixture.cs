@@ -77,6 +77,14 @@ public sealed class FinishFixture : IDisposable
         return cakes;
     }
 
+    /// <summary>Puts the runner just before a ramp, so deliveries from there cross no other trigger.</summary>
+    public void PlaceRunnerBefore(CakeDistribution ramp)
+    {
+        var p = ramp.Transform.Position;
+        Gm.Player!.Transform.Position = new Vector3(0f, 0f, p.Z - 9f);
+        Host.Step();
+    }
+
     public static void Bake(CakeProperties cake, bool good)
     {
         cake.Fill(ObjectType.Good, 0);

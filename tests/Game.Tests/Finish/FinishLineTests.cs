@@ -53,13 +53,14 @@ public sealed class FinishLineTests
         using var f = new FinishFixture();
         f.FillLine(2, 1);
         f.CrossFinish();
+        var before = f.Gm.Player!.Transform.Position;
         f.Host.StepSeconds(3f);
 
         var popup = f.Gm.cakeUpgradeScreen!.GetComponent<CakeSelectionPopUp>()!;
         Assert.True(popup.CakeData!.ActiveSelf);
         Assert.False(popup.CupCakeData!.ActiveSelf);
         Assert.False(f.Ending.HasStarted);
-        Assert.Equal(FinishFixture.FinishZ - 1.5f * 4, f.Gm.Player!.Transform.Position.Z, 1f);
+        Assert.Equal(before, f.Gm.Player.Transform.Position);
     }
 
     [Theory]

@@ -49,7 +49,9 @@ public sealed class CakeDistribution : Component
 
         var gm = GameManager.Instance;
         var line = FamilyLine.Current();
-        if (gm == null || line == null)
+
+        // Once the item in the hands is served here, its way to the counter must not serve it again.
+        if (gm == null || line == null || isMainCake)
         {
             return;
         }

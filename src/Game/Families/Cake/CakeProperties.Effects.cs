@@ -48,7 +48,7 @@ public sealed partial class CakeProperties
 
         // The batter rises into the tin.
         batter.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-        FamilyTween.ScaleYTo(this, batter.Transform, 1f, 0.5f);
+        batter.Transform.TweenScaleY(1f, 0.5f);
 
         Particles(ParticleType.PickMachine, batter);
         Bump(0.5f, 2f);

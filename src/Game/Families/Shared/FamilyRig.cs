@@ -30,19 +30,16 @@ public static class FamilyRig
     public static int MemoryMB => World.Current?.Device.MemoryMB ?? 0;
 
     /// <summary>
-    /// The runner's bump curve at t; without one, a swell to 1 halfway that settles back to 0 and
-    /// is flat outside [0, 1].
+    /// The bump used when the scene has no runner curve: a swell to 1 halfway that settles back to
+    /// 0, so a bump always returns the item to its size.
     /// </summary>
-    public static float Bump(float t)
-    {
-        var curve = Player?.AnimBehavior;
-        if (curve != null)
-        {
-            return curve.Evaluate(t);
-        }
+    public static readonly AnimationCurve DefaultBump = new(
+        new Keyframe(0f, 0f, 0f, MathF.PI),
+        new Keyframe(0.5f, 1f),
+        new Keyframe(1f, 0f, -MathF.PI, 0f));
 
-        return MathF.Sin(MathX.Clamp01(t) * MathF.PI);
-    }
+    /// <summary>The runner's bump curve at t, or <see cref="DefaultBump"/> without one; flat outside its keys.</summary>
+    public static float Bump(float t) => (Player?.AnimBehavior ?? DefaultBump).Evaluate(t);
 
     /// <summary>The runner slows down for the seconds given.</summary>
     public static void SlowDown(float seconds)

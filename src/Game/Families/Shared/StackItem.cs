@@ -139,7 +139,7 @@ public abstract class StackItem : Component
     }
 
     /// <summary>One full turn about the vertical axis in 1 s.</summary>
-    protected void Spin() => FamilyTween.RotateTo(this, Transform, new Vector3(0f, -360f, 0f), 1f);
+    protected void Spin() => Transform.TweenRotateLocal(new Vector3(0f, -360f, 0f), 1f, RotateMode.Beyond360);
 
     protected static void SlowDown() => FamilyFeedback.Current.SlowDown(0.5f);
 

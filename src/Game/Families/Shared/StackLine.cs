@@ -135,7 +135,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
         MarkJoined(item);
 
         // A knocked item still landing would fight the follow step.
-        FamilyTween.Kill(item.Transform);
+        Tween.Kill(item.Transform);
         item.Transform.SetParent(CakeThings, keepWorldPose: true);
         AllObjsToFollow.Add(item);
 
@@ -199,7 +199,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
             var (min, max) = ThrowRange;
             var at = t.Position;
             var land = new Vector3(Rand.Range(-1.39f, 1.4f), at.Y, at.Z + Rand.Range(min, max));
-            FamilyTween.MoveTo(front, t, land, 1f, FamilyTween.OutCubic);
+            t.TweenMove(land, 1f).SetEase(Ease.OutCubic);
         }
     }
 
@@ -360,8 +360,8 @@ public abstract class StackLine<TItem> : Component, IStackLine
         var front = AllObjsToFollow[^1];
         var t = front.Transform;
         var to = startPoint.Position + pileOffset;
-        FamilyTween.MoveTo(this, t, to, 0.5f);
-        FamilyTween.ScaleTo(this, t, t.LocalScale / PileShrink, 0.5f);
+        t.TweenMove(to, 0.5f);
+        t.TweenScale(t.LocalScale / PileShrink, 0.5f);
         pileOffset += PileStep;
         SeperateMold(t);
     }

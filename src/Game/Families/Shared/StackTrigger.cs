@@ -116,12 +116,12 @@ public abstract class StackTrigger<TKind, TItem> : Component
     {
         if (rightDoor != null)
         {
-            FamilyTween.RotateTo(this, rightDoor.Transform, new System.Numerics.Vector3(0f, 90f, 0f), 0.5f);
+            rightDoor.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, 90f, 0f), 0.5f);
         }
 
         if (leftDoor != null)
         {
-            FamilyTween.RotateTo(this, leftDoor.Transform, new System.Numerics.Vector3(0f, -90f, 0f), 0.5f);
+            leftDoor.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, -90f, 0f), 0.5f);
         }
     }
 }

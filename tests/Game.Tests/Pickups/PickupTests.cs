@@ -1,0 +1,141 @@
+using System.Numerics;
+using SweetLine.Engine;
+using SweetLine.Game;
+using SweetLine.Game.Tests.Finish;
+
+namespace SweetLine.Game.Tests.Pickups;
+
+public sealed class PickupTests
+{
+    private const string Level = """
+        { "settings": { "type": "Cake", "RewardedCash": 150 },
+          "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 90 },
+                     { "kind": "CashPick", "at": [1, 0, 20], "value": 35 },
+                     { "kind": "Magnet", "at": [0, 0, 25] },
+                     { "kind": "ChangeRampWidth", "at": [0, 0, 30], "size": [4, 0.2, 8] },
+                     { "kind": "DecisionDoors", "at": [0, 0, 10], "left": "Cake", "right": "CupCake" },
+                     { "kind": "DecisionDoors", "at": [0, 0, 50], "left": "Donut", "right": "IceCream" },
+                     { "kind": "FinishLine", "at": [0, 0, 70] },
+                     { "kind": "CakeDistribution", "at": [0, 0, 76], "ramps": 2 } ] }
+        """;
+
+    private static T[] All<T>(FinishFixture f)
+        where T : Component => [.. f.World.FindObjectsOfType<T>(includeHidden: true)];
+
+    [Fact]
+    public void A_coin_touched_by_the_runner_and_an_item_in_one_step_pays_once()
+    {
+        using var f = new FinishFixture(level: Level);
+        var cakes = f.FillLine(1);
+        var coin = All<CashPick>(f).Single();
+        int coins = GameData.Coins;
+        var runner = f.Gm.Player!.Owner.GetComponent<Collider>()!;
+        runner.Owner.Tag = AppConstants.PlayerTag;
+
+        FinishFixture.Touch(coin, FinishFixture.ColliderOf(cakes[0]));
+        FinishFixture.Touch(coin, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
+
+        Assert.Equal(coins + 35, GameData.Coins);
+        Assert.Equal(35, GameData.Temp_Coins);
+        Assert.False(coin.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_magnet_pulls_a_coin_to_where_the_runner_was_and_it_pays_once()
+    {
+        using var f = new FinishFixture(level: Level);
+        f.FillLine(0);
+        var coin = All<CashPick>(f).Single();
+        var magnet = MagnetController.Build(f.Gm.Player!.Transform, null);
+        magnet.Owner.SetActive(true);
+        var volume = magnet.Owner.GetComponent<Collider>()!;
+        var at = f.Gm.Player.Transform.Position;
+
+        FinishFixture.Touch(coin, volume);
+        f.Gm.Player.Transform.Position = at + new Vector3(0f, 0f, 3f);
+        f.Host.StepSeconds(0.6f);
+        Assert.True(Vector3.Distance(at, coin.Transform.Position) < 0.01f);
+
+        int coins = GameData.Coins;
+        FinishFixture.Touch(coin, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
+        FinishFixture.Touch(coin, volume);
+        FinishFixture.Touch(coin, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
+        Assert.Equal(coins + 35, GameData.Coins);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_magnet_pick_up_is_taken_once_and_gives_the_magnet_only_for_a_video(bool videoPays)
+    {
+        using var f = new FinishFixture(level: Level);
+        AdTimer.Pays = videoPays;
+        var pick = All<Magnet_Pickable>(f).Single();
+        FinishFixture.Touch(pick, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
+
+        Assert.False(pick.col!.Enabled);
+        Assert.Equal(!videoPays, pick.MagnetObj!.ActiveSelf);
+        var magnet = f.Gm.Player!.Owner.GetComponentInChildren<MagnetController>(includeHidden: true);
+        Assert.Equal(videoPays, magnet != null && magnet.Owner.ActiveSelf);
+        if (videoPays)
+        {
+            f.Host.StepSeconds(10f);
+            Assert.InRange(magnet!.MagneFillImg!.FillAmount, 0.47f, 0.53f);
+            f.Host.StepSeconds(10.1f);
+            Assert.False(magnet.Owner.ActiveSelf);
+            Assert.False(magnet.MagneFillBar!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_narrow_stretch_keeps_the_side_until_the_last_item_leaves()
+    {
+        using var f = new FinishFixture(level: Level);
+        var cakes = f.FillLine(2);
+        var narrow = All<ChangeRampWidth>(f).Single();
+        var player = f.Gm.Player!;
+        var colliders = new[] { FinishFixture.ColliderOf(f.Line.mainCakeProperty!), FinishFixture.ColliderOf(cakes[0]), FinishFixture.ColliderOf(cakes[1]) };
+        player.Transform.LocalPosition = player.Transform.LocalPosition with { X = 0f };
+
+        foreach (var c in colliders)
+        {
+            FinishFixture.Touch(narrow, c);
+        }
+
+        Assert.Equal(PathSide_Enum.Right, narrow.RampSide);
+        Assert.Equal((1f, 1.5f), (player.minWidth, player.maxWidth));
+        var exit = typeof(Component).GetMethod("OnTriggerExit", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        exit.Invoke(narrow, [colliders[0]]);
+        exit.Invoke(narrow, [colliders[1]]);
+        Assert.Equal((1f, 1.5f), (player.minWidth, player.maxWidth));
+
+        // The last one leaves the line inside the stretch instead of walking out.
+        cakes[1].Owner.Tag = AppConstants.Untagged;
+        f.Host.Step();
+        Assert.Equal((-player.RampWidth, player.RampWidth), (player.minWidth, player.maxWidth));
+    }
+
+    [Theory]
+    [InlineData(0, LevelType.Cake)]
+    [InlineData(1, LevelType.CupCake)]
+    public void A_door_switches_the_run_to_its_own_family_and_no_other_door_works(int which, LevelType type)
+    {
+        using var f = new FinishFixture(level: Level);
+        var doors = All<DecisionDoor>(f).OrderBy(d => d.Transform.Position.Z).ThenBy(d => d.Transform.Position.X).ToArray();
+        var runner = f.Gm.Player!.Owner.GetComponent<Collider>()!;
+        f.Gm.CurrentLevel!.type = LevelType.IceCream;
+
+        FinishFixture.Touch(doors[which], runner);
+        f.Host.Step();
+
+        Assert.Equal(type, f.Gm.CurrentLevel!.type);
+        Assert.False(doors[0].myCollider!.Enabled);
+        Assert.False(doors[1].myCollider!.Enabled);
+        Assert.True(doors[which]._lvl!.ActiveSelf);
+        Assert.False(runner.Enabled);
+        Assert.Equal(type == LevelType.Cake, f.Gm.Player.CakeRef != null && f.Gm.Player.CakeRef.IsAlive);
+
+        FinishFixture.Touch(doors[2], runner);
+        Assert.Equal(type, f.Gm.CurrentLevel.type);
+    }
+}
