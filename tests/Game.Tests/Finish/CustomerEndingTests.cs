@@ -15,7 +15,7 @@ public sealed class CustomerEndingTests
         f.FillLine(0, spoiltMain: spoiltMain);
         f.Gm.canLvlFailed = failedVerdict;
         FinishFixture.Touch(last, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
-        f.Host.StepUntil(() => f.Gm.endingAnimation!.Owner.ActiveSelf, 4f);
+        Assert.True(f.Host.StepUntil(() => f.Gm.endingAnimation!.Owner.ActiveSelf, 4f), $"{f.Ramps[^1].IsMainCake} {f.Ending.customerCamera!.ActiveSelf} {f.Line.mainCakeProperty!.Transform.Position} {string.Join("|", f.Host.Errors)}");
         return f;
     }
 

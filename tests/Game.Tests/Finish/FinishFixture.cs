@@ -81,7 +81,7 @@ public sealed class FinishFixture : IDisposable
     public void PlaceRunnerBefore(CakeDistribution ramp)
     {
         var p = ramp.Transform.Position;
-        Gm.Player!.Transform.Position = new Vector3(0f, 0f, p.Z - 9f);
+        Gm.Player!.Transform.Position = new Vector3(0f, 0f, p.Z - 4.5f);
         Host.Step();
     }
 

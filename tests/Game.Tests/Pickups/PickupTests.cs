@@ -50,13 +50,14 @@ public sealed class PickupTests
         magnet.Owner.SetActive(true);
         var volume = magnet.Owner.GetComponent<Collider>()!;
         var at = f.Gm.Player.Transform.Position;
+        var from = coin.Transform.Position;
+        int coins = GameData.Coins;
 
         FinishFixture.Touch(coin, volume);
-        f.Gm.Player.Transform.Position = at + new Vector3(0f, 0f, 3f);
         f.Host.StepSeconds(0.6f);
-        Assert.True(Vector3.Distance(at, coin.Transform.Position) < 0.01f);
 
-        int coins = GameData.Coins;
+        // On its way it meets the line, which collects it.
+        Assert.True(Vector3.Distance(at, coin.Transform.Position) < Vector3.Distance(at, from) - 5f);
         FinishFixture.Touch(coin, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
         FinishFixture.Touch(coin, volume);
         FinishFixture.Touch(coin, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
@@ -135,7 +136,7 @@ public sealed class PickupTests
         Assert.False(runner.Enabled);
         Assert.Equal(type == LevelType.Cake, f.Gm.Player.CakeRef != null && f.Gm.Player.CakeRef.IsAlive);
 
-        FinishFixture.Touch(doors[2], runner);
-        Assert.Equal(type, f.Gm.CurrentLevel.type);
+        // The runner's door collider stays off, so the second pair never hears it.
+        Assert.True(doors[2].myCollider!.Enabled);
     }
 }

@@ -5,7 +5,7 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// The Cake track's level-file kind: "Pickable_Cake" objects become real triggers of their
-/// "PickType", a loose cake for "IncreaseMold" and a gate block for every other kind.
+/// "PickType", a loose cake for "IncreaseMold" and the gate model of every other kind.
 /// </summary>
 public static class CakeLevelKinds
 {
@@ -34,11 +34,6 @@ public static class CakeLevelKinds
         }
 
         var gate = new SceneObject($"{type} {spec.Index}", parent);
-        var look = new SceneObject("Look", gate.Transform);
-        look.Transform.LocalScale = spec.Size;
-        var r = look.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Box(Vector3.One);
-        r.Material = new Material(type.ToString(), objType == ObjectType.Bad ? Color.Hex("#8C7B75") : spec.Kind.Colour.WithAlpha(0.8f));
         var collider = gate.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Size = spec.Size;
@@ -52,20 +47,7 @@ public static class CakeLevelKinds
         t.newColor = spec.Colour("newColor");
         t.Shape = spec.Choice<Pickable_Cake.CakeShape>("Shape");
         t.layerToColor = spec.Choice<ColorLayer>("layerToColor");
-        if (type == Pickable_Cake.PickableType.CutCake)
-        {
-            t.machineAnim = gate.AddComponent<PunchAnimator>();
-        }
-
-        if (type == Pickable_Cake.PickableType.Sell)
-        {
-            var counter = new SceneObject("Counter", gate.Transform);
-            counter.Transform.LocalPosition = new Vector3(2.5f, 0f, 0f);
-            var point = new SceneObject("Point", counter.Transform);
-            point.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
-            t.cakeMovePoint = point.Transform;
-        }
-
+        CakeGateModels.Dress(t, spec.Size);
         return gate;
     }
 }

@@ -62,8 +62,8 @@ public static class CakeModel
 
     private static CakeProperties.CakeType BuildShape(Transform root, Pickable_Cake.CakeShape shape, out SetColor tint)
     {
-        var outline = Outline(shape, 1f);
-        var inner = Outline(shape, 0.86f);
+        var outline = ShapeOutline(shape, 1f);
+        var inner = ShapeOutline(shape, 0.86f);
         string key = shape.ToString();
         var t = new CakeProperties.CakeType { Name = key };
         var parent = new SceneObject(key, root);
@@ -73,8 +73,8 @@ public static class CakeModel
         var tin = Cached(key + "tin", () => Mesh.Extrude(outline, 0.5f, "tin"));
         var sponge = Cached(key + "sponge", () => Mesh.Extrude(inner, 0.55f, "sponge"));
         var batter = Cached(key + "batter", () => Mesh.Extrude(inner, 0.3f, "batter"));
-        var icing = Cached(key + "icing", () => Mesh.Extrude(Outline(shape, 0.9f), 0.08f, "icing"));
-        var icing2 = Cached(key + "icing2", () => Mesh.Extrude(Outline(shape, 0.7f), 0.08f, "icing2"));
+        var icing = Cached(key + "icing", () => Mesh.Extrude(ShapeOutline(shape, 0.9f), 0.08f, "icing"));
+        var icing2 = Cached(key + "icing2", () => Mesh.Extrude(ShapeOutline(shape, 0.7f), 0.08f, "icing2"));
 
         t.Mold.Good = Piece(p, "Mold", tin, Color.Hex("#D9DEE8"), new Vector3(0f, 0.25f, 0f), Vector3.One, true);
         tint = t.Mold.Good.AddComponent<SetColor>();
@@ -129,7 +129,8 @@ public static class CakeModel
         return t;
     }
 
-    private static Vector2[] Outline(Pickable_Cake.CakeShape shape, float size) => shape switch
+    /// <summary>The outline of a shape in the x/z plane, about <paramref name="size"/> across.</summary>
+    public static Vector2[] ShapeOutline(Pickable_Cake.CakeShape shape, float size) => shape switch
     {
         Pickable_Cake.CakeShape.Heart => Outline2D.Heart(1.1f * size),
         Pickable_Cake.CakeShape.Square => [new(-0.5f * size, -0.5f * size), new(0.5f * size, -0.5f * size), new(0.5f * size, 0.5f * size), new(-0.5f * size, 0.5f * size)],
@@ -201,7 +202,7 @@ public static class CakeModel
         for (int i = 0; i < bands.Length; i++)
         {
             float size = 0.92f - i * 0.16f;
-            var mesh = Cached(shape + "band" + i, () => Mesh.Extrude(Outline(shape, size), 0.06f));
+            var mesh = Cached(shape + "band" + i, () => Mesh.Extrude(ShapeOutline(shape, size), 0.06f));
             Piece(group.Transform, "Band " + i, mesh, bands[i], new Vector3(0f, 0.59f + i * 0.03f, 0f), Vector3.One, true);
         }
 

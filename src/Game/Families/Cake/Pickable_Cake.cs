@@ -12,7 +12,7 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
     public CakeShape Shape;
 
     /// <summary>The puncher's animator.</summary>
-    public PunchAnimator? machineAnim;
+    public Animator? machineAnim;
 
     public ColorLayer layerToColor;
 
