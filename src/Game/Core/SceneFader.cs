@@ -34,14 +34,12 @@ public sealed class SceneFader : Component
 
     protected internal override void OnStart()
     {
-        if (Instance != null && Instance != this && Instance.IsAlive)
+        if (!PersistentSingleton.Claim(Instance, this))
         {
-            World.Destroy(Owner);
             return;
         }
 
         Instance = this;
-        World.KeepAcrossLoads(Owner);
         World.SceneChanged += OnSceneChanged;
         subscribed = true;
     }

@@ -60,18 +60,18 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void A_second_singleton_copy_can_destroy_itself_in_creation()
+    public void A_persistent_singleton_survives_loads_and_its_second_copy_destroys_itself()
     {
         using var host = new HeadlessHost();
         var world = host.World;
         world.RegisterScene(1, "Gameplay", _ => new SceneObject("Manager").AddComponent<Single>());
         world.LoadScene(1);
         var survivor = Single.Instance;
-        world.KeepAcrossLoads(survivor!.Owner);
         world.LoadScene(1);
         host.Step();
 
         Assert.Same(survivor, Single.Instance);
+        Assert.True(survivor!.IsAlive);
         Assert.Single(world.FindObjectsOfType<Single>());
     }
 
@@ -90,13 +90,10 @@ public class SceneLoadingTests
 
         protected internal override void OnCreate()
         {
-            if (Instance.Alive() && Instance != this)
+            if (PersistentSingleton.Claim(Instance, this))
             {
-                World.Destroy(Owner);
-                return;
+                Instance = this;
             }
-
-            Instance = this;
         }
     }
 }

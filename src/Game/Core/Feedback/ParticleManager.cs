@@ -71,14 +71,12 @@ public sealed class ParticleManager : Component
 
     protected internal override void OnCreate()
     {
-        if (Instance != null && Instance.IsAlive && Instance != this)
+        if (!PersistentSingleton.Claim(Instance, this))
         {
-            World.Destroy(Owner);
             return;
         }
 
         Instance = this;
-        World.KeepAcrossLoads(Owner);
         if (particleData.Length == 0)
         {
             particleData = ParticlePresets.Table();

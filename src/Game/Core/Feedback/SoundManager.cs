@@ -105,14 +105,12 @@ public sealed class SoundManager : Component
 
     protected internal override void OnCreate()
     {
-        if (Instance != null && Instance.IsAlive && Instance != this)
+        if (!PersistentSingleton.Claim(Instance, this))
         {
-            World.Destroy(Owner);
             return;
         }
 
         Instance = this;
-        World.KeepAcrossLoads(Owner);
         if (soundData.Length == 0)
         {
             soundData = SoundTable.Default();

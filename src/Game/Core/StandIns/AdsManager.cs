@@ -30,13 +30,11 @@ public sealed class AdsManager : Component
 
     protected internal override void OnCreate()
     {
-        if (Instance != null && Instance.IsAlive && Instance != this)
+        if (!PersistentSingleton.Claim(Instance, this))
         {
-            World.Destroy(Owner);
             return;
         }
 
         Instance = this;
-        World.KeepAcrossLoads(Owner);
     }
 }
