@@ -48,6 +48,10 @@ public static class PersistentServices
         }
 
         ThreadDispatcher.Initialize();
+        if (world.FindObjectOfType<ToastOverlay>(includeHidden: true) == null)
+        {
+            ToastOverlay.Build(world);
+        }
     }
 
     private static void BuildFader()
