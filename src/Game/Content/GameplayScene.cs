@@ -11,6 +11,9 @@ public static class GameplayScene
 {
     public const int BuildIndex = 1;
 
+    /// <summary>Space above the top row of the run's screens.</summary>
+    private const float TopMargin = 20f;
+
     public static void Build(World world)
     {
         PersistentServices.Build(world);
@@ -33,7 +36,9 @@ public static class GameplayScene
         gm.Player.IceRef = new SceneObject("IceRef", player.Transform).AddComponent<IceReference>();
 
         var camera = new SceneObject("MainCamera");
-        camera.Transform.Position = new Vector3(0f, 6f, -8f);
+        // In the menu the main camera already looks down the track the way the run camera will.
+        camera.Transform.Position = RunCameraRig.CameraLocal;
+        camera.Transform.LocalEulerAngles = new Vector3(RunCameraRig.Pitch, 0f, 0f);
         gm.MainCamera = camera.AddComponent<Camera>();
         RunnerModel.Build(gm.Player);
         RunCameraRig.Build(gm.Player, gm.MainCamera);
@@ -130,13 +135,18 @@ public static class GameplayScene
     {
         var menu = UiKit.Screen(root, "MainMenuScreen");
         var t = menu.Transform;
+
+        // Top: the coin balance in the corner and the level to play, big, in the upper third.
         CoinPill(t);
-        var level = UiKit.Label(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -140f, 400f, 80f, 56f, UiKit.White);
-        level.OutlineColor = UiKit.Pink;
-        level.OutlineWidth = 4f;
-        var hint = UiKit.Card(t, "HintCard", Anchors.Bottom, 0f, 190f, 420f, 110f, UiKit.White.WithAlpha(0.8f), 55f);
+        UiKit.Badge(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -120f, 300f, 84f, UiKit.Pink);
+
+        // Bottom: a big call to play, with how to steer under it.
+        var hint = UiKit.Card(t, "HintCard", Anchors.Bottom, 0f, 120f, 440f, 150f, UiKit.White.WithAlpha(0.88f), 48f);
         hint.RaycastTarget = false;
-        UiKit.Label(hint.Transform, "Hint", "Hold & drag to run", Anchors.Center, 0f, 0f, 400f, 90f, 36f, UiKit.Cocoa);
+        var play = UiKit.Label(hint.Transform, "Hint", "Tap to play", Anchors.Top, 0f, -18f, 420f, 70f, 52f, UiKit.Pink);
+        play.OutlineColor = UiKit.White;
+        play.OutlineWidth = 3f;
+        UiKit.Label(hint.Transform, "HintSteer", "\u00AB  Hold & drag to steer  \u00BB", Anchors.Bottom, 0f, 22f, 420f, 44f, 26f, UiKit.Cocoa);
 
         // The menu upgrades fill this in; it is shown from the second level on.
         gm.Upgrading = UiKit.Screen(t, "Upgrading");
@@ -148,19 +158,20 @@ public static class GameplayScene
     {
         var hud = UiKit.Screen(root, "GamePlayScreen");
         var t = hud.Transform;
-        coinIcon = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
-        var level = UiKit.Label(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -120f, 260f, 60f, 40f, UiKit.White);
-        level.OutlineColor = UiKit.Pink;
-        level.OutlineWidth = 3f;
-        UiKit.Button(t, "RestartButton", "R", Anchors.TopRight, -24f, -24f, 84f, 84f, UiKit.Lilac, gm.RestartGame_InGame);
 
+        // One row along the top: coins on the left, the level in the middle, restart on the right.
+        coinIcon = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
+        UiKit.Badge(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -TopMargin, 176f, 50f, UiKit.Pink);
+        UiKit.IconButton(t, "RestartButton", UiKit.RestartIcon, Anchors.TopRight, -16f, -TopMargin + 6f, 62f, UiKit.Lilac, gm.RestartGame_InGame);
+
+        // The keys collected in this level, under the level badge.
         var bar = new SceneObject("KeyBar", t);
-        bar.AddComponent<RectTransform>().Anchor(Anchors.Top).Size(180f, 50f).At(0f, -180f);
+        bar.AddComponent<RectTransform>().Anchor(Anchors.Top).Size(150f, 40f).At(0f, -TopMargin - 60f);
         var keyBar = bar.AddComponent<KeyBar>();
         var icons = new SceneObject[3];
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = UiKit.Card(bar.Transform, "Key" + (i + 1), Anchors.Center, (i - 1) * 56f, 0f, 44f, 44f, UiKit.Butter, 22f);
+            var icon = UiKit.Card(bar.Transform, "Key" + (i + 1), Anchors.Center, (i - 1) * 46f, 0f, 36f, 36f, UiKit.Butter, 18f);
             icon.RaycastTarget = false;
             icons[i] = icon.Owner;
             icon.Owner.SetActive(false);
@@ -210,10 +221,10 @@ public static class GameplayScene
     private static UIUpdate CoinPill(Transform parent)
     {
         var counter = MoneyTemplates.BuildCoinCounter(parent);
-        // The counter is drawn for a 1080-wide layout; this canvas is laid out at half that.
+        // The counter is drawn for a 1080-wide layout; on this canvas it stands 50 high in the top row.
         var pill = counter.Transform.Parent!;
-        pill.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(20f, -24f);
-        pill.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        pill.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(16f, -TopMargin);
+        pill.LocalScale = new Vector3(0.52f, 0.52f, 1f);
         return counter;
     }
 

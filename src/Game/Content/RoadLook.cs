@@ -34,13 +34,15 @@ public static class RoadLook
     {
         if (!Textures.TryGetValue(name, out var t))
         {
+            // Candy colours with enough depth to stay rich under the bright light; each pattern
+            // leaves a soft band along both edges so the lane reads clearly against its border.
             t = name switch
             {
-                "stripes-pink" => Engine.Texture.Stripes(Color.Hex("#FFE3EC"), Color.Hex("#FFC6D6"), 6, name: name),
-                "dots-mint" => Engine.Texture.Dots(Color.Hex("#E6FAF2"), Color.Hex("#BDEFD9"), 4, name: name),
-                "checks-lilac" => Engine.Texture.Checks(Color.Hex("#F1EBFF"), Color.Hex("#DCD0FA"), 4, name: name),
-                "stripes-butter" => Engine.Texture.Stripes(Color.Hex("#FFF6DA"), Color.Hex("#FFE8A8"), 6, name: name),
-                _ => Engine.Texture.Solid(Color.Hex("#FFF4F7"), name),
+                "stripes-pink" => Edged(Engine.Texture.Stripes(Color.Hex("#FFB8CE"), Color.Hex("#FF9DBC"), 3, name: name), Color.Hex("#FFE1EA")),
+                "dots-mint" => Edged(Engine.Texture.Dots(Color.Hex("#A9E9D2"), Color.Hex("#DDF8EE"), 3, 0.22f, name: name), Color.Hex("#E6FAF2")),
+                "checks-lilac" => Edged(Engine.Texture.Checks(Color.Hex("#D5C6FA"), Color.Hex("#BEA9F3"), 4, name: name), Color.Hex("#F1EBFF")),
+                "stripes-butter" => Edged(Engine.Texture.Stripes(Color.Hex("#FFE49A"), Color.Hex("#FFD26E"), 3, name: name), Color.Hex("#FFF4D2")),
+                _ => Edged(Engine.Texture.Stripes(Color.Hex("#FFD3DF"), Color.Hex("#FFC3D3"), 1, name: name), Color.Hex("#FFF0F4")),
             };
             Textures[name] = t;
         }
@@ -48,7 +50,27 @@ public static class RoadLook
         return t;
     }
 
-    private static Material NewRoad() => new("Road", Color.White) { MainTexture = Texture("road"), TextureScale = new Vector2(1f, 40f) };
+    /// <summary>Paints a light band down both long edges of a road tile.</summary>
+    private static Texture Edged(Texture tile, Color edge)
+    {
+        for (int y = 0; y < tile.Height; y++)
+        {
+            for (int x = 0; x < tile.Width; x++)
+            {
+                float u = (x + 0.5f) / tile.Width;
+                if (u < 0.06f || u > 0.94f)
+                {
+                    tile.SetPixel(x, y, edge);
+                }
+            }
+        }
 
-    private static Material NewBorder() => new("RoadBorder", Color.Hex("#F7A8C4"));
+        tile.MarkChanged();
+        return tile;
+    }
+
+    // A touch of gloss only: a shiny road washes out to white under the light.
+    private static Material NewRoad() => new("Road", Color.White) { MainTexture = Texture("road"), TextureScale = new Vector2(1f, 40f), Gloss = 0.04f };
+
+    private static Material NewBorder() => new("RoadBorder", Color.Hex("#F7A8C4")) { Gloss = 0.12f };
 }

@@ -92,6 +92,88 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A round button showing a white icon instead of a caption, with the same rim as the others.</summary>
+    public static Button IconButton(Transform parent, string name, Texture icon, Vector2 anchor, float x, float y, float size, Color colour, Action onClick)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>().Anchor(anchor).Size(size, size).At(x, y);
+        var face = obj.AddComponent<Image>();
+        face.Color = colour;
+        face.CornerRadius = size * 0.5f;
+        var button = obj.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+
+        // The icon's soft shadow in the rim colour, then the icon itself.
+        var shadow = new SceneObject("IconShadow", obj.Transform);
+        shadow.AddComponent<RectTransform>().Anchor(Anchors.Center).Size(size * 0.64f, size * 0.64f).At(0f, -3f);
+        var back = shadow.AddComponent<Image>();
+        back.Sprite = new Sprite(icon);
+        back.Color = Darker(colour);
+        back.RaycastTarget = false;
+        var glyph = new SceneObject("Icon", obj.Transform);
+        glyph.AddComponent<RectTransform>().Anchor(Anchors.Center).Size(size * 0.64f, size * 0.64f);
+        var image = glyph.AddComponent<Image>();
+        image.Sprite = new Sprite(icon);
+        image.Color = White;
+        image.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>A soft pill behind a bold outlined label, so the text reads over the moving track.</summary>
+    public static Text Badge(Transform parent, string name, string text, Vector2 anchor, float x, float y, float width, float height, Color colour)
+    {
+        var pill = Card(parent, name + "Badge", anchor, x, y, width, height, White.WithAlpha(0.82f), height * 0.5f);
+        pill.RaycastTarget = false;
+        var label = Label(pill.Transform, name, text, Anchors.Center, 0f, 2f, width - 16f, height, height * 0.56f, colour);
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>A white "start again" arrow: a ring open at the upper right with an arrowhead turning clockwise. (Repeat wrap: the icon edges are clear anyway.)</summary>
+    public static Texture RestartIcon => restartIcon ??= PaintRestartIcon(96);
+
+    private static Texture? restartIcon;
+
+    private static Texture PaintRestartIcon(int size)
+    {
+        const float radius = 0.3f;
+        const float thickness = 0.11f;
+        const float gapFrom = 18f;
+        const float gapTo = 72f;
+
+        // The arrowhead stands across the ring at the end of the arc and points along it, clockwise.
+        float end = gapTo * MathF.PI / 180f;
+        var onRing = new Vector2(MathF.Cos(end), MathF.Sin(end)) * radius;
+        var along = new Vector2(MathF.Sin(end), -MathF.Cos(end));
+        var across = new Vector2(MathF.Cos(end), MathF.Sin(end));
+        var tip = onRing + along * 0.2f;
+        var outer = onRing + across * 0.15f;
+        var inner = onRing - across * 0.15f;
+
+        return new Texture(size, size, "restart-icon").Paint((u, v) =>
+        {
+            var p = new Vector2(u - 0.5f, v - 0.5f);
+            float angle = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
+            angle = angle < 0f ? angle + 360f : angle;
+            float ring = angle > gapFrom && angle < gapTo ? 0f : Coverage(thickness * 0.5f - MathF.Abs(p.Length() - radius), size);
+            float head = Coverage(Inside(p, outer, tip, inner), size);
+            return new Color(1f, 1f, 1f, MathF.Max(ring, head));
+        });
+    }
+
+    /// <summary>How far <paramref name="p"/> lies inside the triangle (negative outside), for either winding.</summary>
+    private static float Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float sign = MathF.Sign(Cross(b - a, c - a));
+        return MathF.Min(Edge(p, a, b, sign), MathF.Min(Edge(p, b, c, sign), Edge(p, c, a, sign)));
+    }
+
+    private static float Edge(Vector2 p, Vector2 a, Vector2 b, float sign) => sign * Cross(b - a, p - a) / (b - a).Length();
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static float Coverage(float distance, int size) => Math.Clamp(distance * size + 0.5f, 0f, 1f);
+
     /// <summary>A rounded bar: a pale track with a coloured fill that grows from the left.</summary>
     public static Image Bar(Transform parent, string name, Vector2 anchor, float x, float y, float width, float height, Color fill, float start)
     {

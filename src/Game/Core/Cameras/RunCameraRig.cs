@@ -12,9 +12,9 @@ namespace SweetLine.Game;
 public static class RunCameraRig
 {
     /// <summary>Where the camera sits relative to the rig, and how far it looks down.</summary>
-    public static readonly Vector3 CameraLocal = new(0f, 5.2f, -6.6f);
+    public static readonly Vector3 CameraLocal = new(0f, 7.6f, -9.2f);
 
-    public const float Pitch = 30f;
+    public const float Pitch = 28f;
 
     public static CakeFollow Build(PlayerMovement runner, Engine.Camera? mainCamera)
     {

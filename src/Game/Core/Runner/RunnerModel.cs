@@ -4,8 +4,9 @@ using SweetLine.Engine;
 namespace SweetLine.Game;
 
 /// <summary>
-/// The runner as the player sees it: a cartoon forearm in a sleeve with an open hand held up,
-/// palm forward, pushing the line along. Built from rounded primitives.
+/// The runner as the player sees it: a cartoon hand right behind the held cake, palm pressed to
+/// its back, pushing the line along, with a short forearm, a cuff and the end of a sleeve.
+/// Built from rounded primitives.
 /// </summary>
 public static class RunnerModel
 {
@@ -13,34 +14,45 @@ public static class RunnerModel
     public static readonly Color Sleeve = Color.Rgb(120, 190, 240);
     public static readonly Color Cuff = Color.White;
 
+    /// <summary>The forearm's tilt: it runs forward and a little down from the elbow to the wrist.</summary>
+    private const float ArmTilt = 96f;
+
     /// <summary>Builds the hands under <paramref name="runner"/>; they become its <c>Hands</c>.</summary>
     public static SceneObject Build(PlayerMovement runner)
     {
-        var skin = new Material("RunnerSkin", Skin);
-        var sleeve = new Material("RunnerSleeve", Sleeve);
-        var cuff = new Material("RunnerCuff", Cuff);
+        var skin = new Material("RunnerSkin", Skin) { Gloss = 0.15f };
+        var sleeve = new Material("RunnerSleeve", Sleeve) { Gloss = 0.1f };
+        var cuff = new Material("RunnerCuff", Cuff) { Gloss = 0.1f };
 
         var hands = new SceneObject("Hands", runner.Transform);
         hands.Transform.LocalPosition = new Vector3(0f, 0.8f, -0.6f);
         hands.Transform.LocalScale = new Vector3(1.4f);
 
-        // The arm comes from behind the camera, rising gently along the track to the palm, clear of the road.
-        Part(hands, "Sleeve", Mesh.Capsule(0.25f, 2.4f), sleeve, new Vector3(0f, -0.18f, -1.75f), new Vector3(82f, 0f, 0f));
-        Part(hands, "Cuff", Mesh.Torus(0.23f, 0.07f), cuff, new Vector3(0f, -0.05f, -0.62f), new Vector3(82f, 0f, 0f));
-        Part(hands, "Forearm", Mesh.Capsule(0.18f, 0.85f), skin, new Vector3(0f, 0f, -0.25f), new Vector3(82f, 0f, 0f));
+        // The wrist sits low behind the held cake; the arm reaches back from it towards the camera.
+        var wrist = new Vector3(0f, -0.26f, 0.46f);
+        Part(hands, "Sleeve", Mesh.Capsule(0.19f, 0.95f), sleeve, AlongArm(wrist, 1.02f), new Vector3(ArmTilt, 0f, 0f));
+        Part(hands, "Cuff", Mesh.Torus(0.17f, 0.055f), cuff, AlongArm(wrist, 0.56f), new Vector3(ArmTilt, 0f, 0f));
+        Part(hands, "Forearm", Mesh.Capsule(0.13f, 0.6f), skin, AlongArm(wrist, 0.24f), new Vector3(ArmTilt, 0f, 0f));
 
-        // The palm stands up facing the line, fingers pointing up, thumb out to the side.
-        Part(hands, "Palm", Mesh.RoundedBox(new Vector3(0.62f, 0.62f, 0.22f), 0.1f), skin, new Vector3(0f, 0.22f, 0.2f), new Vector3(-12f, 0f, 0f));
+        // The palm stands up against the cake's back, fingers up and leaning onto it, thumb out to the side.
+        Part(hands, "Palm", Mesh.RoundedBox(new Vector3(0.48f, 0.42f, 0.16f), 0.08f), skin, new Vector3(0f, -0.06f, 0.52f), new Vector3(4f, 0f, 0f));
         for (int i = 0; i < 4; i++)
         {
-            float x = -0.21f + i * 0.14f;
-            float length = i is 1 or 2 ? 0.42f : 0.36f;
-            Part(hands, "Finger" + (i + 1), Mesh.Capsule(0.065f, length), skin, new Vector3(x, 0.58f + length * 0.25f, 0.14f), new Vector3(-12f, 0f, 0f));
+            float x = -0.16f + i * 0.107f;
+            float length = i is 1 or 2 ? 0.32f : 0.27f;
+            Part(hands, "Finger" + (i + 1), Mesh.Capsule(0.055f, length), skin, new Vector3(x, 0.12f + length * 0.4f, 0.55f), new Vector3(10f, 0f, 0f));
         }
 
-        Part(hands, "Thumb", Mesh.Capsule(0.075f, 0.36f), skin, new Vector3(-0.38f, 0.22f, 0.18f), new Vector3(0f, 0f, 50f));
+        Part(hands, "Thumb", Mesh.Capsule(0.062f, 0.28f), skin, new Vector3(-0.28f, -0.08f, 0.5f), new Vector3(0f, 0f, 48f));
         runner.Hands = hands;
         return hands;
+    }
+
+    /// <summary>A point <paramref name="back"/> behind the wrist along the forearm.</summary>
+    private static Vector3 AlongArm(Vector3 wrist, float back)
+    {
+        float a = ArmTilt * MathF.PI / 180f;
+        return wrist - back * new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
     }
 
     private static void Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler)
