@@ -11,7 +11,7 @@ namespace SweetLine.Game;
 public static class CakeModel
 {
     private static readonly Dictionary<string, Mesh> Meshes = [];
-    private static readonly Dictionary<Color, Material> Materials = [];
+    private static readonly Dictionary<(Color, float), Material> Materials = [];
 
     /// <summary>The six mould tints the shop's Cake tab picks from.</summary>
     public static readonly Color[] MoldTints =
@@ -44,8 +44,8 @@ public static class CakeModel
         }
 
         cake.Index = Math.Clamp(shape, 0, 3);
-        cake.StinkyParticles = Group(root.Transform, "Stink", Color.Hex("#8DB255"), 6, 0.09f, 0.75f, 0.45f, false);
-        cake.VIP = Piece(root.Transform, "VIP", Mesh.Extrude(Outline2D.Star(5, 0.22f, 0.1f), 0.06f), Color.Hex("#FFD166"), new Vector3(0f, 1.25f, 0f), Vector3.One, false);
+        cake.StinkyParticles = Group(root.Transform, "Stink", Color.Hex("#9DBA5A"), 6, 0.08f, 1.0f, 0.35f, false);
+        cake.VIP = Piece(root.Transform, "VIP", Cached("vip", () => Mesh.Extrude(Outline2D.Star(5, 0.22f, 0.1f), 0.06f)), Color.Hex("#FFD166"), new Vector3(0f, 1.25f, 0f), Vector3.One, false);
         cake.VIP.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         cake.brokenDirt = new SceneObject?[4];
         for (int i = 0; i < 4; i++)
@@ -62,70 +62,69 @@ public static class CakeModel
 
     private static CakeProperties.CakeType BuildShape(Transform root, Pickable_Cake.CakeShape shape, out SetColor tint)
     {
-        var outline = ShapeOutline(shape, 1f);
-        var inner = ShapeOutline(shape, 0.86f);
         string key = shape.ToString();
         var t = new CakeProperties.CakeType { Name = key };
         var parent = new SceneObject(key, root);
         t.Parent = parent;
         var p = parent.Transform;
 
-        var tin = Cached(key + "tin", () => Mesh.Extrude(outline, 0.5f, "tin"));
-        var sponge = Cached(key + "sponge", () => Mesh.Extrude(inner, 0.55f, "sponge"));
-        var batter = Cached(key + "batter", () => Mesh.Extrude(inner, 0.3f, "batter"));
-        var icing = Cached(key + "icing", () => Mesh.Extrude(ShapeOutline(shape, 0.9f), 0.08f, "icing"));
-        var icing2 = Cached(key + "icing2", () => Mesh.Extrude(ShapeOutline(shape, 0.7f), 0.08f, "icing2"));
+        var tin = Cached(key + "tin", () => Mesh.Extrude(ShapeOutline(shape, 1.04f), 0.42f, "tin"));
+        var batter = Cached(key + "batter", () => Mesh.Extrude(ShapeOutline(shape, 0.95f), 0.12f, "batter"));
+        var layer = Cached(key + "sponge", () => Mesh.Extrude(ShapeOutline(shape, 0.92f), 0.25f, "sponge"));
+        var filling = Cached(key + "filling", () => Mesh.Extrude(ShapeOutline(shape, 0.9f), 0.06f, "filling"));
+        var icing = Cached(key + "icing", () => Mesh.Extrude(ShapeOutline(shape, 0.97f), 0.09f, "icing"));
+        var icing2 = Cached(key + "icing2", () => Mesh.Extrude(ShapeOutline(shape, 0.68f), 0.09f, "icing2"));
 
-        t.Mold.Good = Piece(p, "Mold", tin, Color.Hex("#D9DEE8"), new Vector3(0f, 0.25f, 0f), Vector3.One, true);
+        // The tin: shiny sides tinted by the shop, a darker empty inside on top; batter fills it to the brim.
+        t.Mold.Good = Piece(p, "Mold", tin, [Color.Hex("#C5CEDD"), Color.Hex("#737B8C")], new Vector3(0f, 0.21f, 0f), Vector3.One, true, gloss: 0.8f);
         tint = t.Mold.Good.AddComponent<SetColor>();
         tint.renderer = t.Mold.Good.GetComponent<MeshRenderer>();
-        t.Mold.Bad = Piece(p, "Mold bad", tin, Color.Hex("#6E6A66"), new Vector3(0f, 0.25f, 0f), Vector3.One, false);
+        t.Mold.Bad = Piece(p, "Mold rusty", tin, [Color.Hex("#7A5E4C"), Color.Hex("#4E4038")], new Vector3(0f, 0.21f, 0f), Vector3.One, false);
+        t.Filled.Good = Piece(p, "Batter", batter, [Color.Hex("#F6D98E"), Color.Hex("#FFEBB0")], new Vector3(0f, 0.43f, 0f), Vector3.One, false, gloss: 0.6f);
+        t.Filled.Bad = Along(new CakeLookBuilder().Add(batter, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#8C9A5E")), Mat(Color.Hex("#A3B26B"))), shape, Ball, Color.Hex("#5E7A3A"), 5, 0.5f, 0.06f, new Vector3(0.16f, 0.04f, 0.16f), 0.3f)
+            .Build(p, key + "/batter spoilt", "Batter spoilt", new Vector3(0f, 0.43f, 0f), false);
 
-        t.Filled.Good = Piece(p, "Batter", batter, Color.Hex("#FFE7A8"), new Vector3(0f, 0.2f, 0f), Vector3.One, false);
-        t.Filled.Bad = Piece(p, "Batter bad", batter, Color.Hex("#9CAF6B"), new Vector3(0f, 0.2f, 0f), Vector3.One, false);
-        t.Baked.Good = Piece(p, "Sponge", sponge, Color.Hex("#E0A458"), new Vector3(0f, 0.28f, 0f), Vector3.One, false);
-        t.Baked.Bad = Piece(p, "Sponge burnt", sponge, Color.Hex("#2E2320"), new Vector3(0f, 0.28f, 0f), Vector3.One, false);
+        // The sponge: two golden layers with a cream filling between them and a paler crumb on top.
+        t.Baked.Good = Sponge(new CakeLookBuilder(), layer, filling, Color.Hex("#E8A95C"), Color.Hex("#F5CF8E"), Color.Hex("#FFF3E4"))
+            .Build(p, key + "/sponge", "Sponge", Vector3.Zero, false);
+        t.Baked.Bad = Along(Sponge(new CakeLookBuilder(), layer, filling, Color.Hex("#3B2A22"), Color.Hex("#231813"), Color.Hex("#5A4A40")), shape, Cube, Color.Hex("#121010"), 6, 0.7f, 0.57f, new Vector3(0.1f, 0.03f, 0.1f), 0f)
+            .Build(p, key + "/sponge burnt", "Sponge burnt", Vector3.Zero, false);
 
-        t.FilledCream1.Good = Piece(p, "Icing", icing, Color.Hex("#FF9EC4"), new Vector3(0f, 0.59f, 0f), Vector3.One, false);
-        t.FilledCream1.Bad = Piece(p, "Icing bad", icing, Color.Hex("#7D8B4E"), new Vector3(0f, 0.59f, 0f), Vector3.One, false);
-        t.FilledCream2.Good = Piece(p, "Icing 2", icing2, Color.Hex("#FFFFFF"), new Vector3(0f, 0.66f, 0f), Vector3.One, false);
-        t.FilledCream2.Bad = Piece(p, "Icing 2 bad", icing2, Color.Hex("#6F7A45"), new Vector3(0f, 0.66f, 0f), Vector3.One, false);
+        t.FilledCream1.Good = Piece(p, "Icing", icing, [Color.Hex("#FF9EC4")], new Vector3(0f, 0.6f, 0f), Vector3.One, false, gloss: 0.7f);
+        t.FilledCream1.Bad = Along(new CakeLookBuilder().Add(icing, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#8A9A5B"))), shape, Ball, Color.Hex("#5E7A3A"), 6, 0.6f, 0.05f, new Vector3(0.16f, 0.06f, 0.16f), 0.2f)
+            .Build(p, key + "/icing spoilt", "Icing spoilt", new Vector3(0f, 0.6f, 0f), false);
+        t.FilledCream2.Good = Piece(p, "Icing 2", icing2, [Color.Hex("#FFFFFF")], new Vector3(0f, 0.68f, 0f), Vector3.One, false, gloss: 0.7f);
+        t.FilledCream2.Bad = Piece(p, "Icing 2 spoilt", icing2, [Color.Hex("#7D8A4E")], new Vector3(0f, 0.68f, 0f), Vector3.One, false);
         t.rainbow.Good = Rainbow(p, shape, false);
-        t.rainbow.Bad = Piece(p, "Rainbow bad", icing, Color.Hex("#5F5A55"), new Vector3(0f, 0.6f, 0f), Vector3.One, false);
+        t.rainbow.Bad = Rainbow(p, shape, true);
 
-        var ball = Cached("ball", () => Mesh.Sphere(0.5f, 12, 8));
-        var cube = Cached("cube", () => Mesh.Cube(1f));
-        var cone = Cached("cone", () => Mesh.Cone(0.5f, 1f, 12));
-        var stick = Cached("stick", () => Mesh.Cylinder(0.5f, 1f, 8));
-        var bean = Cached("bean", () => Mesh.Capsule(0.5f, 2f, 8));
-
-        t.Cream.Good = Ring(p, "Cream", ball, Color.Hex("#FFFDF7"), 6, 0.55f, 0.78f, new Vector3(0.22f));
-        t.Cream.Bad = Ring(p, "Cream bad", ball, Color.Hex("#C9C76A"), 6, 0.55f, 0.78f, new Vector3(0.22f));
-        t.Toping_1.Good = Ring(p, "Cherries", ball, Color.Hex("#E63946"), 4, 0.3f, 0.86f, new Vector3(0.16f));
-        t.Toping_1.Bad = Ring(p, "Cherries bad", ball, Color.Hex("#4A3B2C"), 4, 0.3f, 0.86f, new Vector3(0.16f));
-        t.Toping_2.Good = Ring(p, "Choco chunks", cube, Color.Hex("#6B3E26"), 5, 0.42f, 0.74f, new Vector3(0.12f));
-        t.Toping_2.Bad = Ring(p, "Choco chunks bad", cube, Color.Hex("#8FA37A"), 5, 0.42f, 0.74f, new Vector3(0.12f));
-        t.Toping_3.Good = Ring(p, "Sugar stars", Cached("star", () => Mesh.Extrude(Outline2D.Star(5, 0.5f, 0.22f), 0.3f)), Color.Hex("#FFD166"), 5, 0.18f, 0.8f, new Vector3(0.18f));
-        t.Toping_3.Bad = Ring(p, "Sugar stars bad", Cached("star", () => Mesh.Extrude(Outline2D.Star(5, 0.5f, 0.22f), 0.3f)), Color.Hex("#6B665E"), 5, 0.18f, 0.8f, new Vector3(0.18f));
-        t.Mixed.Good = Ring(p, "Fruit", cube, Color.Hex("#FF9F1C"), 6, 0.62f, 0.68f, new Vector3(0.13f, 0.06f, 0.13f));
-        t.Mixed.Bad = Ring(p, "Fruit bad", cube, Color.Hex("#5C5340"), 6, 0.62f, 0.68f, new Vector3(0.13f, 0.06f, 0.13f));
-        t.Mixed2.Good = Ring(p, "Blueberries", ball, Color.Hex("#4361EE"), 7, 0.5f, 0.7f, new Vector3(0.1f));
-        t.Mixed2.Bad = Ring(p, "Blueberries mouldy", ball, Color.Hex("#7BA05B"), 7, 0.5f, 0.7f, new Vector3(0.12f));
-        t.Berry.Good = Ring(p, "Strawberries", cone, Color.Hex("#F25C78"), 4, 0.6f, 0.78f, new Vector3(0.16f, -0.2f, 0.16f));
-        t.Berry.Bad = Ring(p, "Strawberries bad", cone, Color.Hex("#4B2E2B"), 4, 0.6f, 0.78f, new Vector3(0.16f, -0.2f, 0.16f));
-        t.apple.Good = Ring(p, "Apple slices", cube, Color.Hex("#B5E48C"), 4, 0.25f, 0.72f, new Vector3(0.2f, 0.05f, 0.08f));
-        t.apple.Bad = Ring(p, "Apple slices bad", cube, Color.Hex("#7A5230"), 4, 0.25f, 0.72f, new Vector3(0.2f, 0.05f, 0.08f));
-        t.JCandy.Good = Candy(p, bean, false);
-        t.JCandy.Bad = Candy(p, bean, true);
-        t.ChocoStick.Good = Ring(p, "Choco sticks", stick, Color.Hex("#4E2A1E"), 3, 0.35f, 0.95f, new Vector3(0.05f, 0.5f, 0.05f));
-        t.ChocoStick.Bad = Ring(p, "Choco sticks bad", stick, Color.Hex("#777067"), 3, 0.35f, 0.95f, new Vector3(0.05f, 0.5f, 0.05f));
-        t.rainbowTopping.Good = Sprinkles(p, cube, false);
-        t.rainbowTopping.Bad = Sprinkles(p, cube, true);
-        t.Unicorn.Good = Piece(p, "Unicorn horn", cone, Color.Hex("#F9E79F"), new Vector3(0f, 1.05f, 0f), new Vector3(0.18f, 0.55f, 0.18f), false);
-        t.Unicorn.Bad = Piece(p, "Unicorn horn bad", cone, Color.Hex("#6D6A65"), new Vector3(0f, 1.05f, 0f), new Vector3(0.18f, 0.55f, 0.18f), false);
-        t.Wings.Good = Wings(p, ball, Color.Hex("#FFFFFF"), "Wings");
-        t.Wings.Bad = Wings(p, ball, Color.Hex("#6D6A65"), "Wings bad");
-        t.bacteria = Group(p, "Germs", Color.Hex("#5DD39E"), 7, 0.08f, 0.62f, 0.5f, false);
+        t.Cream.Good = Rosettes(shape, Color.Hex("#FFFDF7"), Color.Hex("#FFE9F2")).Build(p, key + "/cream", "Cream", Vector3.Zero, false);
+        t.Cream.Bad = Rosettes(shape, Color.Hex("#C9C76A"), Color.Hex("#9AA35B")).Build(p, key + "/cream bad", "Cream curdled", Vector3.Zero, false);
+        t.Toping_1.Good = Cherries(shape, Color.Hex("#E63946"), Color.Hex("#4C8A2E"), 0.17f).Build(p, key + "/cherries", "Cherries", Vector3.Zero, false);
+        t.Toping_1.Bad = Cherries(shape, Color.Hex("#4A3B2C"), Color.Hex("#6B665E"), 0.13f).Build(p, key + "/cherries bad", "Cherries rotten", Vector3.Zero, false);
+        t.Toping_2.Good = Scatter(shape, Cone, Color.Hex("#5A3220"), 9, new Vector3(0.09f, 0.09f, 0.09f), 0.74f).Build(p, key + "/chips", "Choco chips", Vector3.Zero, false);
+        t.Toping_2.Bad = Scatter(shape, Cone, Color.Hex("#8FA37A"), 9, new Vector3(0.11f, 0.07f, 0.11f), 0.74f).Build(p, key + "/chips bad", "Choco chips mouldy", Vector3.Zero, false);
+        t.Toping_3.Good = Along(new CakeLookBuilder(), shape, StarMesh, Color.Hex("#FFD166"), 5, 0.5f, 0.75f, new Vector3(0.2f), 0f).Build(p, key + "/stars", "Sugar stars", Vector3.Zero, false);
+        t.Toping_3.Bad = Along(new CakeLookBuilder(), shape, StarMesh, Color.Hex("#6B665E"), 5, 0.5f, 0.75f, new Vector3(0.2f), 0f).Build(p, key + "/stars bad", "Sugar stars stale", Vector3.Zero, false);
+        t.Mixed.Good = FruitSlices(shape, [Color.Hex("#FF9F1C"), Color.Hex("#8AC926"), Color.Hex("#FFD23F")]).Build(p, key + "/fruit", "Fruit", Vector3.Zero, false);
+        t.Mixed.Bad = FruitSlices(shape, [Color.Hex("#5C5340"), Color.Hex("#6E6A46")]).Build(p, key + "/fruit bad", "Fruit rotten", Vector3.Zero, false);
+        t.Mixed2.Good = Scatter(shape, Ball, Color.Hex("#4361EE"), 8, new Vector3(0.12f), 0.72f).Build(p, key + "/blueberries", "Blueberries", Vector3.Zero, false);
+        t.Mixed2.Bad = Scatter(shape, Ball, Color.Hex("#7BA05B"), 8, new Vector3(0.15f, 0.12f, 0.15f), 0.72f).Build(p, key + "/blueberries bad", "Blueberries mouldy", Vector3.Zero, false);
+        t.Berry.Good = Strawberries(shape, Color.Hex("#F25C78"), Color.Hex("#5BB65B")).Build(p, key + "/strawberries", "Strawberries", Vector3.Zero, false);
+        t.Berry.Bad = Strawberries(shape, Color.Hex("#4B2E2B"), Color.Hex("#6B665E")).Build(p, key + "/strawberries bad", "Strawberries rotten", Vector3.Zero, false);
+        t.apple.Good = Along(new CakeLookBuilder(), shape, Cube, Color.Hex("#F4EBB0"), 5, 0.3f, 0.74f, new Vector3(0.24f, 0.06f, 0.09f), 0f, trim: Color.Hex("#7CC242")).Build(p, key + "/apple", "Apple slices", Vector3.Zero, false);
+        t.apple.Bad = Along(new CakeLookBuilder(), shape, Cube, Color.Hex("#7A5230"), 5, 0.3f, 0.74f, new Vector3(0.24f, 0.06f, 0.09f), 0f).Build(p, key + "/apple bad", "Apple slices brown", Vector3.Zero, false);
+        t.JCandy.Good = Candy(false).Build(p, "candy", "Jelly candy", Vector3.Zero, false);
+        t.JCandy.Bad = Candy(true).Build(p, "candy bad", "Jelly candy bad", Vector3.Zero, false);
+        t.ChocoStick.Good = Along(new CakeLookBuilder(), shape, Stick, Color.Hex("#4E2A1E"), 3, 0.35f, 0.95f, new Vector3(0.05f, 0.5f, 0.05f), 0f).Build(p, key + "/sticks", "Choco sticks", Vector3.Zero, false);
+        t.ChocoStick.Bad = Along(new CakeLookBuilder(), shape, Stick, Color.Hex("#777067"), 3, 0.35f, 0.95f, new Vector3(0.05f, 0.5f, 0.05f), 0f).Build(p, key + "/sticks bad", "Choco sticks stale", Vector3.Zero, false);
+        t.rainbowTopping.Good = Sprinkles(false).Build(p, "sprinkles", "Sprinkles", Vector3.Zero, false);
+        t.rainbowTopping.Bad = Sprinkles(true).Build(p, "sprinkles bad", "Sprinkles bad", Vector3.Zero, false);
+        t.Unicorn.Good = Horn(Color.Hex("#F9E79F"), Color.Hex("#FF9EC4")).Build(p, "horn", "Unicorn horn", Vector3.Zero, false);
+        t.Unicorn.Bad = Horn(Color.Hex("#6D6A65"), Color.Hex("#5E5A52")).Build(p, "horn bad", "Unicorn horn dull", Vector3.Zero, false);
+        t.Wings.Good = Wings(Color.Hex("#FFFFFF")).Build(p, "wings", "Wings", Vector3.Zero, false);
+        t.Wings.Bad = Wings(Color.Hex("#6D6A65")).Build(p, "wings bad", "Wings bad", Vector3.Zero, false);
+        t.bacteria = Germs(shape).Build(p, key + "/germs", "Germs", Vector3.Zero, false);
         return t;
     }
 
@@ -149,104 +148,287 @@ public static class CakeModel
         return m;
     }
 
-    private static Material MaterialOf(Color c)
+    private static Mesh Ball => Cached("ball", () => Mesh.Sphere(0.5f, 12, 8));
+
+    private static Mesh Cube => Cached("cube", () => Mesh.Cube(1f));
+
+    private static Mesh Cone => Cached("cone", () => Mesh.Cone(0.5f, 1f, 12));
+
+    private static Mesh Stick => Cached("stick", () => Mesh.Cylinder(0.5f, 1f, 8));
+
+    private static Mesh Bean => Cached("bean", () => Mesh.Capsule(0.5f, 2f, 8));
+
+    private static Mesh StarMesh => Cached("star", () => Mesh.Extrude(Outline2D.Star(5, 0.5f, 0.22f), 0.3f));
+
+    private static Material MaterialOf(Color c, float gloss)
     {
-        if (!Materials.TryGetValue(c, out var m))
+        var key = (c, gloss);
+        if (!Materials.TryGetValue(key, out var m))
         {
-            m = new Material("cake " + Materials.Count, c);
-            Materials[c] = m;
+            m = new Material("cake " + Materials.Count, c) { Gloss = gloss };
+            Materials[key] = m;
         }
 
         return m;
     }
 
-    private static SceneObject Piece(Transform parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3 scale, bool shown)
+    /// <summary>One coloured part; an extruded mesh takes a second colour for its top and bottom.</summary>
+    private static SceneObject Piece(Transform parent, string name, Mesh mesh, Color[] colours, Vector3 at, Vector3 scale, bool shown, float gloss = 0.3f)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = at;
         obj.Transform.LocalScale = scale;
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.Material = MaterialOf(colour);
+        if (colours.Length == 1)
+        {
+            r.Material = MaterialOf(colours[0], gloss);
+        }
+        else
+        {
+            r.Materials = [MaterialOf(colours[0], gloss), MaterialOf(colours[1], gloss)];
+        }
+
         obj.SetActive(shown);
         return obj;
     }
 
-    /// <summary>Pieces set in a ring on the top of the cake.</summary>
-    private static SceneObject Ring(Transform parent, string name, Mesh mesh, Color colour, int count, float radius, float y, Vector3 scale)
+    private static SceneObject Piece(Transform parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3 scale, bool shown) =>
+        Piece(parent, name, mesh, [colour], at, scale, shown);
+
+    /// <summary>Points along the shape's rim, pulled in towards the middle by <paramref name="inset"/> (1 = on the rim).</summary>
+    private static Vector2[] RimPoints(Pickable_Cake.CakeShape shape, int count, float inset, float turn)
     {
-        var group = new SceneObject(name, parent);
-        for (int i = 0; i < count; i++)
+        var outline = ShapeOutline(shape, 0.92f);
+        float perimeter = 0f;
+        for (int i = 0; i < outline.Length; i++)
         {
-            float a = i * MathF.Tau / count;
-            var at = count == 1 ? new Vector3(0f, y, 0f) : new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
-            var piece = Piece(group.Transform, name + " " + i, mesh, colour, at, scale, true);
-            piece.Transform.LocalEulerAngles = new Vector3(0f, -a * 180f / MathF.PI, 0f);
+            perimeter += Vector2.Distance(outline[i], outline[(i + 1) % outline.Length]);
         }
 
-        group.SetActive(false);
-        return group;
+        var points = new Vector2[count];
+        for (int k = 0; k < count; k++)
+        {
+            float want = ((k + turn) / count % 1f) * perimeter;
+            float along = 0f;
+            for (int i = 0; i < outline.Length; i++)
+            {
+                var a = outline[i];
+                var b = outline[(i + 1) % outline.Length];
+                float len = Vector2.Distance(a, b);
+                if (along + len >= want || i == outline.Length - 1)
+                {
+                    float f = len > 0f ? Math.Clamp((want - along) / len, 0f, 1f) : 0f;
+                    points[k] = Vector2.Lerp(a, b, f) * inset;
+                    break;
+                }
+
+                along += len;
+            }
+        }
+
+        return points;
+    }
+
+    private static Material Mat(Color c, float gloss = 0.3f) => MaterialOf(c, gloss);
+
+    /// <summary>Pieces set along the rim of the top, each turned to face outwards.</summary>
+    private static CakeLookBuilder Along(CakeLookBuilder look, Pickable_Cake.CakeShape shape, Mesh mesh, Color colour, int count, float inset, float y, Vector3 scale, float turn, Color? trim = null)
+    {
+        foreach (var pt in RimPoints(shape, count, inset, turn))
+        {
+            float yaw = MathF.Atan2(pt.Y, pt.X) * -180f / MathF.PI;
+            var at = new Vector3(pt.X, y, pt.Y);
+            look.Add(mesh, at, scale, new Vector3(mesh == StarMesh ? 90f : 0f, yaw, 0f), Mat(colour));
+            if (trim is Color skin)
+            {
+                // The peel along the slice's outer edge.
+                var outward = Vector3.Normalize(new Vector3(pt.X, 0f, pt.Y)) * (scale.Z * 0.55f);
+                look.Add(mesh, at + outward, new Vector3(scale.X, scale.Y, scale.Z * 0.3f), new Vector3(0f, yaw, 0f), Mat(skin));
+            }
+        }
+
+        return look;
+    }
+
+    /// <summary>Pieces spread over the top in a sunflower pattern.</summary>
+    private static CakeLookBuilder Scatter(Pickable_Cake.CakeShape shape, Mesh mesh, Color colour, int count, Vector3 scale, float y)
+    {
+        var look = new CakeLookBuilder();
+        float reach = shape == Pickable_Cake.CakeShape.Star ? 0.2f : 0.33f;
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * 2.39996f;
+            float r = reach * MathF.Sqrt((i + 0.5f) / count);
+            look.Add(mesh, new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r), scale, new Vector3(0f, i * 61f, 0f), Mat(colour));
+        }
+
+        return look;
+    }
+
+    private static CakeLookBuilder Sponge(CakeLookBuilder look, Mesh layer, Mesh filling, Color side, Color top, Color cream) => look
+        .Add(layer, new Vector3(0f, 0.125f, 0f), Vector3.One, Vector3.Zero, Mat(side, 0.05f), Mat(top, 0.05f))
+        .Add(filling, new Vector3(0f, 0.28f, 0f), Vector3.One, Vector3.Zero, Mat(cream, 0.4f))
+        .Add(layer, new Vector3(0f, 0.435f, 0f), Vector3.One, Vector3.Zero, Mat(side, 0.05f), Mat(top, 0.05f));
+
+    /// <summary>Piped cream: a swirl of two puffs and a tip at each rosette.</summary>
+    private static CakeLookBuilder Rosettes(Pickable_Cake.CakeShape shape, Color cream, Color shade)
+    {
+        var look = new CakeLookBuilder();
+        foreach (var pt in RimPoints(shape, 7, 0.78f, 0.1f))
+        {
+            var at = new Vector3(pt.X, 0.7f, pt.Y);
+            look.Add(Ball, at, new Vector3(0.2f, 0.13f, 0.2f), Vector3.Zero, Mat(cream))
+                .Add(Ball, at + new Vector3(0f, 0.07f, 0f), new Vector3(0.13f, 0.1f, 0.13f), Vector3.Zero, Mat(shade))
+                .Add(Cone, at + new Vector3(0f, 0.14f, 0f), new Vector3(0.07f, 0.08f, 0.07f), Vector3.Zero, Mat(cream));
+        }
+
+        return look;
+    }
+
+    private static CakeLookBuilder Cherries(Pickable_Cake.CakeShape shape, Color fruit, Color stem, float size)
+    {
+        var look = new CakeLookBuilder();
+        foreach (var pt in RimPoints(shape, 4, 0.5f, 0.3f))
+        {
+            var at = new Vector3(pt.X, 0.72f + (size * 0.4f), pt.Y);
+            look.Add(Ball, at, new Vector3(size), Vector3.Zero, Mat(fruit, 0.9f))
+                .Add(Stick, at + new Vector3(0.02f, size * 0.7f, 0f), new Vector3(0.02f, size * 0.9f, 0.02f), new Vector3(0f, 0f, -20f), Mat(stem));
+        }
+
+        return look;
+    }
+
+    private static CakeLookBuilder Strawberries(Pickable_Cake.CakeShape shape, Color fruit, Color leaf)
+    {
+        var look = new CakeLookBuilder();
+        foreach (var pt in RimPoints(shape, 4, 0.62f, 0.55f))
+        {
+            var at = new Vector3(pt.X, 0.78f, pt.Y);
+            look.Add(Cone, at, new Vector3(0.18f, 0.22f, 0.18f), new Vector3(180f, 0f, 0f), Mat(fruit, 0.6f))
+                .Add(Stick, at + new Vector3(0f, 0.11f, 0f), new Vector3(0.16f, 0.03f, 0.16f), Vector3.Zero, Mat(leaf))
+                .Add(Ball, at + new Vector3(0f, 0.02f, -0.06f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")));
+        }
+
+        return look;
+    }
+
+    private static CakeLookBuilder FruitSlices(Pickable_Cake.CakeShape shape, Color[] colours)
+    {
+        var look = new CakeLookBuilder();
+        var points = RimPoints(shape, 6, 0.45f, 0.8f);
+        for (int i = 0; i < points.Length; i++)
+        {
+            var at = new Vector3(points[i].X, 0.74f, points[i].Y);
+            var peel = colours[i % colours.Length];
+            look.Add(Stick, at, new Vector3(0.2f, 0.05f, 0.2f), new Vector3(25f, i * 60f, 0f), Mat(peel))
+                .Add(Stick, at + new Vector3(0f, 0.012f, 0f), new Vector3(0.15f, 0.03f, 0.15f), new Vector3(25f, i * 60f, 0f), Mat(Color.Lerp(peel, Color.White, 0.45f)));
+        }
+
+        return look;
+    }
+
+    private static CakeLookBuilder Horn(Color horn, Color band)
+    {
+        var look = new CakeLookBuilder().Add(Cone, new Vector3(0f, 1.05f, 0f), new Vector3(0.18f, 0.55f, 0.18f), Vector3.Zero, Mat(horn));
+        var ring = Cached("hornband", () => Mesh.Torus(0.4f, 0.1f, 16, 6));
+        for (int i = 0; i < 3; i++)
+        {
+            float w = 0.2f - (i * 0.05f);
+            look.Add(ring, new Vector3(0f, 0.88f + (i * 0.14f), 0f), new Vector3(w, 0.3f, w), Vector3.Zero, Mat(band));
+        }
+
+        foreach (float s in (float[])[-1f, 1f])
+        {
+            look.Add(Cone, new Vector3(s * 0.22f, 0.86f, 0.05f), new Vector3(0.09f, 0.2f, 0.07f), Vector3.Zero, Mat(horn));
+        }
+
+        return look;
+    }
+
+    /// <summary>Germs: green blobs with spikes and dark eyes crawling over the cake.</summary>
+    private static CakeLookBuilder Germs(Pickable_Cake.CakeShape shape)
+    {
+        var look = new CakeLookBuilder();
+        var points = RimPoints(shape, 7, 0.85f, 0.2f);
+        for (int i = 0; i < points.Length; i++)
+        {
+            float y = i % 2 == 0 ? 0.62f : 0.35f;
+            float push = i % 2 == 0 ? 0.8f : 1.02f;
+            var at = new Vector3(points[i].X * push, y, points[i].Y * push);
+            const float size = 0.14f;
+            look.Add(Ball, at, new Vector3(size), Vector3.Zero, Mat(i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346")));
+            for (int k = 0; k < 4; k++)
+            {
+                float a = k * MathF.PI / 2f;
+                look.Add(Cone, at + (new Vector3(MathF.Cos(a) * 0.5f, 0.1f, MathF.Sin(a) * 0.5f) * size), new Vector3(0.3f * size), Vector3.Zero, Mat(Color.Hex("#2F8F5B")));
+            }
+
+            foreach (float s in (float[])[-1f, 1f])
+            {
+                look.Add(Ball, at + (new Vector3(s * 0.18f, 0.25f, -0.42f) * size), new Vector3(0.18f * size), Vector3.Zero, Mat(Color.Hex("#1E1A22")));
+            }
+        }
+
+        return look;
     }
 
     private static SceneObject Group(Transform parent, string name, Color colour, int count, float size, float y, float radius, bool shown)
     {
-        var g = Ring(parent, name, Cached("ball", () => Mesh.Sphere(0.5f, 12, 8)), colour, count, radius, y, new Vector3(size * 2f));
-        g.SetActive(shown);
-        return g;
+        var look = new CakeLookBuilder();
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            look.Add(Ball, new Vector3(MathF.Cos(a) * radius, y + (i % 2 * 0.15f), MathF.Sin(a) * radius), new Vector3(size * 2f), Vector3.Zero, Mat(colour));
+        }
+
+        return look.Build(parent, "group/" + name, name, Vector3.Zero, shown);
     }
 
     private static SceneObject Rainbow(Transform parent, Pickable_Cake.CakeShape shape, bool bad)
     {
-        var group = new SceneObject("Rainbow", parent);
-        Color[] bands = [Color.Hex("#FF595E"), Color.Hex("#FFCA3A"), Color.Hex("#8AC926"), Color.Hex("#1982C4"), Color.Hex("#6A4C93")];
+        var look = new CakeLookBuilder();
+        Color[] bands = bad
+            ? [Color.Hex("#6F6A64"), Color.Hex("#7D7A6A"), Color.Hex("#6B7556"), Color.Hex("#5F6660"), Color.Hex("#58544F")]
+            : [Color.Hex("#FF595E"), Color.Hex("#FFCA3A"), Color.Hex("#8AC926"), Color.Hex("#1982C4"), Color.Hex("#6A4C93")];
         for (int i = 0; i < bands.Length; i++)
         {
-            float size = 0.92f - i * 0.16f;
+            float size = 0.97f - (i * 0.17f);
             var mesh = Cached(shape + "band" + i, () => Mesh.Extrude(ShapeOutline(shape, size), 0.06f));
-            Piece(group.Transform, "Band " + i, mesh, bands[i], new Vector3(0f, 0.59f + i * 0.03f, 0f), Vector3.One, true);
+            look.Add(mesh, new Vector3(0f, 0.6f + (i * 0.03f), 0f), Vector3.One, Vector3.Zero, Mat(bands[i]));
         }
 
-        group.SetActive(bad);
-        return group;
+        return look.Build(parent, $"{shape}/rainbow{(bad ? " bad" : string.Empty)}", bad ? "Rainbow dull" : "Rainbow", Vector3.Zero, false);
     }
 
-    private static SceneObject Candy(Transform parent, Mesh bean, bool bad)
+    private static CakeLookBuilder Candy(bool bad)
     {
-        var group = new SceneObject(bad ? "Jelly candy bad" : "Jelly candy", parent);
-        Color[] colours = bad ? [Color.Hex("#6B6B5E")] : [Color.Hex("#FF6B6B"), Color.Hex("#4ECDC4"), Color.Hex("#FFE66D"), Color.Hex("#A66CFF")];
-        for (int i = 0; i < 5; i++)
+        var look = new CakeLookBuilder();
+        Color[] colours = bad ? [Color.Hex("#6B6B5E"), Color.Hex("#7A8A5A")] : [Color.Hex("#FF6B6B"), Color.Hex("#4ECDC4"), Color.Hex("#FFE66D"), Color.Hex("#A66CFF")];
+        for (int i = 0; i < 6; i++)
         {
-            float a = i * MathF.Tau / 5f + 0.4f;
-            var piece = Piece(group.Transform, "Bean " + i, bean, colours[i % colours.Length], new Vector3(MathF.Cos(a) * 0.22f, 0.7f, MathF.Sin(a) * 0.22f), new Vector3(0.06f), true);
-            piece.Transform.LocalEulerAngles = new Vector3(90f, i * 70f, 0f);
+            float a = (i * MathF.Tau / 6f) + 0.4f;
+            look.Add(Bean, new Vector3(MathF.Cos(a) * 0.2f, 0.74f, MathF.Sin(a) * 0.2f), new Vector3(0.06f), new Vector3(90f, i * 70f, 0f), Mat(colours[i % colours.Length], 0.9f));
         }
 
-        group.SetActive(false);
-        return group;
+        return look;
     }
 
-    private static SceneObject Sprinkles(Transform parent, Mesh cube, bool bad)
+    private static CakeLookBuilder Sprinkles(bool bad)
     {
-        var group = new SceneObject(bad ? "Sprinkles bad" : "Sprinkles", parent);
-        Color[] colours = bad ? [Color.Hex("#5E5A52")] : [Color.Hex("#FF595E"), Color.Hex("#FFCA3A"), Color.Hex("#8AC926"), Color.Hex("#1982C4"), Color.Hex("#FF9EC4")];
-        for (int i = 0; i < 14; i++)
+        var look = new CakeLookBuilder();
+        Color[] colours = bad ? [Color.Hex("#5E5A52"), Color.Hex("#6E7A55")] : [Color.Hex("#FF595E"), Color.Hex("#FFCA3A"), Color.Hex("#8AC926"), Color.Hex("#1982C4"), Color.Hex("#FF9EC4")];
+        for (int i = 0; i < 22; i++)
         {
-            float a = i * 2.4f;
-            float r = 0.12f + (i % 4) * 0.09f;
-            var piece = Piece(group.Transform, "Sprinkle " + i, cube, colours[i % colours.Length], new Vector3(MathF.Cos(a) * r, 0.7f, MathF.Sin(a) * r), new Vector3(0.1f, 0.03f, 0.03f), true);
-            piece.Transform.LocalEulerAngles = new Vector3(0f, i * 53f, 0f);
+            float a = i * 2.39996f;
+            float r = 0.34f * MathF.Sqrt((i + 0.5f) / 22f);
+            look.Add(Cube, new Vector3(MathF.Cos(a) * r, 0.72f, MathF.Sin(a) * r), new Vector3(0.1f, 0.03f, 0.03f), new Vector3(0f, i * 53f, 0f), Mat(colours[i % colours.Length]));
         }
 
-        group.SetActive(false);
-        return group;
+        return look;
     }
 
-    private static SceneObject Wings(Transform parent, Mesh ball, Color colour, string name)
-    {
-        var group = new SceneObject(name, parent);
-        Piece(group.Transform, name + " left", ball, colour, new Vector3(-0.7f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.12f), true).Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
-        Piece(group.Transform, name + " right", ball, colour, new Vector3(0.7f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.12f), true).Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
-        group.SetActive(false);
-        return group;
-    }
+    private static CakeLookBuilder Wings(Color colour) => new CakeLookBuilder()
+        .Add(Ball, new Vector3(-0.7f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.12f), new Vector3(0f, 0f, 25f), Mat(colour))
+        .Add(Ball, new Vector3(0.7f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.12f), new Vector3(0f, 0f, -25f), Mat(colour));
 }

@@ -143,9 +143,11 @@ public sealed partial class CakeProperties
         Show(icing);
         if (icing?.GetComponent<MeshRenderer>() is { } renderer)
         {
-            // The colour replaces whatever the icing was painted before.
+            // The colour replaces whatever the icing was painted before. Icing is opaque: it takes
+            // the colour's hue and ignores its alpha, so the ready-made look's near-zero alpha
+            // still shows.
             renderer.ClearOverrides();
-            renderer.SetColor(clr);
+            renderer.SetColor(clr.WithAlpha(1f));
         }
 
         Bump(0.5f, 4f);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// Gathers the pieces of one layer look (cherries and their stems, a sponge's three tiers, a
+/// germ's spikes and eyes) into a single object with one merged mesh, one material slot per
+/// colour. A cake has four shapes of twenty layers in two looks; as separate objects that is
+/// over a thousand transforms, every one touched each time the line moves the cake. The merged
+/// mesh is made once per look and shared by every cake.
+/// </summary>
+public sealed class CakeLookBuilder
+{
+    private static readonly Dictionary<string, (Mesh Mesh, Material[] Slots)> Built = [];
+
+    private readonly List<(Mesh Mesh, Matrix4x4 Place, Material[] Materials)> parts = [];
+
+    /// <summary>Adds a piece; an extruded mesh takes a second material for its top and bottom.</summary>
+    public CakeLookBuilder Add(Mesh mesh, Vector3 at, Vector3 scale, Vector3 euler, params Material[] materials)
+    {
+        var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(at);
+        parts.Add((mesh, place, materials));
+        return this;
+    }
+
+    /// <summary>The look as one object under <paramref name="parent"/>; <paramref name="key"/> names the merged mesh for reuse.</summary>
+    public SceneObject Build(Transform parent, string key, string name, Vector3 at, bool shown)
+    {
+        (Mesh Mesh, Material[] Slots) look;
+        lock (Built)
+        {
+            if (!Built.TryGetValue(key, out look))
+            {
+                look = Merge(key);
+                Built[key] = look;
+            }
+        }
+
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = look.Mesh;
+        r.Materials = look.Slots;
+        obj.SetActive(shown);
+        return obj;
+    }
+
+    private (Mesh, Material[]) Merge(string key)
+    {
+        var slots = new List<Material>();
+        var triangles = new List<List<int>>();
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        foreach (var (mesh, place, materials) in parts)
+        {
+            Matrix4x4.Invert(place, out var inverse);
+            var normalPlace = Matrix4x4.Transpose(inverse);
+            int first = vertices.Count;
+            for (int i = 0; i < mesh.Vertices.Length; i++)
+            {
+                vertices.Add(Vector3.Transform(mesh.Vertices[i], place));
+                var n = Vector3.TransformNormal(mesh.Normals[i], normalPlace);
+                normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
+                uvs.Add(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
+            }
+
+            // A mirroring scale turns the triangles inside out; wind them back.
+            bool mirrored = place.GetDeterminant() < 0f;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var material = materials[Math.Min(s, materials.Length - 1)];
+                int slot = slots.IndexOf(material);
+                if (slot < 0)
+                {
+                    slot = slots.Count;
+                    slots.Add(material);
+                    triangles.Add([]);
+                }
+
+                var source = mesh.SubMeshes[s];
+                for (int t = 0; t + 2 < source.Length; t += 3)
+                {
+                    triangles[slot].Add(first + source[t]);
+                    triangles[slot].Add(first + source[mirrored ? t + 2 : t + 1]);
+                    triangles[slot].Add(first + source[mirrored ? t + 1 : t + 2]);
+                }
+            }
+        }
+
+        var merged = new Mesh(key, [.. vertices], [.. normals], [.. uvs], [.. triangles.Select(t => t.ToArray())]);
+        return (merged, [.. slots]);
+    }
+}

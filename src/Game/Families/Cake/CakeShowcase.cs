@@ -1,0 +1,137 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// Scenes for looking at the cake family without playing: a line of cakes in every state the gates
+/// can leave them in, in all four shapes, and a row of every Cake gate kind. The cakes are worked by
+/// their own operations, so what is seen is what a run produces.
+/// </summary>
+public static class CakeShowcase
+{
+    /// <summary>The worked cakes, front first, as a name and what the gates did to it.</summary>
+    public static readonly (string Name, int Shape, Action<CakeProperties> Work)[] Cakes =
+    [
+        ("Fresh tin", 0, _ => { }),
+        ("Good batter", 1, c => c.Fill(ObjectType.Good, 0)),
+        ("Spoilt batter", 2, c => c.Fill(ObjectType.Bad, 0)),
+        ("Iced with cherries", 3, c => { Bake(c); c.changeColor(Color.Hex("#FF9EC4"), ObjectType.Good, ColorLayer.first, 0, false); c.FirstToping(ObjectType.Good, 0); }),
+        ("Burnt", 0, c => { Bake(c); c.Bake(ObjectType.Bad, 0); }),
+        ("Germs", 1, c => { c.Fill(ObjectType.Bad, 0); c.Bake(ObjectType.Good, 0); }),
+        ("Cream and strawberries", 2, c => { Bake(c); c.CreamToping(ObjectType.Good, 0); c.Berry(ObjectType.Good, 0); }),
+        ("Ready-made one", 3, c => c.CakeSetOne()),
+        ("Ready-made two", 0, c => c.CakeSetTwo()),
+        ("Spoilt toppings", 1, c => { Bake(c); c.FirstToping(ObjectType.Bad, 0); c.SecondToping(ObjectType.Bad, 0); c.Mixed2(ObjectType.Bad, 0); }),
+        ("Chocolate and fruit", 2, c => { Bake(c); c.changeColor(Color.Hex("#A7D8F5"), ObjectType.Good, ColorLayer.first, 0, false); c.SecondToping(ObjectType.Good, 0); c.Mixed(ObjectType.Good, 0); }),
+        ("Unicorn with wings", 3, c => { Bake(c); c.changeColor(Color.Hex("#CDB4F6"), ObjectType.Good, ColorLayer.first, 0, false); c.Unicorn(0); c.Wings(0); c.Apple(ObjectType.Good, 0); }),
+    ];
+
+    /// <summary>The cakes in single file on a track, seen from behind and above as when running.</summary>
+    public static void Build(World world)
+    {
+        Stage(new Vector3(0f, 0.3f, 4.6f), new Vector3(0f, 8.5f, -8.5f), 45f);
+        var line = new SceneObject("Cakes");
+        for (int i = 0; i < Cakes.Length; i++)
+        {
+            var (name, shape, work) = Cakes[i];
+            float x = (i % 2 == 0 ? -1f : 1f) * 0.8f;
+            var obj = CakeModel.Build(line.Transform, name, shape);
+            obj.Transform.Position = new Vector3(x, 0f, (i / 2) * 1.9f);
+            var cake = obj.GetComponent<CakeProperties>()!;
+            cake.isStandAlone = true;
+            work(cake);
+        }
+    }
+
+    /// <summary>Every gate kind in rows across a wide floor, spoiling ones beside their good twins, video badges on.</summary>
+    public static void BuildGates(World world)
+    {
+        Stage(new Vector3(0f, 1.5f, 9f), new Vector3(0f, 12f, -26f), 50f, wide: true);
+        var row = new SceneObject("Gates");
+        (Pickable_Cake.PickableType Kind, ObjectType Type)[] kinds =
+        [
+            (Pickable_Cake.PickableType.Fill, ObjectType.Good),
+            (Pickable_Cake.PickableType.Fill, ObjectType.Bad),
+            (Pickable_Cake.PickableType.Bake, ObjectType.Good),
+            (Pickable_Cake.PickableType.Bake, ObjectType.Bad),
+            (Pickable_Cake.PickableType.Flame, ObjectType.Bad),
+            (Pickable_Cake.PickableType.ChangeColor, ObjectType.Good),
+            (Pickable_Cake.PickableType.ChangeColor, ObjectType.Bad),
+            (Pickable_Cake.PickableType.firstToping, ObjectType.Good),
+            (Pickable_Cake.PickableType.firstToping, ObjectType.Bad),
+            (Pickable_Cake.PickableType.SecondToping, ObjectType.Good),
+            (Pickable_Cake.PickableType.Berry, ObjectType.Good),
+            (Pickable_Cake.PickableType.Cream, ObjectType.Good),
+            (Pickable_Cake.PickableType.CutCake, ObjectType.Good),
+            (Pickable_Cake.PickableType.House, ObjectType.Good),
+            (Pickable_Cake.PickableType.Rainbow, ObjectType.Good),
+            (Pickable_Cake.PickableType.RainbowTopping, ObjectType.Good),
+            (Pickable_Cake.PickableType.Unicorn, ObjectType.Good),
+            (Pickable_Cake.PickableType.Wings, ObjectType.Good),
+            (Pickable_Cake.PickableType.Hurdle, ObjectType.Bad),
+            (Pickable_Cake.PickableType.Fall, ObjectType.Good),
+            (Pickable_Cake.PickableType.Sell, ObjectType.Good),
+        ];
+
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var gate = new SceneObject(kinds[i].Kind.ToString(), row.Transform);
+            gate.Transform.Position = new Vector3(((i % 7) - 3) * 5.5f, 0f, (i / 7) * 9f);
+            var t = gate.AddComponent<Pickable_Cake>();
+            t.PickType = kinds[i].Kind;
+            t.objType = kinds[i].Type;
+            t.isRewarded = true;
+            t.newColor = Color.Hex("#8FD3FF");
+            t.Shape = Pickable_Cake.CakeShape.Heart;
+            var size = kinds[i].Kind switch
+            {
+                Pickable_Cake.PickableType.Hurdle => new Vector3(1.6f, 1f, 0.5f),
+                Pickable_Cake.PickableType.Fall => new Vector3(1.2f, 0.3f, 2f),
+                Pickable_Cake.PickableType.Flame => new Vector3(1.6f, 1.5f, 0.6f),
+                _ => new Vector3(4f, 2f, 0.4f),
+            };
+            CakeGateModels.Dress(t, size);
+        }
+    }
+
+    private static void Bake(CakeProperties c)
+    {
+        c.Fill(ObjectType.Good, 0);
+        c.Bake(ObjectType.Good, 0);
+    }
+
+    /// <summary>Sky, light, a pastel road and a camera looking at <paramref name="focus"/> from <paramref name="offset"/>.</summary>
+    private static void Stage(Vector3 focus, Vector3 offset, float fov, bool wide = false)
+    {
+        var env = new SceneObject("Environment").AddComponent<SceneLighting>();
+        env.SkyTop = Color.Hex("#9FD3FF");
+        env.SkyBottom = Color.Hex("#FFE1EC");
+        env.FogColor = Color.Hex("#FFE1EC");
+        env.FogStart = 30f;
+        env.FogEnd = 90f;
+        env.Ambient = new Color(0.5f, 0.47f, 0.54f);
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.9f);
+
+        var road = new SceneObject("Road");
+        road.Transform.Position = new Vector3(0f, -0.2f, 20f);
+        var r = road.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.RoundedBox(new Vector3(wide ? 44f : 5f, 0.4f, 70f), 0.15f, 3);
+        r.Material = new Material("Road", Color.White) { MainTexture = Texture.Stripes(Color.Hex("#FFE6EE"), Color.Hex("#FFC9DA"), 3), TextureScale = new Vector2(1f, 12f), Gloss = 0.05f };
+
+        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = fov;
+        cam.FarClip = 150f;
+        camObj.AddComponent<CameraBrain>();
+        var target = new SceneObject("Focus");
+        target.Transform.Position = focus;
+        var vcam = new SceneObject("ShowCam").AddComponent<VirtualCamera>();
+        vcam.Follow = target.Transform;
+        vcam.FollowOffset = offset;
+        vcam.LookAt = target.Transform;
+    }
+}

@@ -1,0 +1,200 @@
+using SweetLine.Engine;
+using SweetLine.Game.Tests.Core;
+using SweetLine.Platform;
+using Xunit.Abstractions;
+
+namespace SweetLine.Game.Tests.EndToEnd;
+
+/// <summary>
+/// Every designed level played whole on the headless host from the real content folder: the
+/// splash goes straight on (the policy was accepted before), the scripted player runs the level,
+/// and the saved state shows what the level gave.
+/// </summary>
+[Trait("Category", "EndToEnd")]
+public sealed class CakeLevelsEndToEndTests
+{
+    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+
+    private readonly ITestOutputHelper output;
+
+    public CakeLevelsEndToEndTests(ITestOutputHelper output) => this.output = output;
+
+    public static TheoryData<string> LevelFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in new ContentFolder(ContentRoot).List(LevelContentLoader.Folder, "*.json"))
+        {
+            data.Add(path);
+        }
+
+        return data;
+    }
+
+    /// <summary>The levels with a hurdle: only a hurdle knocks the last cake out of the hands.</summary>
+    public static TheoryData<string> LevelsWithHurdles()
+    {
+        var content = new ContentFolder(ContentRoot);
+        var data = new TheoryData<string>();
+        foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
+        {
+            if (LevelFile.TryLoad(content, path, out var level, out _)
+                && level!.Track.Any(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "Hurdle"))
+            {
+                data.Add(path);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void A_careful_player_completes_the_level_and_is_paid_its_reward(string path)
+    {
+        using var run = new EndToEndRun(path);
+        int coinsBefore = GameData.Coins;
+        int index = run.Index;
+
+        // Half the players answer the customer, the others let the countdown run out.
+        var player = new ScriptedPlayer(run.Host, run.Level) { PressReaction = index % 2 == 0 };
+        player.Play();
+        string story = string.Join(Environment.NewLine, player.Log);
+        output.WriteLine(story);
+
+        Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
+        Assert.False(player.FailPanelShown, story);
+        Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
+
+        // A line that fills every ordinary ramp brings the cake in the hands to the last customer,
+        // who reacts; a shorter one ends at the ramp where the hands' cake is served.
+        int ordinaryRamps = player.OrdinaryRamps;
+        Assert.Equal(run.Level.Track.Single(s => s.Kind.Name == "CakeDistribution").Int("ramps"), ordinaryRamps);
+        if (player.CarriedAtFinish >= ordinaryRamps)
+        {
+            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} cakes for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
+        }
+        else
+        {
+            Assert.Null(player.Reaction);
+        }
+
+        var saved = run.SavedStore();
+        Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
+        Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));
+        Assert.Equal(1, run.GameDataEvents.Count(e => e.Contains($"\"LVL_{index + 1}\":\"Complete\"", StringComparison.Ordinal)));
+
+        // The next load plays the next level, or, after the last one, a random level again.
+        var next = GameManager.Instance!;
+        Assert.Equal(1, run.World.ActiveSceneIndex);
+        Assert.NotNull(next.CurrentLevel);
+        if (index + 1 < next.Levels.Length)
+        {
+            Assert.Equal(index + 1, saved.GetInt("LevelNo"));
+            Assert.Same(next.Levels[index + 1], next.CurrentLevel);
+        }
+
+        Assert.True(next.MainMenuScreen!.IsShown);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithHurdles))]
+    public void A_player_who_steers_into_every_obstacle_fails_through_the_fail_panel(string path)
+    {
+        using var run = new EndToEndRun(path);
+        var player = new ScriptedPlayer(run.Host, run.Level, reckless: true);
+        player.Play();
+        string story = string.Join(Environment.NewLine, player.Log);
+        output.WriteLine(story);
+
+        Assert.True(player.FailPanelShown, $"{path}: no fail panel{Environment.NewLine}{story}");
+        Assert.False(player.Completed);
+        var gm = GameManager.Instance!;
+        Assert.True(gm.LevelFailScreen!.Owner.IsShown);
+        Assert.False(gm.LevelCompleteScreen!.ActiveSelf);
+        Assert.Contains(run.GameDataEvents, e => e.Contains("{\"Fail\":", StringComparison.Ordinal));
+
+        var saved = run.SavedStore();
+        Assert.Equal(2, saved.GetInt(GameManager.FailCountKey(run.Index)));
+        Assert.Equal(run.Index, saved.GetInt("LevelNo"));
+        Assert.Equal(run.Index, saved.GetInt("VisibleLevelId"));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void A_designed_level_lets_a_full_line_reach_the_last_customer_and_puts_nothing_past_the_finish(string path)
+    {
+        Assert.True(LevelFile.TryLoad(new ContentFolder(ContentRoot), path, out var level, out var error), error);
+        var track = level!.Track;
+        var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
+        var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
+        int looseCakes = track.Count(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "IncreaseMold");
+
+        // Every loose cake collected fills the ordinary ramps, so the cake in the hands reaches the last one.
+        Assert.True(ramps.Int("ramps") <= looseCakes, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseCakes} loose cakes");
+        Assert.True(ramps.At.Z > finish.At.Z, $"{path}: the ramps stand before the finish line");
+        var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
+        Assert.Empty(late);
+    }
+
+    /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
+    private sealed class EndToEndRun : IDisposable
+    {
+        private readonly RecordingReportingClient reporting = new();
+
+        public EndToEndRun(string path)
+        {
+            RunFixture.ClearStatics();
+            PlatformServices.Reporting = reporting;
+            PlatformServices.Attribution = new RecordingAttributionClient();
+            PlatformServices.Analytics = new RecordingAnalyticsClient();
+            AdTimer.Pays = true;
+            var content = new ContentFolder(ContentRoot);
+            var paths = content.List(LevelContentLoader.Folder, "*.json").ToList();
+            Index = paths.IndexOf(path);
+            Assert.True(Index >= 0, $"{path} is not in the content folder");
+            Assert.True(LevelFile.TryLoad(content, path, out var level, out var error), error);
+            Level = level!;
+
+            Host = new HeadlessHost(seed: 7, frameTime: 1f / 60f, content: content);
+            Host.World.Store.SetInt("PP", 1);
+            Host.World.Store.SetInt("LevelNo", Index);
+            Host.World.Store.SetInt("VisibleLevelId", Index);
+            GameSetup.Install(Host.World, []);
+            Assert.True(Host.StepUntil(() => Host.World.ActiveSceneIndex == GameplayScene.BuildIndex && GameManager.Instance != null, 10f), "the splash did not go on to the game");
+            Host.StepSeconds(1.2f);
+            Assert.Same(GameManager.Instance!.Levels[Index], GameManager.Instance.CurrentLevel);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public World World => Host.World;
+
+        public int Index { get; }
+
+        public LevelFile Level { get; }
+
+        public IEnumerable<string> GameDataEvents => reporting.Events.Where(e => e.Name == "GameData").Select(e => e.Json);
+
+        /// <summary>The store as written to disk: saved after its flush delay, read back fresh.</summary>
+        public KeyValueStore SavedStore()
+        {
+            Host.StepSeconds(1f);
+            Assert.False(World.Store.IsDirty, "the store was not written within a second");
+            return new KeyValueStore(World.Store.Folder);
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                Host.Dispose();
+            }
+            finally
+            {
+                RunFixture.ClearStatics();
+                PlatformServices.Reset();
+                AdTimer.Pays = true;
+            }
+        }
+    }
+}

@@ -1,0 +1,372 @@
+using System.Numerics;
+using SweetLine.Engine;
+using SweetLine.Game;
+
+namespace SweetLine.Game.Tests.EndToEnd;
+
+/// <summary>
+/// Plays one level through the pointer, as a person would: the first touch starts the run, then it
+/// keeps the finger down and drags sideways, steering the carried line by the level file's track
+/// (toward loose cakes, side gates and the level's own door; around hurdles, hammers, flames, falls
+/// and bad gates, or straight into them when reckless). After the finish it lets the ramps and the
+/// customer run, answers the offer and the reaction panel, and collects the reward.
+/// Every wait is bounded by frames, so a level that cannot end fails the test quickly.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    private const float ScreenMiddleX = 270f;
+    private const float PointerY = 600f;
+
+    // Half the width of a carried cake's collider, and a little room on top.
+    private const float HalfItem = 0.55f;
+    private const float Room = 0.2f;
+
+    // How far ahead of the front item the player starts lining up for what comes: the carried
+    // cakes ease toward the runner's side slowly, one after the other, so a long line needs room.
+    private const float LookAhead = 14f;
+
+    private readonly HeadlessHost host;
+    private readonly LevelFile level;
+    private readonly bool reckless;
+    private readonly List<Zone> zones;
+    private float pointerX = ScreenMiddleX;
+    private bool held;
+    private int carried;
+    private List<CakeProperties>? looseCakes;
+
+    public ScriptedPlayer(HeadlessHost host, LevelFile level, bool reckless = false)
+    {
+        this.host = host;
+        this.level = level;
+        this.reckless = reckless;
+        zones = ReadTrack(level);
+    }
+
+    /// <summary>Whether to press a reaction button (otherwise the countdown runs out).</summary>
+    public bool PressReaction { get; init; } = true;
+
+    /// <summary>Seconds of game time the whole level may take.</summary>
+    public float MaxSeconds { get; init; } = 120f;
+
+    /// <summary>What happened, step by step, for the failure message.</summary>
+    public List<string> Log { get; } = [];
+
+    public bool Completed { get; private set; }
+
+    public bool FailPanelShown { get; private set; }
+
+    public bool OfferShown { get; private set; }
+
+    public string? Reaction { get; private set; }
+
+    /// <summary>Cakes carried ahead of the hands when the finish judged the line.</summary>
+    public int CarriedAtFinish { get; private set; }
+
+    /// <summary>The level's ordinary ramps, before the last customer's.</summary>
+    public int OrdinaryRamps { get; private set; }
+
+    /// <summary>The saved level counters read in the frame the complete screen came up.</summary>
+    public (int LevelNo, int VisibleLevelId)? CountersAtComplete { get; private set; }
+
+    /// <summary>The zones the player steers by: kind, along-track span and sideways span.</summary>
+    public IReadOnlyList<Zone> Zones => zones;
+
+    private int FramesLeft { get; set; }
+
+    private static GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("No run controller.");
+
+    /// <summary>Plays from the menu to the complete screen's collect (or the fail panel), then lets the next load start.</summary>
+    public void Play()
+    {
+        FramesLeft = (int)MathF.Ceiling(MaxSeconds / host.FrameTime);
+        var gm = Gm;
+        Press(ScreenMiddleX);
+        Record($"run started: {FixedTouchField.Flag}");
+
+        // The run: steer until the finish line has judged the line, or the fail panel is up.
+        while (Tick() && !gm.isLevelfinished && !FailShown(gm))
+        {
+            Steer(gm);
+        }
+
+        Release();
+        if (FailShown(gm))
+        {
+            FailPanelShown = true;
+            Record($"fail panel at z {gm.Player!.Transform.Position.Z:0.0}");
+            return;
+        }
+
+        CarriedAtFinish = gm.Player?.CakeRef?.FollowerCount ?? 0;
+        OrdinaryRamps = (gm.customerEnding?.allRamps.Length ?? 1) - 1;
+        Record($"finish at z {gm.Player!.Transform.Position.Z:0.0}, failed verdict {gm.canLvlFailed}, carried {CarriedAtFinish} for {OrdinaryRamps} ramps");
+
+        // The ending: the ramps and the customer play on their own; the player answers what asks.
+        while (Tick())
+        {
+            if (gm.LevelCompleteScreen?.IsShown == true)
+            {
+                CountersAtComplete = (GameData.LevelNo, GameData.VisibleLevelId);
+                Reaction = gm.customerEnding?.Reaction;
+                Record($"complete screen, reaction {Reaction}, reward {gm.TempTotalCash}");
+                host.ClickButton("CollectButton");
+                Completed = true;
+                break;
+            }
+
+            if (FailShown(gm))
+            {
+                FailPanelShown = true;
+                Record("fail panel after the finish");
+                return;
+            }
+
+            if (gm.cakeUpgradeScreen?.IsShown == true && host.FindByName("SetOneButton") != null)
+            {
+                OfferShown = true;
+                Record("offer: a fresh set");
+                host.ClickButton("SetOneButton");
+                continue;
+            }
+
+            if (PressReaction && gm.endingAnimation?.Owner.IsShown == true && ClickFirstReaction(gm.endingAnimation))
+            {
+                continue;
+            }
+
+            host.Step();
+        }
+
+        if (!Completed)
+        {
+            Record($"no complete screen in {MaxSeconds} s; scene {host.World.ActiveSceneIndex}, ending started {gm.customerEnding?.HasStarted}, reaction {gm.customerEnding?.Reaction}");
+            return;
+        }
+
+        // The collect fades out and loads the next level.
+        while (Tick() && (GameManager.Instance == gm || GameManager.Instance == null))
+        {
+            host.Step();
+        }
+
+        host.Step();
+        Record(GameManager.Instance != gm ? "next level loaded" : "no reload after collect");
+    }
+
+    private static bool FailShown(GameManager gm) => gm.LevelFailScreen?.Owner.IsShown == true;
+
+    private bool Tick()
+    {
+        if (FramesLeft <= 0)
+        {
+            return false;
+        }
+
+        FramesLeft--;
+        return true;
+    }
+
+    private bool ClickFirstReaction(EndingAnimPanel panel)
+    {
+        foreach (var choices in new[] { panel.GoodPanel, panel.BadPanel })
+        {
+            if (choices == null || !choices.IsShown)
+            {
+                continue;
+            }
+
+            var button = choices.Transform.Children.Select(c => c.Owner).FirstOrDefault(o => o.IsShown && o.GetComponent<IClickable>() != null);
+            if (button != null)
+            {
+                Record($"reaction pressed: {button.Name}");
+                host.ClickButton(button.Name);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>One frame of steering: pick the lane for what is ahead of the line, drag toward it.</summary>
+    private void Steer(GameManager gm)
+    {
+        var runner = gm.Player!;
+        var line = runner.CakeRef;
+        float x = runner.Transform.Position.X;
+        float back = line?.MainCake?.Position.Z ?? runner.Transform.Position.Z;
+        float front = back;
+        float lineX = x;
+        if (line != null)
+        {
+            foreach (var item in line.AllObjsToFollow)
+            {
+                if (item != null && item.IsAlive && item.Transform.Position.Z > front)
+                {
+                    front = item.Transform.Position.Z;
+                    lineX = item.Transform.Position.X;
+                }
+            }
+        }
+
+        int count = line?.FollowerCount ?? 0;
+        if (count != carried)
+        {
+            Record($"carrying {count} at z {back:0.0}, x {x:0.00}; hit {runner.HittedHurdle?.Name}; items {string.Join(" ", line!.AllObjsToFollow.Select(i => $"({i.Transform.Position.X:0.00},{i.Transform.Position.Z:0.0})"))}");
+            carried = count;
+        }
+
+        looseCakes ??= host.World.FindObjectsOfType<CakeProperties>(includeHidden: true).ToList();
+        var loose = looseCakes
+            .Where(c => c.IsAlive && c.Owner.IsShown && c.Owner.Tag != AppConstants.PlayerTag
+                && c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold
+                && c.Transform.Position.Z > back + 0.5f && c.Transform.Position.Z < front + LookAhead)
+            .Select(c => c.Transform.Position)
+            .Select(p => new Zone("loose cake", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, Avoid: false));
+        float target = TargetX(x, back - HalfItem, front + HalfItem + LookAhead, loose);
+
+        // The front of the line lags behind the runner's sideways moves: aim the runner past the target by the lag.
+        float lag = lineX - x;
+        float aim = Math.Clamp(target - lag * 0.5f, -runner.RampWidth, runner.RampWidth);
+        float speed = Math.Clamp((aim - x) * 8f, -7f, 7f);
+        float unitsPerPixel = runner.TurnSpeed * (runner.MoveBehavior?.Evaluate(AppConstants.Fps) ?? 1f) / host.World.Device.ScreenWidth;
+        
+        // A drag of one pixel per frame moves the runner sideways at unitsPerPixel units a second.
+        Drag(speed / unitsPerPixel);
+    }
+
+    /// <summary>The sideways place to be at for everything between <paramref name="from"/> and <paramref name="to"/> along the track.</summary>
+    private float TargetX(float current, float from, float to, IEnumerable<Zone> loose)
+    {
+        var near = zones.Where(z => z.Z1 + HalfItem >= from && z.Z0 <= to).Concat(reckless ? [] : loose).ToList();
+        var avoid = near.Where(z => z.Avoid != (reckless && !z.Door)).ToList();
+        var seek = near.Where(z => z.Avoid == (reckless && !z.Door)).OrderBy(z => z.Z0).FirstOrDefault();
+        float best = current;
+        float bestCost = float.MaxValue;
+        for (float c = -1.9f; c <= 1.901f; c += 0.05f)
+        {
+            bool blocked = avoid.Any(z => (!reckless || z.Door) && c > z.X0 - HalfItem - Room && c < z.X1 + HalfItem + Room);
+            if (blocked)
+            {
+                continue;
+            }
+
+            // Away from what is in the way: the lagging cakes behind the front need the room.
+            float cost = MathF.Abs(c - current) * 0.1f;
+            if (!reckless && avoid.Count > 0)
+            {
+                float gap = avoid.Min(z => MathF.Max(z.X0 - HalfItem - c, c - z.X1 - HalfItem));
+                cost -= MathF.Min(gap, 1.5f);
+            }
+
+            if (seek != null)
+            {
+                cost += MathF.Abs(c - seek.X);
+            }
+
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    private void Press(float x)
+    {
+        pointerX = x;
+        held = true;
+        host.Press(pointerX, PointerY);
+    }
+
+    private void Release()
+    {
+        if (held)
+        {
+            held = false;
+            host.Release();
+        }
+    }
+
+    /// <summary>Moves the held finger sideways by this many pixels over one frame; lifts and puts it down again at the screen's edge.</summary>
+    private void Drag(float pixels)
+    {
+        float next = pointerX + pixels;
+        if (next < 10f || next > host.World.Device.ScreenWidth - 10f)
+        {
+            Release();
+            Press(ScreenMiddleX);
+            return;
+        }
+
+        pointerX = next;
+        host.DragTo(pointerX, PointerY, frames: 1);
+    }
+
+    private void Record(string what) => Log.Add($"[{host.World.Time.FrameCount}] {what}");
+
+    /// <summary>Reads the steering zones from the level file's track.</summary>
+    private static List<Zone> ReadTrack(LevelFile level)
+    {
+        var list = new List<Zone>();
+        foreach (var spec in level.Track)
+        {
+            var at = spec.At;
+            var size = spec.Size;
+            switch (spec.Kind.Name)
+            {
+                case "Pickable_Cake":
+                {
+                    var kind = spec.Choice<Pickable_Cake.PickableType>("PickType");
+                    bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
+                    // Loose cakes are read from the scene as they lie, knocked-off ones included.
+                    if (kind == Pickable_Cake.PickableType.IncreaseMold)
+                    {
+                        break;
+                    }
+
+                    if (bad || kind is Pickable_Cake.PickableType.Hurdle or Pickable_Cake.PickableType.Fall or Pickable_Cake.PickableType.Flame)
+                    {
+                        list.Add(Span(kind.ToString(), at, size, avoid: true));
+                    }
+                    else if (size.X < 3.5f && kind is not (Pickable_Cake.PickableType.Sell or Pickable_Cake.PickableType.extraPath))
+                    {
+                        list.Add(Span(kind.ToString(), at, size, avoid: false));
+                    }
+
+                    break;
+                }
+
+                case "DecisionDoors":
+                {
+                    // Each door is half the pair's width: the level's own kind is the one to take.
+                    float half = size.X * 0.5f;
+                    bool ownLeft = spec.Choice<LevelType>("left") == level.type;
+                    float ownX = at.X + (ownLeft ? -half * 0.5f : half * 0.5f);
+                    list.Add(new Zone("own door", at.Z - size.Z, at.Z + size.Z, ownX - 0.3f, ownX + 0.3f, Avoid: false) { Door = true });
+                    list.Add(new Zone("other door", at.Z - size.Z, at.Z + size.Z, ownLeft ? at.X : at.X - half, ownLeft ? at.X + half : at.X, Avoid: true) { Door = true });
+                    break;
+                }
+
+                case "Hammer":
+                    // The head comes down just beside the post's side of the centre line.
+                    list.Add(new Zone("Hammer", at.Z - 0.6f, at.Z + 0.6f, at.X - 0.7f, at.X + 0.3f, Avoid: true));
+                    break;
+            }
+        }
+
+        return list;
+    }
+
+    private static Zone Span(string what, Vector3 at, Vector3 size, bool avoid) =>
+        new(what, at.Z - size.Z * 0.5f, at.Z + size.Z * 0.5f, at.X - size.X * 0.5f, at.X + size.X * 0.5f, avoid);
+
+    public sealed record Zone(string What, float Z0, float Z1, float X0, float X1, bool Avoid)
+    {
+        public float X => (X0 + X1) * 0.5f;
+
+        /// <summary>A door to choose, not an obstacle: every player keeps to the level's own kind.</summary>
+        public bool Door { get; init; }
+    }
+}
