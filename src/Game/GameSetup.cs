@@ -8,6 +8,10 @@ public static class GameSetup
     /// <summary>Build index of a renderer demo scene, when one is registered (opened with "--demo").</summary>
     public const int DemoBuildIndex = 100;
 
+    public const int CakesBuildIndex = 101;
+
+    public const int CakeGatesBuildIndex = 102;
+
     public static void Install(World world, string[] args)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -15,15 +19,23 @@ public static class GameSetup
         world.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
         TrackModels.RegisterTemplates(world);
 
-        if (Array.IndexOf(args ?? [], "--demo") >= 0)
+        // Look-checking scenes for screenshots: the renderer demo, a line of worked cakes, every cake gate.
+        world.RegisterScene(CakesBuildIndex, "Cakes", CakeShowcase.Build);
+        world.RegisterScene(CakeGatesBuildIndex, "CakeGates", CakeShowcase.BuildGates);
+        foreach (var (flag, index) in new[] { ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex) })
         {
-            if (world.HasScene(DemoBuildIndex))
+            if (Array.IndexOf(args ?? [], flag) < 0)
             {
-                world.LoadScene(DemoBuildIndex);
+                continue;
+            }
+
+            if (world.HasScene(index))
+            {
+                world.LoadScene(index);
                 return;
             }
 
-            Log.Warning("No demo scene is registered; starting the game.");
+            Log.Warning($"No scene for {flag}; starting the game.");
         }
 
         world.LoadScene(SplashScene.BuildIndex);

@@ -68,6 +68,9 @@ public static class GameplayScene
         var line = runner.CakeRef!;
         line.CakeThings = new SceneObject("CakeThings").Transform;
         line.CakePrefab = CakeModel.Template();
+
+        // Each cake eases a sixth of the way to the one behind it every frame: the line sways, then settles.
+        line.smoothTime = 10f;
         var main = CakeModel.Build(runner.Hands!.Transform, "MainCake").GetComponent<CakeProperties>()!;
         main.isStandAlone = true;
         main.Transform.LocalPosition = new Vector3(0f, -0.3f, 1.2f);

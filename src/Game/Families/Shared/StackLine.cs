@@ -34,7 +34,8 @@ public abstract class StackLine<TItem> : Component, IStackLine
     /// <summary>The template of reward items.</summary>
     public Template? CakePrefab;
 
-    private protected float smoothTime = 0.5f;
+    /// <summary>Easing rate of the sideways follow; the scene tunes it (per second).</summary>
+    internal float smoothTime = 0.5f;
 
     private protected float distanceBtw = 1.5f;
 
