@@ -76,6 +76,12 @@ public static class GameplayScene
         main.Transform.LocalPosition = new Vector3(0f, -0.3f, 1.2f);
         main.Owner.Tag = AppConstants.PlayerTag;
         main.Owner.AddComponent<Body>().IsKinematic = true;
+
+        // The held cake is already in the line: its own trigger is no pick-up for the cakes it meets.
+        if (main.pickableCake != null)
+        {
+            main.pickableCake.PickType = Pickable_Cake.PickableType.None;
+        }
         line.MainCake = main.Transform;
         line.mainCakeProperty = main;
     }
