@@ -15,11 +15,17 @@ public static class MoneyTemplates
     public static readonly Color CoinMark = Color.Hex("#B86A00");
     public static readonly Color LabelOutline = Color.Hex("#3A2A3F");
 
+    /// <summary>Size of a floating label on the game's half-size canvases.</summary>
+    public const float LabelScale = 0.6f;
+
     /// <summary>One floating label: a bold outlined text that pops, rises and fades, then frees itself.</summary>
     public static readonly Template CashLabel = new("CashAmount", parent =>
     {
         var root = new SceneObject("CashAmount", parent);
         root.AddComponent<RectTransform>().Size(360f, 110f);
+
+        // Drawn for a 1080-wide layout; the game's canvases are laid out at half that.
+        root.Transform.LocalScale = new Vector3(LabelScale, LabelScale, 1f);
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
 
