@@ -126,7 +126,7 @@ public static class GameplayScene
 
         gm.MainMenuScreen = BuildMenu(root, gm);
         gm.GamePlayScreen = BuildHud(root, gm, out var coinIcon);
-        gm.LevelCompleteScreen = BuildComplete(root);
+        gm.LevelCompleteScreen = BuildComplete(root, gm.MainCamera);
         gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!");
         gm.FailOnEnd = BuildFailPanel(root, "FailOnEnd", "Level Failed", "Better luck next time!");
 
@@ -191,21 +191,71 @@ public static class GameplayScene
         return hud;
     }
 
-    private static SceneObject BuildComplete(Transform root)
+    /// <summary>
+    /// The reward screen over the customer scene: a ribbon with the title, a card with the coins
+    /// won beside a gold coin, and a big collect button hanging off the card's lower edge.
+    /// </summary>
+    private static SceneObject BuildComplete(Transform root, Camera? mainCamera)
     {
         var screen = UiKit.Screen(root, "LevelCompleteScreen");
         var t = screen.Transform;
-        UiKit.Backdrop(t, "Shade", UiKit.Shade);
-        var card = UiKit.Card(t, "Card", Anchors.Center, 0f, 0f, 460f, 560f, UiKit.Cream, 44f).Transform;
-        var title = UiKit.Label(card, "Title", "Level Complete!", Anchors.Top, 0f, -50f, 420f, 80f, 48f, UiKit.Pink);
-        title.OutlineColor = UiKit.White;
+        UiKit.Backdrop(t, "Shade", UiKit.Cocoa.WithAlpha(0.32f));
+
+        // The card, with a soft shadow under it.
+        UiKit.Card(t, "CardShadow", Anchors.Center, 0f, -28f, 440f, 400f, UiKit.Cocoa.WithAlpha(0.25f), 48f).RaycastTarget = false;
+        var card = UiKit.Card(t, "Card", Anchors.Center, 0f, -20f, 440f, 400f, UiKit.Cream, 48f).Transform;
+
+        // The title on a ribbon across the top of the card.
+        var ribbon = UiKit.Card(card, "TitleRibbon", Anchors.Top, 0f, 56f, 480f, 104f, UiKit.Pink, 52f).Transform;
+        var title = UiKit.Label(ribbon, "Title", "Level Complete!", Anchors.Center, 0f, 3f, 460f, 90f, 50f, UiKit.White);
+        title.OutlineColor = UiKit.Darker(UiKit.Pink);
         title.OutlineWidth = 3f;
-        UiKit.Card(card, "CoinIcon", Anchors.Center, -70f, 40f, 80f, 80f, UiKit.Butter, 40f);
-        var reward = UiKit.Label(card, "Reward", "+0", Anchors.Center, 50f, 40f, 200f, 80f, 52f, UiKit.Cocoa);
+        title.Wrap = false;
+
+        // The reward: what was earned, a coin and the amount.
+        UiKit.Label(card, "Earned", "You earned", Anchors.Top, 0f, -84f, 400f, 44f, 28f, UiKit.Cocoa, bold: false);
+        RewardCoin(card, new Vector2(-86f, 2f), 116f);
+        var reward = UiKit.Label(card, "Reward", "+0", Anchors.Center, 64f, 2f, 180f, 100f, 72f, UiKit.Cocoa);
+        reward.OutlineColor = UiKit.White;
+        reward.OutlineWidth = 3f;
+        reward.Wrap = false;
+
         var multi = screen.AddComponent<MultiReward>();
         multi.rewardText = reward;
-        UiKit.Button(card, "CollectButton", "Collect", Anchors.Bottom, 0f, 60f, 340f, 100f, UiKit.Mint, multi.Collect);
+        multi.SceneCamera = BackdropCamera(mainCamera);
+        UiKit.Button(card, "CollectButton", "Collect", Anchors.Bottom, 0f, -56f, 360f, 116f, UiKit.Mint, multi.Collect);
         return screen;
+    }
+
+    /// <summary>A gold coin as the counter shows it: rim, face, shine and a "$" mark.</summary>
+    private static void RewardCoin(Transform parent, Vector2 at, float size)
+    {
+        var coin = new SceneObject("CoinIcon", parent);
+        coin.AddComponent<RectTransform>().Anchor(Anchors.Center).Size(size, size).At(at.X, at.Y);
+        CoinDisc(coin.Transform, "Rim", size, MoneyTemplates.CoinRim, Vector2.Zero);
+        CoinDisc(coin.Transform, "Face", size * 0.81f, MoneyTemplates.CoinGold, Vector2.Zero);
+        CoinDisc(coin.Transform, "Shine", size * 0.24f, MoneyTemplates.CoinShine, new Vector2(-size * 0.19f, size * 0.19f));
+        var mark = UiKit.Label(coin.Transform, "Mark", "$", Anchors.Center, 0f, 0f, size, size, size * 0.6f, MoneyTemplates.CoinMark);
+        mark.Wrap = false;
+    }
+
+    private static void CoinDisc(Transform parent, string name, float size, Color colour, Vector2 at) =>
+        UiKit.Card(parent, name, Anchors.Center, at.X, at.Y, size, size, colour, size * 0.5f).RaycastTarget = false;
+
+    /// <summary>A switched-off camera that the reward screen shows the scene through once the run's camera is off.</summary>
+    private static Camera BackdropCamera(Camera? mainCamera)
+    {
+        var obj = new SceneObject("CompleteCamera");
+        var cam = obj.AddComponent<Camera>();
+        if (mainCamera != null)
+        {
+            cam.FieldOfView = mainCamera.FieldOfView;
+            cam.Clear = mainCamera.Clear;
+            cam.Background = mainCamera.Background;
+        }
+
+        obj.SetActive(false);
+        return cam;
     }
 
     private static FailScreen BuildFailPanel(Transform root, string name, string heading, string message)

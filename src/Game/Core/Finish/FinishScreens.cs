@@ -88,33 +88,52 @@ public static class FinishScreens
         UiKit.Label(c.Transform, "Caption", caption, Anchors.Bottom, 0f, 30f, 190f, 50f, 24f, UiKit.Cocoa);
     }
 
+    /// <summary>
+    /// The reaction panel: one card along the bottom edge, under the customer, with the question on
+    /// top, the countdown under it and the three reactions in a row.
+    /// </summary>
     private static EndingAnimPanel Panel(Transform canvas, CustomerEndingRef ending)
     {
         var screen = new SceneObject("EndingAnimPanel", canvas);
         screen.AddComponent<RectTransform>().Stretch();
         var t = screen.Transform;
         var panel = screen.AddComponent<EndingAnimPanel>();
-        var head = UiKit.Label(t, "Prompt", "How does the customer feel?", Anchors.Bottom, 0f, 330f, 500f, 60f, 32f, UiKit.White);
-        head.OutlineColor = UiKit.Cocoa;
-        head.OutlineWidth = 3f;
-        panel.timerImg = UiKit.Bar(t, "TimerBar", Anchors.Bottom, 0f, 280f, 380f, 30f, UiKit.Butter, 1f);
-        panel.timerText = UiKit.Label(t, "TimerText", "5.000 sec", Anchors.Bottom, 0f, 240f, 300f, 44f, 26f, UiKit.White);
-        panel.timerText.OutlineColor = UiKit.Cocoa;
-        panel.timerText.OutlineWidth = 2f;
-        panel.GoodPanel = Choices(t, "GoodPanel", UiKit.Mint, ("DanceButton", "Dance", ending.Dance), ("EatButton", "Eat", ending.Eat), ("GiftBoxButton", "Gift", ending.GiftBox));
-        panel.BadPanel = Choices(t, "BadPanel", UiKit.Pink, ("YellButton", "Yell", ending.Yell), ("ThrowButton", "Throw", ending.Throw), ("CakeOnFaceButton", "Splat", ending.CakeOnFace));
+
+        UiKit.Card(t, "CardShadow", Anchors.Bottom, 0f, PanelBottom - 6f, PanelWidth, PanelHeight, UiKit.Cocoa.WithAlpha(0.22f), 40f).RaycastTarget = false;
+        var card = UiKit.Card(t, "Card", Anchors.Bottom, 0f, PanelBottom, PanelWidth, PanelHeight, UiKit.Cream.WithAlpha(0.96f), 40f).Transform;
+
+        // Row 1: the question.
+        var head = UiKit.Label(card, "Prompt", "How does the customer feel?", Anchors.Top, 0f, -18f, PanelWidth - 40f, 48f, 30f, UiKit.Pink);
+        head.OutlineColor = UiKit.White;
+        head.OutlineWidth = 2f;
+        head.Wrap = false;
+
+        // Row 2: the countdown, a bar with the seconds left beside it.
+        panel.timerImg = UiKit.Bar(card, "TimerBar", Anchors.Top, -58f, -78f, 330f, 28f, UiKit.Butter, 1f);
+        panel.timerText = UiKit.Label(card, "TimerText", "5.000 sec", Anchors.Top, 165f, -72f, 130f, 40f, 24f, UiKit.Cocoa);
+        panel.timerText.Wrap = false;
+
+        // Row 3: the reactions.
+        panel.GoodPanel = Choices(card, "GoodPanel", UiKit.Mint, ("DanceButton", "Dance", ending.Dance), ("EatButton", "Eat", ending.Eat), ("GiftBoxButton", "Gift", ending.GiftBox));
+        panel.BadPanel = Choices(card, "BadPanel", UiKit.Pink, ("YellButton", "Yell", ending.Yell), ("ThrowButton", "Throw", ending.Throw), ("CakeOnFaceButton", "Splat", ending.CakeOnFace));
         screen.SetActive(false);
         return panel;
     }
 
-    private static SceneObject Choices(Transform parent, string name, Color colour, params (string Name, string Caption, Action Click)[] buttons)
+    private const float PanelWidth = 500f;
+
+    private const float PanelHeight = 272f;
+
+    private const float PanelBottom = 28f;
+
+    private static SceneObject Choices(Transform card, string name, Color colour, params (string Name, string Caption, Action Click)[] buttons)
     {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<RectTransform>().Anchor(Anchors.Bottom).Size(520f, 130f).At(0f, 120f);
+        var obj = new SceneObject(name, card);
+        obj.AddComponent<RectTransform>().Anchor(Anchors.Bottom).Size(PanelWidth - 30f, 110f).At(0f, 22f);
         for (int i = 0; i < buttons.Length; i++)
         {
             var (n, caption, click) = buttons[i];
-            UiKit.Button(obj.Transform, n, caption, Anchors.Center, (i - 1) * 170f, 0f, 150f, 110f, colour, click);
+            UiKit.Button(obj.Transform, n, caption, Anchors.Center, (i - 1) * 156f, 0f, 144f, 100f, colour, click);
         }
 
         obj.SetActive(false);
