@@ -29,7 +29,7 @@ public class EmptyFrameBench
 
     private sealed class Spinner : Component
     {
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             var p = Transform.LocalPosition;
             p.Y += Time.DeltaTime;

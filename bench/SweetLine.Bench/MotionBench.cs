@@ -91,7 +91,7 @@ public class MotionBench
             items[k].Position = new Vector3((k % 3) - 1, 0, ((frame * 0.2f) + (k * 11f)) % 600f);
         }
 
-        physics.OnFixedStep();
+        physics.InvokeFixedStep();
     }
 
     [Benchmark]
@@ -101,10 +101,10 @@ public class MotionBench
     {
         public int Contacts { get; private set; }
 
-        protected internal override void OnTriggerEnter(Collider other) => Contacts++;
+        protected override void OnTriggerEnter(Collider other) => Contacts++;
 
-        protected internal override void OnTriggerExit(Collider other) => Contacts++;
+        protected override void OnTriggerExit(Collider other) => Contacts++;
 
-        protected internal override void OnTriggerStay(Collider other) => Contacts++;
+        protected override void OnTriggerStay(Collider other) => Contacts++;
     }
 }

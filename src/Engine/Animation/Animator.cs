@@ -238,7 +238,7 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (resetOnEnable)
         {
@@ -255,7 +255,7 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         // Hidden object: start over when shown again. Only the component disabled: frozen.
         if (!Owner.IsShown || IsDestroyed)
@@ -659,7 +659,7 @@ public sealed class AnimatorSystem : WorldSystem
         }
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = World.Time.FrameDeltaTime;
         float real = World.Time.UnscaledDeltaTime;

@@ -89,7 +89,7 @@ public sealed class TweenSystem : WorldSystem
         return false;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var time = World.Time;
         float scaled = time.FrameDeltaTime;
@@ -116,7 +116,7 @@ public sealed class TweenSystem : WorldSystem
     }
 
     /// <summary>Tweens die with the scene, except those whose target lives on an object kept across loads.</summary>
-    protected internal override void OnSceneUnloading()
+    protected override void OnSceneUnloading()
     {
         for (int i = 0; i < tweens.Count; i++)
         {

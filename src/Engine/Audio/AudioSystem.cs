@@ -18,7 +18,7 @@ public sealed class AudioSystem : WorldSystem
         }
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (AudioListener.Pause)
         {

@@ -84,13 +84,13 @@ public sealed class Body : Component
             (c & BodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
     }
 
-    protected internal override void OnCreate() => World.GetSystem<PhysicsSystem>().Register(this);
+    protected override void OnCreate() => World.GetSystem<PhysicsSystem>().Register(this);
 
-    protected internal override void OnEnable() => PhysicsSystem.BodiesChanged();
+    protected override void OnEnable() => PhysicsSystem.BodiesChanged();
 
-    protected internal override void OnDisable() => PhysicsSystem.BodiesChanged();
+    protected override void OnDisable() => PhysicsSystem.BodiesChanged();
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         PhysicsSystem.BodiesChanged();
         World.FindSystem<PhysicsSystem>()?.Unregister(this);

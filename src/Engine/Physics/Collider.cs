@@ -115,11 +115,11 @@ public abstract class Collider : Component
 
     private protected abstract void ComputeShape(Transform t);
 
-    protected internal override void OnCreate() => World.GetSystem<PhysicsSystem>().Register(this);
+    protected override void OnCreate() => World.GetSystem<PhysicsSystem>().Register(this);
 
-    protected internal override void OnEnable() => Epoch++;
+    protected override void OnEnable() => Epoch++;
 
-    protected internal override void OnDestroyed() => World.FindSystem<PhysicsSystem>()?.Unregister(this);
+    protected override void OnDestroyed() => World.FindSystem<PhysicsSystem>()?.Unregister(this);
 }
 
 /// <summary>A box of <see cref="Size"/> (local units) around <see cref="Collider.Center"/>.</summary>

@@ -172,7 +172,7 @@ public sealed class PhysicsSystem : WorldSystem
         bodiesDirty = true;
     }
 
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         step++;
         float dt = World.Time.FixedDeltaTime;
@@ -634,16 +634,16 @@ public sealed class PhysicsSystem : WorldSystem
                 {
                     if (e.Solid)
                     {
-                        c.OnCollisionEnter(other);
+                        c.InvokeCollisionEnter(other);
                     }
                     else
                     {
-                        c.OnTriggerEnter(other);
+                        c.InvokeTriggerEnter(other);
                     }
                 }
                 else
                 {
-                    c.OnTriggerStay(other);
+                    c.InvokeTriggerStay(other);
                 }
             }
             catch (Exception ex)
@@ -674,11 +674,11 @@ public sealed class PhysicsSystem : WorldSystem
             {
                 if (solid)
                 {
-                    c.OnCollisionExit(other);
+                    c.InvokeCollisionExit(other);
                 }
                 else
                 {
-                    c.OnTriggerExit(other);
+                    c.InvokeTriggerExit(other);
                 }
             }
             catch (Exception ex)

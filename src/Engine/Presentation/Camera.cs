@@ -102,7 +102,7 @@ public sealed class Camera : Component
         return new CameraRay(Transform.Position, dir);
     }
 
-    protected internal override void OnCreate() => World.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnCreate() => World.GetSystem<RenderRegistry>().Add(this);
 
-    protected internal override void OnDestroyed() => World.FindSystem<RenderRegistry>()?.Remove(this);
+    protected override void OnDestroyed() => World.FindSystem<RenderRegistry>()?.Remove(this);
 }

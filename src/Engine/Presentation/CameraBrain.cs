@@ -26,7 +26,7 @@ public sealed class CameraBrain : Component
 
     public bool IsBlending => blendTime < blendLength;
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         var reg = World.GetSystem<CameraBrainRegistry>();
         float dt = UnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;

@@ -7,7 +7,7 @@ public sealed class Light : Component
 
     public float Intensity { get; set; } = 1f;
 
-    protected internal override void OnCreate() => World.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnCreate() => World.GetSystem<RenderRegistry>().Add(this);
 
-    protected internal override void OnDestroyed() => World.FindSystem<RenderRegistry>()?.Remove(this);
+    protected override void OnDestroyed() => World.FindSystem<RenderRegistry>()?.Remove(this);
 }

@@ -41,7 +41,7 @@ public sealed class LineRenderer : Component
 
     public Vector3 GetWorldPoint(int index) => UseWorldSpace ? points[index] : Transform.TransformPoint(points[index]);
 
-    protected internal override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
 
-    protected internal override void OnDisable() => World.FindSystem<RenderRegistry>()?.Remove(this);
+    protected override void OnDisable() => World.FindSystem<RenderRegistry>()?.Remove(this);
 }

@@ -91,9 +91,9 @@ public sealed class MeshRenderer : Component
         return textureOverride ?? MaterialFor(slot)?.MainTexture;
     }
 
-    protected internal override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
 
-    protected internal override void OnDisable() => World.FindSystem<RenderRegistry>()?.Remove(this);
+    protected override void OnDisable() => World.FindSystem<RenderRegistry>()?.Remove(this);
 
     private void EnsureSlots(int slot)
     {

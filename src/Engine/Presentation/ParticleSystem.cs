@@ -194,7 +194,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World.GetSystem<RenderRegistry>().Add(this);
         if (PlayOnEnable)
@@ -203,14 +203,14 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         World.FindSystem<RenderRegistry>()?.Remove(this);
         IsPlaying = false;
         count = 0;
     }
 
-    protected internal override void OnUpdate() => Simulate(UnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime);
+    protected override void OnUpdate() => Simulate(UnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime);
 
     private void EmitBursts()
     {

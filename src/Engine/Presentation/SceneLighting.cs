@@ -18,7 +18,7 @@ public sealed class SceneLighting : Component
 
     public Color SkyBottom { get; set; } = Color.Rgb(255, 222, 235);
 
-    protected internal override void OnCreate() => World.GetSystem<RenderRegistry>().Add(this);
+    protected override void OnCreate() => World.GetSystem<RenderRegistry>().Add(this);
 
-    protected internal override void OnDestroyed() => World.FindSystem<RenderRegistry>()?.Remove(this);
+    protected override void OnDestroyed() => World.FindSystem<RenderRegistry>()?.Remove(this);
 }

@@ -70,13 +70,13 @@ public sealed class VirtualCamera : Component
         smoothed = Vector3.Lerp(smoothed, target, 1f - MathF.Exp(-dt / FollowDamping * 3f));
     }
 
-    protected internal override void OnCreate() => World.GetSystem<CameraBrainRegistry>().Add(this);
+    protected override void OnCreate() => World.GetSystem<CameraBrainRegistry>().Add(this);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EnableSequence = Interlocked.Increment(ref enableCounter);
         hasSmoothed = false;
     }
 
-    protected internal override void OnDestroyed() => World.FindSystem<CameraBrainRegistry>()?.Remove(this);
+    protected override void OnDestroyed() => World.FindSystem<CameraBrainRegistry>()?.Remove(this);
 }

@@ -137,71 +137,104 @@ public abstract class Component
 
     public bool IsCalling(string name) => Owner.World.Calls.IsPending(this, name);
 
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
-    protected internal virtual void OnFixedUpdate()
+    protected virtual void OnFixedUpdate()
     {
     }
 
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerStay(Collider other)
+    protected virtual void OnTriggerStay(Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerExit(Collider other)
+    protected virtual void OnTriggerExit(Collider other)
     {
     }
 
-    protected internal virtual void OnCollisionEnter(Collider other)
+    protected virtual void OnCollisionEnter(Collider other)
     {
     }
 
-    protected internal virtual void OnCollisionExit(Collider other)
+    protected virtual void OnCollisionExit(Collider other)
     {
     }
 
     /// <summary>The app is about to quit.</summary>
-    protected internal virtual void OnAppQuit()
+    protected virtual void OnAppQuit()
     {
     }
 
     /// <summary>The app went to the background (true) or came back (false).</summary>
-    protected internal virtual void OnAppPause(bool paused)
+    protected virtual void OnAppPause(bool paused)
     {
     }
 
-    protected internal virtual void OnAppFocus(bool focused)
+    protected virtual void OnAppFocus(bool focused)
     {
     }
+
+    // The world calls the hooks through these, so components elsewhere override plain protected methods.
+    internal void InvokeCreate() => OnCreate();
+
+    internal void InvokeEnable() => OnEnable();
+
+    internal void InvokeStart() => OnStart();
+
+    internal void InvokeUpdate() => OnUpdate();
+
+    internal void InvokeFixedUpdate() => OnFixedUpdate();
+
+    internal void InvokeLateUpdate() => OnLateUpdate();
+
+    internal void InvokeDisable() => OnDisable();
+
+    internal void InvokeDestroyed() => OnDestroyed();
+
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void InvokeTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void InvokeCollisionEnter(Collider other) => OnCollisionEnter(other);
+
+    internal void InvokeCollisionExit(Collider other) => OnCollisionExit(other);
+
+    internal void InvokeAppQuit() => OnAppQuit();
+
+    internal void InvokeAppPause(bool paused) => OnAppPause(paused);
+
+    internal void InvokeAppFocus(bool focused) => OnAppFocus(focused);
 
     internal void Bind(SceneObject owner)
     {

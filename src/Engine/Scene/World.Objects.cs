@@ -289,7 +289,7 @@ public sealed partial class World
             c.Created = true;
             try
             {
-                c.OnCreate();
+                c.InvokeCreate();
             }
             catch (Exception e)
             {
@@ -307,7 +307,7 @@ public sealed partial class World
             c.EnabledState = true;
             try
             {
-                c.OnEnable();
+                c.InvokeEnable();
             }
             catch (Exception e)
             {
@@ -332,7 +332,7 @@ public sealed partial class World
         c.EnabledState = false;
         try
         {
-            c.OnDisable();
+            c.InvokeDisable();
         }
         catch (Exception e)
         {
@@ -376,7 +376,7 @@ public sealed partial class World
                 c.Created = true;
                 try
                 {
-                    c.OnCreate();
+                    c.InvokeCreate();
                 }
                 catch (Exception e)
                 {
@@ -461,7 +461,7 @@ public sealed partial class World
                     var s = systems[si];
                     try
                     {
-                        s.OnObjectDestroyed(obj);
+                        s.InvokeObjectDestroyed(obj);
                     }
                     catch (Exception e)
                     {
@@ -511,7 +511,7 @@ public sealed partial class World
             c.EnabledState = false;
             try
             {
-                c.OnDisable();
+                c.InvokeDisable();
             }
             catch (Exception e)
             {
@@ -524,7 +524,7 @@ public sealed partial class World
             c.Created = false;
             try
             {
-                c.OnDestroyed();
+                c.InvokeDestroyed();
             }
             catch (Exception e)
             {

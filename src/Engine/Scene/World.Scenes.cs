@@ -58,7 +58,7 @@ public sealed partial class World
             var s = systems[si];
             try
             {
-                s.OnSceneUnloading();
+                s.InvokeSceneUnloading();
             }
             catch (Exception e)
             {

@@ -133,7 +133,7 @@ public sealed partial class World : IDisposable
                     var s = systems[si];
                     try
                     {
-                        s.OnFixedStep();
+                        s.InvokeFixedStep();
                     }
                     catch (Exception e)
                     {
@@ -163,7 +163,7 @@ public sealed partial class World : IDisposable
                 var s = systems[si];
                 try
                 {
-                    s.OnUpdate();
+                    s.InvokeUpdate();
                 }
                 catch (Exception e)
                 {
@@ -177,7 +177,7 @@ public sealed partial class World : IDisposable
                 var s = systems[si];
                 try
                 {
-                    s.OnLateUpdate();
+                    s.InvokeLateUpdate();
                 }
                 catch (Exception e)
                 {
@@ -201,14 +201,14 @@ public sealed partial class World : IDisposable
     /// <summary>Tells every component the app quits and saves the store.</summary>
     public void Quit()
     {
-        ForEachLiveComponent(static c => c.OnAppQuit(), "quit");
+        ForEachLiveComponent(static c => c.InvokeAppQuit(), "quit");
         Store.Save();
         QuitRequested = true;
     }
 
-    public void NotifyPause(bool paused) => ForEachLiveComponent(c => c.OnAppPause(paused), "pause");
+    public void NotifyPause(bool paused) => ForEachLiveComponent(c => c.InvokeAppPause(paused), "pause");
 
-    public void NotifyFocus(bool focused) => ForEachLiveComponent(c => c.OnAppFocus(focused), "focus");
+    public void NotifyFocus(bool focused) => ForEachLiveComponent(c => c.InvokeAppFocus(focused), "focus");
 
     public void Dispose()
     {
@@ -257,13 +257,13 @@ public sealed partial class World : IDisposable
                 switch (phase)
                 {
                     case ComponentHooks.Update:
-                        c.OnUpdate();
+                        c.InvokeUpdate();
                         break;
                     case ComponentHooks.FixedUpdate:
-                        c.OnFixedUpdate();
+                        c.InvokeFixedUpdate();
                         break;
                     case ComponentHooks.LateUpdate:
-                        c.OnLateUpdate();
+                        c.InvokeLateUpdate();
                         break;
                 }
             }
@@ -288,7 +288,7 @@ public sealed partial class World : IDisposable
             c.Started = true;
             try
             {
-                c.OnStart();
+                c.InvokeStart();
             }
             catch (Exception e)
             {

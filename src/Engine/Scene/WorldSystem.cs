@@ -9,27 +9,37 @@ public abstract class WorldSystem
     public World World { get; internal set; } = null!;
 
     /// <summary>After the fixed updates of each fixed step.</summary>
-    protected internal virtual void OnFixedStep()
+    protected virtual void OnFixedStep()
     {
     }
 
     /// <summary>After the updates, routines and delayed calls of the frame.</summary>
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
     /// <summary>After the late updates.</summary>
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
     /// <summary>Before the objects of the current scene are torn down.</summary>
-    protected internal virtual void OnSceneUnloading()
+    protected virtual void OnSceneUnloading()
     {
     }
 
     /// <summary>An object is being torn down.</summary>
-    protected internal virtual void OnObjectDestroyed(SceneObject obj)
+    protected virtual void OnObjectDestroyed(SceneObject obj)
     {
     }
+
+    internal void InvokeFixedStep() => OnFixedStep();
+
+    internal void InvokeUpdate() => OnUpdate();
+
+    internal void InvokeLateUpdate() => OnLateUpdate();
+
+    internal void InvokeSceneUnloading() => OnSceneUnloading();
+
+    internal void InvokeObjectDestroyed(SceneObject obj) => OnObjectDestroyed(obj);
 }

@@ -40,7 +40,7 @@ public sealed class Button : Component, IClickable, IPointerDownHandler, IPointe
 
     void IPointerClickHandler.OnPointerClick(PointerEventData e) => Click();
 
-    protected internal override void OnDisable() => IsPressed = false;
+    protected override void OnDisable() => IsPressed = false;
 
     private bool GroupsAllow()
     {

@@ -86,11 +86,11 @@ public sealed class Canvas : Component
     /// <summary>Maps world-space canvas units (origin at the canvas pivot) to the world.</summary>
     public Matrix4x4 UnitsToWorld => Matrix4x4.CreateScale(WorldUnitSize, WorldUnitSize, WorldUnitSize) * Transform.LocalToWorld;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EnableSequence = Interlocked.Increment(ref enableCounter);
         World.GetSystem<UiSystem>().Register(this);
     }
 
-    protected internal override void OnDisable() => World.FindSystem<UiSystem>()?.Unregister(this);
+    protected override void OnDisable() => World.FindSystem<UiSystem>()?.Unregister(this);
 }

@@ -46,5 +46,5 @@ public class TouchSurface : Component, IPointerDownHandler, IPointerUpHandler, I
     {
     }
 
-    protected internal override void OnDisable() => IsPressed = false;
+    protected override void OnDisable() => IsPressed = false;
 }

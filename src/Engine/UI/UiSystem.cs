@@ -67,9 +67,9 @@ public sealed class UiSystem : WorldSystem
         return TopHit(screen);
     }
 
-    protected internal override void OnUpdate() => Route();
+    protected override void OnUpdate() => Route();
 
-    protected internal override void OnSceneUnloading()
+    protected override void OnSceneUnloading()
     {
         pressTarget = dragTarget = clickTarget = null;
     }

@@ -24,7 +24,7 @@ public sealed class FailScreen : Component
         World.LoadScene(World.ActiveSceneIndex);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         StopRoutine(routine);
         routine = StartRoutine(Drain());
@@ -39,7 +39,7 @@ public sealed class FailScreen : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         // Hiding the panel stops the drain already; a panel that is only disabled stops it too.
         StopRoutine(routine);

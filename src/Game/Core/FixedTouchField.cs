@@ -45,19 +45,19 @@ public sealed class FixedTouchField : TouchSurface
         }
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         // One finger steers; the desktop has a single pointer anyway.
         temp = Vector2.Zero;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         ShowHelp(true);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (Pressed)
         {
@@ -88,7 +88,7 @@ public sealed class FixedTouchField : TouchSurface
         ShowHelp(true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Pressed = false;

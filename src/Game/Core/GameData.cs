@@ -101,7 +101,7 @@ public sealed class GameData : Component
 
     private static string Short(float v) => string.Format(CultureInfo.InvariantCulture, "{0:0.#}", v);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         World.KeepAcrossLoads(Owner);
     }

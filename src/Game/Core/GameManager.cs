@@ -311,7 +311,7 @@ public sealed class GameManager : Component
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Instance == null || !Instance.IsAlive)
         {
@@ -334,7 +334,7 @@ public sealed class GameManager : Component
         _Reset();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Log.Info(GameData.LevelNo.ToString(CultureInfo.InvariantCulture) + "   " + GameData.VisibleLevelId.ToString(CultureInfo.InvariantCulture));
         SoundManager.Instance?.PlayBG(SoundType.BG, 0.25f);
@@ -346,7 +346,7 @@ public sealed class GameManager : Component
         }
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!FixedTouchField.Flag && FixedTouchField.Pressed)
         {
@@ -357,7 +357,7 @@ public sealed class GameManager : Component
         DeltaTime = World.Time.DeltaTime;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (Instance == this)
         {

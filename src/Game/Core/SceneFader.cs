@@ -32,7 +32,7 @@ public sealed class SceneFader : Component
         fadeOut = StartRoutine(FadeOut(callback));
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (!PersistentSingleton.Claim(Instance, this))
         {
@@ -44,7 +44,7 @@ public sealed class SceneFader : Component
         subscribed = true;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (subscribed)
         {

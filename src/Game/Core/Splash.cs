@@ -28,7 +28,7 @@ public sealed class Splash : Component
     /// <summary>The policy button: opens the privacy-policy page.</summary>
     public void PrivacyPolicy() => AdsManager.Instance?.VisitPrivacyPolicy();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (GameData.PP != 0)
         {

@@ -17,5 +17,5 @@ public sealed class init : Component
         }
     }
 
-    protected internal override void OnStart() => WarmUp(preloadShader);
+    protected override void OnStart() => WarmUp(preloadShader);
 }

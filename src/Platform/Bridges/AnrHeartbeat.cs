@@ -9,5 +9,5 @@ public sealed class AnrHeartbeat : WorldSystem
 
     public static long Beats => Interlocked.Read(ref beats);
 
-    protected internal override void OnLateUpdate() => Interlocked.Increment(ref beats);
+    protected override void OnLateUpdate() => Interlocked.Increment(ref beats);
 }

@@ -13,7 +13,7 @@ public class TweenTests
 
     private sealed class DriftZ : Component
     {
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             var p = Transform.Position;
             p.Z += 1f;

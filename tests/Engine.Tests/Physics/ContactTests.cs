@@ -12,13 +12,13 @@ internal sealed class ContactLog : Component
 
     public bool Stays { get; set; }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         Journal.Add($"{Name}:Enter:{other.Name}");
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (Stays)
         {
@@ -26,15 +26,15 @@ internal sealed class ContactLog : Component
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other) => Journal.Add($"{Name}:Exit:{other.Name}");
+    protected override void OnTriggerExit(Collider other) => Journal.Add($"{Name}:Exit:{other.Name}");
 
-    protected internal override void OnCollisionEnter(Collider other)
+    protected override void OnCollisionEnter(Collider other)
     {
         Journal.Add($"{Name}:Hit:{other.Name}");
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnCollisionExit(Collider other) => Journal.Add($"{Name}:Part:{other.Name}");
+    protected override void OnCollisionExit(Collider other) => Journal.Add($"{Name}:Part:{other.Name}");
 }
 
 [Collection("Statics")]

@@ -36,7 +36,7 @@ public class FrameAllocationTests
             }
         }
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             var p = Transform.LocalPosition;
             p.X += Time.DeltaTime;

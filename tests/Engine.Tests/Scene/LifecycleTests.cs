@@ -171,6 +171,6 @@ public class LifecycleTests
 
         public override int Order => -100;
 
-        protected internal override void OnUpdate() => Journal.Add("early:Update");
+        protected override void OnUpdate() => Journal.Add("early:Update");
     }
 }

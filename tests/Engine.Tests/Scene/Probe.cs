@@ -15,26 +15,26 @@ internal sealed class Probe : Component
 
     public int Updates { get; private set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Journal.Add($"{Label}:Create");
         OnCreated?.Invoke(this);
     }
 
-    protected internal override void OnEnable() => Journal.Add($"{Label}:Enable");
+    protected override void OnEnable() => Journal.Add($"{Label}:Enable");
 
-    protected internal override void OnStart() => Journal.Add($"{Label}:Start");
+    protected override void OnStart() => Journal.Add($"{Label}:Start");
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         Updates++;
         Journal.Add($"{Label}:Update");
         OnUpdated?.Invoke(this);
     }
 
-    protected internal override void OnLateUpdate() => Journal.Add($"{Label}:Late");
+    protected override void OnLateUpdate() => Journal.Add($"{Label}:Late");
 
-    protected internal override void OnDisable() => Journal.Add($"{Label}:Disable");
+    protected override void OnDisable() => Journal.Add($"{Label}:Disable");
 
-    protected internal override void OnDestroyed() => Journal.Add($"{Label}:Destroyed");
+    protected override void OnDestroyed() => Journal.Add($"{Label}:Destroyed");
 }

@@ -88,7 +88,7 @@ public class SceneLoadingTests
     {
         public static Single? Instance { get; private set; }
 
-        protected internal override void OnCreate()
+        protected override void OnCreate()
         {
             if (PersistentSingleton.Claim(Instance, this))
             {

@@ -36,7 +36,7 @@ public class ClockTests
     {
         public int Steps { get; private set; }
 
-        protected internal override void OnFixedUpdate()
+        protected override void OnFixedUpdate()
         {
             Assert.Equal(Time.FixedDeltaTime, Time.DeltaTime);
             Steps++;

@@ -324,6 +324,6 @@ public sealed class GameManagerTests
     {
         public float Seen;
 
-        protected internal override void OnUpdate() => Seen = GameManager.DeltaTime;
+        protected override void OnUpdate() => Seen = GameManager.DeltaTime;
     }
 }

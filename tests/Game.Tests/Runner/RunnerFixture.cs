@@ -64,6 +64,6 @@ public sealed class RunnerFixture : IDisposable
     {
         public override int Order => -1000;
 
-        protected internal override void OnUpdate() => GameManager.DeltaTime = World.Time.DeltaTime;
+        protected override void OnUpdate() => GameManager.DeltaTime = World.Time.DeltaTime;
     }
 }

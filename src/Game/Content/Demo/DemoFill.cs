@@ -5,7 +5,7 @@ namespace SweetLine.Game;
 /// <summary>Sweeps the demo's progress bar back and forth.</summary>
 public sealed class DemoFill : Component
 {
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var img = GetComponent<Image>();
         if (img != null)

@@ -10,7 +10,7 @@ public sealed class DemoSpin : Component
 
     public float DegreesPerSecond { get; set; } = 60f;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Axis, DegreesPerSecond * Euler.Deg2Rad * World.Time.DeltaTime);
     }

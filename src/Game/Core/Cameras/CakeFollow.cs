@@ -64,7 +64,7 @@ public sealed class CakeFollow : Component
         Transform.Position = desirPos;
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (Auto)
         {

@@ -23,7 +23,7 @@ public sealed class CamStepBack : Component
     /// <summary>The parent the rig moves under when created.</summary>
     public Transform? CamParent;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!CanFollow)
         {
@@ -43,7 +43,7 @@ public sealed class CamStepBack : Component
         Transform.SetParent(CamParent, keepWorldPose: true);
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (CanFollow && Target != null && Target.Owner.IsAlive)
         {

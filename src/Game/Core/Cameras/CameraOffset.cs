@@ -24,7 +24,7 @@ internal sealed class CameraOffset : Component
         }
     }
 
-    protected internal override void OnCreate() => Apply();
+    protected override void OnCreate() => Apply();
 
     private void Apply()
     {

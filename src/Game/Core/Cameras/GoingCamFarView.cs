@@ -16,7 +16,7 @@ public sealed class GoingCamFarView : Component
     /// <summary>The camera whose far plane moves; the main camera when none is set.</summary>
     public Engine.Camera? Lens;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Lens ??= GetComponent<Engine.Camera>() ?? Engine.Camera.Main;
         if (Lens != null)

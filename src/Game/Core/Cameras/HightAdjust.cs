@@ -29,7 +29,7 @@ public sealed class HightAdjust : Component
         return Math.Clamp(width / height * 20f / 3f - 5f, -3f, 0f);
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         cam = GetComponent<CameraOffset>() ?? Owner.AddComponent<CameraOffset>();
         init = cam.m_Offset;

@@ -20,7 +20,7 @@ public sealed class FPSCounter : Component
     /// <summary>What the label shows, e.g. "FPS: 60".</summary>
     public string Label { get; private set; } = "FPS: 0";
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         // Its own canvas above everything, so no screen hides it and it never takes a press.
         var overlay = new SceneObject("FPSOverlay", Transform);
@@ -40,7 +40,7 @@ public sealed class FPSCounter : Component
         label.Value = Label;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (label != null)
         {

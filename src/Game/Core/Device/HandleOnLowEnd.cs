@@ -9,7 +9,7 @@ public sealed class HandleOnLowEnd : Component
 
     public SceneObject?[] Obj = [];
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (World.Device.MemoryMB > minRam)
         {

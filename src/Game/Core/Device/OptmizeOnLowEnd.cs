@@ -19,7 +19,7 @@ public sealed class OptmizeOnLowEnd : Component
         }
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (World.Device.MemoryMB < 4)
         {

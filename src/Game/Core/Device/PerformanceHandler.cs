@@ -66,7 +66,7 @@ public sealed class PerformanceHandler : Component
         World.Time.TargetFrameRate = (int)CurrentProfile.MinMaxFramesRate.X;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (hasInitialized)
         {
@@ -77,13 +77,13 @@ public sealed class PerformanceHandler : Component
         hasInitialized = true;
     }
 
-    protected internal override void OnEnable() => LowMemoryNotice.Raised += OnLowMemoryNotice;
+    protected override void OnEnable() => LowMemoryNotice.Raised += OnLowMemoryNotice;
 
-    protected internal override void OnDisable() => LowMemoryNotice.Raised -= OnLowMemoryNotice;
+    protected override void OnDisable() => LowMemoryNotice.Raised -= OnLowMemoryNotice;
 
-    protected internal override void OnAppQuit() => hasInitialized = false;
+    protected override void OnAppQuit() => hasInitialized = false;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var device = World.Device;
         DefaultResolution = new Vector2(device.ScreenWidth, device.ScreenHeight);

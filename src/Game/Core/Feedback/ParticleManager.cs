@@ -69,7 +69,7 @@ public sealed class ParticleManager : Component
         return holder;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!PersistentSingleton.Claim(Instance, this))
         {
@@ -85,7 +85,7 @@ public sealed class ParticleManager : Component
         CheckTable();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (Instance == this)
         {

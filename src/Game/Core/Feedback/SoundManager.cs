@@ -103,7 +103,7 @@ public sealed class SoundManager : Component
         callback();
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!PersistentSingleton.Claim(Instance, this))
         {
@@ -126,7 +126,7 @@ public sealed class SoundManager : Component
         row.canSound = true;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (Instance == this)
         {

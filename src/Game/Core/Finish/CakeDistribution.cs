@@ -38,7 +38,7 @@ public sealed class CakeDistribution : Component
 
     public bool IsMainCake => isMainCake;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         // Every touch buzzes, whatever touched.
         Vibration.Vibrate(50);

@@ -42,7 +42,7 @@ public sealed class CakeSelectionPopUp : Component
         gm.customerEnding?.OnEndingStart();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         GameManager.Instance?.OnStackAction(
             () => CakeData?.SetActive(true),

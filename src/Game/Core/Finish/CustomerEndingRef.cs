@@ -76,7 +76,7 @@ public sealed class CustomerEndingRef : Component
 
     private Animator? CustomerAnim => LastRamp?.ramp.anim;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var gm = GameManager.Instance;
         if (gm != null && gm.IsAlive)

@@ -22,7 +22,7 @@ public sealed class EndingAnimPanel : Component
 
     private readonly float maxVal = 0f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var gm = GameManager.Instance;
         if (gm == null)

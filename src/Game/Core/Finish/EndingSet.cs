@@ -34,7 +34,7 @@ public sealed class EndingSet : Component
 
     public Transform? stackPos;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var ending = GameManager.Instance?.customerEnding;
         if (ending != null && ending.IsAlive)

@@ -25,12 +25,12 @@ public sealed class FinishLine : Component
     /// <summary>Spoilt items found by the judgement.</summary>
     public int NumOfBadCakes => numOfBadCakes;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         col ??= GetComponent<Collider>();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || other.Owner.Tag != AppConstants.PlayerTag)
         {

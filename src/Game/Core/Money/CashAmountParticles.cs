@@ -24,7 +24,7 @@ public sealed class CashAmountParticles : Component
 
     public Vector3 endsize = Vector3.One;
 
-    protected internal override void OnStart() => StartRoutine(Run());
+    protected override void OnStart() => StartRoutine(Run());
 
     private IEnumerator Run()
     {

@@ -78,7 +78,7 @@ public sealed class CashAnim : Component
 
     public static Color LabelColor(ObjectType type) => type == ObjectType.Good ? Gain : Loss;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (instance == null || !instance.IsAlive)
         {
@@ -86,7 +86,7 @@ public sealed class CashAnim : Component
         }
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (World.Device.MemoryMB < 4)
         {
@@ -108,7 +108,7 @@ public sealed class CashAnim : Component
         normalWait = new WaitSeconds(0.025f);
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this)
         {

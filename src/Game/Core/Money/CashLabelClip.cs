@@ -26,13 +26,13 @@ public sealed class CashLabelClip : Component
     /// <summary>Progress of the clip, 0 to 1.</summary>
     public float Progress => Duration > 0f ? MathX.Clamp01(time / Duration) : 1f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         time = 0f;
         Pose(0f);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         time += World.Time.DeltaTime;
         float p = Progress;

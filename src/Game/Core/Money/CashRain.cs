@@ -15,7 +15,7 @@ public sealed class CashRain : Component
     private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds TwoSeconds = new(2f);
 
-    protected internal override void OnCreate() => StartRoutine(Rain());
+    protected override void OnCreate() => StartRoutine(Rain());
 
     private IEnumerator Rain()
     {

@@ -73,7 +73,7 @@ public sealed class CoinsGenerator : Component
         return null;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (World.Device.MemoryMB < 4)
         {

@@ -86,14 +86,14 @@ public sealed class UIUpdate : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         int coins = GameData.Coins;
         Show(coins);
         d = Delay;
     }
 
-    protected internal override void OnUpdate() => ValueUpdate();
+    protected override void OnUpdate() => ValueUpdate();
 
     private void Finish(int n)
     {

@@ -9,7 +9,7 @@ public sealed class AutoMoveAndRotate : Component
     /// <summary>Degrees per second about the local x, y and z axes.</summary>
     public Vector3 rotateDegreesPerSecond = new(0f, 180f, 0f);
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var step = rotateDegreesPerSecond * GameManager.DeltaTime;
         if (step == Vector3.Zero)

@@ -9,7 +9,7 @@ public sealed class ButtonTrigger : Component
 
     public bool canDestroy;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other != null && other.Owner.Tag == AppConstants.PlayerTag && canDestroy)
         {

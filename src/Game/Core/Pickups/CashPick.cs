@@ -17,7 +17,7 @@ public sealed class CashPick : Component
 
     public bool IsPicked => picked;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (PerformanceHandler.CurrentProfile.DisableCashRotaion && autoRotate != null)
         {
@@ -25,7 +25,7 @@ public sealed class CashPick : Component
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || picked)
         {

@@ -21,7 +21,7 @@ public sealed class ChangeRampWidth : Component
     // stretch still counts as gone; a bare count would keep the lane narrow for the rest of the run.
     private readonly HashSet<Collider> inside = [];
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || other.Owner.Tag != AppConstants.PlayerTag || !inside.Add(other))
         {
@@ -51,7 +51,7 @@ public sealed class ChangeRampWidth : Component
         Count = inside.Count;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other == null || !inside.Remove(other))
         {
@@ -61,7 +61,7 @@ public sealed class ChangeRampWidth : Component
         Left();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (inside.Count == 0)
         {

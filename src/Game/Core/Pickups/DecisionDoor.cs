@@ -24,12 +24,12 @@ public sealed class DecisionDoor : Component
 
     public Collider? neibhourCollider;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         myCollider ??= GetComponent<Collider>();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || other.Owner.Tag != AppConstants.MainPlayer)
         {

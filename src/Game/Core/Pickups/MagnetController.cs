@@ -46,7 +46,7 @@ public sealed class MagnetController : Component
         return magnet;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Timer = TotalTime;
         MagneFillBar?.SetActive(true);

@@ -15,12 +15,12 @@ public sealed class Magnet_Pickable : Component
 
     public Collider? col;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         col ??= GetComponent<Collider>();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || other.Owner.Tag != AppConstants.PlayerTag)
         {

@@ -34,7 +34,7 @@ public sealed class PickableManager : Component
         return null;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Instance == null || !Instance.IsAlive)
         {
@@ -42,7 +42,7 @@ public sealed class PickableManager : Component
         }
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (Instance == this)
         {

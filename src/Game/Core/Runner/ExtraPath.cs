@@ -74,7 +74,7 @@ public sealed class ExtraPath : Component
         return samples;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (points.Length == 0)
         {

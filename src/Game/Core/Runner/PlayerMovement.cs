@@ -327,7 +327,7 @@ public sealed class PlayerMovement : Component
         }
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         HandleSpeed();
         if (!TempStop)
@@ -344,7 +344,7 @@ public sealed class PlayerMovement : Component
         }
     }
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         if (!TempStop)
         {

@@ -28,7 +28,7 @@ public sealed class AdsManager : Component
         Log.Info("Privacy policy requested.");
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!PersistentSingleton.Claim(Instance, this))
         {

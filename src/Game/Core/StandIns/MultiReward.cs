@@ -35,7 +35,7 @@ public sealed class MultiReward : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         collected = false;
         ShowScene(true);
@@ -45,7 +45,7 @@ public sealed class MultiReward : Component
         }
     }
 
-    protected internal override void OnDisable() => ShowScene(false);
+    protected override void OnDisable() => ShowScene(false);
 
     private void ShowScene(bool on)
     {

@@ -17,7 +17,7 @@ public sealed class FlameThrower : Component
     /// <summary>Starts a further copy of the rhythm (for scene wiring).</summary>
     public void StartFlaming() => StartRoutine(Flaming());
 
-    protected internal override void OnStart() => StartFlaming();
+    protected override void OnStart() => StartFlaming();
 
     private IEnumerator Flaming()
     {

@@ -54,7 +54,7 @@ public sealed class Flames : Component
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(AppConstants.PlayerTag))
         {

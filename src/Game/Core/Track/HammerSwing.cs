@@ -31,14 +31,14 @@ public sealed class HammerSwing : Component
     private float time;
     private bool struck;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         time = offset * period;
         struck = false;
         hammer?.ResetCrack();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (period <= 0f)
         {

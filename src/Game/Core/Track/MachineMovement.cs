@@ -51,13 +51,13 @@ public sealed class MachineMovement : Component
         StartRoutine(Move(canRotate));
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         TakeRestPose();
         flag = true;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (playOnUpdate)
         {
@@ -65,7 +65,7 @@ public sealed class MachineMovement : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         // Hiding the machine stops its press mid-stroke; put the handle back and free the machine,
         // or it would stay pressed and never press again.

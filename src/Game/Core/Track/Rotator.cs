@@ -19,7 +19,7 @@ public sealed class Rotator : Component
     /// <summary>The rotation a path settles at for a target rotation: always level (zero angles).</summary>
     public static Quaternion CalculatedRotation(Quaternion target) => Quaternion.Identity;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(m_tag) && Path != null && m_transform != null && Owner.IsShown)
         {

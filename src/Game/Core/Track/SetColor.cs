@@ -24,12 +24,12 @@ public sealed class SetColor : Component
         renderer.SetColor(color);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         renderer ??= GetComponent<MeshRenderer>();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (string.IsNullOrEmpty(propertyName))
         {

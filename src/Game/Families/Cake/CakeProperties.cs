@@ -204,13 +204,13 @@ public sealed partial class CakeProperties : StackItem
         Hide(c.rainbowTopping.Good);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         // A cake that skips its start still bumps from its real size.
         initObjSize = Transform.LocalScale;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _transform = Transform;
         if (!isStandAlone)
@@ -219,17 +219,17 @@ public sealed partial class CakeProperties : StackItem
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Unsubscribe();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         Unsubscribe();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (ReturnFromStart)
         {

@@ -77,7 +77,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
     /// <summary>Makes a fresh item into a finished one, for reward items.</summary>
     protected abstract void FinishRewardItem(TItem item);
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         var player = FamilyRig.Player;
         if (player != null && player.CanMoveForword)

@@ -54,7 +54,7 @@ public abstract class StackTrigger<TKind, TItem> : Component
     /// <summary>Acts by kind on the touching collider and its item (which may be missing).</summary>
     protected abstract void Act(Collider other, TItem? item);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (isRewarded && adIcon != null)
         {
@@ -64,7 +64,7 @@ public abstract class StackTrigger<TKind, TItem> : Component
         colider = GetComponent<Collider>();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || !other.IsAlive || !other.CompareTag(AppConstants.PlayerTag))
         {

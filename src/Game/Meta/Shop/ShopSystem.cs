@@ -59,7 +59,7 @@ public sealed class ShopSystem : Component
         tab.Refresh();
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         // A second shop in the same scene leaves the first in place.
         if (instance == null || !instance.IsAlive)
@@ -68,7 +68,7 @@ public sealed class ShopSystem : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         foreach (var tab in Tabs)
         {
@@ -76,7 +76,7 @@ public sealed class ShopSystem : Component
         }
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this)
         {

@@ -6,7 +6,7 @@ namespace SweetLine.Game;
 /// <summary>Starts the watchdog for a main thread that stops answering. Does nothing each frame.</summary>
 public sealed class PreemptANRs : Component
 {
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         World.KeepAcrossLoads(Owner);
         var supervisor = PlatformServices.AnrSupervisor;

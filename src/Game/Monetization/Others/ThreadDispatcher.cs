@@ -50,9 +50,9 @@ public sealed class ThreadDispatcher : Component
         }
     }
 
-    protected internal override void OnUpdate() => Drain();
+    protected override void OnUpdate() => Drain();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         isInitialized = false;
         if (instance == this)

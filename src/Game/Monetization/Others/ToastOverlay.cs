@@ -13,7 +13,7 @@ public sealed class ToastOverlay : Component
 
     public Text? Message;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (PlatformServices.Toast is not DesktopToastBridge bridge)
         {
