@@ -44,15 +44,8 @@ public sealed class LevelPiece : Component
         return obj;
     }
 
-    private static void Strip(Transform parent, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var strip = new SceneObject(name, parent);
-        strip.Transform.LocalPosition = at;
-        strip.Transform.LocalScale = size;
-        var renderer = strip.AddComponent<MeshRenderer>();
-        renderer.Mesh = RoadLook.Block;
-        renderer.Material = material;
-    }
+    private static void Strip(Transform parent, string name, Vector3 at, Vector3 size, Material material) =>
+        MeshPart.Add(parent, name, RoadLook.Block, material, at, size);
 
     private static Material Look(LevelKind kind)
     {

@@ -69,15 +69,8 @@ public static class CustomerModel
         Part(shoulder, "Hand", eye!, skin, new Vector3(0f, -0.85f, 0f)).Transform.LocalScale = new Vector3(2f);
     }
 
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
-    {
-        var part = new SceneObject(name, parent.Transform);
-        part.Transform.LocalPosition = at;
-        var r = part.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return part;
-    }
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at) =>
+        MeshPart.Add(parent.Transform, name, mesh, material, at);
 
     private static void Rig(Animator anim)
     {

@@ -288,36 +288,15 @@ public static class FinishModels
         return obj;
     }
 
-    private static SceneObject Shape(Transform parent, string name, Mesh mesh, Vector3 at, Vector3 size, Material material)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        obj.Transform.LocalScale = size;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return obj;
-    }
+    private static SceneObject Shape(Transform parent, string name, Mesh mesh, Vector3 at, Vector3 size, Material material) =>
+        MeshPart.Add(parent, name, mesh, material, at, size);
 
-    private static SceneObject Block(Transform parent, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        obj.Transform.LocalScale = size;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = RoadLook.Block;
-        r.Material = material;
-        return obj;
-    }
+    private static SceneObject Block(Transform parent, string name, Vector3 at, Vector3 size, Material material) =>
+        MeshPart.Add(parent, name, RoadLook.Block, material, at, size);
 
     private static SceneObject Blob(Transform parent, string name, Vector3 at, Vector3 size, Material material)
     {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        obj.Transform.LocalScale = size;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = sphere ??= Mesh.Sphere(0.5f, 16, 10);
-        r.Material = material;
+        var obj = MeshPart.Add(parent, name, sphere ??= Mesh.Sphere(0.5f, 16, 10), material, at, size);
         if (name is "CakeSplat")
         {
             obj.SetActive(false);

@@ -138,15 +138,6 @@ public static class PickupModels
         return obj;
     }
 
-    private static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 euler, Vector3 scale)
-    {
-        var part = new SceneObject(name, parent);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalEulerAngles = euler;
-        part.Transform.LocalScale = scale;
-        var r = part.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return part;
-    }
+    private static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 euler, Vector3 scale) =>
+        MeshPart.Add(parent, name, mesh, material, at, scale, euler);
 }

@@ -55,13 +55,6 @@ public static class RunnerModel
         return wrist - back * new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
     }
 
-    private static void Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler)
-    {
-        var part = new SceneObject(name, parent.Transform);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalEulerAngles = euler;
-        var r = part.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-    }
+    private static void Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler) =>
+        MeshPart.Add(parent.Transform, name, mesh, material, position, euler: euler);
 }

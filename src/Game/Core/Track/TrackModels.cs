@@ -340,19 +340,6 @@ public static class TrackModels
         }
     }
 
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null, Vector3? euler = null)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.Transform.LocalPosition = at;
-        obj.Transform.LocalScale = scale ?? Vector3.One;
-        if (euler is Vector3 e)
-        {
-            obj.Transform.LocalEulerAngles = e;
-        }
-
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return obj;
-    }
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null, Vector3? euler = null) =>
+        MeshPart.Add(parent.Transform, name, mesh, material, at, scale, euler);
 }

@@ -513,14 +513,6 @@ public static class CakeGateModels
         }
     }
 
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3? scale = null, bool unlit = false, MaterialKind? kind = null)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.Transform.LocalPosition = at;
-        obj.Transform.LocalScale = scale ?? Vector3.One;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = Mat(colour, kind ?? (unlit ? MaterialKind.Unlit : MaterialKind.Lit));
-        return obj;
-    }
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3? scale = null, bool unlit = false, MaterialKind? kind = null) =>
+        MeshPart.Add(parent.Transform, name, mesh, Mat(colour, kind ?? (unlit ? MaterialKind.Unlit : MaterialKind.Lit)), at, scale);
 }
