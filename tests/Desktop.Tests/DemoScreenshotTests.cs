@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace SweetLine.Desktop.Tests;
 
 public sealed class DemoScreenshotTests
@@ -12,7 +10,7 @@ public sealed class DemoScreenshotTests
         try
         {
             string shot = Path.Combine(dir, "demo.png");
-            var (code, output) = RunProgram("--demo", "--frames", "240", "--screenshot", shot, "--data", Path.Combine(dir, "data"), "--size", "540x960");
+            var (code, output) = DesktopProgram.Run("--demo", "--frames", "240", "--screenshot", shot, "--data", Path.Combine(dir, "data"), "--size", "540x960");
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
 
@@ -59,47 +57,5 @@ public sealed class DemoScreenshotTests
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    private static (int Code, string Output) RunProgram(params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(ProgramPath());
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    /// <summary>The built program next to the tests, or in the desktop project's own output.</summary>
-    private static string ProgramPath()
-    {
-        string here = AppContext.BaseDirectory;
-        if (File.Exists(Path.Combine(here, "SweetLine.runtimeconfig.json")) && Directory.Exists(Path.Combine(here, "assets")))
-        {
-            return Path.Combine(here, "SweetLine.dll");
-        }
-
-        var dir = new DirectoryInfo(here);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SweetLine.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        Assert.NotNull(dir);
-        string config = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
-        return Path.Combine(dir!.FullName, "src", "Desktop", "bin", config, "net10.0", "SweetLine.dll");
     }
 }
