@@ -18,6 +18,9 @@ public static class GameplayScene
     {
         PersistentServices.Build(world);
 
+        // The shop's saved selections stand before anything that wears them (the hand, the cakes).
+        ShopCatalogue.Build(null);
+
         // The run controller's object comes first so it is created before anything it sets up.
         var managerObj = new SceneObject("GameManager");
         var gm = managerObj.AddComponent<GameManager>();
@@ -72,7 +75,6 @@ public static class GameplayScene
         // Each cake eases a sixth of the way to the one behind it every frame: the line sways, then settles.
         line.smoothTime = 10f;
         var main = CakeModel.Build(runner.Hands!.Transform, "MainCake").GetComponent<CakeProperties>()!;
-        main.isStandAlone = true;
         main.Transform.LocalPosition = new Vector3(0f, -0.3f, 1.2f);
         main.Owner.Tag = AppConstants.PlayerTag;
         main.Owner.AddComponent<Body>().IsKinematic = true;

@@ -104,6 +104,26 @@ public sealed class TrackPiecesTests
         Assert.Equal(Color.Hex("#A8E6CF"), a.GetColor());
     }
 
+    [Theory]
+    [InlineData(-1, true, true)]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    public void SetColorOnASlotLeavesTheOtherSlotsTheirOwnColour(int slot, bool sidesTinted, bool capsTinted)
+    {
+        using var f = new TrackFixture();
+        var sides = new Material("Sides", Color.White);
+        var caps = new Material("Caps", Color.Gray);
+        var r = new SceneObject("Tin").AddComponent<MeshRenderer>();
+        r.Materials = [sides, caps];
+        var tint = r.Owner.AddComponent<SetColor>();
+        tint.color = Color.Hex("#F7B2C8");
+        tint.slot = slot;
+        f.Host.Step();
+
+        Assert.Equal(sidesTinted ? tint.color : Color.White, r.GetColor(0));
+        Assert.Equal(capsTinted ? tint.color : Color.Gray, r.GetColor(1));
+    }
+
     [Fact]
     public void LevelFilesGetRealFlameThrowersAndHammers()
     {

@@ -12,6 +12,9 @@ public sealed class SetColor : Component
     /// <summary>The material property that takes the colour; our renderer has one colour channel, which every name maps to.</summary>
     public string propertyName = "_Color";
 
+    /// <summary>The material slot that takes the colour; -1 colours the whole renderer.</summary>
+    public int slot = -1;
+
     /// <summary>Applies <see cref="color"/>, replacing whatever overrides the renderer had.</summary>
     public void Set()
     {
@@ -21,7 +24,14 @@ public sealed class SetColor : Component
         }
 
         renderer.ClearOverrides();
-        renderer.SetColor(color);
+        if (slot >= 0)
+        {
+            renderer.SetColor(slot, color);
+        }
+        else
+        {
+            renderer.SetColor(color);
+        }
     }
 
     protected override void OnCreate()

@@ -79,6 +79,9 @@ public static class CakeModel
         t.Mold.Good = Piece(p, "Mold", tin, [Color.Hex("#C5CEDD"), Color.Hex("#737B8C")], new Vector3(0f, 0.21f, 0f), Vector3.One, true, gloss: 0.8f);
         tint = t.Mold.Good.AddComponent<SetColor>();
         tint.renderer = t.Mold.Good.GetComponent<MeshRenderer>();
+
+        // The shop tints the tin's sides; its empty inside stays dark, so it reads as a tin.
+        tint.slot = 0;
         t.Mold.Bad = Piece(p, "Mold rusty", tin, [Color.Hex("#7A5E4C"), Color.Hex("#4E4038")], new Vector3(0f, 0.21f, 0f), Vector3.One, false);
         t.Filled.Good = Piece(p, "Batter", batter, [Color.Hex("#F6D98E"), Color.Hex("#FFEBB0")], new Vector3(0f, 0.43f, 0f), Vector3.One, false, gloss: 0.6f);
         t.Filled.Bad = Along(new CakeLookBuilder().Add(batter, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#8C9A5E")), Mat(Color.Hex("#A3B26B"))), shape, Ball, Color.Hex("#5E7A3A"), 5, 0.5f, 0.06f, new Vector3(0.16f, 0.04f, 0.16f), 0.3f)

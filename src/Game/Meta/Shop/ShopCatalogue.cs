@@ -81,8 +81,8 @@ public static class ShopCatalogue
     };
 
     /// <summary>
-    /// Builds the shop panel with its six tabs and one object per item. It must stand active when the
-    /// gameplay scene loads (the hand reads the tabs at once); the screen may hide it right after.
+    /// Builds the shop's catalogue with its six tabs and one object per item. It must stand active when
+    /// the gameplay scene loads: enabling it restores every tab's saved selection, which the sweets read.
     /// </summary>
     public static ShopSystem Build(Transform? parent)
     {
@@ -90,7 +90,7 @@ public static class ShopCatalogue
 
         // Wire the tabs before the shop comes to life: its enable sets them up.
         using var batch = world.BeginBatch();
-        var panel = new SceneObject("ShopPanel", parent);
+        var panel = new SceneObject("ShopCatalogue", parent);
         var tabs = new Tabs_Data[Enum.GetValues<Category>().Length];
         foreach (var category in Enum.GetValues<Category>())
         {
