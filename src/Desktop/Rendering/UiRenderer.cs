@@ -151,7 +151,9 @@ internal sealed class UiRenderer : IDisposable
         {
             var tex = cache.Get(img.Sprite.Texture);
             var uv = img.Sprite.Uv;
-            var src = new Rectangle(uv.X * tex.Width, (uv.Y + uv.Height) * tex.Height, uv.Width * tex.Width, -uv.Height * tex.Height);
+            // A negative height asks for the picture flipped; the rectangle itself stays the sprite's own
+            // area, so clamped textures are sampled inside it, not past their edge.
+            var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, -uv.Height * tex.Height);
             var dest = new Rectangle(0, 0, size.X, size.Y);
             if (img.PreserveAspect && src.Height != 0)
             {

@@ -150,7 +150,7 @@ public static class UiKit
         var outer = onRing + across * 0.15f;
         var inner = onRing - across * 0.15f;
 
-        return new Texture(size, size, "restart-icon").Paint((u, v) =>
+        return new Texture(size, size, "restart-icon") { Wrap = TextureWrap.Clamp }.Paint((u, v) =>
         {
             var p = new Vector2(u - 0.5f, v - 0.5f);
             float angle = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
