@@ -46,7 +46,7 @@ public static class GameplayScene
         RunnerModel.Build(gm.Player);
         RunCameraRig.Build(gm.Player, gm.MainCamera);
         BuildRunnerBody(gm.Player);
-        gm.multiEnv = new SceneObject("MultiEnv").AddComponent<MultiEnv>();
+        gm.multiEnv = SkyLook.Build();
         gm.customerEnding = new SceneObject("CustomerEnding").AddComponent<CustomerEndingRef>();
         gm.customerEnding.stackPos = new SceneObject("StackPos", gm.customerEnding.Transform).Transform;
         new SceneObject("init").AddComponent<init>();

@@ -1,0 +1,37 @@
+namespace SweetLine.Engine;
+
+/// <summary>Colours along 0..1 by keys, blended linearly between them and held beyond the end keys.</summary>
+public sealed class ColorGradient
+{
+    private readonly (float Time, Color Color)[] keys;
+
+    public ColorGradient(params (float Time, Color Color)[] keys)
+    {
+        if (keys.Length == 0)
+        {
+            throw new ArgumentException("A gradient needs at least one colour.", nameof(keys));
+        }
+
+        this.keys = keys.OrderBy(k => k.Time).ToArray();
+    }
+
+    public Color Evaluate(float t)
+    {
+        if (t <= keys[0].Time)
+        {
+            return keys[0].Color;
+        }
+
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (t <= keys[i].Time)
+            {
+                var (t0, c0) = keys[i - 1];
+                var (t1, c1) = keys[i];
+                return Color.Lerp(c0, c1, t1 > t0 ? (t - t0) / (t1 - t0) : 1f);
+            }
+        }
+
+        return keys[^1].Color;
+    }
+}
