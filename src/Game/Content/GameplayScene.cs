@@ -128,9 +128,11 @@ public static class GameplayScene
 
         gm.MainMenuScreen = BuildMenu(root, gm);
         gm.GamePlayScreen = BuildHud(root, gm, out var coinIcon);
-        gm.LevelCompleteScreen = BuildComplete(root, gm.MainCamera);
-        gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!");
-        gm.FailOnEnd = BuildFailPanel(root, "FailOnEnd", "Level Failed", "Better luck next time!");
+        // The end screens show the scene behind their shade through one stand-by camera.
+        var backdrop = StandByCamera(gm.MainCamera);
+        gm.LevelCompleteScreen = BuildComplete(root, backdrop);
+        gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!", backdrop);
+        gm.FailOnEnd = BuildFailPanel(root, "FailOnEnd", "Level Failed", "Better luck next time!", backdrop);
 
         // Prices float over the sweets and coins fly to the run's counter, above the screens.
         MoneyTemplates.BuildCashAnim(root);
@@ -197,7 +199,7 @@ public static class GameplayScene
     /// The reward screen over the customer scene: a ribbon with the title, a card with the coins
     /// won beside a gold coin, and a big collect button hanging off the card's lower edge.
     /// </summary>
-    private static SceneObject BuildComplete(Transform root, Camera? mainCamera)
+    private static SceneObject BuildComplete(Transform root, Camera backdrop)
     {
         var screen = UiKit.Screen(root, "LevelCompleteScreen");
         var t = screen.Transform;
@@ -224,7 +226,7 @@ public static class GameplayScene
 
         var multi = screen.AddComponent<MultiReward>();
         multi.rewardText = reward;
-        multi.SceneCamera = BackdropCamera(mainCamera);
+        screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
         UiKit.Button(card, "CollectButton", "Collect", Anchors.Bottom, 0f, -56f, 360f, 116f, UiKit.Mint, multi.Collect);
         return screen;
     }
@@ -244,10 +246,10 @@ public static class GameplayScene
     private static void CoinDisc(Transform parent, string name, float size, Color colour, Vector2 at) =>
         UiKit.Card(parent, name, Anchors.Center, at.X, at.Y, size, size, colour, size * 0.5f).RaycastTarget = false;
 
-    /// <summary>A switched-off camera that the reward screen shows the scene through once the run's camera is off.</summary>
-    private static Camera BackdropCamera(Camera? mainCamera)
+    /// <summary>A switched-off camera that the end screens show the scene through once the run's camera is off.</summary>
+    private static Camera StandByCamera(Camera? mainCamera)
     {
-        var obj = new SceneObject("CompleteCamera");
+        var obj = new SceneObject("BackdropCamera");
         var cam = obj.AddComponent<Camera>();
         if (mainCamera != null)
         {
@@ -260,9 +262,10 @@ public static class GameplayScene
         return cam;
     }
 
-    private static FailScreen BuildFailPanel(Transform root, string name, string heading, string message)
+    private static FailScreen BuildFailPanel(Transform root, string name, string heading, string message, Camera backdrop)
     {
         var screen = UiKit.Screen(root, name);
+        screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
         var t = screen.Transform;
         UiKit.Backdrop(t, "Shade", UiKit.Shade);
         var card = UiKit.Card(t, "Card", Anchors.Center, 0f, 0f, 460f, 600f, UiKit.Cream, 44f).Transform;

@@ -17,4 +17,32 @@ public class GameplaySceneTests
         Assert.Equal(Pickable_Cake.PickableType.None, line.mainCakeProperty!.pickableCake!.PickType);
         Assert.NotNull(gm.Player.Owner.GetComponent<BoxCollider>());
     }
+
+    [Fact]
+    public void An_end_screen_shows_the_scene_through_the_stand_by_camera_only_while_no_other_camera_is_on()
+    {
+        using var f = new RunFixture();
+        var gm = f.StartGameplay();
+        var backdrop = f.Host.FindByName("BackdropCamera", includeHidden: true)!;
+        var main = gm.MainCamera!;
+        main.Transform.Position = new System.Numerics.Vector3(1f, 7f, 30f);
+        f.Host.Step();
+        Assert.False(backdrop.ActiveSelf);
+
+        main.Owner.SetActive(false);
+        gm.LevelFailScreen!.Owner.SetActive(true);
+        f.Host.Step();
+        Assert.True(backdrop.ActiveSelf);
+        Assert.Equal(main.Transform.Position, backdrop.Transform.Position);
+
+        main.Owner.SetActive(true);
+        f.Host.Step();
+        Assert.False(backdrop.ActiveSelf);
+
+        main.Owner.SetActive(false);
+        f.Host.Step();
+        Assert.True(backdrop.ActiveSelf);
+        gm.LevelFailScreen.Owner.SetActive(false);
+        Assert.False(backdrop.ActiveSelf);
+    }
 }
