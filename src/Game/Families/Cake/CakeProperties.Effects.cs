@@ -244,16 +244,11 @@ public sealed partial class CakeProperties
     /// <summary>Ready-made look one: a baked cake with the third topping, jelly candy, rainbow icing and sprinkles.</summary>
     public void CakeSetOne()
     {
-        if (AllObjs.Length == 0)
+        if (BakedSponge() is not { } c)
         {
             return;
         }
 
-        DisableGoodItems();
-        DisableBadItems();
-        var c = Current;
-        Show(c.Baked.Good);
-        Hide(c.Mold.Good);
         Show(c.Toping_3.Good);
         Show(c.JCandy.Good);
         Show(c.rainbow.Good);
@@ -263,9 +258,25 @@ public sealed partial class CakeProperties
     /// <summary>Ready-made look two: cream, unicorn, second fruit and third topping over two pink icings.</summary>
     public void CakeSetTwo()
     {
-        if (AllObjs.Length == 0)
+        if (BakedSponge() is not { } c)
         {
             return;
+        }
+
+        Show(c.Cream.Good);
+        Show(c.Unicorn.Good);
+        Show(c.Mixed2.Good);
+        Show(c.Toping_3.Good);
+        changeColor(SetTwoFirstIcing, ObjectType.Good, ColorLayer.first, 0, false);
+        changeColor(SetTwoSecondIcing, ObjectType.Good, ColorLayer.second, 0, false);
+    }
+
+    /// <summary>Where both ready-made looks start: every look cleared, a baked sponge out of its tin; null without shapes.</summary>
+    private CakeType? BakedSponge()
+    {
+        if (AllObjs.Length == 0)
+        {
+            return null;
         }
 
         DisableGoodItems();
@@ -273,12 +284,7 @@ public sealed partial class CakeProperties
         var c = Current;
         Show(c.Baked.Good);
         Hide(c.Mold.Good);
-        Show(c.Cream.Good);
-        Show(c.Unicorn.Good);
-        Show(c.Mixed2.Good);
-        Show(c.Toping_3.Good);
-        changeColor(SetTwoFirstIcing, ObjectType.Good, ColorLayer.first, 0, false);
-        changeColor(SetTwoSecondIcing, ObjectType.Good, ColorLayer.second, 0, false);
+        return c;
     }
 
     /// <summary>The puncher's crumbs fly off and are gone 5 s later.</summary>
