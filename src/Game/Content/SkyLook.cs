@@ -22,17 +22,23 @@ public static class SkyLook
     /// <summary>Builds the environment object, a soft sun and the sky switcher over them.</summary>
     public static MultiEnv Build()
     {
+        var lighting = Daylight();
+        var multiEnv = new SceneObject("MultiEnv", lighting.Transform).AddComponent<MultiEnv>();
+        multiEnv.lighting = lighting;
+        multiEnv.SkyMat = new Material("Sky", Color.White) { Kind = MaterialKind.Unlit };
+        multiEnv.skys = Skies();
+        return multiEnv;
+    }
+
+    /// <summary>The "Environment" object with its lighting (the default pastel sky and fog) and a soft warm sun.</summary>
+    public static SceneLighting Daylight()
+    {
         var env = new SceneObject("Environment");
         var lighting = env.AddComponent<SceneLighting>();
         var sun = new SceneObject("Sun", env.Transform);
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.9f);
-
-        var multiEnv = new SceneObject("MultiEnv", env.Transform).AddComponent<MultiEnv>();
-        multiEnv.lighting = lighting;
-        multiEnv.SkyMat = new Material("Sky", Color.White) { Kind = MaterialKind.Unlit };
-        multiEnv.skys = Skies();
-        return multiEnv;
+        return lighting;
     }
 
     private static ColorGradient Sky(string horizon, string middle, string top) =>

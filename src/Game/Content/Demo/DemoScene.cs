@@ -11,17 +11,13 @@ public static class DemoScene
 {
     public static void Build(World world)
     {
-        var env = new SceneObject("Environment").AddComponent<SceneLighting>();
+        var env = SkyLook.Daylight();
         env.SkyTop = Color.Hex("#9FD3FF");
         env.SkyBottom = Color.Hex("#FFE1EC");
         env.FogColor = Color.Hex("#FFE1EC");
         env.FogStart = 18f;
         env.FogEnd = 60f;
         env.Ambient = new Color(0.46f, 0.42f, 0.5f);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.9f);
 
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();

@@ -104,17 +104,13 @@ public static class CakeShowcase
     /// <summary>Sky, light, a pastel road and a camera looking at <paramref name="focus"/> from <paramref name="offset"/>.</summary>
     private static void Stage(Vector3 focus, Vector3 offset, float fov, bool wide = false)
     {
-        var env = new SceneObject("Environment").AddComponent<SceneLighting>();
+        var env = SkyLook.Daylight();
         env.SkyTop = Color.Hex("#9FD3FF");
         env.SkyBottom = Color.Hex("#FFE1EC");
         env.FogColor = Color.Hex("#FFE1EC");
         env.FogStart = 30f;
         env.FogEnd = 90f;
         env.Ambient = new Color(0.5f, 0.47f, 0.54f);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.9f);
 
         var road = new SceneObject("Road");
         road.Transform.Position = new Vector3(0f, -0.2f, 20f);
