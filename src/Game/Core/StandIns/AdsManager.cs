@@ -22,6 +22,25 @@ public sealed class AdsManager : Component
 
     public void ShowInterstitial(string placement, bool isStatic) => Interstitials.Add(placement);
 
+    /// <summary>The rewarded placements asked for, in order.</summary>
+    public readonly List<string> RewardedRequests = [];
+
+    /// <summary>Whether the next rewarded videos pay (a test plays a video that is not shown).</summary>
+    public static bool RewardedPays { get; set; } = true;
+
+    /// <summary>Rewarded video: true when an ad was started; the reward runs when it pays (here at once).</summary>
+    public bool ShowRewarded(Action UserReward, string placementName)
+    {
+        RewardedRequests.Add(placementName);
+        if (!RewardedPays)
+        {
+            return false;
+        }
+
+        UserReward();
+        return true;
+    }
+
     public void VisitPrivacyPolicy()
     {
         PrivacyPolicyVisits++;
