@@ -373,7 +373,7 @@ public sealed class GameManager : Component
             level?.Owner.SetActive(false);
         }
 
-        World.Time.TimeScale = 1f;
+        PauseOwners.SetTimeScale(1f);
         var current = CurrentLevel;
         if (current == null)
         {
