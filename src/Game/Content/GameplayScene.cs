@@ -52,6 +52,8 @@ public static class GameplayScene
         new SceneObject("init").AddComponent<init>();
 
         BuildScreens(gm);
+        AdTimer.Build();
+        new SceneObject("AvoidAppOpen").AddComponent<AvoidAppOpen>();
     }
 
     /// <summary>
@@ -275,7 +277,10 @@ public static class GameplayScene
         fail.titleText.OutlineWidth = 3f;
         UiKit.Label(card, "Message", message, Anchors.Top, 0f, -130f, 400f, 60f, 28f, UiKit.Cocoa, bold: false);
         fail.Bar = UiKit.Bar(card, "Bar", Anchors.Center, 0f, 40f, 360f, 40f, UiKit.Pink, 1f);
-        fail.RewardBtn = UiKit.Button(card, "ReviveButton", "Revive", Anchors.Bottom, 0f, 170f, 340f, 100f, UiKit.Mint, fail.Skip);
+        fail.RewardBtn = UiKit.Button(card, "ReviveButton", "Watch & Revive", Anchors.Bottom, 0f, 170f, 340f, 100f, UiKit.Mint, static () => { });
+        var revive = fail.RewardBtn.Owner.AddComponent<ShowRewardedAd>();
+        (revive.PanelName, revive.Location) = ("FailPanel", "Revive");
+        revive.OnRewarded.Add(fail.Skip);
         fail.NormalBtn = UiKit.Button(card, "RetryButton", "Retry", Anchors.Bottom, 0f, 55f, 280f, 84f, UiKit.Sky, fail.Retry);
         screen.SetActive(false);
         return fail;

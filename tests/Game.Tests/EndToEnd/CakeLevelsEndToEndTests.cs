@@ -147,7 +147,6 @@ public sealed class CakeLevelsEndToEndTests
             PlatformServices.Reporting = reporting;
             PlatformServices.Attribution = new RecordingAttributionClient();
             PlatformServices.Analytics = new RecordingAnalyticsClient();
-            AdTimer.Pays = true;
             var content = new ContentFolder(ContentRoot);
             var paths = content.List(LevelContentLoader.Folder, "*.json").ToList();
             Index = paths.IndexOf(path);
@@ -156,6 +155,7 @@ public sealed class CakeLevelsEndToEndTests
             Level = level!;
 
             Host = new HeadlessHost(seed: 7, frameTime: 1f / 60f, content: content);
+            Ads = Monetization.Ads.AdsRig.Attach(Host.World);
             Host.World.Store.SetInt("PP", 1);
             Host.World.Store.SetInt("LevelNo", Index);
             Host.World.Store.SetInt("VisibleLevelId", Index);
@@ -166,6 +166,8 @@ public sealed class CakeLevelsEndToEndTests
         }
 
         public HeadlessHost Host { get; }
+
+        public Monetization.Ads.AdsRig Ads { get; }
 
         public World World => Host.World;
 
@@ -193,7 +195,6 @@ public sealed class CakeLevelsEndToEndTests
             {
                 RunFixture.ClearStatics();
                 PlatformServices.Reset();
-                AdTimer.Pays = true;
             }
         }
     }

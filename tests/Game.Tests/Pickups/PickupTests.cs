@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game;
 using SweetLine.Game.Tests.Finish;
+using SweetLine.Game.Tests.Monetization.Ads;
 
 namespace SweetLine.Game.Tests.Pickups;
 
@@ -70,11 +71,16 @@ public sealed class PickupTests
     public void The_magnet_pick_up_is_taken_once_and_gives_the_magnet_only_for_a_video(bool videoPays)
     {
         using var f = new FinishFixture(level: Level);
-        AdTimer.Pays = videoPays;
+        f.Ads.Viewer = videoPays ? AdViewer.Watch : AdViewer.CloseEarly;
+        AdsRig.StepUntilReady(f.Host);
         var pick = All<Magnet_Pickable>(f).Single();
         FinishFixture.Touch(pick, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
 
         Assert.False(pick.col!.Enabled);
+        Assert.True(pick.MagnetObj!.ActiveSelf);
+
+        // The pre-roll, then the video: the magnet comes only once the video has paid.
+        Assert.Equal(videoPays, f.Host.StepUntil(() => !pick.MagnetObj.ActiveSelf, 3f));
         Assert.Equal(!videoPays, pick.MagnetObj!.ActiveSelf);
         var magnet = f.Gm.Player!.Owner.GetComponentInChildren<MagnetController>(includeHidden: true);
         Assert.Equal(videoPays, magnet != null && magnet.Owner.ActiveSelf);

@@ -1,0 +1,107 @@
+using SweetLine.Engine;
+using SweetLine.Platform;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// The base of the two ad-network adapters. An adapter drives one network client; every report
+/// of the client arrives on the client's thread and is handed to <see cref="Handle"/> on the main
+/// thread through the dispatcher, so adapter and manager state is only touched there.
+/// </summary>
+public abstract class AdNetworkBase : Component
+{
+    /// <summary>The network reported that it is ready; everything that needs it tests this first.</summary>
+    protected bool isInitialized;
+
+    private IAdNetworkClient? client;
+
+    public bool IsInitialized => isInitialized;
+
+    /// <summary>The network this adapter drives.</summary>
+    public IAdNetworkClient? Client
+    {
+        get => client;
+        set
+        {
+            if (client != null)
+            {
+                client.Callback -= Receive;
+            }
+
+            client = value;
+            if (client != null)
+            {
+                client.Callback += Receive;
+            }
+        }
+    }
+
+    /// <summary>Starts the network.</summary>
+    public abstract void Initialize();
+
+    /// <summary>An interstitial can be shown now; when none can and <paramref name="doRequest"/> is set, a load starts.</summary>
+    public abstract bool HasInterstitial(bool doRequest);
+
+    /// <summary>The same for a rewarded video.</summary>
+    public abstract bool HasRewarded(bool doRequest);
+
+    /// <summary>One report of the network, on the main thread.</summary>
+    protected abstract void Handle(AdCallback callback);
+
+    /// <summary>Pauses the game under a full-screen ad: held from the show call until the ad closes or fails.</summary>
+    protected void HoldPause() => PauseOwners.Acquire(this);
+
+    protected void ReleasePause() => PauseOwners.Release(this);
+
+    /// <summary>
+    /// What both adapters do with the reports of an interstitial or rewarded video: retry a failed
+    /// load, pay a completed video, end the pause and load again once the ad is gone. A video that
+    /// could not be shown pays nothing.
+    /// </summary>
+    protected static void HandleFullScreen(AdCallback callback, FullScreenAdLoader loader, AdNetworkBase network)
+    {
+        bool rewarded = loader.Slot == AdSlot.Rewarded;
+        switch (callback.Kind)
+        {
+            case AdCallbackKind.LoadFailed:
+                loader.OnLoadFailed();
+                break;
+            case AdCallbackKind.Rewarded:
+                AdsManager.Instance?.InvokeReward();
+                break;
+            case AdCallbackKind.Hidden:
+                network.ReleasePause();
+                if (rewarded)
+                {
+                    AdsManager.Instance?.RewardedClosed();
+                }
+
+                loader.Request();
+                break;
+            case AdCallbackKind.DisplayFailed:
+                network.ReleasePause();
+                if (rewarded)
+                {
+                    AdsManager.Instance?.RewardDisplayFailed();
+                }
+
+                loader.Request();
+                break;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        Client = null;
+        ReleasePause();
+    }
+
+    // On the network's thread: nothing but a hand-over.
+    private void Receive(AdCallback callback) => ThreadDispatcher.Enqueue(() =>
+    {
+        if (IsAlive)
+        {
+            Handle(callback);
+        }
+    });
+}
