@@ -53,6 +53,9 @@ public static class PlatformServices
         set => adNetworks = value;
     }
 
+    /// <summary>The ad networks if anything has asked for them yet, else null (for the window's overlays).</summary>
+    public static AdNetworkSet? AdNetworksIfBuilt => adNetworks;
+
     /// <summary>Opens web addresses; by default it only logs them, the desktop host puts in the browser.</summary>
     public static IUrlOpener UrlOpener
     {

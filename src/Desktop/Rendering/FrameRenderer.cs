@@ -23,6 +23,9 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawCalls => scene.DrawCalls;
 
+    /// <summary>Drawn over the UI each frame (the ad overlays), given the window's size.</summary>
+    public Action<int, int>? Overlay { get; set; }
+
     /// <summary>World-space nudge of the view this frame (the buzz shake).</summary>
     public Vector3 ViewOffset
     {
@@ -71,6 +74,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         ui.DrawScreen(world, w, h);
+        Overlay?.Invoke(w, h);
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         return ok;

@@ -238,7 +238,11 @@ public sealed partial class AdsManager
     {
         var reward = OnRewardComplete;
         OnRewardComplete = null;
-        reward?.Invoke();
+        if (reward != null)
+        {
+            Log.Info($"Reward paid ({AnalyticsManager.PlacementName}).");
+            reward();
+        }
     }
 
     /// <summary>The video closed; whatever it did not pay by now it never pays.</summary>
