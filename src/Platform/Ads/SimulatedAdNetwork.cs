@@ -109,6 +109,7 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
             }
 
             state.Loading = true;
+            state.Started++;
         }
 
         scheduler.After(LoadSeconds(), () =>
@@ -123,6 +124,15 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
 
             Raise(error == null ? new AdCallback(AdCallbackKind.Loaded, slot, unit) : new AdCallback(AdCallbackKind.LoadFailed, slot, unit, error));
         });
+    }
+
+    /// <summary>Loads of a full-screen slot started so far (a load asked for while one is in flight does not count).</summary>
+    public int LoadsStarted(AdSlot slot)
+    {
+        lock (gate)
+        {
+            return fullScreen.TryGetValue(slot, out var state) ? state.Started : 0;
+        }
     }
 
     public bool IsReady(AdSlot slot)
@@ -426,6 +436,7 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
 
     private sealed class FullScreenState
     {
+        public int Started;
         public bool Loading;
         public bool Ready;
         public string Unit = string.Empty;

@@ -17,7 +17,7 @@ public sealed class RunFixture : IDisposable
 
     private readonly string contentRoot;
 
-    public RunFixture(int levels = 3, int seed = 1, Action<string>? writeContent = null, DeviceInfo? device = null)
+    public RunFixture(int levels = 3, int seed = 1, Action<string>? writeContent = null, DeviceInfo? device = null, AdSimulationSettings? ads = null)
     {
         ClearStatics();
         contentRoot = Path.Combine(Path.GetTempPath(), "sweetline-content-" + Guid.NewGuid().ToString("N"));
@@ -38,7 +38,7 @@ public sealed class RunFixture : IDisposable
         Urls = new RecordingUrlOpener();
         PlatformServices.UrlOpener = Urls;
         Host = new HeadlessHost(seed, content: new ContentFolder(contentRoot), device: device);
-        Ads = AdsRig.Attach(Host.World);
+        Ads = AdsRig.Attach(Host.World, ads);
         World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
     }

@@ -25,6 +25,8 @@ public sealed class AdsRig : Component
 {
     public AdViewer Viewer = AdViewer.Watch;
 
+    private bool manual = true;
+
     public ManualAdScheduler MaxClock { get; } = new();
 
     public ManualAdScheduler AdmobClock { get; } = new();
@@ -55,12 +57,24 @@ public sealed class AdsRig : Component
     }
 
     /// <summary>Puts manual networks in the platform services and a driver into the world, kept across loads.</summary>
-    public static AdsRig Attach(World world, AdSimulationSettings? settings = null)
+    /// <param name="onWorkers">Real worker threads and clocks instead of the manual ones.</param>
+    public static AdsRig Attach(World world, AdSimulationSettings? settings = null, bool onWorkers = false)
     {
         var obj = new SceneObject("AdsRig");
         world.KeepAcrossLoads(obj);
         var rig = obj.AddComponent<AdsRig>();
-        rig.Networks = new AdNetworkSet(settings ?? FastSettings(), rig.MaxClock, rig.AdmobClock);
+        if (onWorkers)
+        {
+            var max = new WorkerAdScheduler("TestMax-SDK");
+            var admob = new WorkerAdScheduler("TestAdMob-SDK");
+            rig.Networks = new AdNetworkSet(settings ?? FastSettings(), max, admob, null, max, admob);
+            rig.manual = false;
+        }
+        else
+        {
+            rig.Networks = new AdNetworkSet(settings ?? FastSettings(), rig.MaxClock, rig.AdmobClock);
+        }
+
         PlatformServices.AdNetworks = rig.Networks;
         return rig;
     }
@@ -75,8 +89,12 @@ public sealed class AdsRig : Component
     protected override void OnUpdate()
     {
         double dt = World.Time.UnscaledDeltaTime;
-        MaxClock.Advance(dt);
-        AdmobClock.Advance(dt);
+        if (manual)
+        {
+            MaxClock.Advance(dt);
+            AdmobClock.Advance(dt);
+        }
+
         foreach (var net in new[] { Max, Admob })
         {
             var view = net.FullScreen;
