@@ -65,6 +65,13 @@ public sealed class CakeLevelsEndToEndTests
         Assert.False(player.FailPanelShown, story);
         Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
 
+        // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
+        // a magnet the line happened to take played one too.
+        int rewardedGates = run.Level.Track.Count(s => s.Kind.Name == "Pickable_Cake" && s.Bool("isRewarded"));
+        int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
+        Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), rewardedGates, rewardedGates + magnets);
+        Assert.False(PauseOwners.IsPaused, story);
+
         // A line that fills every ordinary ramp brings the cake in the hands to the last customer,
         // who reacts; a shorter one ends at the ramp where the hands' cake is served.
         int ordinaryRamps = player.OrdinaryRamps;

@@ -7,11 +7,11 @@ namespace SweetLine.Game.Tests.Monetization.Ads;
 /// <summary>The gameplay scene with the ads on simulated networks (manual clocks), a recording toast and attribution.</summary>
 public sealed class AdsFixture : IDisposable
 {
-    public AdsFixture(AdSimulationSettings? settings = null, bool waitForAds = true, Action<AdSimulationSettings>? tune = null)
+    public AdsFixture(AdSimulationSettings? settings = null, bool waitForAds = true, Action<AdSimulationSettings>? tune = null, bool startOnline = true)
     {
         settings ??= AdsRig.FastSettings();
         tune?.Invoke(settings);
-        Run = new RunFixture(ads: settings);
+        Run = new RunFixture(ads: settings, device: new DeviceInfo { Reachability = startOnline ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable });
         PlatformServices.Toast = Toast;
         Run.StartGameplay();
         if (waitForAds)
