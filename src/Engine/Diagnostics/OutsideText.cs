@@ -13,32 +13,40 @@ public static class OutsideText
     /// <summary>How many characters of outside text a message keeps.</summary>
     public const int MaxShown = 40;
 
-    /// <summary>The text in double quotes, escaped and cut; "…" marks a cut.</summary>
-    public static string Quote(string? text)
+    /// <summary>The text in double quotes, escaped and cut; "…" after the quotes marks a cut.</summary>
+    public static string Quote(string? text) => text == null ? "null" : Shown(text, quoted: true);
+
+    /// <summary>The text escaped and cut as <see cref="Quote"/> does, without the quotes (for text that carries its own, like JSON).</summary>
+    public static string Escape(string? text) => text == null ? "null" : Shown(text, quoted: false);
+
+    private static string Shown(string text, bool quoted)
     {
-        if (text == null)
+        var sb = new StringBuilder(Math.Min(text.Length, MaxShown) + 8);
+        if (quoted)
         {
-            return "null";
+            sb.Append('"');
         }
 
-        var sb = new StringBuilder(Math.Min(text.Length, MaxShown) + 8);
-        sb.Append('"');
-        int shown = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            if (shown >= MaxShown)
+            if (i >= MaxShown)
             {
-                sb.Append("\"… (").Append(text.Length.ToString(CultureInfo.InvariantCulture)).Append(" characters)");
+                if (quoted)
+                {
+                    sb.Append('"');
+                }
+
+                sb.Append("… (").Append(text.Length.ToString(CultureInfo.InvariantCulture)).Append(" characters)");
                 return sb.ToString();
             }
 
             char c = text[i];
             switch (c)
             {
-                case '"':
+                case '"' when quoted:
                     sb.Append("\\\"");
                     break;
-                case '\\':
+                case '\\' when quoted:
                     sb.Append("\\\\");
                     break;
                 case '\n':
@@ -63,11 +71,13 @@ public static class OutsideText
 
                     break;
             }
-
-            shown++;
         }
 
-        sb.Append('"');
+        if (quoted)
+        {
+            sb.Append('"');
+        }
+
         return sb.ToString();
     }
 }

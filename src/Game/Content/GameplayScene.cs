@@ -88,14 +88,24 @@ public static class GameplayScene
         line.mainCakeProperty = main;
     }
 
-    /// <summary>One inactive level root per level file that reads cleanly, in file order.</summary>
+    /// <summary>One inactive level root per level file, in file order; a refused file's root only holds why.</summary>
     private static LevelProperties[] BuildLevels(World world)
     {
         var holder = new SceneObject("Levels");
         var levels = new List<LevelProperties>();
-        foreach (var file in LevelContentLoader.LoadAll(world))
+        foreach (var (path, file, refusal) in LevelContentLoader.LoadAll(world))
         {
-            var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(file.Path), holder.Transform);
+            var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(path), holder.Transform);
+            if (file == null)
+            {
+                var refused = root.AddComponent<LevelProperties>();
+                refused.Path = path;
+                refused.Refusal = refusal;
+                root.SetActive(false);
+                levels.Add(refused);
+                continue;
+            }
+
             var start = new SceneObject("StartingPosition", root.Transform);
             start.Transform.LocalPosition = file.StartingPosition;
             var level = root.AddComponent<LevelProperties>();
