@@ -14,14 +14,16 @@ public static class OutsideText
     public const int MaxShown = 40;
 
     /// <summary>The text in double quotes, escaped and cut; "…" after the quotes marks a cut.</summary>
-    public static string Quote(string? text) => text == null ? "null" : Shown(text, quoted: true);
+    public static string Quote(string? text) => text == null ? "null" : Shown(text, quoted: true, MaxShown);
 
     /// <summary>The text escaped and cut as <see cref="Quote"/> does, without the quotes (for text that carries its own, like JSON).</summary>
-    public static string Escape(string? text) => text == null ? "null" : Shown(text, quoted: false);
+    /// <param name="text">The outside text.</param>
+    /// <param name="maxShown">How many characters to keep: more for a reader's own message that may quote the file, like a parser's.</param>
+    public static string Escape(string? text, int maxShown = MaxShown) => text == null ? "null" : Shown(text, quoted: false, maxShown);
 
-    private static string Shown(string text, bool quoted)
+    private static string Shown(string text, bool quoted, int maxShown)
     {
-        var sb = new StringBuilder(Math.Min(text.Length, MaxShown) + 8);
+        var sb = new StringBuilder(Math.Min(text.Length, maxShown) + 8);
         if (quoted)
         {
             sb.Append('"');
@@ -29,7 +31,7 @@ public static class OutsideText
 
         for (int i = 0; i < text.Length; i++)
         {
-            if (i >= MaxShown)
+            if (i >= maxShown)
             {
                 if (quoted)
                 {

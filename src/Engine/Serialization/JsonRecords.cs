@@ -48,7 +48,7 @@ public static class JsonRecords
         catch (JsonException ex)
         {
             value = new T();
-            error = $"{typeName}: bad value at {Describe(ex.Path)}: {ex.Message}";
+            error = $"{typeName}: bad value at {Describe(ex.Path)}: {OutsideText.Escape(ex.Message, 160)}";
             return false;
         }
         catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
@@ -76,7 +76,7 @@ public static class JsonRecords
         }
         catch (JsonException ex)
         {
-            problems.Add($"not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {FirstLine(ex.Message)}");
+            problems.Add($"not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {OutsideText.Escape(FirstLine(ex.Message), 160)}");
             return false;
         }
 

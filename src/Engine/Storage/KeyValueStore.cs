@@ -446,7 +446,7 @@ public sealed class KeyValueStore
         }
         catch (JsonException ex)
         {
-            return Damaged($"not valid JSON: {ex.Message}");
+            return Damaged($"not valid JSON: {OutsideText.Escape(ex.Message, 160)}");
         }
 
         using (document)

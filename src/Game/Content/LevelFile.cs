@@ -84,7 +84,7 @@ public sealed class LevelFile
         }
         catch (JsonException ex)
         {
-            error = $"{path}: not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {FirstLine(ex.Message)}";
+            error = $"{path}: not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {OutsideText.Escape(FirstLine(ex.Message), 160)}";
             return false;
         }
 
