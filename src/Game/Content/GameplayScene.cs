@@ -33,10 +33,6 @@ public static class GameplayScene
         var player = new SceneObject("Player");
         player.Tag = AppConstants.MainPlayer;
         gm.Player = player.AddComponent<PlayerMovement>();
-        gm.Player.CakeRef = new SceneObject("CakeRef", player.Transform).AddComponent<CakeReference>();
-        gm.Player.CupRef = new SceneObject("CupRef", player.Transform).AddComponent<CupReference>();
-        gm.Player.DouRef = new SceneObject("DouRef", player.Transform).AddComponent<DonutReference>();
-        gm.Player.IceRef = new SceneObject("IceRef", player.Transform).AddComponent<IceReference>();
 
         var camera = new SceneObject("MainCamera");
         // In the menu the main camera already looks down the track the way the run camera will.
@@ -55,8 +51,9 @@ public static class GameplayScene
     }
 
     /// <summary>
-    /// The runner's kinematic body and trigger box (it takes the doors and pick-ups), and the cake
-    /// line: the cake held in the hands, the loose parent of the line and the reward cake's template.
+    /// The runner's kinematic body and trigger box (it takes the doors and pick-ups), and each
+    /// built family's line: its item held in the hands, the loose parent of the line and the
+    /// reward item's template.
     /// </summary>
     private static void BuildRunnerBody(PlayerMovement runner)
     {
@@ -68,24 +65,10 @@ public static class GameplayScene
         box.Size = new Vector3(0.8f, 1.5f, 0.8f);
         box.Center = new Vector3(0f, 0.75f, 0f);
 
-        var line = runner.CakeRef!;
-        line.CakeThings = new SceneObject("CakeThings").Transform;
-        line.CakePrefab = CakeModel.Template();
-
-        // Each cake eases a sixth of the way to the one behind it every frame: the line sways, then settles.
-        line.smoothTime = 10f;
-        var main = CakeModel.Build(runner.Hands!.Transform, "MainCake").GetComponent<CakeProperties>()!;
-        main.Transform.LocalPosition = new Vector3(0f, -0.3f, 1.2f);
-        main.Owner.Tag = AppConstants.PlayerTag;
-        main.Owner.AddComponent<Body>().IsKinematic = true;
-
-        // The held cake is already in the line: its own trigger is no pick-up for the cakes it meets.
-        if (main.pickableCake != null)
+        foreach (var family in SweetFamilies.All)
         {
-            main.pickableCake.PickType = Pickable_Cake.PickableType.None;
+            family.BuildLine(runner);
         }
-        line.MainCake = main.Transform;
-        line.mainCakeProperty = main;
     }
 
     /// <summary>One inactive level root per level file that reads cleanly, in file order.</summary>

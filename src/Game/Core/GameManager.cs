@@ -443,11 +443,7 @@ public sealed class GameManager : Component
 
     private void DisableMainItemCollider()
     {
-        OnStackAction(
-            () => SwitchOff(Player?.CakeRef?.mainCakeProperty?.colider),
-            () => SwitchOff(Player?.CupRef?.mainCakeProperty?.colider),
-            () => SwitchOff(Player?.DouRef?.mainCakeProperty?.colider),
-            () => SwitchOff(Player?.IceRef?.mainCakeProperty?.colider));
+        SwitchOff(Player?.Line?.Main?.colider);
     }
 
     private static void SwitchOff(Collider? c)
