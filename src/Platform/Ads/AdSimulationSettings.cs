@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Reflection;
-using System.Text.Json;
 using SweetLine.Engine;
 
 namespace SweetLine.Platform;
@@ -15,7 +13,7 @@ public sealed class AdSimulationSettings
 {
     public const string ResourcePath = "settings/ads.json";
 
-    public AdUnitIds Units { get; } = new();
+    public AdUnitIds Units { get; set; } = new();
 
     public string PrivacyPolicy { get; set; } = string.Empty;
 
@@ -26,9 +24,9 @@ public sealed class AdSimulationSettings
 
     public int MrecPos { get; set; } = 3;
 
-    public AdNetworkSimSettings Max { get; } = new();
+    public AdNetworkSimSettings Max { get; set; } = new();
 
-    public AdNetworkSimSettings Admob { get; } = new();
+    public AdNetworkSimSettings Admob { get; set; } = new();
 
     /// <summary>Reads the file; a missing or unreadable file means the defaults.</summary>
     public static AdSimulationSettings Load(ContentFolder content)
@@ -44,96 +42,38 @@ public sealed class AdSimulationSettings
 
     public static AdSimulationSettings Parse(string text, string source)
     {
-        var settings = new AdSimulationSettings();
-        JsonDocument doc;
-        try
+        var problems = new List<string>();
+        if (!JsonRecords.TryParseFields<AdSimulationSettings>(text, out var settings, problems))
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 });
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"{source}: not valid JSON ({e.Message}); using the built-in ads settings.");
-            return settings;
+            Log.Error($"{source}: {problems[0]}; using the built-in ads settings.");
+            return new AdSimulationSettings();
         }
 
-        using (doc)
+        // A bad field keeps its own default; every other field in the file still counts.
+        foreach (var problem in problems)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error($"{source}: expected an object; using the built-in ads settings.");
-                return settings;
-            }
-
-            Fill(settings, doc.RootElement, source, string.Empty);
+            Log.Error($"{source}: {problem}.");
         }
 
+        settings.Units ??= new AdUnitIds();
+        settings.Max ??= new AdNetworkSimSettings();
+        settings.Admob ??= new AdNetworkSimSettings();
+        settings.PrivacyPolicy ??= string.Empty;
         if (settings.BannerPos is < 0 or > 8)
         {
-            Log.Error($"{source}: field 'BannerPos' must be 0 to 8; using 7.");
+            Log.Error($"{source}: field 'BannerPos' must be 0 to 8, got {settings.BannerPos}; using 7.");
             settings.BannerPos = 7;
         }
 
         if (settings.MrecPos is < 0 or > 8)
         {
-            Log.Error($"{source}: field 'MrecPos' must be 0 to 8; using 3.");
+            Log.Error($"{source}: field 'MrecPos' must be 0 to 8, got {settings.MrecPos}; using 3.");
             settings.MrecPos = 3;
         }
 
         Check(settings.Max, source, "Max");
         Check(settings.Admob, source, "Admob");
         return settings;
-    }
-
-    // Copies each known field of the JSON object onto the target's properties of the same name.
-    private static void Fill(object target, JsonElement json, string source, string prefix)
-    {
-        foreach (var field in json.EnumerateObject())
-        {
-            var prop = target.GetType().GetProperty(field.Name, BindingFlags.Public | BindingFlags.Instance);
-            string name = prefix + field.Name;
-            if (prop == null)
-            {
-                Log.Warning($"{source}: unknown field '{name}' ignored.");
-                continue;
-            }
-
-            var type = prop.PropertyType;
-            var value = field.Value;
-            if (!prop.CanWrite)
-            {
-                if (value.ValueKind == JsonValueKind.Object)
-                {
-                    Fill(prop.GetValue(target)!, value, source, name + ".");
-                }
-                else
-                {
-                    Log.Error($"{source}: field '{name}' must be an object; keeping the defaults.");
-                }
-
-                continue;
-            }
-
-            if (type == typeof(string) && value.ValueKind == JsonValueKind.String)
-            {
-                prop.SetValue(target, value.GetString());
-            }
-            else if (type == typeof(bool) && value.ValueKind is JsonValueKind.True or JsonValueKind.False)
-            {
-                prop.SetValue(target, value.GetBoolean());
-            }
-            else if (type == typeof(int) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i))
-            {
-                prop.SetValue(target, i);
-            }
-            else if (type == typeof(double) && value.ValueKind == JsonValueKind.Number && double.IsFinite(value.GetDouble()))
-            {
-                prop.SetValue(target, value.GetDouble());
-            }
-            else
-            {
-                Log.Error($"{source}: field '{name}' must be {KindName(type)}, got {value.ValueKind.ToString().ToLowerInvariant()}; keeping {Format(prop.GetValue(target))}.");
-            }
-        }
     }
 
     private static void Check(AdNetworkSimSettings n, string source, string network)
@@ -161,9 +101,6 @@ public sealed class AdSimulationSettings
         Log.Error($"{source}: field '{network}.{field}' must be {Format(min)} to {Format(max)}, got {Format(value)}; using {Format(fallback)}.");
         return fallback;
     }
-
-    private static string KindName(Type t) =>
-        t == typeof(string) ? "text" : t == typeof(bool) ? "true or false" : t == typeof(int) ? "a whole number" : "a number";
 
     private static string Format(object? v) => v switch
     {

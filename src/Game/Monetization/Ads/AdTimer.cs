@@ -110,10 +110,10 @@ public sealed class AdTimer : Component
         var timer = canvas.AddComponent<AdTimer>();
         var panel = UiKit.Screen(canvas.Transform, "PreRollPanel");
         UiKit.Backdrop(panel.Transform, "Shade", UiKit.Shade);
-        var card = UiKit.Card(panel.Transform, "Card", Anchors.Center, 0f, 0f, 420f, 230f, UiKit.Cream, 40f).Transform;
-        UiKit.Label(card, "Title", "Reward video", Anchors.Top, 0f, -36f, 380f, 60f, 40f, UiKit.Pink).OutlineColor = UiKit.White;
-        UiKit.Label(card, "Message", "Starting in a moment...", Anchors.Top, 0f, -96f, 380f, 44f, 26f, UiKit.Cocoa, bold: false);
-        timer.FillImg = UiKit.Bar(card, "Bar", Anchors.Bottom, 0f, 44f, 340f, 34f, UiKit.Mint, 0f);
+        var card = UiKit.Panel(panel.Transform, "Card", Place.Center().Size(420f, 230f), UiKit.Cream, 40f).Transform;
+        UiKit.Label(card, "Title", "Reward video", Place.Top(0f, -36f).Size(380f, 60f), 40f, UiKit.Pink).Outlined(UiKit.White);
+        UiKit.Label(card, "Message", "Starting in a moment...", Place.Top(0f, -96f).Size(380f, 44f), 26f, UiKit.Cocoa, bold: false);
+        timer.FillImg = UiKit.Bar(card, "Bar", Place.Bottom(0f, 44f).Size(340f, 34f), UiKit.Mint, 0f);
         timer.Panel = panel;
         panel.SetActive(false);
         return timer;

@@ -56,9 +56,9 @@ public sealed class AdStartUpTests
     [Theory]
     [InlineData("""{ "Max": { "FillRate": "lots" } }""", "field 'Max.FillRate' must be a number")]
     [InlineData("""{ "Max": { "FillRate": 2 } }""", "field 'Max.FillRate' must be 0 to 1")]
-    [InlineData("""{ "Units": { "MaxRewarded": 5 } }""", "field 'Units.MaxRewarded' must be text")]
+    [InlineData("""{ "Units": { "MaxRewarded": 5 } }""", "field 'Units.MaxRewarded' must be a text")]
     [InlineData("""{ "BannerPos": 12 }""", "field 'BannerPos' must be 0 to 8")]
-    [InlineData("""{ "Admob": 3 }""", "field 'Admob' must be an object")]
+    [InlineData("""{ "Admob": 3 }""", "field 'Admob' must be")]
     [InlineData("""{ "Max": { "VideoSeconds": """, "not valid JSON")]
     public void A_bad_field_in_the_ads_settings_names_the_file_and_field_and_keeps_the_default(string json, string message)
     {

@@ -11,7 +11,7 @@ public sealed class AdsFixture : IDisposable
     {
         settings ??= AdsRig.FastSettings();
         tune?.Invoke(settings);
-        Run = new RunFixture(ads: settings, device: new DeviceInfo { Reachability = startOnline ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable });
+        Run = new RunFixture(ads: settings, device: new DeviceInfo { AppVersion = "1.2.0", Reachability = startOnline ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable });
         PlatformServices.Toast = Toast;
         Run.StartGameplay();
         if (waitForAds)
