@@ -98,6 +98,8 @@ public sealed class RunFixture : IDisposable
         GameData.Temp_Coins = 0;
         OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
         PauseOwners.Reset();
+        AdConstants.UseAdmobAppopen = static () => false;
+        Log.Verbose = true;
         Engine.AudioListener.Pause = false;
         PlatformSettings.Reload();
     }

@@ -19,16 +19,8 @@ public sealed class AdNetworkAdmob : AdNetworkBase
 
     public bool ShowAppOpenOnLoad;
 
-    private FullScreenAdLoader? interstitial;
-    private FullScreenAdLoader? rewarded;
-    private FullScreenAdLoader? appOpen;
-    private bool showingAppOpen;
 
-    public FullScreenAdLoader Interstitial => interstitial ??= new FullScreenAdLoader(this, AdSlot.Interstitial);
-
-    public FullScreenAdLoader Rewarded => rewarded ??= new FullScreenAdLoader(this, AdSlot.Rewarded);
-
-    public FullScreenAdLoader AppOpen => appOpen ??= new FullScreenAdLoader(this, AdSlot.AppOpen);
+    protected override bool ShowingAppOpen { get; set; }
 
     /// <summary>The banner view exists.</summary>
     public bool HasBannerView => Client?.HasView(AdSlot.Banner) == true;
@@ -48,42 +40,6 @@ public sealed class AdNetworkAdmob : AdNetworkBase
         }
 
         Client?.Initialize();
-    }
-
-    public override bool HasInterstitial(bool doRequest) => Interstitial.Has(doRequest);
-
-    public override bool HasRewarded(bool doRequest) => Rewarded.Has(doRequest);
-
-    public void ShowInterstitial()
-    {
-        HoldPause();
-        Client?.Show(AdSlot.Interstitial);
-    }
-
-    public void ShowRewardedAd()
-    {
-        HoldPause();
-        Client?.Show(AdSlot.Rewarded);
-    }
-
-    public void ShowAppOpen()
-    {
-        if (!isInitialized || !AppOpen.Enabled || showingAppOpen || Client == null)
-        {
-            return;
-        }
-
-        if (Client.IsReady(AdSlot.AppOpen))
-        {
-            Manager?.HideAllBanners();
-            showingAppOpen = true;
-            HoldPause();
-            Client.Show(AdSlot.AppOpen);
-        }
-        else
-        {
-            AppOpen.Request();
-        }
     }
 
     /// <summary>Records the wish; once the network is ready, shows the banner view or asks for one.</summary>
@@ -161,7 +117,7 @@ public sealed class AdNetworkAdmob : AdNetworkBase
                 break;
             case AdCallbackKind.Hidden:
             case AdCallbackKind.DisplayFailed:
-                showingAppOpen = false;
+                ShowingAppOpen = false;
                 ReleasePause();
                 AppOpen.Request();
                 Manager?.ResumeAllBanners();

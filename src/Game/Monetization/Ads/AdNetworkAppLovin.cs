@@ -20,16 +20,13 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
     public bool ShowAppOpenOnLoad;
     public bool m_IsShowingAppOpenAd;
 
-    private FullScreenAdLoader? interstitial;
-    private FullScreenAdLoader? rewarded;
-    private FullScreenAdLoader? appOpen;
     private bool watchAppOpenLoad = true;
 
-    public FullScreenAdLoader Interstitial => interstitial ??= new FullScreenAdLoader(this, AdSlot.Interstitial);
-
-    public FullScreenAdLoader Rewarded => rewarded ??= new FullScreenAdLoader(this, AdSlot.Rewarded);
-
-    public FullScreenAdLoader AppOpen => appOpen ??= new FullScreenAdLoader(this, AdSlot.AppOpen);
+    protected override bool ShowingAppOpen
+    {
+        get => m_IsShowingAppOpenAd;
+        set => m_IsShowingAppOpenAd = value;
+    }
 
     private static AdsManager? Manager => AdsManager.Instance;
 
@@ -38,41 +35,6 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
         MonetizationLogger.Log("Initializing Applovin...");
         AssignAdUnits();
         Client?.Initialize();
-    }
-
-    public override bool HasInterstitial(bool doRequest) => Interstitial.Has(doRequest);
-
-    public override bool HasRewarded(bool doRequest) => Rewarded.Has(doRequest);
-
-    public void ShowInterstitial()
-    {
-        HoldPause();
-        Client?.Show(AdSlot.Interstitial);
-    }
-
-    public void ShowRewardedAd()
-    {
-        HoldPause();
-        Client?.Show(AdSlot.Rewarded);
-    }
-
-    public void ShowAppOpen()
-    {
-        if (!isInitialized || !AppOpen.Enabled || m_IsShowingAppOpenAd || Client == null)
-        {
-            return;
-        }
-
-        if (Client.IsReady(AdSlot.AppOpen))
-        {
-            Manager?.HideAllBanners();
-            HoldPause();
-            Client.Show(AdSlot.AppOpen);
-        }
-        else
-        {
-            AppOpen.Request();
-        }
     }
 
     public void InitializeBannerAds()

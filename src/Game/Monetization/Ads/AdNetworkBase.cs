@@ -14,8 +14,17 @@ public abstract class AdNetworkBase : Component
     protected bool isInitialized;
 
     private IAdNetworkClient? client;
+    private FullScreenAdLoader? interstitial;
+    private FullScreenAdLoader? rewarded;
+    private FullScreenAdLoader? appOpen;
 
     public bool IsInitialized => isInitialized;
+
+    public FullScreenAdLoader Interstitial => interstitial ??= new FullScreenAdLoader(this, AdSlot.Interstitial);
+
+    public FullScreenAdLoader Rewarded => rewarded ??= new FullScreenAdLoader(this, AdSlot.Rewarded);
+
+    public FullScreenAdLoader AppOpen => appOpen ??= new FullScreenAdLoader(this, AdSlot.AppOpen);
 
     /// <summary>The network this adapter drives.</summary>
     public IAdNetworkClient? Client
@@ -40,10 +49,47 @@ public abstract class AdNetworkBase : Component
     public abstract void Initialize();
 
     /// <summary>An interstitial can be shown now; when none can and <paramref name="doRequest"/> is set, a load starts.</summary>
-    public abstract bool HasInterstitial(bool doRequest);
+    public virtual bool HasInterstitial(bool doRequest) => Interstitial.Has(doRequest);
 
     /// <summary>The same for a rewarded video.</summary>
-    public abstract bool HasRewarded(bool doRequest);
+    public virtual bool HasRewarded(bool doRequest) => Rewarded.Has(doRequest);
+
+    /// <summary>An app-open ad of this network is on screen.</summary>
+    protected abstract bool ShowingAppOpen { get; set; }
+
+    /// <summary>Shows the ready interstitial; the game waits under it until it closes.</summary>
+    public void ShowInterstitial()
+    {
+        HoldPause();
+        Client?.Show(AdSlot.Interstitial);
+    }
+
+    public void ShowRewardedAd()
+    {
+        HoldPause();
+        Client?.Show(AdSlot.Rewarded);
+    }
+
+    /// <summary>Shows the ready app-open ad with the banners put away, or starts a load when there is none.</summary>
+    public void ShowAppOpen()
+    {
+        if (!isInitialized || !AppOpen.Enabled || ShowingAppOpen || Client == null)
+        {
+            return;
+        }
+
+        if (Client.IsReady(AdSlot.AppOpen))
+        {
+            AdsManager.Instance?.HideAllBanners();
+            ShowingAppOpen = true;
+            HoldPause();
+            Client.Show(AdSlot.AppOpen);
+        }
+        else
+        {
+            AppOpen.Request();
+        }
+    }
 
     /// <summary>One report of the network, on the main thread.</summary>
     protected abstract void Handle(AdCallback callback);

@@ -38,6 +38,7 @@ public sealed class AdTimer : Component
             return;
         }
 
+        Log.Info($"Pre-roll before a video ({placementName}).");
         var gm = GameManager.Instance;
         gm?.Focus_Panel?.Owner.SetActive(false);
         var player = gm?.Player;
