@@ -42,19 +42,7 @@ public sealed class AdSimulationSettings
 
     public static AdSimulationSettings Parse(string text, string source)
     {
-        var problems = new List<string>();
-        if (!JsonRecords.TryParseFields<AdSimulationSettings>(text, out var settings, problems))
-        {
-            Log.Error($"{source}: {problems[0]}; using the built-in ads settings.");
-            return new AdSimulationSettings();
-        }
-
-        // A bad field keeps its own default; every other field in the file still counts.
-        foreach (var problem in problems)
-        {
-            Log.Error($"{source}: {problem}.");
-        }
-
+        var settings = SettingsFile.Parse<AdSimulationSettings>(text, source, "ads settings");
         settings.Units ??= new AdUnitIds();
         settings.Max ??= new AdNetworkSimSettings();
         settings.Admob ??= new AdNetworkSimSettings();

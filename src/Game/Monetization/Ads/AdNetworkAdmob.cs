@@ -88,22 +88,11 @@ public sealed class AdNetworkAdmob : AdNetworkBase
                 var format = AdNetworkAppLovin.Format(callback.Slot);
                 AnalyticsManager.ReportRevenue_Admob(new AdPaidValue((long)Math.Round(callback.Revenue * 1_000_000d), 3, "USD"), new AdImpressionData(callback.Unit, format));
                 return;
-            case AdCallbackKind.Clicked:
-                Manager?.ExtendAppOpenTime();
-                return;
         }
 
-        switch (callback.Slot)
+        if (!HandleShared(callback) && callback.Slot == AdSlot.AppOpen)
         {
-            case AdSlot.Interstitial:
-                HandleFullScreen(callback, Interstitial, this);
-                break;
-            case AdSlot.Rewarded:
-                HandleFullScreen(callback, Rewarded, this);
-                break;
-            case AdSlot.AppOpen:
-                HandleAppOpen(callback);
-                break;
+            HandleAppOpen(callback);
         }
     }
 

@@ -145,20 +145,13 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
             return;
         }
 
-        if (callback.Kind == AdCallbackKind.Clicked)
+        if (HandleShared(callback))
         {
-            Manager?.ExtendAppOpenTime();
             return;
         }
 
         switch (callback.Slot)
         {
-            case AdSlot.Interstitial:
-                HandleFullScreen(callback, Interstitial, this);
-                break;
-            case AdSlot.Rewarded:
-                HandleFullScreen(callback, Rewarded, this);
-                break;
             case AdSlot.Banner:
                 bannerLoaded = callback.Kind == AdCallbackKind.Loaded;
                 if (bannerLoaded)

@@ -100,12 +100,30 @@ public abstract class AdNetworkBase : Component
     protected void ReleasePause() => PauseOwners.Release(this);
 
     /// <summary>
-    /// What both adapters do with the reports of an interstitial or rewarded video: retry a failed
-    /// load, pay a completed video, end the pause and load again once the ad is gone. A video that
-    /// could not be shown pays nothing.
+    /// What both adapters do alike: a click on a banner or MREC pushes the app-open timer; for an
+    /// interstitial or rewarded video, retry a failed load, pay a completed video, end the pause and
+    /// load again once the ad is gone. A video that could not be shown pays nothing. False for the
+    /// reports each adapter handles itself.
     /// </summary>
-    protected static void HandleFullScreen(AdCallback callback, FullScreenAdLoader loader, AdNetworkBase network)
+    protected bool HandleShared(AdCallback callback)
     {
+        if (callback.Kind == AdCallbackKind.Clicked)
+        {
+            AdsManager.Instance?.ExtendAppOpenTime();
+            return true;
+        }
+
+        var loader = callback.Slot switch
+        {
+            AdSlot.Interstitial => Interstitial,
+            AdSlot.Rewarded => Rewarded,
+            _ => null,
+        };
+        if (loader == null || callback.Kind == AdCallbackKind.RevenuePaid)
+        {
+            return false;
+        }
+
         bool rewarded = loader.Slot == AdSlot.Rewarded;
         switch (callback.Kind)
         {
@@ -116,7 +134,7 @@ public abstract class AdNetworkBase : Component
                 AdsManager.Instance?.InvokeReward();
                 break;
             case AdCallbackKind.Hidden:
-                network.ReleasePause();
+                ReleasePause();
                 if (rewarded)
                 {
                     AdsManager.Instance?.RewardedClosed();
@@ -125,7 +143,7 @@ public abstract class AdNetworkBase : Component
                 loader.Request();
                 break;
             case AdCallbackKind.DisplayFailed:
-                network.ReleasePause();
+                ReleasePause();
                 if (rewarded)
                 {
                     AdsManager.Instance?.RewardDisplayFailed();
@@ -134,6 +152,8 @@ public abstract class AdNetworkBase : Component
                 loader.Request();
                 break;
         }
+
+        return true;
     }
 
     protected override void OnDestroyed()
