@@ -19,8 +19,15 @@ public sealed class AdOverlayPainter : IDisposable
     private static readonly RlColor Lilac = new(185, 166, 242, 255);
     private static readonly RlColor Sky = new(140, 203, 240, 255);
 
+    // Whole seconds as text, so the countdowns draw without making strings each frame.
+    private static readonly string[] Seconds = Enumerable.Range(0, 121).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] RewardIn = Seconds.Select(s => "Reward in " + s + " s").ToArray();
+
     private readonly Font font;
     private readonly bool ownFont;
+    private readonly Dictionary<(string Network, AdSlot Slot, int Number), string> captions = [];
+    private FullScreenAdView? headerFor;
+    private string header = string.Empty;
 
     public AdOverlayPainter(string? fontPath)
     {
@@ -116,7 +123,12 @@ public sealed class AdOverlayPainter : IDisposable
         // Small print: which simulated network and unit this is.
         Raylib.DrawRectangleRounded(new Rectangle(14f, 22f, 52f, 30f), 0.5f, 8, Butter);
         Text("Ad", 26f, 25f, 24f, Cocoa);
-        Text(view.Network + " - " + view.Unit, 78f, 28f, 18f, new RlColor(255, 255, 255, 200));
+        if (!ReferenceEquals(headerFor, view))
+        {
+            (headerFor, header) = (view, view.Network + " - " + view.Unit);
+        }
+
+        Text(header, 78f, 28f, 18f, new RlColor(255, 255, 255, 200));
 
         switch (view.Slot)
         {
@@ -130,7 +142,7 @@ public sealed class AdOverlayPainter : IDisposable
                 break;
             default:
                 double left = view.CloseAfterSeconds - elapsed;
-                CloseButton(view, w, h, left > 0d ? ((int)Math.Ceiling(left)).ToString(CultureInfo.InvariantCulture) : null);
+                CloseButton(view, w, h, left > 0d ? Seconds[Math.Min((int)Math.Ceiling(left), Seconds.Length - 1)] : null);
                 break;
         }
     }
@@ -153,8 +165,7 @@ public sealed class AdOverlayPainter : IDisposable
             Raylib.DrawRectangleRounded(bar with { Width = bar.Width * k }, 1f, 10, Mint);
         }
 
-        string status = k >= 1f ? "Reward granted!"
-            : "Reward in " + ((int)Math.Ceiling(view.VideoSeconds - elapsed)).ToString(CultureInfo.InvariantCulture) + " s";
+        string status = k >= 1f ? "Reward granted!" : RewardIn[Math.Clamp((int)Math.Ceiling(view.VideoSeconds - elapsed), 0, RewardIn.Length - 1)];
         Centered(status, w * 0.5f, bar.Y - 50f, 34f, k >= 1f ? Butter : RlColor.White);
         if (k < 1f)
         {
@@ -179,8 +190,23 @@ public sealed class AdOverlayPainter : IDisposable
         Raylib.DrawLineEx(c + new Vector2(11f, -11f), c + new Vector2(-11f, 11f), 5f, Cocoa);
     }
 
-    private static string Caption(string kind, PlacedAdView view) =>
-        view.Network + " " + kind + " - " + view.Unit + " - #" + view.Number.ToString(CultureInfo.InvariantCulture);
+    // One caption per creative: a banner refresh makes the next one.
+    private string Caption(string kind, PlacedAdView view)
+    {
+        var key = (view.Network, view.Slot, view.Number);
+        if (!captions.TryGetValue(key, out var text))
+        {
+            if (captions.Count > 64)
+            {
+                captions.Clear();
+            }
+
+            text = view.Network + " " + kind + " - " + view.Unit + " - #" + view.Number.ToString(CultureInfo.InvariantCulture);
+            captions[key] = text;
+        }
+
+        return text;
+    }
 
     private void Text(string text, float x, float y, float size, RlColor colour) =>
         Raylib.DrawTextEx(font, text, new Vector2(x, y), size, 1f, colour);
