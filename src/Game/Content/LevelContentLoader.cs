@@ -46,7 +46,7 @@ public static class LevelContentLoader
             var root = new SceneObject("Content", parent);
             foreach (var spec in level.Track)
             {
-                spec.Kind.Create(spec, root.Transform);
+                LevelObjectDecor.Apply(spec.Kind.Create(spec, root.Transform), spec);
             }
 
             return root;

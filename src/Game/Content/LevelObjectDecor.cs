@@ -1,0 +1,38 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// What every built track object gets beside its own look: the authoring marker in its kind's
+/// colour, and the first-level hint when its file entry has a "hint".
+/// </summary>
+public static class LevelObjectDecor
+{
+    public const string HintField = "hint";
+
+    /// <summary>The hint opens 15 m before the object and hands the panel back 6 m before it (squared metres).</summary>
+    public const float HintShow = 225f;
+    public const float HintHide = 36f;
+
+    /// <summary>The hint frames a point just above the object's foot.</summary>
+    public static readonly Vector3 HintOffset = new(0f, 0.4f, 0f);
+
+    public static SceneObject Apply(SceneObject obj, LevelObjectSpec spec)
+    {
+        var marker = obj.AddComponent<DrawGizmose>();
+        marker.color = spec.Kind.Colour;
+
+        string title = spec.Has(HintField) ? spec.Text(HintField) : string.Empty;
+        if (title.Length > 0)
+        {
+            var hint = obj.AddComponent<FocusOnObject>();
+            hint.Title = title;
+            hint.DistanceToActive = HintShow;
+            hint.DistanceToDeactive = HintHide;
+            hint.Offset = HintOffset;
+        }
+
+        return obj;
+    }
+}
