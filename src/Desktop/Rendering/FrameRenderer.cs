@@ -36,6 +36,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the world; with a screenshot path, also saves the finished frame as PNG (false if that failed).</summary>
     public bool Render(World world, float renderScale, string? screenshotPath = null)
     {
+        cache.FreeReleased(world.GetSystem<RenderRegistry>());
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         bool scaled = renderScale > 0f && renderScale < 0.999f;
