@@ -27,6 +27,15 @@ public sealed class DesktopOptions
     /// <summary>Frames at which to save an extra screenshot ("--shot-at F" with "--screenshot a.png" gives a-F.png).</summary>
     public SortedSet<int> ShotFrames { get; } = [];
 
+    /// <summary>Draw every collider's authoring marker over the scene.</summary>
+    public bool Gizmos { get; private set; }
+
+    /// <summary>A level file whose gates to lay out, instead of playing.</summary>
+    public string? LayoutGates { get; private set; }
+
+    /// <summary>Spacing of the laid-out gates.</summary>
+    public float GateDistance { get; private set; } = 6f;
+
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions { Raw = args };
@@ -47,6 +56,17 @@ public sealed class DesktopOptions
                 case "--render-scale" when next != null && float.TryParse(next, NumberStyles.Float, CultureInfo.InvariantCulture, out float rs) && rs > 0f && rs <= 1f:
                     o.RenderScale = rs;
                     o.RenderScaleGiven = true;
+                    i++;
+                    break;
+                case "--gizmos":
+                    o.Gizmos = true;
+                    break;
+                case "--layout-gates" when next != null:
+                    o.LayoutGates = next;
+                    i++;
+                    break;
+                case "--gate-distance" when next != null && float.TryParse(next, NumberStyles.Float, CultureInfo.InvariantCulture, out float gd) && gd > 0f && gd < 1000f:
+                    o.GateDistance = gd;
                     i++;
                     break;
                 case "--touch" when next != null:
