@@ -63,8 +63,9 @@ internal sealed class GizmoOverlay(CustomMenusInput settings)
     private static void DrawMarker(GizmoMarker m)
     {
         var c = m.Color;
-        var line = new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255);
-        var fill = line with { A = 60 };
+        // A darker edge than the colour itself, so pastel markers still read over the pastel track.
+        var fill = new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)90);
+        var line = new Raylib_cs.Color((byte)(c.R * 140f), (byte)(c.G * 110f), (byte)(c.B * 140f), (byte)255);
         var at = Flip(m.Center);
         if (m.Shape == DrawGizmose.Shape.Sphere)
         {
