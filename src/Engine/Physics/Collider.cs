@@ -103,7 +103,7 @@ public abstract class Collider : Component
     internal void RefreshShape()
     {
         var t = Transform;
-        if (!shapeDirty && t.Version == shapeVersion)
+        if (!shapeDirty && t.Version == shapeVersion && !ShapeSourceChanged)
         {
             return;
         }
@@ -114,6 +114,9 @@ public abstract class Collider : Component
     }
 
     private protected abstract void ComputeShape(Transform t);
+
+    /// <summary>True when what the shape is made from (beside the transform and the collider's own fields) has changed.</summary>
+    private protected virtual bool ShapeSourceChanged => false;
 
     protected override void OnCreate() => World.GetSystem<PhysicsSystem>().Register(this);
 

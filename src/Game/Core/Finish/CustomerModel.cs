@@ -57,6 +57,7 @@ public static class CustomerModel
 
         var anim = root.AddComponent<Animator>();
         Rig(anim);
+        CustomerHitbox.Add(root);
         return anim;
     }
 
