@@ -15,6 +15,8 @@ public static class LevelObjectDecor
     /// <summary>The kind after the gates: the gate layout places it behind the last one.</summary>
     public const string FinishKind = "FinishLine";
 
+    public const string KeyKind = "Key";
+
     /// <summary>Family triggers that are loose items on the track rather than gates across it.</summary>
     private static readonly string[] LooseItems = ["IncreaseMold", "IncreaseDonut", "IceCreamCone"];
 
@@ -38,6 +40,14 @@ public static class LevelObjectDecor
         else if (layout != null && layout.sp == null && spec.Kind.Name == FinishKind)
         {
             layout.sp = obj.Transform;
+        }
+
+        // Keys turn and bob so they read as something to grab.
+        if (spec.Kind.Name == KeyKind)
+        {
+            var spin = obj.AddComponent<AutoRotate>();
+            spin.Axis = new Vector3(0f, 120f, 0f);
+            spin.UpDown = true;
         }
 
         var marker = obj.AddComponent<DrawGizmose>();

@@ -22,7 +22,24 @@ public sealed class MoveUi : Component
     /// <summary>True once <see cref="initPos"/> has been taken.</summary>
     public bool flag;
 
+    private bool started;
+
+    /// <summary>The first run waits for the start, so fields set right after the component is added count.</summary>
+    protected override void OnStart()
+    {
+        started = true;
+        Run();
+    }
+
     protected override void OnEnable()
+    {
+        if (started)
+        {
+            Run();
+        }
+    }
+
+    private void Run()
     {
         if (!flag)
         {
