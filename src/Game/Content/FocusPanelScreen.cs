@@ -20,30 +20,25 @@ public static class FocusPanelScreen
 
     public static FocusPanel Build(Transform canvasRoot)
     {
-        var obj = new SceneObject("FocusPanel", canvasRoot);
-        obj.AddComponent<RectTransform>().Anchor(Anchors.Center).Size(HoleSize, HoleSize);
+        var obj = UiKit.Node(canvasRoot, "FocusPanel", Place.Center().Square(HoleSize)).Owner;
         var group = obj.AddComponent<CanvasGroup>();
         group.Interactable = false;
         group.BlocksRaycasts = false;
 
-        var cut = new SceneObject("CutOut", obj.Transform);
-        cut.AddComponent<RectTransform>().Stretch();
-        var image = cut.AddComponent<CutOutImage>();
-        image.Sprite = new Sprite(hole ??= PaintHole(128));
-        image.RaycastTarget = false;
+        var cut = UiKit.Node(obj.Transform, "CutOut", Place.Fill()).Owner.AddComponent<CutOutImage>();
+        cut.Sprite = new Sprite(hole ??= PaintHole(128));
+        cut.RaycastTarget = false;
 
         // The shade around the hole: above, below, and the two sides between.
-        Band(obj.Transform, "ShadeTop", Anchors.Top, new Vector2(0.5f, 0f), HoleSize + 2f * Reach, Reach);
-        Band(obj.Transform, "ShadeBottom", Anchors.Bottom, new Vector2(0.5f, 1f), HoleSize + 2f * Reach, Reach);
-        Band(obj.Transform, "ShadeLeft", Anchors.Left, new Vector2(1f, 0.5f), Reach, HoleSize);
-        Band(obj.Transform, "ShadeRight", Anchors.Right, new Vector2(0f, 0.5f), Reach, HoleSize);
+        float wide = HoleSize + 2f * Reach;
+        UiKit.Panel(obj.Transform, "ShadeTop", Place.Top(0f, Reach).Size(wide, Reach), UiKit.Shade, radius: 0f, blocks: false);
+        UiKit.Panel(obj.Transform, "ShadeBottom", Place.Bottom(0f, -Reach).Size(wide, Reach), UiKit.Shade, radius: 0f, blocks: false);
+        UiKit.Panel(obj.Transform, "ShadeLeft", Place.Left(-Reach, 0f).Size(Reach, HoleSize), UiKit.Shade, radius: 0f, blocks: false);
+        UiKit.Panel(obj.Transform, "ShadeRight", Place.Right(Reach, 0f).Size(Reach, HoleSize), UiKit.Shade, radius: 0f, blocks: false);
 
-        var card = UiKit.Card(obj.Transform, "TitleCard", Anchors.Top, 0f, 0f, 440f, 96f, UiKit.Cream, 48f);
-        card.RaycastTarget = false;
-        var cardRect = card.GetComponent<RectTransform>()!;
-        cardRect.Pivot = new Vector2(0.5f, 0f);
-        cardRect.AnchoredPosition = new Vector2(0f, 24f);
-        var title = UiKit.Label(card.Transform, "Title", string.Empty, Anchors.Center, 0f, 0f, 410f, 84f, 40f, UiKit.Cocoa);
+        // The title's card sits just above the hole.
+        var card = UiKit.Panel(obj.Transform, "TitleCard", Place.Top(0f, 120f).Size(440f, 96f), UiKit.Cream, radius: 48f, blocks: false);
+        var title = UiKit.Label(card.Transform, "Title", string.Empty, Place.Fill(15f), 40f, UiKit.Cocoa);
         title.RaycastTarget = false;
 
         var panel = obj.AddComponent<FocusPanel>();
@@ -51,16 +46,6 @@ public static class FocusPanelScreen
         panel.Title = title;
         obj.SetActive(false);
         return panel;
-    }
-
-    private static void Band(Transform parent, string name, Vector2 anchor, Vector2 pivot, float width, float height)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = obj.AddComponent<RectTransform>().Anchor(anchor).Size(width, height);
-        rect.Pivot = pivot;
-        var image = obj.AddComponent<Image>();
-        image.Color = UiKit.Shade;
-        image.RaycastTarget = false;
     }
 
     /// <summary>The shade with a round hole in the middle and a bright rim around it.</summary>
