@@ -29,15 +29,7 @@ public sealed class MeshCollider : Collider
         var min = sharedMesh?.BoundsMin ?? Vector3.Zero;
         var max = sharedMesh?.BoundsMax ?? Vector3.Zero;
         meshVersion = sharedMesh?.Version ?? 0;
-        var rotation = t.Rotation;
-        WorldCenter = t.TransformPoint(Center + (min + max) * 0.5f);
-        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
-        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
-        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
-        HalfExtents = Vector3.Abs((max - min) * t.LossyScale) * 0.5f;
-        var reach = (Vector3.Abs(AxisX) * HalfExtents.X) + (Vector3.Abs(AxisY) * HalfExtents.Y) + (Vector3.Abs(AxisZ) * HalfExtents.Z);
-        AabbMin = WorldCenter - reach;
-        AabbMax = WorldCenter + reach;
+        FitBox(t, Center + (min + max) * 0.5f, max - min);
     }
 
     private protected override bool ShapeSourceChanged => sharedMesh != null && sharedMesh.Version != meshVersion;
