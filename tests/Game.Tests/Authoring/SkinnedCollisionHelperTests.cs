@@ -100,5 +100,10 @@ public class SkinnedCollisionHelperTests
         var bounds = collider.Bounds;
         Assert.InRange(bounds.Size.Y, 2f, 3f); // feet to the top of the head
         Assert.False(anim.GetComponent<SkinnedCollisionHelper>()!.forceUpdate);
+
+        // Arms reaching out to catch: halfway through, the hitbox reaches out with them.
+        anim.SetTrigger("Catch");
+        host.StepSeconds(0.6f);
+        Assert.True(collider.Bounds.Size.Z > bounds.Size.Z + 0.4f, $"{collider.Bounds.Size.Z} vs {bounds.Size.Z}");
     }
 }
