@@ -58,10 +58,19 @@ public static class DesktopHost
         using (var ads = new AdOverlays(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         {
             PlatformServices.UrlOpener = new DesktopUrlOpener();
-            frame.Overlay = ads.Draw;
+            frame.TopOverlay = ads.Draw;
             Log.Info($"Saves in {world.Store.FilePath}");
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
             GameSetup.Install(world, options.Raw);
+
+            if (options.Gizmos)
+            {
+                frame.Overlay = new GizmoOverlay(CustomMenuDatabase.Load(world.Content, out var toolsError)._inputValues).Draw;
+                if (toolsError.Length > 0)
+                {
+                    Log.Warning($"Authoring settings ignored: {toolsError}");
+                }
+            }
 
             // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
             var shake = new ViewShake();
