@@ -7,7 +7,8 @@ namespace SweetLine.Desktop;
 
 /// <summary>
 /// The ads debug keys: F5 offline/online, F6 fill off/on, F7 fail the next load, F8 fail the next
-/// rewarded display, F9 an app switch (focus lost, back a second later). Each says what it did in a toast.
+/// rewarded display, F9 an app switch (focus lost, back a second later), F10 the ad test screen.
+/// Each of the first five says what it did in a toast.
 /// </summary>
 public static class AdDebugKeys
 {
@@ -19,6 +20,11 @@ public static class AdDebugKeys
             bool offline = world.Device.Reachability != NetworkReachability.NotReachable;
             world.Device.Reachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ViaLocalArea;
             Say(offline ? "Debug: offline" : "Debug: online");
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F10))
+        {
+            TestAds.Toggle(world);
         }
 
         if (set == null)
