@@ -69,6 +69,11 @@ public sealed class AdFallbackTests
         f.Ads.Max.PlacedViews(placed);
         Assert.Equal(AdSlot.Banner, Assert.Single(placed).Slot);
 
+        // A tap on the banner keeps an app-open ad away for a while.
+        f.Ads.Max.ClickView(AdSlot.Banner);
+        f.Host.Step(3);
+        Assert.InRange(f.M.AppOpenTimer - (float)f.World.Time.Time, 4.9f, 5f);
+
         f.M.HideBanner();
         placed.Clear();
         f.Ads.Max.PlacedViews(placed);
