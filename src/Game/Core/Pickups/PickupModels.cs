@@ -42,7 +42,7 @@ public static class PickupModels
         return obj;
     }
 
-    public static SceneObject Magnet(Transform parent, string name)
+    public static SceneObject Magnet(Transform parent, string name, float totalTime = 20f)
     {
         var obj = new SceneObject(name, parent);
         var look = new SceneObject("MagnetObj", obj.Transform);
@@ -58,6 +58,7 @@ public static class PickupModels
         obj.AddComponent<Body>().IsKinematic = true;
         var pick = obj.AddComponent<Magnet_Pickable>();
         pick.MagnetObj = look;
+        pick.TotalTime = totalTime;
         pick.col = col;
         return obj;
     }
