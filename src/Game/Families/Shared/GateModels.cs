@@ -18,8 +18,8 @@ public static class GateModels
     public static readonly Color DullPost = Color.Hex("#8E9486");
     public static readonly Color Mould = Color.Hex("#7FA35B");
 
-    private static readonly Color BranchTop = Color.Hex("#FFE9F2");
-    private static readonly Color BranchEdge = Color.Hex("#A8E6CF");
+    private static readonly Color BranchTop = Color.Hex("#FFF7E8");
+    private static readonly Color BranchEdge = Color.Hex("#7FD8BE");
 
     /// <summary>The filler of the track, its press driven from the gate so a good gate can start it.</summary>
     public static void Filler(SceneObject gate, float w, bool bad)
@@ -367,13 +367,15 @@ public static class GateModels
                 var middle = (from + to) * 0.5f;
                 float yaw = MathF.Atan2(leg.X, leg.Z) * 180f / MathF.PI;
 
-                // A little longer than the leg, so the corners between legs close up.
-                var slab = Part(branch, "Leg", Cube, BranchEdge, new Vector3(middle.X, 0.02f, middle.Z), new Vector3(1.7f, 0.04f, length + 1.7f));
+                var slab = Part(branch, "Leg", Cube, BranchEdge, new Vector3(middle.X, 0.05f, middle.Z), new Vector3(1.8f, 0.1f, length));
                 slab.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-                var top = Part(branch, "LegTop", Cube, BranchTop, new Vector3(middle.X, 0.045f, middle.Z), new Vector3(1.3f, 0.02f, length + 1.3f));
+                var top = Part(branch, "LegTop", Cube, BranchTop, new Vector3(middle.X, 0.11f, middle.Z), new Vector3(1.3f, 0.02f, length));
                 top.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
             }
 
+            // A round joint at each bend, so the legs meet without notches.
+            Part(branch, "Joint", Cylinder, BranchEdge, new Vector3(to.X, 0.05f, to.Z), new Vector3(1.8f, 0.1f, 1.8f));
+            Part(branch, "JointTop", Cylinder, BranchTop, new Vector3(to.X, 0.11f, to.Z), new Vector3(1.3f, 0.02f, 1.3f));
             from = to;
         }
     }
