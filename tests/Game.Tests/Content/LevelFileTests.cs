@@ -22,7 +22,7 @@ public sealed class LevelFileTests
         { "bad colour", $$"""{ {{Settings}}, "track": [ { "kind": "Pickable_Cake", "at": [0,0,5], "PickType": "ChangeColor", "newColor": "pink" } ] }""", ["object 0 (Pickable_Cake)", "\"newColor\"", "colour"] },
         { "misspelt field", $$"""{ {{Settings}}, "track": [ { "kind": "CashPick", "at": [0,0,5], "valeu": 5 } ] }""", ["object 0 (CashPick)", "unknown field \"valeu\""] },
         { "side path placed as a gate", $$"""{ {{Settings}}, "track": [ { "kind": "Pickable_Cake", "at": [0,0,5], "PickType": "extraPath" } ] }""", ["object 0 (Pickable_Cake)", "\"PickType\"", "\"extraPath\""] },
-        { "stale kind name", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Pickable_Donut", "at": [0,0,5] } ] }""", ["object 1 (Pickable_Donut)", "unknown kind", "DonutPickable"] },
+        { "stale kind name", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Pickable_Donut", "at": [0,0,5] } ] }""", ["object 1 (\"Pickable_Donut\")", "unknown kind", "DonutPickable"] },
         { "misspelt magnet time", $$"""{ {{Settings}}, "track": [ { "kind": "Magnet", "at": [0,0,5], "TotalTim": 5 } ] }""", ["object 0 (Magnet)", "unknown field \"TotalTim\""] },
         { "misspelt ramp price", $$"""{ {{Settings}}, "track": [ { "kind": "CakeDistribution", "at": [0,0,5], "prise": 5 } ] }""", ["object 0 (CakeDistribution)", "unknown field \"prise\""] },
         { "object not an object", $$"""{ {{Settings}}, "track": [ 5 ] }""", ["object 0", "JSON object"] },
