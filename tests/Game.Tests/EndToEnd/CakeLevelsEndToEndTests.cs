@@ -32,14 +32,17 @@ public sealed class CakeLevelsEndToEndTests
     }
 
     /// <summary>The levels with a hurdle: only a hurdle knocks the last cake out of the hands.</summary>
-    public static TheoryData<string> LevelsWithHurdles()
+    public static TheoryData<string> LevelsWithHurdles() =>
+        LevelsWhere(level => level.Track.Any(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "Hurdle"));
+
+    /// <summary>The shipped levels that read cleanly and pass the test.</summary>
+    private static TheoryData<string> LevelsWhere(Func<LevelFile, bool> test)
     {
         var content = new ContentFolder(ContentRoot);
         var data = new TheoryData<string>();
         foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
         {
-            if (LevelFile.TryLoad(content, path, out var level, out _)
-                && level!.Track.Any(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "Hurdle"))
+            if (LevelFile.TryLoad(content, path, out var level, out _) && test(level!))
             {
                 data.Add(path);
             }
@@ -178,20 +181,7 @@ public sealed class CakeLevelsEndToEndTests
         }
     }
 
-    public static TheoryData<string> LevelsWithSidePaths()
-    {
-        var content = new ContentFolder(ContentRoot);
-        var data = new TheoryData<string>();
-        foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
-        {
-            if (LevelFile.TryLoad(content, path, out var level, out _) && level!.Track.Any(s => s.Kind.Name == "ExtraPath"))
-            {
-                data.Add(path);
-            }
-        }
-
-        return data;
-    }
+    public static TheoryData<string> LevelsWithSidePaths() => LevelsWhere(level => level.Track.Any(s => s.Kind.Name == "ExtraPath"));
 
     [Theory]
     [MemberData(nameof(LevelsWithSidePaths))]

@@ -135,8 +135,9 @@ public static class PickupModels
     {
         var lockObj = new SceneObject("Padlock", parent);
         lockObj.Transform.LocalPosition = at;
-        Part(lockObj.Transform, "Shackle", ModelKit.Torus, LockSteel, new Vector3(0f, 0.3f, 0f), Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f));
-        Part(lockObj.Transform, "Body", Mesh.RoundedBox(new Vector3(0.7f, 0.55f, 0.2f), 0.08f), LockGold, Vector3.Zero, Vector3.Zero, Vector3.One);
+        lockObj.Transform.LocalScale = new Vector3(1.4f);
+        Part(lockObj.Transform, "Shackle", ModelKit.Torus, LockSteel, new Vector3(0f, 0.3f, 0f), new Vector3(90f, 0f, 0f), new Vector3(0.8f, 1.6f, 0.8f));
+        Part(lockObj.Transform, "Body", ModelKit.Cached("padlock", () => Mesh.RoundedBox(new Vector3(0.7f, 0.55f, 0.2f), 0.08f)), LockGold, Vector3.Zero, Vector3.Zero, Vector3.One);
         Part(lockObj.Transform, "Keyhole", ModelKit.Cylinder, LockHole, new Vector3(0f, 0.02f, -0.11f), new Vector3(90f, 0f, 0f), new Vector3(0.12f, 0.02f, 0.12f));
     }
 
