@@ -81,6 +81,24 @@ public sealed class PickupTests
         Assert.Equal(coins + 35, GameData.Coins);
     }
 
+    [Fact]
+    public void The_magnet_a_pick_up_gives_is_the_runners_own_runs_for_the_pick_ups_time_and_a_reset_switches_it_off()
+    {
+        using var f = new FinishFixture(level: Level);
+        var pick = All<Magnet_Pickable>(f).Single();
+        pick.TotalTime = 4f;
+        FinishFixture.Touch(pick, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
+
+        var magnet = f.Gm.Player!.Magnet;
+        Assert.NotNull(magnet);
+        Assert.True(magnet!.Owner.ActiveSelf);
+        Assert.Equal(4f, magnet.TotalTime);
+
+        f.Gm.Player.Reset();
+        Assert.False(magnet.Owner.ActiveSelf);
+        Assert.False(magnet.MagneFillBar!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
