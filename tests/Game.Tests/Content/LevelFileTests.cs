@@ -134,6 +134,27 @@ public sealed class LevelFileTests
         Assert.Single(f.Host.Errors);
     }
 
+    [Theory]
+    [InlineData("CupCake")]
+    [InlineData("Donut")]
+    [InlineData("IceCream")]
+    public void A_level_of_a_family_the_game_does_not_have_is_refused_and_skipped(string type)
+    {
+        if (SweetFamilies.IsBuilt(Enum.Parse<LevelType>(type)))
+        {
+            return;
+        }
+
+        using var f = new RunFixture(levels: 3, writeContent: root =>
+            File.WriteAllText(Path.Combine(root, "levels", "level-01.json"), $$"""{ "settings": { "type": "{{type}}", "RewardedCash": 5 }, "track": [] }"""));
+        f.Host.ExpectError($"levels/level-01.json: settings: field \"type\" is {type}");
+        var gm = f.StartGameplay();
+
+        Assert.NotNull(gm.Levels[0].Refusal);
+        Assert.Same(gm.Levels[1], gm.CurrentLevel);
+        Assert.Single(f.Host.Errors);
+    }
+
     [Fact]
     public void With_no_playable_level_the_scene_logs_it_and_keeps_running()
     {
