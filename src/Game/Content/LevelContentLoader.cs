@@ -55,9 +55,10 @@ public static class LevelContentLoader
         var template = new Template(path, parent =>
         {
             var root = new SceneObject("Content", parent);
+            var layout = root.AddComponent<PositionObjects>();
             foreach (var spec in level.Track)
             {
-                spec.Kind.Create(spec, root.Transform);
+                LevelObjectDecor.Apply(spec.Kind.Create(spec, root.Transform), spec, layout);
             }
 
             return root;
