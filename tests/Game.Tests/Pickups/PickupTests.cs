@@ -86,10 +86,13 @@ public sealed class PickupTests
     public void The_magnet_a_pick_up_gives_is_the_runners_own_runs_for_the_pick_ups_time_and_a_reset_switches_it_off()
     {
         using var f = new FinishFixture(level: Level);
+        AdsRig.StepUntilReady(f.Host);
         var pick = All<Magnet_Pickable>(f).Single();
         pick.TotalTime = 4f;
         FinishFixture.Touch(pick, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
 
+        // The magnet comes once the pre-roll and the video are over.
+        Assert.True(f.Host.StepUntil(() => f.Gm.Player!.Magnet is { Owner.ActiveSelf: true }, 3f));
         var magnet = f.Gm.Player!.Magnet;
         Assert.NotNull(magnet);
         Assert.True(magnet!.Owner.ActiveSelf);
