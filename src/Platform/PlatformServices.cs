@@ -15,6 +15,7 @@ public static class PlatformServices
     private static IAnrSupervisor? anrSupervisor;
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
+    private static IRemoteConfigClient? remoteConfig;
 
     public static IAnalyticsClient Analytics
     {
@@ -63,6 +64,13 @@ public static class PlatformServices
         set => urlOpener = value;
     }
 
+    /// <summary>The remote-configuration service; by default the values file in the data folder.</summary>
+    public static IRemoteConfigClient RemoteConfig
+    {
+        get => remoteConfig ??= LocalRemoteConfigClient.CreateDesktop();
+        set => remoteConfig = value;
+    }
+
     /// <summary>
     /// The ads package's log bridge. Null until the game installs its desktop bridge (which
     /// needs the game's logging switch) or a test installs a double.
@@ -76,6 +84,7 @@ public static class PlatformServices
         adNetworks?.Dispose();
         adNetworks = null;
         urlOpener = null;
+        remoteConfig = null;
         analytics = null;
         reporting = null;
         attribution = null;

@@ -29,6 +29,12 @@ public static class PersistentServices
             new SceneObject("ParticleManager").AddComponent<ParticleManager>();
         }
 
+        // The in-game remote values are taken once per run, before anything reads them.
+        if (world.FindObjectOfType<OtherRemoteValue>(includeHidden: true) == null)
+        {
+            new SceneObject("OtherRemoteValue").AddComponent<OtherRemoteValue>();
+        }
+
         if (AdsManager.Instance == null || !AdsManager.Instance.IsAlive)
         {
             new SceneObject("AdsManager").AddComponent<AdsManager>();

@@ -32,4 +32,15 @@ public sealed class DesktopAnalyticsClient(JsonLinesLog? log = null) : IAnalytic
             w.WriteEndArray();
         });
     }
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => log.Append("analytics", "collection", w => w.WriteBoolean("enabled", enabled));
+
+    public void SetConsent(bool granted) => log.Append("analytics", "consent", w =>
+    {
+        var status = granted ? "granted" : "denied";
+        w.WriteString("ad_storage", status);
+        w.WriteString("analytics_storage", status);
+        w.WriteString("ad_user_data", status);
+        w.WriteString("ad_personalization", status);
+    });
 }

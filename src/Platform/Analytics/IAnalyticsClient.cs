@@ -4,4 +4,9 @@ namespace SweetLine.Platform;
 public interface IAnalyticsClient
 {
     void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters);
+
+    void SetAnalyticsCollectionEnabled(bool enabled);
+
+    /// <summary>Grants or denies all four consent types at once: ad storage, analytics storage, ad user data, ad personalisation.</summary>
+    void SetConsent(bool granted);
 }

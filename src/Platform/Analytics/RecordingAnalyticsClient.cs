@@ -23,4 +23,25 @@ public sealed class RecordingAnalyticsClient : IAnalyticsClient
             events.Add((name, parameters.ToArray()));
         }
     }
+
+    /// <summary>Each consent sent, in order: true granted, false denied.</summary>
+    public List<bool> Consents { get; } = [];
+
+    public bool? CollectionEnabled { get; private set; }
+
+    public void SetAnalyticsCollectionEnabled(bool enabled)
+    {
+        lock (events)
+        {
+            CollectionEnabled = enabled;
+        }
+    }
+
+    public void SetConsent(bool granted)
+    {
+        lock (events)
+        {
+            Consents.Add(granted);
+        }
+    }
 }

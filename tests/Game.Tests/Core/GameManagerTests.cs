@@ -129,9 +129,10 @@ public sealed class GameManagerTests
     public void The_complete_interstitial_waits_for_the_remote_number_of_levels(int levelNo, bool shown)
     {
         using var f = new RunFixture(levels: 5);
-        OtherRemoteValue.inGameRemoteValues.FirstAdLvlsSkip = 3;
         f.Store.SetInt("LevelNo", levelNo);
-        f.StartGameplay().LvlComplete();
+        var gm = f.StartGameplay();
+        OtherRemoteValue.inGameRemoteValues.FirstAdLvlsSkip = 3;
+        gm.LvlComplete();
         Assert.Equal(shown ? "Complete" : "none", AnalyticsManager.PlacementName);
     }
 

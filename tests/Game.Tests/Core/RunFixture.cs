@@ -35,6 +35,8 @@ public sealed class RunFixture : IDisposable
         PlatformServices.Reporting = Reporting;
         PlatformServices.Attribution = Attribution;
         PlatformServices.Analytics = new RecordingAnalyticsClient();
+        Remote = new ScriptedRemoteConfigClient();
+        PlatformServices.RemoteConfig = Remote;
         Urls = new RecordingUrlOpener();
         PlatformServices.UrlOpener = Urls;
         Host = new HeadlessHost(seed, content: new ContentFolder(contentRoot), device: device);
@@ -49,6 +51,9 @@ public sealed class RunFixture : IDisposable
     public AdsRig Ads { get; }
 
     public RecordingUrlOpener Urls { get; }
+
+    /// <summary>The remote configuration the run fetches from; empty unless a test fills it.</summary>
+    public ScriptedRemoteConfigClient Remote { get; }
 
     public World World => Host.World;
 
@@ -85,18 +90,18 @@ public sealed class RunFixture : IDisposable
         SoundManager.Instance = null;
         ParticleManager.Instance = null;
         AdsManager.Instance = null;
-        AdsManager.RemoteSettings = new AdsRemoteSettings();
+        AdsManager.ClearRemoteCache();
         AdTimer.Instance = null;
         AvoidAppOpen.flag = true;
         AnalyticsManager.PlacementName = "none";
-        FirebaseManager.hasInitialized = false;
+        FirebaseManager.Reset();
         SceneFader.Instance = null;
         FixedTouchField.Pressed = false;
         FixedTouchField.Flag = false;
         FixedTouchField.TouchDist = default;
         GameData.IsLvlComplete = false;
         GameData.Temp_Coins = 0;
-        OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
+        OtherRemoteValue.Reset();
         PauseOwners.Reset();
         AdConstants.UseAdmobAppopen = static () => false;
         Log.Verbose = true;

@@ -15,6 +15,7 @@ public sealed partial class AdsManager : Component
     public const string Release_Date = "October 01, 2024";
 
     public const string PauseOwner = "FullScreenAd";
+    public const string RemoteSettingsKey = "Remote_AdSettings";
 
     public static AdsManager? Instance { get; set; }
 
@@ -46,12 +47,55 @@ public sealed partial class AdsManager : Component
 
     private AdNetworkSet? networks;
 
-    /// <summary>The ads switches: the remote ones once that service runs, the local defaults until then.</summary>
+    /// <summary>The ads settings used when nothing was ever saved: the shipped defaults.</summary>
+    public AdsRemoteSettings DefaultAdsSettings = new();
+
+    /// <summary>
+    /// The ads switches and intervals: the last ones received from the remote configuration, saved
+    /// under "Remote_AdSettings", or the defaults on a first run. A saved text that cannot be read
+    /// is logged and replaced by the defaults.
+    /// </summary>
     public static AdsRemoteSettings RemoteSettings
     {
-        get => m_Remote ??= new AdsRemoteSettings();
-        set => m_Remote = value;
+        get
+        {
+            if (m_Remote != null)
+            {
+                return m_Remote;
+            }
+
+            var store = World.Current?.Store;
+            if (store != null && store.HasKey(RemoteSettingsKey)
+                && RemoteRecord.TryRead(store.GetString(RemoteSettingsKey), new AdsRemoteSettings(), RemoteSettingsKey, out var saved))
+            {
+                m_Remote = saved;
+            }
+            else
+            {
+                // A copy, so the live settings never change the defaults they started from.
+                m_Remote = RemoteRecord.Copy(Instance?.DefaultAdsSettings ?? new AdsRemoteSettings());
+                if (store != null)
+                {
+                    store.SetString(RemoteSettingsKey, JsonRecords.Serialize(m_Remote));
+                    store.Save();
+                }
+            }
+
+            Log.Info("Local AdSettings : " + JsonRecords.Serialize(m_Remote));
+            return m_Remote;
+        }
+
+        set
+        {
+            m_Remote = value ?? new AdsRemoteSettings();
+            var json = JsonRecords.Serialize(m_Remote);
+            World.Current?.Store.SetString(RemoteSettingsKey, json);
+            Log.Info("Cloud AdSettings : " + json);
+        }
     }
+
+    /// <summary>Forgets the settings read so far; the next read takes the saved text again.</summary>
+    public static void ClearRemoteCache() => m_Remote = null;
 
     /// <summary>True exactly once per installation; reading it marks the launch.</summary>
     public bool isFirstLaunch

@@ -1,18 +1,206 @@
+using System.Globalization;
+using SweetLine.Engine;
+using SweetLine.Platform;
+
 namespace SweetLine.Game;
 
-/// <summary>The remote-configuration and analytics start-up. Only the readiness flag lives here so far.</summary>
-public static partial class FirebaseManager
+/// <summary>
+/// Starts the analytics and remote-configuration service: dependency check, consent, analytics
+/// collection, then one fetch of the remote values per run, activated and parsed on the main
+/// thread. Typed reads fall back on the last value saved under "Remote_" + key, then on the default.
+/// </summary>
+public static class FirebaseManager
 {
-    /// <summary>The first analytics service passed its dependency check in this run; until then no impression events go to it.</summary>
-    public static bool hasInitialized;
+    public const string CachePrefix = "Remote_";
+    public const string AdsSettingsKey = "AdsSettings";
 
-    /// <summary>
-    /// Starts analytics in the ads start-up order. Stand-in for the remote-configuration fetch,
-    /// which is not built yet: only the analytics side is marked ready, so impression events flow.
-    /// </summary>
+    /// <summary>The dependency check found the service available in this run; until then nothing is sent to it.</summary>
+    public static volatile bool hasInitialized;
+
+    /// <summary>A fetch of this run succeeded and its activation has completed.</summary>
+    public static bool isConfigReady;
+
+    private static volatile IRemoteConfigClient? client;
+    private static IAnalyticsClient? analytics;
+
     public static void Initialize()
     {
-        hasInitialized = true;
-        MonetizationLogger.Log("Analytics started; remote configuration runs on its local defaults.");
+        client = PlatformServices.RemoteConfig;
+        analytics = PlatformServices.Analytics;
+        client.SetLogLevel(AdConstants.UseLogs);
+        MonetizationLogger.Log("Initializing Firebase...");
+        hasInitialized = false;
+        InitFirebase();
+    }
+
+    /// <summary>Passes the consent flag to analytics; nothing while the service is not up.</summary>
+    public static void UpdateConsentStatus() => SendConsent(ConsentManager.isPersonalized);
+
+    public static string GetRemoteValueString(string key, string defaultValue)
+    {
+        var store = World.Current?.Store;
+        string cacheKey = CachePrefix + key;
+        if (isConfigReady && client != null)
+        {
+            var remote = client.GetString(key);
+            store?.SetString(cacheKey, remote);
+            return remote;
+        }
+
+        if (store != null && store.HasKey(cacheKey))
+        {
+            return store.GetString(cacheKey, defaultValue);
+        }
+
+        store?.SetString(cacheKey, defaultValue);
+        return defaultValue;
+    }
+
+    public static int GetRemoteValueInteger(string key, int defaultValue)
+    {
+        var store = World.Current?.Store;
+        string cacheKey = CachePrefix + key;
+        if (isConfigReady && client != null)
+        {
+            int remote = unchecked((int)client.GetLong(key));
+            store?.SetInt(cacheKey, remote);
+            return remote;
+        }
+
+        if (store != null && store.HasKey(cacheKey))
+        {
+            return store.GetInt(cacheKey, defaultValue);
+        }
+
+        store?.SetInt(cacheKey, defaultValue);
+        return defaultValue;
+    }
+
+    public static bool GetRemoteValueBoolean(string key, bool defaultValue)
+    {
+        var store = World.Current?.Store;
+        string cacheKey = CachePrefix + key;
+        if (isConfigReady && client != null)
+        {
+            bool remote = client.GetBool(key);
+            store?.SetInt(cacheKey, remote ? 1 : 0);
+            return remote;
+        }
+
+        if (store != null && store.HasKey(cacheKey))
+        {
+            return store.GetInt(cacheKey, 0) == 1;
+        }
+
+        store?.SetInt(cacheKey, defaultValue ? 1 : 0);
+        return defaultValue;
+    }
+
+    /// <summary>Forgets this run's service state, for a new test.</summary>
+    public static void Reset()
+    {
+        hasInitialized = false;
+        isConfigReady = false;
+        client = null;
+        analytics = null;
+    }
+
+    private static void InitFirebase()
+    {
+        var c = client!;
+        var a = analytics!;
+
+        // The saved flag is read here on the main thread; the continuation below runs on a worker.
+        bool personalised = ConsentManager.isPersonalized;
+        c.CheckAndFixDependenciesAsync().ContinueWith(
+            t =>
+            {
+                if (t.Status != TaskStatus.RanToCompletion || !t.Result || Stale(c))
+                {
+                    return;
+                }
+
+                hasInitialized = true;
+                SendConsent(personalised, a);
+                Log.Info("Enabling firebase Analytics");
+                a.SetAnalyticsCollectionEnabled(true);
+                Log.Info("Enabling firebase RemoteConfig");
+                c.SetDefaultsAsync(new Dictionary<string, string>()).ContinueWith(_ => ThreadDispatcher.Enqueue(() => FetchDataAsync(c)), TaskContinuationOptions.ExecuteSynchronously);
+            },
+            TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    private static void SendConsent(bool granted, IAnalyticsClient? to = null)
+    {
+        if (!hasInitialized)
+        {
+            return;
+        }
+
+        (to ?? analytics ?? PlatformServices.Analytics).SetConsent(granted);
+    }
+
+    // A newer start of the service (a new run of the world, a new test) owns the flags now.
+    private static bool Stale(IRemoteConfigClient c) => !ReferenceEquals(client, c);
+
+    private static void FetchDataAsync(IRemoteConfigClient c)
+    {
+        if (Stale(c))
+        {
+            return;
+        }
+
+        Log.Info("RemoteConfig Fetching remote data...");
+        c.FetchAsync(TimeSpan.Zero).ContinueWith(t => ThreadDispatcher.Enqueue(() => FetchComplete(c, t)), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    private static void FetchComplete(IRemoteConfigClient c, Task fetch)
+    {
+        if (Stale(c))
+        {
+            return;
+        }
+
+        if (!fetch.IsCompleted)
+        {
+            Log.Error("RemoteConfig Retrieval hasn't finished.");
+            return;
+        }
+
+        var status = c.LastFetchStatus;
+        if (fetch.IsFaulted || status != RemoteFetchStatus.Success)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "RemoteConfig FetchComplete was unsuccessful info.LastFetchStatus : {0}", fetch.IsFaulted ? RemoteFetchStatus.Failure : status));
+            return;
+        }
+
+        c.ActivateAsync().ContinueWith(_ => ThreadDispatcher.Enqueue(() =>
+        {
+            if (Stale(c))
+            {
+                return;
+            }
+
+            isConfigReady = true;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "RemoteConfig data loaded and ready for use. Last fetch time {0}.", c.FetchTime.ToString("u", CultureInfo.InvariantCulture)));
+            ParseData(c.GetString(AdsSettingsKey));
+        }), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    /// <summary>The remote ad settings: a text of two characters or fewer is ignored, an unreadable one keeps the saved settings.</summary>
+    internal static void ParseData(string? json)
+    {
+        if (string.IsNullOrEmpty(json) || json.Length <= 2)
+        {
+            return;
+        }
+
+        if (!RemoteRecord.TryRead(json, AdsManager.RemoteSettings, AdsSettingsKey, out var settings))
+        {
+            return;
+        }
+
+        AdsManager.RemoteSettings = settings;
+        AnalyticsManager.ReportAdsRemoteConfig(json);
     }
 }

@@ -25,7 +25,7 @@ public sealed class AdStartUpTests
                 f.Online = true;
             }
 
-            Note(seen, "analytics", FirebaseManager.hasInitialized, t);
+            Note(seen, "analytics", f.Run.Remote.Calls.Contains("CheckAndFixDependencies"), t);
             Note(seen, "admob", f.Ads.Admob.IsInitialized, t);
             Note(seen, "max", f.Ads.Max.IsInitialized, t);
             Note(seen, "review", m.InAppReview.Initialized, t);

@@ -1,0 +1,167 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Platform;
+
+/// <summary>
+/// The remote-configuration service simulated on this machine: the values live in
+/// "remote-config.json" in the data folder, which a person can edit between runs. On the first
+/// fetch the file is created from the shipped "settings/remote-config.json" (without one, the
+/// service serves no values). A fetch takes a
+/// little while on a worker thread, fails while the device is offline, and fails with an error
+/// naming the file when the file is not one JSON object, so the game keeps its saved values.
+/// </summary>
+public sealed class LocalRemoteConfigClient : IRemoteConfigClient
+{
+    public const string FileName = "remote-config.json";
+    public const string ShippedPath = "settings/remote-config.json";
+
+    private readonly object gate = new();
+    private readonly Func<string?> dataFolder;
+    private readonly ContentFolder content;
+    private readonly Func<bool> online;
+    private readonly TimeSpan latency;
+    private RemoteValueMap fetched = new();
+    private RemoteValueMap active = new();
+    private RemoteFetchStatus status = RemoteFetchStatus.Pending;
+    private DateTime fetchTime;
+
+    public LocalRemoteConfigClient(Func<string?> dataFolder, ContentFolder content, Func<bool> online, TimeSpan? latency = null)
+    {
+        this.dataFolder = dataFolder;
+        this.content = content;
+        this.online = online;
+        this.latency = latency ?? TimeSpan.FromSeconds(0.8);
+    }
+
+    /// <summary>The desktop's service, reading the running world's data folder.</summary>
+    public static LocalRemoteConfigClient CreateDesktop() => new(
+        static () => World.Current?.Store.Folder,
+        World.Current?.Content ?? ContentFolder.FindDefault(),
+        static () => World.Current is { } w && w.Device.Reachability != NetworkReachability.NotReachable);
+
+    /// <summary>Where the values file is, or null without a data folder.</summary>
+    public string? FilePath => dataFolder() is { Length: > 0 } dir ? Path.Combine(dir, FileName) : null;
+
+    public RemoteFetchStatus LastFetchStatus
+    {
+        get
+        {
+            lock (gate)
+            {
+                return status;
+            }
+        }
+    }
+
+    public DateTime FetchTime
+    {
+        get
+        {
+            lock (gate)
+            {
+                return fetchTime;
+            }
+        }
+    }
+
+    public Task<bool> CheckAndFixDependenciesAsync() => Task.Run(static () => true);
+
+    public void SetLogLevel(bool verbose) => Log.Info($"Remote configuration logs: {(verbose ? "info" : "errors only")}.");
+
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> defaults) => Task.CompletedTask;
+
+    public Task FetchAsync(TimeSpan cacheExpiry)
+    {
+        // Asked on the main thread, so the answer matches what the player sees at the time of the call.
+        bool connected = online();
+        string? path = FilePath;
+        return Task.Run(async () =>
+        {
+            await Task.Delay(latency).ConfigureAwait(false);
+            var (map, error) = connected ? Read(path) : (null, "no connection");
+            lock (gate)
+            {
+                status = map != null ? RemoteFetchStatus.Success : RemoteFetchStatus.Failure;
+                if (map != null)
+                {
+                    fetched = map;
+                    fetchTime = DateTime.UtcNow;
+                }
+            }
+
+            if (error != null)
+            {
+                Log.Warning($"Remote configuration fetch failed: {error}.");
+            }
+        });
+    }
+
+    public Task<bool> ActivateAsync() => Task.Run(() =>
+    {
+        lock (gate)
+        {
+            active = fetched.Copy();
+            return active.Count > 0;
+        }
+    });
+
+    public string GetString(string key)
+    {
+        lock (gate)
+        {
+            return active.GetString(key);
+        }
+    }
+
+    public long GetLong(string key)
+    {
+        lock (gate)
+        {
+            return active.GetLong(key);
+        }
+    }
+
+    public bool GetBool(string key)
+    {
+        lock (gate)
+        {
+            return active.GetBool(key);
+        }
+    }
+
+    private (RemoteValueMap? Map, string? Error) Read(string? path)
+    {
+        if (path == null)
+        {
+            return (null, "no data folder");
+        }
+
+        try
+        {
+            if (!File.Exists(path))
+            {
+                if (!content.TryReadText(ShippedPath, out var shipped, out var missing))
+                {
+                    // Nothing configured remotely: the service answers, with no values.
+                    Log.Warning($"{missing} The remote configuration serves no values.");
+                    return (new RemoteValueMap(), null);
+                }
+
+                File.WriteAllText(path, shipped);
+            }
+
+            var text = File.ReadAllText(path);
+            if (!RemoteValueMap.TryParse(text, out var map, out var error))
+            {
+                Log.Error($"{FileName}: {error}; the saved remote values stay in use.");
+                return (null, $"{FileName} is not readable");
+            }
+
+            return (map, null);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"{FileName}: {ex.Message}");
+        }
+    }
+}
