@@ -74,12 +74,13 @@ public sealed class AdOverlayWindowTests
 
         public string Path { get; }
 
-        /// <summary>A data folder whose store holds <paramref name="store"/>.</summary>
+        /// <summary>A data folder whose store holds <paramref name="store"/>, of a player who has answered the consent dialog.</summary>
         public string Data(string store)
         {
             string data = System.IO.Path.Combine(Path, "data");
             Directory.CreateDirectory(data);
             File.WriteAllText(System.IO.Path.Combine(data, "store.json"), store);
+            File.WriteAllText(System.IO.Path.Combine(data, "consent-purposes.json"), """{"purposes":"1111111111"}""");
             return data;
         }
 

@@ -147,6 +147,61 @@ public sealed class AdOverlayPainter : IDisposable
         }
     }
 
+    /// <summary>The two answers of the consent dialog: accept all, then reject all.</summary>
+    public static (Rectangle Accept, Rectangle Reject) ConsentButtons(int w, int h)
+    {
+        var card = ConsentCard(w, h);
+        float bw = card.Width - 56f;
+        var accept = new Rectangle(card.X + 28f, card.Y + card.Height - 176f, bw, 68f);
+        var reject = new Rectangle(card.X + 28f, card.Y + card.Height - 94f, bw, 68f);
+        return (accept, reject);
+    }
+
+    /// <summary>The mediation network's consent dialog: a card over a dimmed game, asking once for all purposes.</summary>
+    public void ConsentDialog(ConsentDialogView view, int w, int h)
+    {
+        Raylib.DrawRectangle(0, 0, w, h, new RlColor(26, 16, 38, 170));
+        var card = ConsentCard(w, h);
+        Raylib.DrawRectangleRounded(card with { Y = card.Y + 8f }, 0.08f, 12, new RlColor(26, 16, 38, 90));
+        Raylib.DrawRectangleRounded(card, 0.08f, 12, Cream);
+        float cx = card.X + (card.Width * 0.5f);
+        Raylib.DrawCircle((int)cx, (int)(card.Y + 64f), 38f, Sky);
+        // A padlock: the shackle, then the body over its feet.
+        Raylib.DrawRing(new Vector2(cx, card.Y + 56f), 9f, 15f, 180f, 360f, 24, RlColor.White);
+        Raylib.DrawRectangleRounded(new Rectangle(cx - 19f, card.Y + 56f, 38f, 30f), 0.3f, 6, RlColor.White);
+        Raylib.DrawCircle((int)cx, (int)(card.Y + 70f), 4f, Sky);
+        Centered(view.FirstTime ? "We value your privacy" : "Your privacy choices", cx, card.Y + 118f, 34f, Cocoa);
+        float y = card.Y + 170f;
+        foreach (var line in ConsentText)
+        {
+            Centered(line, cx, y, 21f, Cocoa);
+            y += 28f;
+        }
+
+        var (accept, reject) = ConsentButtons(w, h);
+        Raylib.DrawRectangleRounded(accept, 1f, 12, Pink);
+        Centered("Accept all", cx, accept.Y + 16f, 36f, RlColor.White);
+        Raylib.DrawRectangleRounded(reject, 1f, 12, Lilac);
+        Centered("Reject all", cx, reject.Y + 16f, 36f, RlColor.White);
+    }
+
+    private static readonly string[] ConsentText =
+    [
+        "We and our ad partners would like to",
+        "store and read data on this device to",
+        "show you personalised ads and measure",
+        "how the game is played.",
+        "You can change your choice at any time",
+        "with the shield button on the menu.",
+    ];
+
+    private static Rectangle ConsentCard(int w, int h)
+    {
+        float cw = Math.Min(w - 40f, 480f);
+        float ch = 560f;
+        return new Rectangle((w - cw) * 0.5f, Math.Max(20f, (h - ch) * 0.5f), cw, ch);
+    }
+
     public void Dispose()
     {
         if (ownFont)

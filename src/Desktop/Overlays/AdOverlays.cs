@@ -70,6 +70,26 @@ public sealed class AdOverlays : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
 
+        // The consent dialog covers everything until the player answers it.
+        if (PlatformServices.AdNetworksIfBuilt?.Consent is { Dialog: not null } consent)
+        {
+            pressOnAd = false;
+            if (wentUp)
+            {
+                var (accept, reject) = AdOverlayPainter.ConsentButtons(w, h);
+                if (accept.Contains(at))
+                {
+                    consent.Answer(acceptAll: true);
+                }
+                else if (reject.Contains(at))
+                {
+                    consent.Answer(acceptAll: false);
+                }
+            }
+
+            return false;
+        }
+
         var full = Current(out var network);
         if (full != null && network != null)
         {
@@ -108,6 +128,12 @@ public sealed class AdOverlays : IDisposable
     /// <summary>The back key: closes a full-screen ad when it may be closed. True when an ad took the key.</summary>
     public bool TakeBack()
     {
+        // The consent dialog wants an answer; the back key does not dismiss it.
+        if (PlatformServices.AdNetworksIfBuilt?.Consent.Dialog != null)
+        {
+            return true;
+        }
+
         var full = Current(out var network);
         if (full == null || network == null)
         {
@@ -139,6 +165,11 @@ public sealed class AdOverlays : IDisposable
         if (full != null && network != null)
         {
             painter.FullScreen(full, network.Elapsed(full), w, h);
+        }
+
+        if (set.Consent.Dialog is { } dialog)
+        {
+            painter.ConsentDialog(dialog, w, h);
         }
     }
 

@@ -153,6 +153,9 @@ public static class GameplayScene
         var play = UiKit.Label(hint.Transform, "Hint", "Tap to play", Place.Top(0f, -18f).Size(420f, 70f), 52f, UiKit.Pink).Outlined(UiKit.White);
         UiKit.Label(hint.Transform, "HintSteer", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 22f).Size(420f, 44f), 26f, UiKit.Cocoa);
 
+        // The left edge: the privacy button, for a player in the consent region.
+        ConsentSettings.Build(t, Place.Left(52f, 150f).Square(72f));
+
         // The menu upgrades fill this in; it is shown from the second level on.
         gm.Upgrading = UiKit.Screen(t, "Upgrading");
         gm.Upgrading.SetActive(false);

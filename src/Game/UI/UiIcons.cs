@@ -8,12 +8,38 @@ public static class UiIcons
 {
     private static Texture? restart;
     private static Texture? close;
+    private static Texture? privacy;
 
     /// <summary>A "start again" arrow: a ring open at the upper right with an arrowhead turning clockwise.</summary>
     public static Texture Restart => restart ??= PaintRestart(96);
 
     /// <summary>A rounded cross, for the close button of a popup.</summary>
     public static Texture Close => close ??= PaintClose(96);
+
+    /// <summary>A shield with a tick, for the privacy and consent button.</summary>
+    public static Texture Privacy => privacy ??= PaintPrivacy(96);
+
+    private static Texture PaintPrivacy(int size)
+    {
+        const float top = -0.3f;
+        const float shoulder = 0.04f;
+        const float tip = 0.34f;
+        const float half = 0.26f;
+        return new Texture(size, size, "privacy-icon") { Wrap = TextureWrap.Clamp }.Paint((u, v) =>
+        {
+            // Texture rows run upwards: the shield's flat top is at the high v.
+            var p = new Vector2(u - 0.5f, 0.5f - v);
+
+            // Straight sides down to the shoulder, then curving in to the point at the bottom.
+            float t = Math.Clamp((p.Y - shoulder) / (tip - shoulder), 0f, 1f);
+            float width = half * MathF.Sqrt(1f - (t * t));
+            float shield = MathF.Min(MathF.Min(width - MathF.Abs(p.X), p.Y - top), tip - p.Y);
+            float tick = MathF.Max(
+                Stroke(p, new Vector2(-0.12f, 0.0f), new Vector2(-0.03f, 0.09f), 0.07f),
+                Stroke(p, new Vector2(-0.03f, 0.09f), new Vector2(0.13f, -0.1f), 0.07f));
+            return new Color(1f, 1f, 1f, Coverage(shield, size) * (1f - Coverage(tick, size)));
+        });
+    }
 
     private static Texture PaintRestart(int size)
     {

@@ -17,7 +17,8 @@ public sealed class AdNetworkSet : IDisposable
     {
         Settings = settings;
         this.owned = owned;
-        Max = new SimulatedAdNetwork("MAX", settings.Max, maxScheduler, Controls, () => online, log, seed: 11);
+        Consent = new SimulatedConsentFlow(settings.Geography, maxScheduler, static () => World.Current?.Store.Folder, () => online);
+        Max = new SimulatedAdNetwork("MAX", settings.Max, maxScheduler, Controls, () => online, log, seed: 11, consent: Consent);
         Admob = new SimulatedAdNetwork("AdMob", settings.Admob, admobScheduler, Controls, () => online, log, seed: 23);
     }
 
@@ -28,6 +29,9 @@ public sealed class AdNetworkSet : IDisposable
     public SimulatedAdNetwork Max { get; }
 
     public SimulatedAdNetwork Admob { get; }
+
+    /// <summary>The mediation network's consent platform and its dialog.</summary>
+    public SimulatedConsentFlow Consent { get; }
 
     /// <summary>Whether the device has a connection, as the networks see it; the game keeps it current.</summary>
     public bool Online

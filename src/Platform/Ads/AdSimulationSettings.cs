@@ -24,6 +24,11 @@ public sealed class AdSimulationSettings
 
     public int MrecPos { get; set; } = 3;
 
+    /// <summary>Where the mediation network places the player for consent: "Unknown", "Gdpr" or "Other".</summary>
+    public string ConsentRegion { get; set; } = nameof(ConsentGeography.Unknown);
+
+    public ConsentGeography Geography => Enum.TryParse<ConsentGeography>(ConsentRegion, ignoreCase: false, out var g) ? g : ConsentGeography.Unknown;
+
     public AdNetworkSimSettings Max { get; set; } = new();
 
     public AdNetworkSimSettings Admob { get; set; } = new();
@@ -57,6 +62,12 @@ public sealed class AdSimulationSettings
         {
             Log.Error($"{source}: field 'MrecPos' must be 0 to 8, got {settings.MrecPos}; using 3.");
             settings.MrecPos = 3;
+        }
+
+        if (!Enum.TryParse<ConsentGeography>(settings.ConsentRegion ?? string.Empty, ignoreCase: false, out _) || int.TryParse(settings.ConsentRegion, out _))
+        {
+            Log.Error($"{source}: field 'ConsentRegion' must be \"Unknown\", \"Gdpr\" or \"Other\", got {Format(settings.ConsentRegion)}; using \"Unknown\".");
+            settings.ConsentRegion = nameof(ConsentGeography.Unknown);
         }
 
         Check(settings.Max, source, "Max");

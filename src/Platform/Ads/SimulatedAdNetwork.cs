@@ -22,8 +22,12 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
     private int shown;
     private FullScreenAdView? current;
 
-    public SimulatedAdNetwork(string name, AdNetworkSimSettings settings, IAdScheduler scheduler, AdSimulationControls controls, Func<bool> online, JsonLinesLog? log = null, int seed = 1)
+    private readonly SimulatedConsentFlow? consent;
+
+    /// <param name="consent">The consent platform that asks a new player before this network reports ready.</param>
+    public SimulatedAdNetwork(string name, AdNetworkSimSettings settings, IAdScheduler scheduler, AdSimulationControls controls, Func<bool> online, JsonLinesLog? log = null, int seed = 1, SimulatedConsentFlow? consent = null)
     {
+        this.consent = consent;
         Name = name;
         this.settings = settings;
         this.scheduler = scheduler;
@@ -83,6 +87,18 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
 
         scheduler.After(settings.InitSeconds, () =>
         {
+            if (consent != null)
+            {
+                consent.AskIfNeeded(Ready);
+            }
+            else
+            {
+                Ready();
+            }
+        });
+
+        void Ready()
+        {
             lock (gate)
             {
                 initialized = true;
@@ -90,7 +106,7 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
             }
 
             Raise(new AdCallback(AdCallbackKind.Initialized, AdSlot.Banner, string.Empty));
-        });
+        }
     }
 
     public void Load(AdSlot slot, string unit)

@@ -26,4 +26,24 @@ public sealed class DesktopAttributionClient(JsonLinesLog? events = null, JsonLi
             w.WriteString("unit", r.Unit);
         });
     }
+
+    public void TrackThirdPartySharing(AttributionThirdPartySharing sharing) => events.Append("attribution", "third_party_sharing", w =>
+    {
+        if (sharing.Enabled is bool enabled)
+        {
+            w.WriteBoolean("enabled", enabled);
+        }
+
+        w.WriteStartArray("options");
+        foreach (var (partner, key, value) in sharing.Options)
+        {
+            w.WriteStartObject();
+            w.WriteString("partner", partner);
+            w.WriteString("key", key);
+            w.WriteString("value", value);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+    });
 }

@@ -1,9 +1,11 @@
 namespace SweetLine.Platform;
 
-/// <summary>The attribution service: events by token and ad-revenue records.</summary>
+/// <summary>The attribution service: events by token, ad-revenue records and what it may share with its partners.</summary>
 public interface IAttributionClient
 {
     void TrackEvent(string token);
 
     void TrackAdRevenue(AttributionAdRevenue revenue);
+
+    void TrackThirdPartySharing(AttributionThirdPartySharing sharing);
 }

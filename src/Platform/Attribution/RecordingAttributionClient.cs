@@ -44,4 +44,14 @@ public sealed class RecordingAttributionClient : IAttributionClient
             revenues.Add(revenue);
         }
     }
+
+    public List<AttributionThirdPartySharing> Sharing { get; } = [];
+
+    public void TrackThirdPartySharing(AttributionThirdPartySharing sharing)
+    {
+        lock (gate)
+        {
+            Sharing.Add(sharing);
+        }
+    }
 }

@@ -102,6 +102,7 @@ public sealed class RunFixture : IDisposable
         GameData.IsLvlComplete = false;
         GameData.Temp_Coins = 0;
         OtherRemoteValue.Reset();
+        ConsentSettings.Reset();
         PauseOwners.Reset();
         AdConstants.UseAdmobAppopen = static () => false;
         Log.Verbose = true;

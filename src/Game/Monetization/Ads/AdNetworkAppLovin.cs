@@ -22,6 +22,9 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
 
     private bool watchAppOpenLoad = true;
 
+    /// <summary>The network's consent side: the player's region, the purposes and the dialog.</summary>
+    public IConsentClient? ConsentClient { get; set; }
+
     protected override bool ShowingAppOpen
     {
         get => m_IsShowingAppOpenAd;
@@ -211,6 +214,8 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
     private void OnSdkReady()
     {
         isInitialized = true;
+        ConsentManager.GatherConsent();
+        AdsManager.ApplyConsentSettings();
         if (Rewarded.Enabled)
         {
             CallLater("RequestRewardedAd", 5f, Rewarded.Request);
@@ -223,6 +228,8 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
         {
             AppOpen.Request();
         }
+
+        AnalyticsManager.ReportCustomEvent(AnalyticsType.Monetization, "PersonalizedAds", ConsentManager.isPersonalized ? "True" : "False");
     }
 
     private void AssignAdUnits()

@@ -139,6 +139,7 @@ public sealed partial class AdsManager : Component
 
         Applovin = Owner.AddComponent<AdNetworkAppLovin>();
         Applovin.Client = networks.Max;
+        Applovin.ConsentClient = networks.Consent;
         Admob = Owner.AddComponent<AdNetworkAdmob>();
         Admob.Client = networks.Admob;
     }

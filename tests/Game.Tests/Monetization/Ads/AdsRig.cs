@@ -42,7 +42,7 @@ public sealed class AdsRig : Component
 
     public static AdSimulationSettings FastSettings()
     {
-        var s = new AdSimulationSettings { PrivacyPolicy = "https://sweetline.example/privacy" };
+        var s = new AdSimulationSettings { PrivacyPolicy = "https://sweetline.example/privacy", ConsentRegion = "Other" };
         foreach (var n in new[] { s.Max, s.Admob })
         {
             n.InitSeconds = 0.1;

@@ -1,0 +1,121 @@
+using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Platform;
+
+namespace SweetLine.Game.Tests.Monetization.Consent;
+
+public sealed class ConsentTests
+{
+    /// <summary>
+    /// The region and the stored answers (purposes 1 to 10: '1' granted, '0' refused, '-' none)
+    /// decide both flags, and every service hears the same answer once the mediation network is up.
+    /// A player who may be in the region and has never answered is asked first.
+    /// </summary>
+    [Theory]
+    [InlineData("Other", "----------", null, false, true, "0", "1111111")]
+    [InlineData("Gdpr", "1111111111", null, true, true, "1", "1111111")]
+    [InlineData("Gdpr", "1111111110", null, true, false, "1", "1111110")]
+    [InlineData("Gdpr", "1111011111", null, true, true, "1", "1111111")]
+    [InlineData("Gdpr", "11-1111111", null, true, false, "1", "1101111")]
+    [InlineData("Gdpr", "----------", true, true, true, "1", "1111111")]
+    [InlineData("Unknown", "----------", true, true, true, "1", "1111111")]
+    [InlineData("Unknown", "----------", false, true, false, "1", "0000000")]
+    public void Consent_for_each_region_and_answer_reaches_every_service(string region, string stored, bool? answer, bool eea, bool personalised, string eeaOption, string purposeText)
+    {
+        using var f = new AdsFixture(waitForAds: false, tune: s => s.ConsentRegion = region);
+        var log = new RecordingMonetizationLogBridge();
+        PlatformServices.MonetizationLog = log;
+        var consent = f.Ads.Networks.Consent;
+        consent.SetPurposes(Array.ConvertAll(stored.ToCharArray(), c => c switch { '1' => (bool?)true, '0' => false, _ => null }));
+
+        if (answer is bool accept)
+        {
+            Assert.True(f.Host.StepUntil(() => consent.Dialog != null, 6f), "no consent dialog for a new player in the region");
+            Assert.True(consent.Dialog!.FirstTime);
+            f.Host.StepSeconds(1f);
+            Assert.False(f.Ads.Max.IsInitialized);
+            consent.Answer(accept);
+        }
+
+        Assert.True(f.Host.StepUntil(() => f.M.Applovin!.IsInitialized, 6f));
+        f.Host.Step(2);
+        Assert.Null(consent.Dialog);
+
+        Assert.Equal((eea, personalised), (ConsentManager.isEurArea, ConsentManager.isPersonalized));
+        var sharing = Assert.Single(f.Run.Attribution.Sharing);
+        Assert.Null(sharing.Enabled);
+        string p = personalised ? "1" : "0";
+        Assert.Equal([("google_dma", "eea", eeaOption), ("google_dma", "ad_personalization", p), ("google_dma", "ad_user_data", p)], sharing.Options);
+        Assert.Equal(personalised, ((RecordingAnalyticsClient)PlatformServices.Analytics).Consents.Last());
+        Assert.Equal(personalised, consent.HasUserConsent);
+        Assert.Contains(("Monetization", "{\"PersonalizedAds\":\"" + (personalised ? "True" : "False") + "\"}"), f.Run.Reporting.Events);
+
+        var lines = log.Lines.Select(l => l.Message).ToArray();
+        Assert.Contains($"isPersonalized = {(personalised ? "True" : "False")}, isEurArea = {(eea ? "True" : "False")}", lines);
+        Assert.Equal(eea, lines.Contains("Consent AquiredPurpose : " + purposeText));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_privacy_button_shows_only_to_a_player_in_the_region(bool eea, bool shown)
+    {
+        using var f = new AdsFixture(waitForAds: false);
+        f.Run.Store.SetInt("Consent_isEurArea", eea ? 1 : 0);
+        f.World.LoadScene(GameplayScene.BuildIndex);
+        f.Host.Step(2);
+        Assert.Equal(shown, f.Host.FindByName("ConsentButton", includeHidden: true)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_privacy_button_reopens_the_dialog_once_and_its_answer_reaches_every_service()
+    {
+        using var f = new AdsFixture(waitForAds: false, tune: s => s.ConsentRegion = "Gdpr");
+        var consent = f.Ads.Networks.Consent;
+        f.Host.StepUntil(() => consent.Dialog != null, 6f);
+        consent.Answer(acceptAll: true);
+        AdsRig.StepUntilReady(f.Host);
+        f.World.LoadScene(GameplayScene.BuildIndex);
+        f.Host.Step(2);
+        int before = f.Run.Attribution.Sharing.Count;
+
+        f.Host.ClickButton("ConsentButton");
+        f.Host.ClickButton("ConsentButton");
+        Assert.Equal(["Loading Consent!"], f.Toasts);
+        Assert.False(consent.Dialog!.FirstTime);
+        Assert.True(ConsentManager.isPersonalized);
+
+        consent.Answer(acceptAll: false);
+        f.Host.Step(3);
+        Assert.False(ConsentManager.isPersonalized);
+        Assert.Equal(before + 1, f.Run.Attribution.Sharing.Count);
+        Assert.Equal(("google_dma", "ad_personalization", "0"), f.Run.Attribution.Sharing[^1].Options[1]);
+        Assert.False(consent.HasUserConsent);
+
+        // Free again once answered.
+        f.Host.ClickButton("ConsentButton");
+        Assert.NotNull(consent.Dialog);
+    }
+
+    [Fact]
+    public void A_dialog_that_cannot_open_is_logged_keeps_the_flags_and_frees_the_button()
+    {
+        using var f = new AdsFixture();
+        var log = new RecordingMonetizationLogBridge();
+        PlatformServices.MonetizationLog = log;
+        f.Run.Store.SetInt("Consent_isEurArea", 1);
+        f.World.LoadScene(GameplayScene.BuildIndex);
+        f.Host.Step(2);
+        var consent = f.Ads.Networks.Consent;
+        consent.FailNextDialog();
+
+        f.Host.ClickButton("ConsentButton");
+        f.Host.Step(3);
+        Assert.Null(consent.Dialog);
+        Assert.Contains(log.Lines, l => l.Message == "Failed to show consent privacy settings with error.Message : The consent form could not be loaded. and error.CmpMessage : The consent platform did not answer (debug).");
+        Assert.True(ConsentManager.isPersonalized);
+        Assert.Single(f.Run.Attribution.Sharing);
+
+        f.Host.ClickButton("ConsentButton");
+        Assert.NotNull(consent.Dialog);
+    }
+}
