@@ -48,12 +48,22 @@ public sealed class AdOverlayPainter : IDisposable
     {
         float dp = w / 360f;
         float bw = view.Slot == AdSlot.Mrec ? 300f * dp : w;
-        float bh = view.Slot == AdSlot.Mrec ? 250f * dp : 50f * dp;
+
+        // An expanded collapsible banner opens to about two fifths of the window from its edge.
+        float bh = view.Slot == AdSlot.Mrec ? 250f * dp : view.Expanded ? h * 0.4f : 50f * dp;
         int row = view.Anchor switch { 0 or 1 or 2 => 0, 3 or 4 or 5 => 1, _ => 2 };
         int col = view.Anchor switch { 0 or 4 or 6 => 0, 2 or 5 or 8 => 2, _ => 1 };
         float x = col switch { 0 => 0f, 2 => w - bw, _ => (w - bw) * 0.5f };
         float y = row switch { 0 => 0f, 2 => h - bh, _ => (h - bh) * 0.5f };
         return new Rectangle(x, y, bw, bh);
+    }
+
+    /// <summary>The chevron that collapses an expanded banner, on its edge towards the game.</summary>
+    public static Rectangle CollapseArea(PlacedAdView view, int w, int h)
+    {
+        var r = Area(view, w, h);
+        bool top = view.Anchor is 0 or 1 or 2;
+        return new Rectangle(r.X + (r.Width * 0.5f) - 70f, top ? r.Y + r.Height - 52f : r.Y + 8f, 140f, 44f);
     }
 
     /// <summary>The control that closes a full-screen ad: the round close button, or the app-open card's continue button.</summary>
@@ -80,6 +90,12 @@ public sealed class AdOverlayPainter : IDisposable
             Centered("Garden Puzzle Days", r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.70f), 16f * dp, Cocoa);
             Centered(Caption("MREC", view), r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.86f), 9f * dp, Cocoa);
             Raylib.DrawRectangleLinesEx(r, 2f, Cocoa);
+            return;
+        }
+
+        if (view.Expanded)
+        {
+            Expanded(view, r, w, h, dp);
             return;
         }
 
@@ -145,6 +161,27 @@ public sealed class AdOverlayPainter : IDisposable
                 CloseButton(view, w, h, left > 0d ? Seconds[Math.Min((int)Math.Ceiling(left), Seconds.Length - 1)] : null);
                 break;
         }
+    }
+
+    private void Expanded(PlacedAdView view, Rectangle r, int w, int h, float dp)
+    {
+        Raylib.DrawRectangleRec(r, new RlColor(44, 130, 96, 255));
+        var art = new Rectangle(r.X + 16f, r.Y + 64f, r.Width - 32f, r.Height - 128f);
+        Raylib.DrawRectangleRounded(art, 0.08f, 12, Cream);
+        Raylib.DrawRectangleGradientV((int)art.X, (int)art.Y, (int)art.Width, (int)(art.Height * 0.6f), Mint, Sky);
+        Raylib.DrawCircle((int)(art.X + (art.Width * 0.3f)), (int)(art.Y + (art.Height * 0.3f)), art.Height * 0.14f, Butter);
+        Centered("Tiny Farm Story", art.X + (art.Width * 0.5f), art.Y + (art.Height * 0.66f), 22f * dp, Cocoa);
+        Centered(Caption("collapsible banner", view), art.X + (art.Width * 0.5f), art.Y + (art.Height * 0.84f), 8.5f * dp, Cocoa);
+
+        // The chevron that folds the banner back to its strip.
+        var c = CollapseArea(view, w, h);
+        Raylib.DrawRectangleRounded(c, 1f, 10, RlColor.White);
+        float cx = c.X + (c.Width * 0.5f);
+        float cy = c.Y + (c.Height * 0.5f);
+        bool top = view.Anchor is 0 or 1 or 2;
+        float d = top ? -7f : 7f;
+        Raylib.DrawLineEx(new Vector2(cx - 14f, cy - d), new Vector2(cx, cy + d), 5f, Cocoa);
+        Raylib.DrawLineEx(new Vector2(cx + 14f, cy - d), new Vector2(cx, cy + d), 5f, Cocoa);
     }
 
     /// <summary>The two answers of the consent dialog: accept all, then reject all.</summary>

@@ -117,6 +117,11 @@ public sealed class AdOverlays : IDisposable
             pressOnAd = false;
             if (HitPlaced(at, w, h, out var net, out var slot) && net == pressedNetwork && slot == pressedSlot)
             {
+                if (Collapses(net!, slot, at, w, h))
+                {
+                    return false;
+                }
+
                 net!.ClickView(slot);
                 MobileToast.Show("Ad clicked (simulated)", false);
             }
@@ -194,6 +199,22 @@ public sealed class AdOverlays : IDisposable
         }
 
         return null;
+    }
+
+    // A tap on an expanded banner's chevron folds it back instead of clicking the ad.
+    private bool Collapses(SimulatedAdNetwork net, AdSlot slot, Vector2 at, int w, int h)
+    {
+        placed.Clear();
+        net.PlacedViews(placed);
+        foreach (var view in placed)
+        {
+            if (view.Slot == slot && view.Expanded && AdOverlayPainter.CollapseArea(view, w, h).Contains(at))
+            {
+                return net.CollapseView(slot);
+            }
+        }
+
+        return false;
     }
 
     private bool HitPlaced(Vector2 at, int w, int h, out SimulatedAdNetwork? network, out AdSlot slot)

@@ -28,6 +28,9 @@ public sealed class AdNetworkSimSettings
     /// <summary>Real seconds before an interstitial can be closed.</summary>
     public double CloseAfterSeconds { get; set; } = 3;
 
-    /// <summary>Seconds between banner and MREC refreshes.</summary>
+    /// <summary>The currency the network's account is paid in; revenue is reported in it.</summary>
+    public string Currency { get; set; } = "USD";
+
+    /// <summary>Seconds between banner and MREC refreshes, unless the request asks for its own ("ad_refresh_seconds").</summary>
     public double RefreshSeconds { get; set; } = 30;
 }

@@ -16,16 +16,29 @@ public interface IAdNetworkClient
 
     void Initialize();
 
-    /// <summary>Starts a load of a full-screen ad; a load already in flight for the slot is left alone.</summary>
-    void Load(AdSlot slot, string unit);
+    /// <summary>
+    /// Starts a load of a full-screen ad with the request's <paramref name="extras"/>; a load already
+    /// in flight for the slot is left alone.
+    /// </summary>
+    void Load(AdSlot slot, string unit, IReadOnlyDictionary<string, string>? extras = null);
 
     bool IsReady(AdSlot slot);
 
     /// <summary>Shows the ready ad of the slot; without one the network reports a display failure.</summary>
     void Show(AdSlot slot);
 
-    /// <summary>Creates a banner or MREC at an anchor, off screen; it loads at once and refreshes.</summary>
-    void CreateView(AdSlot slot, string unit, int anchor);
+    /// <summary>
+    /// Creates a banner or MREC at an anchor, off screen; it loads at once and refreshes. Extras
+    /// the network reads: "ad_refresh_seconds" (its refresh period), "collapsible" ("top" or "bottom":
+    /// the first ad comes expanded from that edge), "npa" ("1": no personalised ads).
+    /// </summary>
+    void CreateView(AdSlot slot, string unit, int anchor, IReadOnlyDictionary<string, string>? extras = null);
+
+    /// <summary>The banner's current ad is a collapsible one.</summary>
+    bool IsCollapsible(AdSlot slot);
+
+    /// <summary>The device is a tablet, as the network tells.</summary>
+    bool IsTablet { get; }
 
     void ShowView(AdSlot slot);
 

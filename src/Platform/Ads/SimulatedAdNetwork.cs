@@ -109,9 +109,12 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
         }
     }
 
-    public void Load(AdSlot slot, string unit)
+    /// <summary>A simulated network runs on a desktop, never a tablet.</summary>
+    public bool IsTablet => false;
+
+    public void Load(AdSlot slot, string unit, IReadOnlyDictionary<string, string>? extras = null)
     {
-        Write("call", "Load", slot, unit, null);
+        Write("call", "Load", slot, unit, null, ExtrasText(extras));
         if (!fullScreen.TryGetValue(slot, out var state))
         {
             throw new ArgumentException($"{slot} is not a full-screen ad.", nameof(slot));
@@ -126,6 +129,7 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
 
             state.Loading = true;
             state.Started++;
+            state.Extras = ExtrasText(extras) ?? string.Empty;
         }
 
         scheduler.After(LoadSeconds(), () =>
@@ -140,6 +144,20 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
 
             Raise(error == null ? new AdCallback(AdCallbackKind.Loaded, slot, unit) : new AdCallback(AdCallbackKind.LoadFailed, slot, unit, error));
         });
+    }
+
+    /// <summary>The extras of the last load of a full-screen slot, or of a banner or MREC, as "key=value" pairs.</summary>
+    public string LastExtras(AdSlot slot)
+    {
+        lock (gate)
+        {
+            if (fullScreen.TryGetValue(slot, out var state))
+            {
+                return state.Extras;
+            }
+
+            return views.TryGetValue(slot, out var view) ? view.Extras : string.Empty;
+        }
     }
 
     /// <summary>Loads of a full-screen slot started so far (a load asked for while one is in flight does not count).</summary>
@@ -200,7 +218,7 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
         scheduler.After(0d, () =>
         {
             Raise(new AdCallback(AdCallbackKind.Displayed, slot, unit));
-            Raise(new AdCallback(AdCallbackKind.RevenuePaid, slot, unit, Revenue: settings.FullScreenRevenue));
+            Raise(new AdCallback(AdCallbackKind.RevenuePaid, slot, unit, Revenue: settings.FullScreenRevenue, Currency: settings.Currency));
         });
         if (slot == AdSlot.Rewarded)
         {
@@ -246,9 +264,9 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
         return true;
     }
 
-    public void CreateView(AdSlot slot, string unit, int anchor)
+    public void CreateView(AdSlot slot, string unit, int anchor, IReadOnlyDictionary<string, string>? extras = null)
     {
-        Write("call", "Create", slot, unit, null);
+        Write("call", "Create", slot, unit, null, ExtrasText(extras));
         CheckView(slot);
         ViewState view;
         lock (gate)
@@ -258,7 +276,16 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
                 return;
             }
 
-            view = new ViewState { Unit = unit, Anchor = anchor };
+            view = new ViewState
+            {
+                Unit = unit,
+                Anchor = anchor,
+                Extras = ExtrasText(extras) ?? string.Empty,
+                CollapsibleRequest = extras != null && extras.ContainsKey("collapsible"),
+                RefreshSeconds = extras != null && extras.TryGetValue("ad_refresh_seconds", out var r)
+                    && double.TryParse(r, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds >= 1
+                    ? seconds : settings.RefreshSeconds,
+            };
             views[slot] = view;
         }
 
@@ -288,6 +315,46 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
                 view.Anchor = anchor;
             }
         }
+    }
+
+    public bool IsCollapsible(AdSlot slot)
+    {
+        lock (gate)
+        {
+            return views.TryGetValue(slot, out var view) && view.Collapsible;
+        }
+    }
+
+    /// <summary>The seconds between refreshes of a banner or MREC, or 0 without one.</summary>
+    public double RefreshSeconds(AdSlot slot)
+    {
+        lock (gate)
+        {
+            return views.TryGetValue(slot, out var view) ? view.RefreshSeconds : 0d;
+        }
+    }
+
+    /// <summary>
+    /// The player collapses an expanded collapsible banner to its strip; the network reports the
+    /// expanded content closed. False when nothing was expanded.
+    /// </summary>
+    public bool CollapseView(AdSlot slot)
+    {
+        string unit;
+        lock (gate)
+        {
+            if (!views.TryGetValue(slot, out var view) || !view.Expanded || !view.Visible)
+            {
+                return false;
+            }
+
+            view.Expanded = false;
+            unit = view.Unit;
+        }
+
+        Write("call", "Collapse", slot, unit, null);
+        scheduler.After(0d, () => Raise(new AdCallback(AdCallbackKind.Hidden, slot, unit)));
+        return true;
     }
 
     public bool HasView(AdSlot slot)
@@ -325,7 +392,7 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
             {
                 if (view.Visible && view.Loaded)
                 {
-                    into.Add(new PlacedAdView(slot, Name, view.Unit, view.Anchor, view.Number));
+                    into.Add(new PlacedAdView(slot, Name, view.Unit, view.Anchor, view.Number, view.Expanded, view.Extras));
                 }
             }
         }
@@ -360,6 +427,10 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
                 if (error == null)
                 {
                     view.Number++;
+
+                    // Only the first ad of a collapsible request comes collapsible, and expanded.
+                    view.Collapsible = view.CollapsibleRequest && view.Number == 1;
+                    view.Expanded = view.Collapsible;
                 }
 
                 paid = error == null && view.Visible;
@@ -368,13 +439,16 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
             Raise(error == null ? new AdCallback(AdCallbackKind.Loaded, slot, view.Unit) : new AdCallback(AdCallbackKind.LoadFailed, slot, view.Unit, error));
             if (paid)
             {
-                Raise(new AdCallback(AdCallbackKind.RevenuePaid, slot, view.Unit, Revenue: settings.BannerRevenue));
+                Raise(new AdCallback(AdCallbackKind.RevenuePaid, slot, view.Unit, Revenue: settings.BannerRevenue, Currency: settings.Currency));
             }
 
             // Banners refresh on their own for as long as they exist.
-            scheduler.After(settings.RefreshSeconds, () => LoadView(slot, view));
+            scheduler.After(view.RefreshSeconds, () => LoadView(slot, view));
         });
     }
+
+    private static string? ExtrasText(IReadOnlyDictionary<string, string>? extras) =>
+        extras == null || extras.Count == 0 ? null : string.Join(" ", extras.Select(e => e.Key + "=" + e.Value));
 
     private static void CheckView(AdSlot slot)
     {
@@ -426,7 +500,7 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
         Callback?.Invoke(callback);
     }
 
-    private void Write(string kind, string op, AdSlot? slot, string? unit, string? error)
+    private void Write(string kind, string op, AdSlot? slot, string? unit, string? error, string? extras = null)
     {
         log?.Append(Name, kind, w =>
         {
@@ -446,6 +520,11 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
                 w.WriteString("error", error);
             }
 
+            if (extras != null)
+            {
+                w.WriteString("extras", extras);
+            }
+
             w.WriteString("thread", Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         });
     }
@@ -456,6 +535,7 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
         public bool Loading;
         public bool Ready;
         public string Unit = string.Empty;
+        public string Extras = string.Empty;
     }
 
     private sealed class ViewState
@@ -465,5 +545,10 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
         public bool Visible;
         public bool Loaded;
         public int Number;
+        public string Extras = string.Empty;
+        public double RefreshSeconds;
+        public bool CollapsibleRequest;
+        public bool Collapsible;
+        public bool Expanded;
     }
 }

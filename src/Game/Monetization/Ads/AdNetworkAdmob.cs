@@ -1,26 +1,43 @@
+using SweetLine.Engine;
 using SweetLine.Platform;
 
 namespace SweetLine.Game;
 
 /// <summary>
-/// The adapter of the second network, the fallback: its banner fills the slot while the
-/// mediation banner has no ad, and its interstitials and rewarded videos are shown when the
-/// first network has none. It serves app-open ads when the remote switch says so.
+/// The adapter of the second network: the interstitial and rewarded fallback, the fallback banner
+/// while the mediation banner has no ad, one collapsible banner per run when the remote switch
+/// asks for it, and the app-open ad when the remote switch gives app-open ads to this network.
+/// Every request carries "npa" from the saved consent; every paid impression is reported with the
+/// format it was shown as.
 /// </summary>
 public sealed class AdNetworkAdmob : AdNetworkBase
 {
-    public string BannerID = string.Empty;
-
     /// <summary>The game wants this network's banner on screen.</summary>
     public bool BannerStatus;
 
-    /// <summary>A collapsible banner request is in flight (the collapsible phase of a run).</summary>
-    public bool IsLoadingCollapsible;
+    /// <summary>An app-open load is in flight.</summary>
+    public bool LoadingAppOpen;
 
+    /// <summary>Show the next loaded app-open ad at once.</summary>
     public bool ShowAppOpenOnLoad;
 
+    /// <summary>The collapsible phase: from the collapsible request until the slot is handed back.</summary>
+    public bool IsLoadingCollapsible;
 
-    protected override bool ShowingAppOpen { get; set; }
+    public AdImpressionData bannerImp;
+    public AdImpressionData mrecImp;
+    public AdImpressionData interImp;
+    public AdImpressionData rewardedImp;
+    public AdImpressionData appOpenImp;
+    public string interAdUnitId = string.Empty;
+    public string rewardAdUnitId = string.Empty;
+    public bool m_IsShowingAppOpenAd;
+
+    protected override bool ShowingAppOpen
+    {
+        get => m_IsShowingAppOpenAd;
+        set => m_IsShowingAppOpenAd = value;
+    }
 
     /// <summary>The banner view exists.</summary>
     public bool HasBannerView => Client?.HasView(AdSlot.Banner) == true;
@@ -29,39 +46,130 @@ public sealed class AdNetworkAdmob : AdNetworkBase
 
     public override void Initialize()
     {
-        MonetizationLogger.Log("Initializing Admob...");
-        var m = Manager;
-        if (m != null)
+        // Family apps tag every request for users under the age of consent.
+        MonetizationLogger.Log(Manager is { IsForFamily: true } ? "Admob request configuration: under the age of consent" : "Admob request configuration: general audience");
+        Interstitial.RetryOnFail = false;
+        Rewarded.RetryOnFail = false;
+        AppOpen.RetryOnFail = false;
+        Client?.Initialize();
+        MonetizationLogger.Log("Admob Initialize");
+    }
+
+    /// <summary>Every request says whether ads may be personalised, from the consent saved now.</summary>
+    public override IReadOnlyDictionary<string, string>? RequestExtras() =>
+        new Dictionary<string, string> { ["npa"] = ConsentManager.isPersonalized ? "0" : "1" };
+
+    public override bool HasInterstitial(bool doRequest)
+    {
+        if (!isInitialized)
         {
-            Interstitial.Unit = m.InterstitialID;
-            Rewarded.Unit = m.RewardedID;
-            AppOpen.Unit = m.IsForFamily ? string.Empty : m.AppOpenID;
-            BannerID = m.BannerID;
+            return false;
         }
 
-        Client?.Initialize();
+        if (Interstitial.Has(false))
+        {
+            return true;
+        }
+
+        if (doRequest)
+        {
+            RequestInterstitial();
+        }
+
+        return false;
+    }
+
+    public override bool HasRewarded(bool doRequest)
+    {
+        if (!isInitialized)
+        {
+            return false;
+        }
+
+        if (Rewarded.Has(false))
+        {
+            return true;
+        }
+
+        if (doRequest)
+        {
+            RequestRewardedAd();
+        }
+
+        return false;
+    }
+
+    public void RequestInterstitial()
+    {
+        interAdUnitId = UnitFor(AnalyticsManager.AdFormat.Interstitial, Manager?.InterstitialID);
+        Interstitial.Unit = interAdUnitId;
+        if (interAdUnitId.Length == 0)
+        {
+            return;
+        }
+
+        interImp = new AdImpressionData(interAdUnitId, AnalyticsManager.AdFormat.Interstitial);
+        Interstitial.Request();
+    }
+
+    public void RequestRewardedAd()
+    {
+        rewardAdUnitId = UnitFor(AnalyticsManager.AdFormat.Rewarded, Manager?.RewardedID);
+        Rewarded.Unit = rewardAdUnitId;
+        if (rewardAdUnitId.Length == 0)
+        {
+            return;
+        }
+
+        rewardedImp = new AdImpressionData(rewardAdUnitId, AnalyticsManager.AdFormat.Rewarded);
+        Rewarded.Request();
+    }
+
+    public void RequestAppOpenAd()
+    {
+        var id = UnitFor(AnalyticsManager.AdFormat.AppOpen, Manager?.AppOpenID);
+        AppOpen.Unit = id;
+        if (id.Length == 0)
+        {
+            return;
+        }
+
+        LoadingAppOpen = true;
+        appOpenImp = new AdImpressionData(id, AnalyticsManager.AdFormat.AppOpen);
+        AppOpen.Request();
     }
 
     /// <summary>Records the wish; once the network is ready, shows the banner view or asks for one.</summary>
     public void ShowBanner()
     {
         BannerStatus = true;
-        if (!isInitialized || string.IsNullOrEmpty(BannerID) || Client == null)
+        if (!isInitialized || Client == null)
         {
             return;
         }
 
-        if (!Client.HasView(AdSlot.Banner))
+        if (Client.HasView(AdSlot.Banner))
         {
-            Client.CreateView(AdSlot.Banner, BannerID, (int)(Manager?.BannerPos ?? MaxBannerPosition.BottomCenter));
+            Client.ShowView(AdSlot.Banner);
         }
-
-        Client.ShowView(AdSlot.Banner);
+        else
+        {
+            RequestBanner();
+        }
     }
 
+    public void HideBanner()
+    {
+        BannerStatus = false;
+        Client?.HideView(AdSlot.Banner);
+    }
+
+    /// <summary>Hides the view and leaves the wish alone (the manager clears it).</summary>
     public void HideBannerView() => Client?.HideView(AdSlot.Banner);
 
-    public void MoveBannerView(MaxBannerPosition pos) => Client?.MoveView(AdSlot.Banner, (int)pos);
+    public void SetPosition(MaxBannerPosition pos) => Client?.MoveView(AdSlot.Banner, (int)pos);
+
+    public void MoveBannerView(MaxBannerPosition pos) => SetPosition(pos);
 
     public void DestroyBanner()
     {
@@ -69,25 +177,54 @@ public sealed class AdNetworkAdmob : AdNetworkBase
         Client?.DestroyView(AdSlot.Banner);
     }
 
+    /// <summary>The end of the collapsible hand-over: the slot goes back to the manager, if the game still wants a banner.</summary>
+    public void HideBannerWithDelay()
+    {
+        var m = Manager;
+        if (m is not { BannerStatus: true })
+        {
+            return;
+        }
+
+        BannerStatus = false;
+        Client?.HideView(AdSlot.Banner);
+        m.ShowBanner();
+    }
+
+    /// <summary>"top" for a banner at the top edge, "bottom" anywhere else.</summary>
+    public static string CollapsibleEdge(AdmobAdPosition pos) => pos.ToString().Contains("Top", StringComparison.Ordinal) ? "top" : "bottom";
+
     protected override void Handle(AdCallback callback)
     {
         switch (callback.Kind)
         {
             case AdCallbackKind.Initialized:
                 isInitialized = true;
-                Interstitial.Request();
-                Rewarded.Request();
-                AppOpen.Request();
-                if (BannerStatus)
+                RequestRewardedAd();
+                RequestInterstitial();
+                if (Manager is not { IsForFamily: true })
                 {
-                    ShowBanner();
+                    RequestAppOpenAd();
                 }
 
                 return;
             case AdCallbackKind.RevenuePaid:
-                var format = AdNetworkAppLovin.Format(callback.Slot);
-                AnalyticsManager.ReportRevenue_Admob(new AdPaidValue((long)Math.Round(callback.Revenue * 1_000_000d), 3, "USD"), new AdImpressionData(callback.Unit, format));
+                var imp = callback.Slot switch
+                {
+                    AdSlot.Banner => bannerImp,
+                    AdSlot.Interstitial => interImp,
+                    AdSlot.Rewarded => rewardedImp,
+                    AdSlot.AppOpen => appOpenImp,
+                    _ => mrecImp,
+                };
+                AnalyticsManager.ReportRevenue_Admob(new AdPaidValue((long)Math.Round(callback.Revenue * 1_000_000d), 3, callback.Currency), imp);
                 return;
+        }
+
+        if (callback.Slot == AdSlot.Banner)
+        {
+            HandleBanner(callback);
+            return;
         }
 
         if (!HandleShared(callback) && callback.Slot == AdSlot.AppOpen)
@@ -96,21 +233,128 @@ public sealed class AdNetworkAdmob : AdNetworkBase
         }
     }
 
+    private void RequestBanner()
+    {
+        var m = Manager;
+        if (m == null || Client == null)
+        {
+            return;
+        }
+
+        IsLoadingCollapsible = m.UseAdmobCollapsible;
+        var id = m.TestAds
+            ? AdConstants.GetAdmobTestID(IsLoadingCollapsible ? AnalyticsManager.AdFormat.CollapsibleBanner : AnalyticsManager.AdFormat.Banner) ?? string.Empty
+            : m.BannerID;
+        if (id.Length == 0)
+        {
+            IsLoadingCollapsible = false;
+            return;
+        }
+
+        Client.DestroyView(AdSlot.Banner);
+        bannerImp = new AdImpressionData(id, AnalyticsManager.AdFormat.Banner);
+        var extras = new Dictionary<string, string> { ["npa"] = ConsentManager.isPersonalized ? "0" : "1" };
+        if (IsLoadingCollapsible)
+        {
+            // One collapsible request per run.
+            m.UseAdmobCollapsible = false;
+            extras["collapsible"] = CollapsibleEdge(m.AdmobBannerPos);
+        }
+
+        Client.CreateView(AdSlot.Banner, id, (int)m.BannerPos, extras);
+
+        // This network's banner is on screen as soon as it has an ad; a banner not wanted is hidden when it loads.
+        Client.ShowView(AdSlot.Banner);
+    }
+
+    private void HandleBanner(AdCallback callback)
+    {
+        switch (callback.Kind)
+        {
+            case AdCallbackKind.Loaded when !BannerStatus:
+                Client?.HideView(AdSlot.Banner);
+                break;
+            case AdCallbackKind.Loaded when IsLoadingCollapsible:
+                if (Client?.IsCollapsible(AdSlot.Banner) == true && bannerImp.Format != AnalyticsManager.AdFormat.CollapsibleBanner)
+                {
+                    bannerImp.Format = AnalyticsManager.AdFormat.CollapsibleBanner;
+                }
+                else
+                {
+                    IsLoadingCollapsible = false;
+                    CallLater(nameof(HideBannerWithDelay), 3f, HideBannerWithDelay);
+                }
+
+                break;
+            case AdCallbackKind.LoadFailed when IsLoadingCollapsible:
+                IsLoadingCollapsible = false;
+                Manager?.ShowBanner();
+                break;
+            case AdCallbackKind.Hidden:
+                // The player closed the expanded collapsible banner.
+                if (IsLoadingCollapsible)
+                {
+                    bannerImp.Format = AnalyticsManager.AdFormat.Banner;
+                    CallLater(nameof(HideBannerWithDelay), 3f, HideBannerWithDelay);
+                }
+
+                IsLoadingCollapsible = false;
+                break;
+            case AdCallbackKind.Clicked:
+                Manager?.ExtendAppOpenTime();
+                break;
+        }
+    }
+
     private void HandleAppOpen(AdCallback callback)
     {
         switch (callback.Kind)
         {
-            case AdCallbackKind.Loaded when ShowAppOpenOnLoad:
-                ShowAppOpenOnLoad = false;
-                ShowAppOpen();
+            case AdCallbackKind.Loaded:
+                LoadingAppOpen = false;
+                if (ShowAppOpenOnLoad)
+                {
+                    ShowAppOpenOnLoad = false;
+                    if (!IsLoadingCollapsible)
+                    {
+                        ShowAppOpen();
+                    }
+                }
+
+                break;
+            case AdCallbackKind.LoadFailed:
+                LoadingAppOpen = false;
+                DestroyAppOpen();
+                break;
+            case AdCallbackKind.Displayed:
+                m_IsShowingAppOpenAd = true;
                 break;
             case AdCallbackKind.Hidden:
-            case AdCallbackKind.DisplayFailed:
-                ShowingAppOpen = false;
+                DestroyAppOpen();
                 ReleasePause();
-                AppOpen.Request();
+                RequestAppOpenAd();
+                Manager?.ResumeAllBanners();
+                break;
+            case AdCallbackKind.DisplayFailed:
+                // The banners put away for the ad come back; the next show asks for a new one.
+                DestroyAppOpen();
+                ReleasePause();
                 Manager?.ResumeAllBanners();
                 break;
         }
     }
+
+    protected override void RequestAppOpen()
+    {
+        if (!LoadingAppOpen)
+        {
+            RequestAppOpenAd();
+        }
+    }
+
+    private void DestroyAppOpen() => m_IsShowingAppOpenAd = false;
+
+    /// <summary>In test mode the network's sample unit for the format, even where the manager cleared its own; else the manager's.</summary>
+    private static string UnitFor(AnalyticsManager.AdFormat format, string? own) =>
+        Manager is { TestAds: true } ? AdConstants.GetAdmobTestID(format) ?? string.Empty : own ?? string.Empty;
 }

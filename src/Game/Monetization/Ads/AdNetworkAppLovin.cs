@@ -4,8 +4,10 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// The adapter of the mediation network, the first choice for every format: it starts the
-/// network, creates the banner and the MREC, loads and shows interstitials, rewarded videos and
-/// app-open ads and passes each paid impression to the revenue report.
+/// network, gathers and applies consent once the network is ready, creates the banner and the
+/// MREC (refreshing as the remote settings say), loads and shows interstitials, rewarded videos
+/// and app-open ads, retries a failed load once, and passes each paid impression to the revenue
+/// report.
 /// </summary>
 public sealed class AdNetworkAppLovin : AdNetworkBase
 {
@@ -19,6 +21,9 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
     public bool MrecStatus;
     public bool ShowAppOpenOnLoad;
     public bool m_IsShowingAppOpenAd;
+
+    /// <summary>The tablet test, asked once: -1 not yet, 1 a tablet, 0 not.</summary>
+    public int isTablet = -1;
 
     private bool watchAppOpenLoad = true;
 
@@ -36,6 +41,11 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
     public override void Initialize()
     {
         MonetizationLogger.Log("Initializing Applovin...");
+        if (Manager is { TestAds: true } && AdsManager.GetAdvertisingID() is { } device)
+        {
+            MonetizationLogger.Log("Applovin test device: " + device);
+        }
+
         AssignAdUnits();
         Client?.Initialize();
     }
@@ -47,8 +57,57 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
             return;
         }
 
-        Client.CreateView(AdSlot.Banner, BannerID, (int)(Manager?.BannerPos ?? MaxBannerPosition.BottomCenter));
+        var extras = new Dictionary<string, string>
+        {
+            ["adaptive_banner"] = "true",
+            ["ad_refresh_seconds"] = AdsManager.RemoteSettings.BannerRefreshRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        Client.CreateView(AdSlot.Banner, BannerID, (int)(Manager?.BannerPos ?? MaxBannerPosition.BottomCenter), extras);
         bannerCreated = true;
+    }
+
+    /// <summary>The banner holds an ad; before it exists, creates it once the network is ready.</summary>
+    public bool HasBanner()
+    {
+        if (bannerCreated)
+        {
+            return bannerLoaded;
+        }
+
+        if (isInitialized)
+        {
+            InitializeBannerAds();
+        }
+
+        return false;
+    }
+
+    /// <summary>The MREC holds an ad, and the game wants it; before it exists, creates it once the network is ready.</summary>
+    public bool HasMrec()
+    {
+        MrecStatus = true;
+        if (mrecCreated)
+        {
+            return mrecLoaded;
+        }
+
+        if (isInitialized)
+        {
+            InitializeMrecAds();
+        }
+
+        return false;
+    }
+
+    /// <summary>The device is a tablet; the network is asked once per run.</summary>
+    public bool IsTablet()
+    {
+        if (isTablet == -1)
+        {
+            isTablet = Client?.IsTablet == true ? 1 : 0;
+        }
+
+        return isTablet == 1;
     }
 
     public void ShowBanner() => Client?.ShowView(AdSlot.Banner);
@@ -93,7 +152,11 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
             return;
         }
 
-        Client.CreateView(AdSlot.Mrec, MrecID, (int)(Manager?.MrecPos ?? MaxBannerPosition.Centered));
+        var extras = new Dictionary<string, string>
+        {
+            ["ad_refresh_seconds"] = AdsManager.RemoteSettings.MRecRefreshRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        Client.CreateView(AdSlot.Mrec, MrecID, (int)(Manager?.MrecPos ?? MaxBannerPosition.Centered), extras);
         mrecCreated = true;
     }
 

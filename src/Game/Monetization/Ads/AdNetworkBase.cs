@@ -48,6 +48,9 @@ public abstract class AdNetworkBase : Component
     /// <summary>Starts the network.</summary>
     public abstract void Initialize();
 
+    /// <summary>The extras of a new ad request; none unless the network asks for some.</summary>
+    public virtual IReadOnlyDictionary<string, string>? RequestExtras() => null;
+
     /// <summary>An interstitial can be shown now; when none can and <paramref name="doRequest"/> is set, a load starts.</summary>
     public virtual bool HasInterstitial(bool doRequest) => Interstitial.Has(doRequest);
 
@@ -87,9 +90,12 @@ public abstract class AdNetworkBase : Component
         }
         else
         {
-            AppOpen.Request();
+            RequestAppOpen();
         }
     }
+
+    /// <summary>A new app-open load, when <see cref="ShowAppOpen"/> found none ready.</summary>
+    protected virtual void RequestAppOpen() => AppOpen.Request();
 
     /// <summary>One report of the network, on the main thread.</summary>
     protected abstract void Handle(AdCallback callback);

@@ -54,7 +54,7 @@ public sealed partial class AdsManager
 
     public bool IsLoadingCollapsible => Admob?.IsLoadingCollapsible ?? false;
 
-    public bool isTablet => false;
+    public bool isTablet => Applovin?.IsTablet() ?? false;
 
     /// <summary>The banner position in the second network's terms.</summary>
     public AdmobAdPosition AdmobBannerPos => ToAdmob(BannerPos);

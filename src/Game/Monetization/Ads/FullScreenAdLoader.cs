@@ -3,9 +3,9 @@ using SweetLine.Platform;
 namespace SweetLine.Game;
 
 /// <summary>
-/// Loading of one full-screen format of one network: load on request, one retry 2 s (game time)
-/// after a failed load, the right to retry restored whenever a ready ad is found, and a fresh load
-/// once a shown ad has closed.
+/// Loading of one full-screen format of one network: load on request (with the network's request
+/// extras), one retry 2 s (game time) after a failed load where the network retries, the right to
+/// retry restored whenever a ready ad is found, and a fresh load once a shown ad has closed.
 /// </summary>
 public sealed class FullScreenAdLoader(AdNetworkBase owner, AdSlot slot)
 {
@@ -15,6 +15,9 @@ public sealed class FullScreenAdLoader(AdNetworkBase owner, AdSlot slot)
     /// <summary>One retry of a failed load is allowed.</summary>
     public bool ReqOnFail = true;
 
+    /// <summary>This network retries a failed load once; the other waits for the next question.</summary>
+    public bool RetryOnFail = true;
+
     public AdSlot Slot { get; } = slot;
 
     public bool Enabled => !string.IsNullOrEmpty(Unit);
@@ -23,7 +26,7 @@ public sealed class FullScreenAdLoader(AdNetworkBase owner, AdSlot slot)
     {
         if (Enabled && owner.Client is { } client)
         {
-            client.Load(Slot, Unit);
+            client.Load(Slot, Unit, owner.RequestExtras());
         }
     }
 
@@ -50,7 +53,7 @@ public sealed class FullScreenAdLoader(AdNetworkBase owner, AdSlot slot)
 
     public void OnLoadFailed()
     {
-        if (!ReqOnFail)
+        if (!RetryOnFail || !ReqOnFail)
         {
             return;
         }
