@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
@@ -9,7 +10,10 @@ namespace SweetLine.Desktop;
 /// <summary>Opens the window and runs the world's frame loop inside it.</summary>
 public static class DesktopHost
 {
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, null);
+
+    /// <summary>The game's own loop; a bench passes a watch that sees every finished frame and can end the run.</summary>
+    internal static int Run(DesktopOptions options, IFrameWatch? watch)
     {
         Invariant.Use();
         string dataFolder = KeyValueStore.DefaultFolder(options.Raw);
@@ -39,7 +43,7 @@ public static class DesktopHost
         {
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
-            RefreshRate = Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())),
+            RefreshRate = Math.Max(0, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())),
         };
         device.ApplyOverrides(options.Raw);
 
@@ -63,7 +67,12 @@ public static class DesktopHost
             var scripted = (At: Vector2.Zero, Held: false);
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (world.Time.TargetFrameRate > 0)
+                long frameStart = Stopwatch.GetTimestamp();
+                if (watch?.Uncapped == true)
+                {
+                    Raylib.SetTargetFPS(0);
+                }
+                else if (world.Time.TargetFrameRate > 0)
                 {
                     Raylib.SetTargetFPS(world.Time.TargetFrameRate);
                 }
@@ -101,6 +110,12 @@ public static class DesktopHost
                 {
                     exit = 1;
                 }
+
+                if (watch != null && !watch.Frame(world, frame, Stopwatch.GetElapsedTime(frameStart)))
+                {
+                    break;
+                }
+
                 if (last)
                 {
                     break;

@@ -1,4 +1,6 @@
 using SweetLine.Desktop;
 
 var options = DesktopOptions.Parse(args);
-return Array.IndexOf(args, "--bench-render") >= 0 ? RenderBench.Run(options) : DesktopHost.Run(options);
+return Array.IndexOf(args, "--bench-render") >= 0 ? RenderBench.Run(options)
+    : Array.IndexOf(args, "--bench-play") >= 0 ? PlayBench.Run(options)
+    : DesktopHost.Run(options);
