@@ -10,6 +10,9 @@ namespace SweetLine.Desktop;
 /// <summary>Opens the window and runs the world's frame loop inside it.</summary>
 public static class DesktopHost
 {
+    /// <summary>The game window's flags; the render bench opens its window with the same.</summary>
+    internal const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     public static int Run(DesktopOptions options) => Run(options, null);
 
     /// <summary>The game's own loop; a bench passes a watch that sees every finished frame and can end the run.</summary>
@@ -35,7 +38,7 @@ public static class DesktopHost
         Log.AddSink(Sink);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, "SweetLine");
         Raylib.SetExitKey(KeyboardKey.Null);
 
