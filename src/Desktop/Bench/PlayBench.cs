@@ -39,7 +39,7 @@ internal sealed class PlayBench : IFrameWatch
             Path.Combine(data, "store.json"),
             "{\"version\":1,\"values\":{\"PP\":{\"int\":1},\"LevelNo\":{\"int\":" + (Level - 1).ToString(CultureInfo.InvariantCulture) + "}}}");
         var args = new List<string>(options.Raw) { "--data", data, "--frames", MaxFrames.ToString(CultureInfo.InvariantCulture) };
-        var run = DesktopOptions.Parse([.. args]);
+        DesktopOptions.TryParse([.. args], out var run, out _);
         var bench = new PlayBench(run);
         try
         {

@@ -6,8 +6,8 @@ using SweetLine.Game;
 namespace SweetLine.Desktop;
 
 /// <summary>
-/// Memory across level loads, run with <c>--bench-reload [N]</c>: the real game in its window loads
-/// the gameplay scene N times (200 by default), going round every designed level and drawing a few
+/// Memory across level loads, run with <c>--bench-reload N</c>: the real game in its window loads
+/// the gameplay scene N times, going round every designed level and drawing a few
 /// frames of each. GPU meshes, GPU textures and the process's resident memory are read after the
 /// first rounds and again at the end, with the garbage collected first; the run fails (exit code 1)
 /// when any of them has grown, so a leak shows as a failed check rather than as a slow death.
@@ -37,15 +37,15 @@ internal sealed class ReloadBench : IFrameWatch
 
     public static int Run(DesktopOptions options)
     {
-        int at = Array.IndexOf(options.Raw, "--bench-reload");
-        int loads = at + 1 < options.Raw.Length && int.TryParse(options.Raw[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 200;
+        int loads = options.BenchReloads;
         string data = Path.Combine(Path.GetTempPath(), "sweetline-reload-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "store.json"), "{\"version\":1,\"values\":{\"PP\":{\"int\":1}}}");
         var bench = new ReloadBench(Math.Max(loads, SettleLoads + Levels));
         try
         {
-            DesktopHost.Run(DesktopOptions.Parse([.. options.Raw, "--data", data]), bench);
+            DesktopOptions.TryParse([.. options.Raw, "--data", data], out var run, out _);
+            DesktopHost.Run(run, bench);
             return bench.Report();
         }
         finally

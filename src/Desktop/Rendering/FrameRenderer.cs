@@ -36,6 +36,9 @@ public sealed class FrameRenderer : IDisposable
 
     public int GpuTextures => cache.TextureCount;
 
+    /// <summary>Drawn over the 3D scene, under the UI (the authoring markers).</summary>
+    public Action<World, int, int>? Overlay { get; set; }
+
     /// <summary>World-space nudge of the view this frame (the buzz shake).</summary>
     public Vector3 ViewOffset
     {
@@ -51,6 +54,7 @@ public sealed class FrameRenderer : IDisposable
     {
         Watch(world);
         cache.Frame++;
+        cache.FreeReleased(world.GetSystem<RenderRegistry>());
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         bool scaled = renderScale > 0f && renderScale < 0.999f;
@@ -85,6 +89,7 @@ public sealed class FrameRenderer : IDisposable
             scene.Draw(world, w, h);
         }
 
+        Overlay?.Invoke(world, w, h);
         ui.DrawScreen(world, w, h);
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
