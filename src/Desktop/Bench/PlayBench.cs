@@ -12,7 +12,7 @@ namespace SweetLine.Desktop;
 /// </summary>
 internal sealed class PlayBench : IFrameWatch
 {
-    private const int Level = 8;
+    private const int Level = LevelEightRoute.Level;
     private const int TapFrame = 330;
     private const int MaxFrames = 6000;
 
@@ -24,7 +24,7 @@ internal sealed class PlayBench : IFrameWatch
     private long allocatedAtStart;
 
     private readonly DesktopOptions run;
-    private float pointerX = 270f;
+    private System.Numerics.Vector2 finger = new(270f, 700f);
     private string outcome = "until the frame limit";
 
     private PlayBench(DesktopOptions run) => this.run = run;
@@ -35,9 +35,7 @@ internal sealed class PlayBench : IFrameWatch
     {
         string data = Path.Combine(Path.GetTempPath(), "sweetline-play-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(data);
-        File.WriteAllText(
-            Path.Combine(data, "store.json"),
-            "{\"version\":1,\"values\":{\"PP\":{\"int\":1},\"LevelNo\":{\"int\":" + (Level - 1).ToString(CultureInfo.InvariantCulture) + "}}}");
+        File.WriteAllText(Path.Combine(data, "store.json"), LevelEightRoute.StoreJson);
         var args = new List<string>(options.Raw) { "--data", data, "--frames", MaxFrames.ToString(CultureInfo.InvariantCulture) };
         DesktopOptions.TryParse([.. args], out var run, out _);
         var bench = new PlayBench(run);
@@ -73,7 +71,7 @@ internal sealed class PlayBench : IFrameWatch
         }
 
         var gm = GameManager.Instance;
-        if (gm == null || !gm.IsAlive || gm.isLevelfinished || gm.LevelFailScreen?.Owner.IsShown == true)
+        if (gm == null || LevelEightRoute.Over(gm))
         {
             outcome = gm?.isLevelfinished == true ? "to the finish" : FormattableString.Invariant($"until the line was lost at z {gm?.Player?.Transform.Position.Z ?? 0f:0}");
             return false;
@@ -92,39 +90,11 @@ internal sealed class PlayBench : IFrameWatch
         return true;
     }
 
-    /// <summary>
-    /// Level 8's lanes by distance along the track: the cake door on the left, then round the bad
-    /// oven, the hammer, the fall, the flame and the last hurdle.
-    /// </summary>
-    private static float LaneAt(float z) => z switch
-    {
-        < 14f => -1f,
-        < 62f => 0f,
-        < 80f => 1.1f,
-        < 92f => -1.1f,
-        < 100f => 0f,
-        < 114f => 1f,
-        < 138f => -1.1f,
-        < 152f => 1f,
-        < 176f => 0f,
-        < 190f => 1f,
-        _ => 0f,
-    };
-
-    /// <summary>Keeps the finger down and drags it so the runner heads for the lane a little ahead.</summary>
+    /// <summary>Keeps the finger down on the route's next point.</summary>
     private void Steer(GameManager gm, World world)
     {
-        var runner = gm.Player;
-        if (runner == null || !runner.IsAlive)
-        {
-            return;
-        }
-
-        var p = runner.Transform.Position;
-        float speed = Math.Clamp((LaneAt(p.Z + 6f) - p.X) * 8f, -7f, 7f);
-        float unitsPerPixel = runner.TurnSpeed * (runner.MoveBehavior?.Evaluate(AppConstants.Fps) ?? 1f) / Math.Max(1, world.Device.ScreenWidth);
-        pointerX += speed / unitsPerPixel;
-        run.Touches[frameCount + 1] = (new System.Numerics.Vector2(pointerX, 700f), true);
+        finger = LevelEightRoute.Next(finger, gm, world);
+        run.Touches[frameCount + 1] = (finger, true);
     }
 
     private void Print(DesktopOptions options)

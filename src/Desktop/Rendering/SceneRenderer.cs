@@ -448,56 +448,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         public int Compare(DrawItem a, DrawItem b)
         {
-            int c = a.Texture.Id.CompareTo(b.Texture.Id);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Gpu.Id.CompareTo(b.Gpu.Id);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Slot.CompareTo(b.Slot);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = Pack(a.Color).CompareTo(Pack(b.Color));
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Surface.X.CompareTo(b.Surface.X);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Surface.Y.CompareTo(b.Surface.Y);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Uv.X.CompareTo(b.Uv.X);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Uv.Y.CompareTo(b.Uv.Y);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Uv.Z.CompareTo(b.Uv.Z);
-            return c != 0 ? c : a.Uv.W.CompareTo(b.Uv.W);
+            int c = (a.Texture.Id, a.Gpu.Id, a.Slot, Pack(a.Color)).CompareTo((b.Texture.Id, b.Gpu.Id, b.Slot, Pack(b.Color)));
+            return c != 0 ? c : (a.Surface.X, a.Surface.Y, a.Uv.X, a.Uv.Y, a.Uv.Z, a.Uv.W).CompareTo((b.Surface.X, b.Surface.Y, b.Uv.X, b.Uv.Y, b.Uv.Z, b.Uv.W));
         }
 
         private static uint Pack(RColor c) => ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
