@@ -31,6 +31,8 @@ public class LevelPlayBench
         string data = Path.Combine(Path.GetTempPath(), "sweetline-levelbench-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "store.json"), LevelEightRoute.StoreJson);
+        // The run controller of the last play belongs to a world that has ended.
+        GameManager.Instance = null;
         host = new HeadlessHost(seed: 1, dataFolder: data, content: new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
         host.World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         host.World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);

@@ -20,8 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuCache cache;
     private readonly UiRenderer ui;
-    private readonly DrawComparer byState = new();
-    private readonly IComparer<DrawItem> farToNear = Comparer<DrawItem>.Create((a, b) => b.Dist.CompareTo(a.Dist));
+    // Sorting a span with a kept delegate allocates nothing; an array sort with a comparer makes a delegate each call.
+    private static readonly Comparison<DrawItem> ByState = DrawOrder.Compare;
+    private static readonly Comparison<DrawItem> FarToNear = (a, b) => b.Dist.CompareTo(a.Dist);
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[32];
     private Matrix4x4[] instances = new Matrix4x4[256];
@@ -112,11 +113,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(reg, view, pos);
 
         // Opaque: one draw per run of identical mesh slot and look.
-        Array.Sort(opaque, 0, opaqueCount, byState);
+        opaque.AsSpan(0, opaqueCount).Sort(ByState);
         for (int i = 0; i < opaqueCount;)
         {
             int run = 1;
-            while (i + run < opaqueCount && byState.Compare(opaque[i], opaque[i + run]) == 0)
+            while (i + run < opaqueCount && DrawOrder.Compare(opaque[i], opaque[i + run]) == 0)
             {
                 run++;
             }
@@ -127,7 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparentCount > 0)
         {
-            Array.Sort(transparent, 0, transparentCount, farToNear);
+            transparent.AsSpan(0, transparentCount).Sort(FarToNear);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparentCount; i++)
@@ -444,9 +445,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Orders items by texture, then mesh, then look; equal items can go out as one draw.</summary>
-    private sealed class DrawComparer : IComparer<DrawItem>
+    private static class DrawOrder
     {
-        public int Compare(DrawItem a, DrawItem b)
+        public static int Compare(DrawItem a, DrawItem b)
         {
             int c = (a.Texture.Id, a.Gpu.Id, a.Slot, Pack(a.Color)).CompareTo((b.Texture.Id, b.Gpu.Id, b.Slot, Pack(b.Color)));
             return c != 0 ? c : (a.Surface.X, a.Surface.Y, a.Uv.X, a.Uv.Y, a.Uv.Z, a.Uv.W).CompareTo((b.Surface.X, b.Surface.Y, b.Uv.X, b.Uv.Y, b.Uv.Z, b.Uv.W));
