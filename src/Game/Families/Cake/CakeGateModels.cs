@@ -126,7 +126,7 @@ public static class CakeGateModels
     }
 
     /// <summary>A grill plate with three burners: a spoiling bake.</summary>
-    private static void Flame(SceneObject root, float w)
+    internal static void Flame(SceneObject root, float w)
     {
         Part(root, "Plate", Cached("flameplate" + w, () => Mesh.RoundedBox(new Vector3(w, 0.12f, 0.9f), 0.05f)), Color.Hex("#4F4A52"), new Vector3(0f, 0.06f, 0f));
         for (int i = 0; i < 3; i++)
@@ -299,7 +299,7 @@ public static class CakeGateModels
     }
 
     /// <summary>Rainbow bands standing over the track.</summary>
-    private static void RainbowArch(SceneObject root, float w)
+    internal static void RainbowArch(SceneObject root, float w)
     {
         Color[] bands = [Color.Hex("#FF595E"), Color.Hex("#FF924C"), Color.Hex("#FFCA3A"), Color.Hex("#8AC926"), Color.Hex("#1982C4"), Color.Hex("#6A4C93")];
         for (int i = 0; i < bands.Length; i++)
@@ -316,7 +316,7 @@ public static class CakeGateModels
         }
     }
 
-    private static void UnicornArch(SceneObject root, float w, float h)
+    internal static void UnicornArch(SceneObject root, float w, float h)
     {
         var arch = Arch(root, w, h, Color.Hex("#FFFFFF"), Color.Hex("#CDB4F6"));
         var horn = Part(arch, "Horn", Cone, Color.Hex("#F9E79F"), new Vector3(0f, h + 0.75f, 0f), new Vector3(0.45f, 1.3f, 0.45f));
@@ -330,7 +330,7 @@ public static class CakeGateModels
         Part(arch, "Mane", Sphere, Color.Hex("#A7D8F5"), new Vector3(0.9f, h + 0.15f, 0.05f), new Vector3(0.5f, 0.35f, 0.35f));
     }
 
-    private static void WingsArch(SceneObject root, float w, float h)
+    internal static void WingsArch(SceneObject root, float w, float h)
     {
         var arch = Arch(root, w, h, Color.Hex("#FFFFFF"), Color.Hex("#A7D8F5"));
         foreach (float s in (float[])[-1f, 1f])
@@ -346,7 +346,7 @@ public static class CakeGateModels
     }
 
     /// <summary>A red-and-white striped barrier.</summary>
-    private static void Hurdle(SceneObject root, Vector3 size)
+    internal static void Hurdle(SceneObject root, Vector3 size)
     {
         var bar = Part(root, "Barrier", Cached($"hurdle{size.X}x{size.Y}", () => Mesh.RoundedBox(new Vector3(size.X, size.Y * 0.45f, MathF.Max(0.25f, size.Z)), 0.1f)), Color.White, new Vector3(0f, size.Y * 0.6f, 0f));
         bar.GetComponent<MeshRenderer>()!.Material = Striped(Color.Hex("#FF5A6E"), Color.Hex("#FFFFFF"), 6, diagonal: true);
@@ -357,7 +357,7 @@ public static class CakeGateModels
     }
 
     /// <summary>A dark gap in the road ringed with hazard stripes.</summary>
-    private static void FallEdge(SceneObject root, Vector3 size)
+    internal static void FallEdge(SceneObject root, Vector3 size)
     {
         var stripes = Striped(WarnYellow, WarnDark, 6, diagonal: true);
         var rim = Part(root, "Rim", Cached($"fallrim{size.X}x{size.Z}", () => Mesh.Box(new Vector3(size.X + 0.3f, 0.04f, size.Z + 0.3f))), Color.White, new Vector3(0f, 0.02f, 0f));
@@ -387,7 +387,7 @@ public static class CakeGateModels
         return point.Transform;
     }
 
-    private static void SidePathPad(SceneObject root, Vector3 size)
+    internal static void SidePathPad(SceneObject root, Vector3 size)
     {
         Part(root, "Pad", Mesh.RoundedBox(new Vector3(size.X, 0.05f, size.Z), 0.02f), Color.Hex("#A8E6CF"), new Vector3(0f, 0.03f, 0f));
         for (int i = -1; i <= 1; i++)
@@ -399,7 +399,7 @@ public static class CakeGateModels
     }
 
     /// <summary>A rounded frame across the track: two posts, a beam and candy balls on top.</summary>
-    private static SceneObject Arch(SceneObject root, float w, float h, Color post, Color beam)
+    internal static SceneObject Arch(SceneObject root, float w, float h, Color post, Color beam)
     {
         var arch = new SceneObject("Arch", root.Transform);
         var postMesh = Cached("post" + h, () => Mesh.RoundedBox(new Vector3(0.3f, h, 0.4f), 0.12f));
@@ -414,7 +414,7 @@ public static class CakeGateModels
     }
 
     /// <summary>A yellow triangle with an exclamation mark, facing the runner.</summary>
-    private static void WarningSign(SceneObject root, Vector3 at)
+    internal static void WarningSign(SceneObject root, Vector3 at)
     {
         var sign = new SceneObject("Warning", root.Transform);
         sign.Transform.LocalPosition = at;
@@ -425,7 +425,7 @@ public static class CakeGateModels
     }
 
     /// <summary>The badge of a gate that asks for a video: a red screen with a white play mark, hidden until the trigger shows it.</summary>
-    private static SceneObject VideoBadge(SceneObject root, float y)
+    internal static SceneObject VideoBadge(SceneObject root, float y)
     {
         var badge = new SceneObject("AdIcon", root.Transform);
         badge.Transform.LocalPosition = new Vector3(0f, y, -0.3f);
@@ -437,7 +437,7 @@ public static class CakeGateModels
     }
 
     /// <summary>Turns a shared model dull and greenish-grey, per renderer, leaving the shared materials alone.</summary>
-    private static void Spoil(SceneObject root)
+    internal static void Spoil(SceneObject root)
     {
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
         {
@@ -448,7 +448,7 @@ public static class CakeGateModels
         }
     }
 
-    private static Color Grey(Color c)
+    internal static Color Grey(Color c)
     {
         float l = (c.R * 0.3f) + (c.G * 0.59f) + (c.B * 0.11f);
         l = 0.35f + (l * 0.45f);

@@ -102,7 +102,7 @@ public static class CakeShowcase
     }
 
     /// <summary>Sky, light, a pastel road and a camera looking at <paramref name="focus"/> from <paramref name="offset"/>.</summary>
-    private static void Stage(Vector3 focus, Vector3 offset, float fov, bool wide = false)
+    internal static void Stage(Vector3 focus, Vector3 offset, float fov, bool wide = false)
     {
         var env = SkyLook.Daylight();
         env.SkyTop = Color.Hex("#9FD3FF");
