@@ -78,6 +78,7 @@ public static class LevelKinds
 
         // The families and the track put their real objects in place of the blocks.
         CakeLevelKinds.Register();
+        DonutLevelKinds.Register();
         TrackModels.RegisterLevelKinds();
     }
 

@@ -236,10 +236,24 @@ public sealed partial class DonutProperties
         return c;
     }
 
-    /// <summary>A 1 s hop a quarter unit up along the jump curve; the curve decides where it lands.</summary>
+    /// <summary>
+    /// A 1 s hop a quarter unit up along the jump curve; the curve decides where it lands. The start
+    /// height is taken now, so two hops started together move the donut as one.
+    /// </summary>
     private void Hop()
     {
-        Transform.TweenMoveY(Transform.Position.Y + 0.25f, 1f).SetEase(JumpCurve ?? DefaultJump);
+        var t = Transform;
+        float start = t.Position.Y;
+        Tween.To(() => 0f, v => SetHeight(t, start + (0.25f * v)), 1f, 1f, t).SetEase(JumpCurve ?? DefaultJump);
+    }
+
+    private static void SetHeight(Transform t, float y)
+    {
+        if (!t.Owner.IsDestroyed)
+        {
+            var p = t.Position;
+            t.Position = new Vector3(p.X, y, p.Z);
+        }
     }
 
     private void RollResult(ObjectType objType, int amount)

@@ -9,7 +9,7 @@ namespace SweetLine.Game;
 /// runner. The machines and gates reach one donut through the forwarders, or every donut through
 /// the whole-line rewards, each of which ends in the chef's repair.
 /// </summary>
-public sealed class DonutReference : StackLine<DonutProperties>
+public sealed class DonutReference : StackLine<DonutProperties>, IStackLine
 {
     private static readonly Vector3 Step = new(0f, 0.25f, 0f);
 
@@ -35,7 +35,7 @@ public sealed class DonutReference : StackLine<DonutProperties>
     /// <summary>The join: a loose donut becomes the new front.</summary>
     public void IncreaseMold(DonutProperties NewCake) => Join(NewCake);
 
-    /// <summary>Knocks off the hit donut and every donut in front of it, counting them.</summary>
+    /// <summary>Knocks off the hit donut and every donut in front of it, counting them (the runner reaches it through <see cref="IStackLine"/>).</summary>
     public new void KnockMultiple(SceneObject hitedObj, bool canRespawn)
     {
         int k = AllObjsToFollow.FindIndex(c => c != null && c.Owner == hitedObj);
