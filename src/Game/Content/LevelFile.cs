@@ -24,6 +24,12 @@ public sealed class LevelFile
         LevelField.Point("StartingPosition", -1000, 1000, Vector3.Zero),
     ];
 
+    /// <summary>
+    /// Most objects one level may hold. The designed levels hold a few dozen; this leaves room for
+    /// long tracks while refusing a file that would stall every frame.
+    /// </summary>
+    public const int MaxObjects = 400;
+
     private static readonly LevelField At = LevelField.Point("at", -1000, 10_000);
     private static readonly LevelField Yaw = LevelField.Number("yaw", -360, 360, 0f);
     private static readonly LevelField Size = LevelField.Point("size", 0.01, 1000, Vector3.One);
@@ -78,7 +84,7 @@ public sealed class LevelFile
         }
         catch (JsonException ex)
         {
-            error = $"{path}: not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {FirstLine(ex.Message)}";
+            error = $"{path}: not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {OutsideText.Escape(FirstLine(ex.Message), 160)}";
             return false;
         }
 
@@ -95,7 +101,7 @@ public sealed class LevelFile
             {
                 if (p.Name is not ("settings" or "track"))
                 {
-                    error = $"{path}: unknown field \"{p.Name}\" (a level has \"settings\" and \"track\").";
+                    error = $"{path}: unknown field {OutsideText.Quote(p.Name)} (a level has \"settings\" and \"track\").";
                     return false;
                 }
             }
@@ -130,6 +136,12 @@ public sealed class LevelFile
                 return false;
             }
 
+            if (track.GetArrayLength() > MaxObjects)
+            {
+                error = $"{path}: track: {track.GetArrayLength()} objects, more than the {MaxObjects} a level may hold.";
+                return false;
+            }
+
             var objects = new List<LevelObjectSpec>();
             int index = 0;
             foreach (var item in track.EnumerateArray())
@@ -145,6 +157,17 @@ public sealed class LevelFile
             }
 
             file.Track = objects;
+
+            // Each family refuses what its sweets cannot run over.
+            foreach (var family in SweetFamilies.All)
+            {
+                if (family.CheckLevel(file) is { } refused)
+                {
+                    error = $"{path}: {refused}.";
+                    return false;
+                }
+            }
+
             level = file;
             error = string.Empty;
             return true;
@@ -169,7 +192,7 @@ public sealed class LevelFile
         string kindName = kindValue.GetString()!;
         if (!LevelKinds.TryGet(kindName, out var kind))
         {
-            problem = $"object {index} ({kindName}): unknown kind \"{kindName}\"; known kinds are {string.Join(", ", LevelKinds.Names)}";
+            problem = $"object {index} ({OutsideText.Quote(kindName)}): unknown kind; known kinds are {string.Join(", ", LevelKinds.Names)}";
             return false;
         }
 
@@ -213,19 +236,19 @@ public sealed class LevelFile
 
             if (rule == null)
             {
-                problem = $"unknown field \"{p.Name}\"";
+                problem = $"unknown field {OutsideText.Quote(p.Name)}";
                 return false;
             }
 
             if (values.ContainsKey(p.Name))
             {
-                problem = $"field \"{p.Name}\" is given twice";
+                problem = $"field \"{rule.Name}\" is given twice";
                 return false;
             }
 
             if (!rule.TryRead(p.Value, out var v, out var why))
             {
-                problem = $"field \"{p.Name}\" {why}";
+                problem = $"field \"{rule.Name}\" {why}";
                 return false;
             }
 

@@ -148,24 +148,8 @@ public sealed class DonutPickable : StackTrigger<DonutPickable.DonutPickableType
                 line.Flame(CakeObj!);
                 break;
             case DonutPickableType.ExtraPath:
-                if (extraPath != null)
-                {
-                    FamilyRig.Player?.ExtraPath(extraPath);
-                }
-
+                TakeSidePath(extraPath);
                 break;
         }
-    }
-
-    private void HitHurdle(Collider other)
-    {
-        var player = FamilyRig.Player;
-        if (player == null)
-        {
-            return;
-        }
-
-        player.HittedHurdle = Owner;
-        player.Hurdle(other.Transform);
     }
 }

@@ -1,51 +1,40 @@
-using SweetLine.Engine;
-
 namespace SweetLine.Game;
 
 public sealed partial class DonutProperties
 {
     /// <summary>One shape of a donut: its sixteen layers and its root.</summary>
-    public sealed class DonutType
+    public sealed class DonutType : ItemVariant<DonutLayer, DonutItems>
     {
-        public string Name = string.Empty;
-        public DonutItems Dough = new();
-        public DonutItems Fryed = new();
-        public DonutItems Rolled = new();
-        public DonutItems CuttedDough = new();
-        public DonutItems LiquidCream = new();
-        public DonutItems Apple = new();
-        public DonutItems Bunties = new();
-        public DonutItems Lollipop = new();
-        public DonutItems Sprinkle = new();
-        public DonutItems Strawberry = new();
-        public DonutItems Berry = new();
-        public DonutItems rainbow = new();
-        public DonutItems JCandy = new();
-        public DonutItems rainbowTopping = new();
-        public DonutItems Unicorn = new();
-        public DonutItems Wings = new();
-        public SceneObject? Parent;
+        public DonutItems Dough => Layer(DonutLayer.Dough);
 
-        /// <summary>The layer of that name.</summary>
-        public DonutItems Layer(DonutLayer layer) => layer switch
-        {
-            DonutLayer.Dough => Dough,
-            DonutLayer.Fryed => Fryed,
-            DonutLayer.Rolled => Rolled,
-            DonutLayer.CuttedDough => CuttedDough,
-            DonutLayer.LiquidCream => LiquidCream,
-            DonutLayer.Apple => Apple,
-            DonutLayer.Bunties => Bunties,
-            DonutLayer.Lollipop => Lollipop,
-            DonutLayer.Sprinkle => Sprinkle,
-            DonutLayer.Strawberry => Strawberry,
-            DonutLayer.Berry => Berry,
-            DonutLayer.rainbow => rainbow,
-            DonutLayer.JCandy => JCandy,
-            DonutLayer.rainbowTopping => rainbowTopping,
-            DonutLayer.Unicorn => Unicorn,
-            DonutLayer.Wings => Wings,
-            _ => throw new ArgumentOutOfRangeException(nameof(layer)),
-        };
+        public DonutItems Fryed => Layer(DonutLayer.Fryed);
+
+        public DonutItems Rolled => Layer(DonutLayer.Rolled);
+
+        public DonutItems CuttedDough => Layer(DonutLayer.CuttedDough);
+
+        public DonutItems LiquidCream => Layer(DonutLayer.LiquidCream);
+
+        public DonutItems Apple => Layer(DonutLayer.Apple);
+
+        public DonutItems Bunties => Layer(DonutLayer.Bunties);
+
+        public DonutItems Lollipop => Layer(DonutLayer.Lollipop);
+
+        public DonutItems Sprinkle => Layer(DonutLayer.Sprinkle);
+
+        public DonutItems Strawberry => Layer(DonutLayer.Strawberry);
+
+        public DonutItems Berry => Layer(DonutLayer.Berry);
+
+        public DonutItems rainbow => Layer(DonutLayer.rainbow);
+
+        public DonutItems JCandy => Layer(DonutLayer.JCandy);
+
+        public DonutItems rainbowTopping => Layer(DonutLayer.rainbowTopping);
+
+        public DonutItems Unicorn => Layer(DonutLayer.Unicorn);
+
+        public DonutItems Wings => Layer(DonutLayer.Wings);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class DonutProperties
     public void Roll(ObjectType objType, int amount)
     {
         Hop();
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -33,14 +33,14 @@ public sealed partial class DonutProperties
         }
 
         Hop();
-        FamilyFeedback.Current.SlowDown(0.3f);
+        SlowDown(0.3f);
         StartRoutine(Delay(() => RollResult(objType, amount), 0.5f));
     }
 
     /// <summary>The cutter: a rolled sheet is stamped into the shop's shape and the scraps fly off.</summary>
     public void CutDough(int amount, Animator? stand)
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -84,7 +84,7 @@ public sealed partial class DonutProperties
             }
         });
         SlowDown();
-        if (AllObjs.Length == 0 || !isCuted || IsShown(Current.Fryed.Bad))
+        if (!HasVariants || !isCuted || IsShown(Current.Fryed.Bad))
         {
             return;
         }
@@ -95,7 +95,7 @@ public sealed partial class DonutProperties
     /// <summary>The flame gate: a golden donut burns; nothing else changes.</summary>
     public void Flame()
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -138,7 +138,7 @@ public sealed partial class DonutProperties
     /// <summary>The rainbow glaze: golden-fried with rainbow glaze whatever the step. The amount is not used.</summary>
     public void RainbowColor(ObjectType objType, int amount)
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -223,7 +223,7 @@ public sealed partial class DonutProperties
     /// <summary>Where both ready-made looks start: every look cleared and the golden donut shown; null without shapes.</summary>
     private DonutType? FreshFried()
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return null;
         }
@@ -258,7 +258,7 @@ public sealed partial class DonutProperties
 
     private void RollResult(ObjectType objType, int amount)
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -318,22 +318,10 @@ public sealed partial class DonutProperties
 
     private void RewardTopping(DonutLayer layer, int amount)
     {
-        if (!IsFried)
+        if (IsFried)
         {
-            return;
+            ApplyRewardTopping(Current.Layer(layer), amount, slowFirst: layer == DonutLayer.Wings);
         }
-
-        if (layer == DonutLayer.Wings)
-        {
-            SlowDown();
-        }
-
-        var look = Current.Layer(layer).Good;
-        Show(look);
-        Bump(0.5f, 2f);
-        Popup(amount, ObjectType.Good);
-        Particles(ParticleType.PickMachine, look);
-        Sound(SoundType.machinePick, 1f);
     }
 
     private void Topping(DonutLayer layer, ObjectType objType, int amount, float bumpSpeed, bool spinOnBoth, bool stinkOnBad)
@@ -343,18 +331,7 @@ public sealed partial class DonutProperties
             return;
         }
 
-        var look = Current.Layer(layer).GetObj(objType);
-        Show(look);
-        Bump(0.5f, bumpSpeed);
-        Popup(amount, objType);
-        Particles(ParticleType.PickMachine, look);
-        if (objType == ObjectType.Good || spinOnBoth)
-        {
-            Spin();
-            SlowDown();
-        }
-
-        Sound(objType == ObjectType.Good ? SoundType.machinePick : SoundType.PickBadObj, 1f);
+        ApplyTopping(Current.Layer(layer), objType, amount, bumpSpeed, spinOnBoth);
         if (objType == ObjectType.Bad && stinkOnBad)
         {
             Show(StinkyParticles);

@@ -9,7 +9,7 @@ namespace SweetLine.Game;
 /// layer objects of its current shape are shown; the steps read the look, except that the cutter,
 /// the fryer and the chef also need the donut to have been cut.
 /// </summary>
-public sealed partial class DonutProperties : StackItem
+public sealed partial class DonutProperties : SweetItem<DonutProperties.DonutType, DonutLayer, DonutItems>
 {
     /// <summary>The layers the chef carries from the current shape to every shape.</summary>
     private static readonly DonutLayer[] FixedLayers =
@@ -18,8 +18,29 @@ public sealed partial class DonutProperties : StackItem
         DonutLayer.Bunties, DonutLayer.Lollipop, DonutLayer.Sprinkle, DonutLayer.Strawberry, DonutLayer.JCandy,
     ];
 
-    /// <summary>The shapes: 0 Simple, 1 Star, 2 Heart, as the shop's Donut tab selects them.</summary>
-    public DonutType[] AllObjs = [];
+    /// <summary>The spoilt looks the chef and the ready-made looks clear (never the cut shape, the rainbow or the rewards).</summary>
+    private static readonly DonutLayer[] BadCleared =
+    [
+        DonutLayer.Dough, DonutLayer.Fryed, DonutLayer.Rolled, DonutLayer.LiquidCream, DonutLayer.Apple, DonutLayer.Berry,
+        DonutLayer.Lollipop, DonutLayer.Sprinkle, DonutLayer.Bunties, DonutLayer.Strawberry, DonutLayer.JCandy,
+    ];
+
+    /// <summary>The spoilt looks whose clearing takes the stink with it.</summary>
+    private static readonly DonutLayer[] Stinking = [DonutLayer.Rolled, DonutLayer.Strawberry];
+
+    /// <summary>The normal looks the shop look and the ready-made looks clear (never the cut shape or the wings).</summary>
+    private static readonly DonutLayer[] GoodCleared =
+    [
+        DonutLayer.Dough, DonutLayer.Fryed, DonutLayer.Rolled, DonutLayer.LiquidCream, DonutLayer.Apple, DonutLayer.rainbow,
+        DonutLayer.Berry, DonutLayer.Bunties, DonutLayer.Lollipop, DonutLayer.Sprinkle, DonutLayer.Strawberry,
+        DonutLayer.JCandy, DonutLayer.Unicorn, DonutLayer.rainbowTopping,
+    ];
+
+    /// <summary>The stink over spoilt sprinkles or bunties.</summary>
+    public SceneObject? StinkyParticles;
+
+    /// <summary>The chef's mark.</summary>
+    public SceneObject? VIP;
 
     /// <summary>The donut's own pick-up trigger.</summary>
     public DonutPickable? pickableCake;
@@ -47,20 +68,18 @@ public sealed partial class DonutProperties : StackItem
 
     public bool isCuted;
 
-    private bool subscribed;
-
-    /// <summary>The current shape.</summary>
-    public DonutType Current => AllObjs[Math.Clamp(Index, 0, AllObjs.Length - 1)];
+    /// <summary>The donut listens to the shop from the moment it is enabled.</summary>
+    protected override float ShopLookDelay => 0f;
 
     /// <summary>Whether the donut shows its fried look (golden or burnt).</summary>
-    private bool IsFried => AllObjs.Length > 0 && IsShown(Current.Fryed.GetObjectByHierachy());
+    private bool IsFried => IsLayerShown(DonutLayer.Fryed);
 
     public override bool IsSpoilt() => IsBad();
 
     /// <summary>The verdict: burnt, a spoilt apple, bunties or sprinkles, or not golden-fried at all.</summary>
     public bool IsBad()
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return true;
         }
@@ -78,16 +97,7 @@ public sealed partial class DonutProperties : StackItem
     /// The Donut tab's selection. Without a shop (test and look-check scenes) the donut keeps the
     /// shape it was made with, rather than reading a tab that is not there.
     /// </summary>
-    public int Selection()
-    {
-        var shop = ShopSystem.instance;
-        if (shop != null && shop.IsAlive && shop.Tabs.Length > (int)Category.Donut && shop.Tabs[(int)Category.Donut] is { } tab)
-        {
-            return tab.SelectedItem;
-        }
-
-        return Index;
-    }
+    public int Selection() => ShopSelection(Category.Donut) ?? Index;
 
     /// <summary>Every shape carries its base look, and only the current shape's root shows.</summary>
     public void ChangeShape() => ShowOnEveryShape(haveDough ? DonutLayer.Dough : DonutLayer.Rolled);
@@ -124,10 +134,12 @@ public sealed partial class DonutProperties : StackItem
         World.Destroy(scraps, 5f);
     }
 
+    protected override void ShopLookChanged() => OnShapeChange();
+
     /// <summary>Shows the shape's current object of that layer on every shape, then only the current root.</summary>
     private void ShowOnEveryShape(DonutLayer layer)
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -172,148 +184,58 @@ public sealed partial class DonutProperties : StackItem
     /// <summary>The chef's repair: the current shape's layers go to every shape as their good looks.</summary>
     private void FixInAllCakes(ObjectType objType)
     {
-        if (AllObjs.Length == 0)
-        {
-            return;
-        }
-
-        var current = Current;
-        foreach (var shape in AllObjs)
-        {
-            foreach (var layer in FixedLayers)
-            {
-                var from = current.Layer(layer).GetObjectByHierachy();
-                var to = shape.Layer(layer);
-                if (from != null && to.GetObjectByHierachy() != null)
-                {
-                    LayerSwitch.Set(to.GetObj(objType), IsShown(from));
-                }
-            }
-        }
-
-        foreach (var shape in AllObjs)
-        {
-            Hide(shape.Parent);
-        }
-
-        Show(current.Parent);
+        FixIn(FixedLayers, objType);
+        ShowCurrentVariantOnly();
     }
 
     /// <summary>Clears the spoilt looks of the current shape; the stink goes with a spoilt sheet or strawberry.</summary>
     private void DisableBadItems()
     {
-        if (AllObjs.Length == 0)
+        HideLayers(BadCleared, ObjectType.Bad);
+        if (AnySet(Stinking, ObjectType.Bad))
         {
-            return;
-        }
-
-        var c = Current;
-        Hide(c.Dough.Bad);
-        Hide(c.Fryed.Bad);
-        if (c.Rolled.Bad != null)
-        {
-            Hide(c.Rolled.Bad);
             Hide(StinkyParticles);
         }
-
-        Hide(c.LiquidCream.Bad);
-        Hide(c.Apple.Bad);
-        Hide(c.Berry.Bad);
-        Hide(c.Lollipop.Bad);
-        Hide(c.Sprinkle.Bad);
-        Hide(c.Bunties.Bad);
-        if (c.Strawberry.Bad != null)
-        {
-            Hide(c.Strawberry.Bad);
-            Hide(StinkyParticles);
-        }
-
-        Hide(c.JCandy.Bad);
     }
 
-    /// <summary>Clears the normal looks of the current shape, except the cut shape and the wings.</summary>
-    private void DisableGoodItems()
-    {
-        if (AllObjs.Length == 0)
-        {
-            return;
-        }
-
-        var c = Current;
-        Hide(c.Dough.Good);
-        Hide(c.Fryed.Good);
-        Hide(c.Rolled.Good);
-        Hide(c.LiquidCream.Good);
-        Hide(c.Apple.Good);
-        Hide(c.rainbow.Good);
-        Hide(c.Berry.Good);
-        Hide(c.Bunties.Good);
-        Hide(c.Lollipop.Good);
-        Hide(c.Sprinkle.Good);
-        Hide(c.Strawberry.Good);
-        Hide(c.JCandy.Good);
-        Hide(c.Unicorn.Good);
-        Hide(c.rainbowTopping.Good);
-    }
+    /// <summary>Clears the normal looks of the current shape.</summary>
+    private void DisableGoodItems() => HideLayers(GoodCleared, ObjectType.Good);
 
     protected override void OnCreate()
     {
         initObjSize = Transform.LocalScale;
     }
 
-    protected override void OnEnable()
-    {
-        _transform = Transform;
-        if (!subscribed && ShopSystem.instance is { IsAlive: true })
-        {
-            ShopSystem.OnShopUpgrade += OnShapeChange;
-            subscribed = true;
-        }
-    }
-
-    protected override void OnDisable() => Unsubscribe();
-
-    protected override void OnDestroyed() => Unsubscribe();
-
     protected override void OnStart()
     {
         initObjSize = Transform.LocalScale;
         IsBaked = false;
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
 
         // The flags follow the look the donut was made with.
-        var c = Current;
-        if (IsShown(c.Fryed.GetObjectByHierachy()))
+        if (IsLayerShown(DonutLayer.Fryed))
         {
             isCuted = true;
             IsBaked = true;
         }
 
-        if (IsShown(c.Rolled.GetObjectByHierachy()))
+        if (IsLayerShown(DonutLayer.Rolled))
         {
             isRolled = true;
         }
 
-        if (IsShown(c.CuttedDough.GetObjectByHierachy()))
+        if (IsLayerShown(DonutLayer.CuttedDough))
         {
             isCuted = true;
         }
 
-        if (ShopSystem.instance is { IsAlive: true })
+        // Without a shop the donut keeps the look it was made with.
+        if (ShopSelection(Category.Donut) != null)
         {
             OnShapeChange();
-        }
-    }
-
-    private void Unsubscribe()
-    {
-        if (subscribed)
-        {
-            ShopSystem.OnShopUpgrade -= OnShapeChange;
-            subscribed = false;
         }
     }
 }

@@ -9,7 +9,7 @@ namespace SweetLine.Game;
 /// runner. The machines and gates reach one donut through the forwarders, or every donut through
 /// the whole-line rewards, each of which ends in the chef's repair.
 /// </summary>
-public sealed class DonutReference : StackLine<DonutProperties>, IStackLine
+public sealed class DonutReference : StackLine<DonutProperties>
 {
     private static readonly Vector3 Step = new(0f, 0.25f, 0f);
 
@@ -34,19 +34,6 @@ public sealed class DonutReference : StackLine<DonutProperties>, IStackLine
 
     /// <summary>The join: a loose donut becomes the new front.</summary>
     public void IncreaseMold(DonutProperties NewCake) => Join(NewCake);
-
-    /// <summary>Knocks off the hit donut and every donut in front of it, counting them (the runner reaches it through <see cref="IStackLine"/>).</summary>
-    public new void KnockMultiple(SceneObject hitedObj, bool canRespawn)
-    {
-        int k = AllObjsToFollow.FindIndex(c => c != null && c.Owner == hitedObj);
-        if (k < 0)
-        {
-            return;
-        }
-
-        remaningIndex = AllObjsToFollow.Count - k;
-        base.KnockMultiple(hitedObj, canRespawn);
-    }
 
     /// <summary>Takes the given donut out of the line (the kill flag is not used).</summary>
     public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);
@@ -130,22 +117,6 @@ public sealed class DonutReference : StackLine<DonutProperties>, IStackLine
     public void Wings(int amount, bool isRewarded) =>
         WholeLine(() => EveryDonut(d => d.Wings(amount)), isRewarded, "GamePlay_Wings");
 
-    public void SelectCakeSetOne()
-    {
-        foreach (var donut in ItemsThenMain())
-        {
-            donut.DonutSetOne();
-        }
-    }
-
-    public void SelectCakeSetTwo()
-    {
-        foreach (var donut in ItemsThenMain())
-        {
-            donut.DonutSetTwo();
-        }
-    }
-
     /// <summary>Shows the line's camera and loose parent.</summary>
     public void Setup()
     {
@@ -194,6 +165,15 @@ public sealed class DonutReference : StackLine<DonutProperties>, IStackLine
         }
     }
 
+    /// <summary>The flame obstacle fries the donut it hit as a spoiling fryer worth 50.</summary>
+    protected override void Spoil(DonutProperties item) => Fry(item, ObjectType.Bad, 50);
+
+    protected override void SetOne(DonutProperties item) => item.DonutSetOne();
+
+    protected override void SetTwo(DonutProperties item) => item.DonutSetTwo();
+
+    protected override void OnKnockOff(int count) => remaningIndex = count;
+
     protected override void MarkJoined(DonutProperties item)
     {
         if (item.pickableCake != null)
@@ -222,14 +202,9 @@ public sealed class DonutReference : StackLine<DonutProperties>, IStackLine
     }
 
     /// <summary>A whole-line reward: the step and the chef's repair on every donut, then the star burst.</summary>
-    private void EveryDonut(Action<DonutProperties> step)
+    private void EveryDonut(Action<DonutProperties> step) => RewardLine(d =>
     {
-        foreach (var donut in ItemsThenMain())
-        {
-            step(donut);
-            donut.Chef();
-        }
-
-        BigStar();
-    }
+        step(d);
+        d.Chef();
+    });
 }
