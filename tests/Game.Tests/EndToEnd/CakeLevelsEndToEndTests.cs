@@ -30,7 +30,7 @@ public sealed class CakeLevelsEndToEndTests
         return data;
     }
 
-    /// <summary>The levels with a hurdle: only a hurdle knocks the last cake out of the hands.</summary>
+    /// <summary>The levels with a hurdle: only a hurdle knocks the last item out of the hands.</summary>
     public static TheoryData<string> LevelsWithHurdles()
     {
         var content = new ContentFolder(ContentRoot);
@@ -38,7 +38,7 @@ public sealed class CakeLevelsEndToEndTests
         foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
         {
             if (LevelFile.TryLoad(content, path, out var level, out _)
-                && level!.Track.Any(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "Hurdle"))
+                && level!.Track.Any(s => IsTrigger(s) && s.Text("PickType") == "Hurdle"))
             {
                 data.Add(path);
             }
@@ -64,6 +64,11 @@ public sealed class CakeLevelsEndToEndTests
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
         Assert.False(player.FailPanelShown, story);
         Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
+
+        // A door turns the run into the family of the sweets beyond it, held item and all.
+        var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+        Assert.Equal(family, player.FamilyAtFinish);
+        Assert.IsType(family == LevelType.Donut ? typeof(DonutProperties) : typeof(CakeProperties), player.HeldAtFinish);
 
         // A line that fills every ordinary ramp brings the cake in the hands to the last customer,
         // who reacts; a shorter one ends at the ramp where the hands' cake is served.
@@ -127,14 +132,19 @@ public sealed class CakeLevelsEndToEndTests
         var track = level!.Track;
         var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
         var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
-        int looseCakes = track.Count(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "IncreaseMold");
+        int looseItems = track.Count(s => IsTrigger(s) && s.Text("PickType") == FamilyOf(s)!.TriggerKindNames[0]);
 
-        // Every loose cake collected fills the ordinary ramps, so the cake in the hands reaches the last one.
-        Assert.True(ramps.Int("ramps") <= looseCakes, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseCakes} loose cakes");
+        // Every loose item collected fills the ordinary ramps, so the item in the hands reaches the last one.
+        Assert.True(ramps.Int("ramps") <= looseItems, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseItems} loose items");
         Assert.True(ramps.At.Z > finish.At.Z, $"{path}: the ramps stand before the finish line");
         var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
         Assert.Empty(late);
     }
+
+    private static SweetFamily? FamilyOf(LevelObjectSpec spec) => SweetFamilies.All.FirstOrDefault(f => f.LevelKinds.Any(k => k.Name == spec.Kind.Name));
+
+    /// <summary>A family's track trigger (a loose item, a machine, a gate or an obstacle).</summary>
+    private static bool IsTrigger(LevelObjectSpec spec) => FamilyOf(spec) != null;
 
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
     private sealed class EndToEndRun : IDisposable
