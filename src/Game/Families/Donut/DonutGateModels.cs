@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using static SweetLine.Game.GateModels;
 
 namespace SweetLine.Game;
 
@@ -13,7 +14,6 @@ namespace SweetLine.Game;
 public static class DonutGateModels
 {
     private static readonly Dictionary<(Color, MaterialKind, float), Material> Materials = [];
-    private static readonly Dictionary<string, Mesh> Meshes = [];
 
     private static readonly Color Wood = Color.Hex("#E7B77A");
     private static readonly Color WoodDark = Color.Hex("#C98F52");
@@ -53,7 +53,7 @@ public static class DonutGateModels
                 Fryer(root, w, MathF.Max(1.2f, size.Z), h, bad);
                 break;
             case DonutPickable.DonutPickableType.Flame:
-                CakeGateModels.Flame(root, w);
+                Torches(root, w);
                 break;
             case DonutPickable.DonutPickableType.ChangeColor:
                 GlazeFall(root, w, h, bad ? Color.Hex("#A3AE6E") : gate.newColor, bad);
@@ -68,37 +68,56 @@ public static class DonutGateModels
                 Dispenser(root, w, h, gate.PickType, bad);
                 break;
             case DonutPickable.DonutPickableType.Rainbow:
-                CakeGateModels.RainbowArch(root, w);
-                gate.adIcon = CakeGateModels.VideoBadge(root, (w * 0.5f) + 0.4f);
+                RainbowArch(root, w);
+                gate.adIcon = VideoBadge(root, (w * 0.5f) + 0.4f);
                 break;
             case DonutPickable.DonutPickableType.RainbowTopping:
                 Dispenser(root, w, h, gate.PickType, false);
-                gate.adIcon = CakeGateModels.VideoBadge(root, h + 1.6f);
+                gate.adIcon = VideoBadge(root, h + 1.6f);
                 break;
             case DonutPickable.DonutPickableType.Unicorn:
-                CakeGateModels.UnicornArch(root, w, h);
-                gate.adIcon = CakeGateModels.VideoBadge(root, h + 1.9f);
+                UnicornArch(root, w, h);
+                gate.adIcon = VideoBadge(root, h + 1.9f);
                 break;
             case DonutPickable.DonutPickableType.Wings:
-                CakeGateModels.WingsArch(root, w, h);
-                gate.adIcon = CakeGateModels.VideoBadge(root, h + 1.2f);
+                WingsArch(root, w, h);
+                gate.adIcon = VideoBadge(root, h + 1.2f);
                 break;
             case DonutPickable.DonutPickableType.Hurdle:
-                CakeGateModels.Hurdle(root, size);
+                Hurdle(root, size);
                 break;
             case DonutPickable.DonutPickableType.Fall:
-                CakeGateModels.FallEdge(root, size);
+                FallEdge(root, size);
                 break;
             case DonutPickable.DonutPickableType.ExtraPath:
-                CakeGateModels.SidePathPad(root, size);
+                SidePathPad(root, size);
                 break;
         }
+    }
+
+    /// <summary>A blowtorch on each side of a scorched plate, their flames meeting over the lane: it burns a golden donut.</summary>
+    private static void Torches(SceneObject root, float w)
+    {
+        Part(root, "Plate", Cached("torchplate" + w, () => Mesh.RoundedBox(new Vector3(w, 0.08f, 0.9f), 0.04f)), Color.Hex("#4F4A52"), new Vector3(0f, 0.04f, 0f));
+        foreach (float s in (float[])[-1f, 1f])
+        {
+            float x = s * ((w * 0.5f) - 0.1f);
+            Part(root, "Stand", Cylinder, SteelDark, new Vector3(x, 0.35f, 0f), new Vector3(0.14f, 0.7f, 0.14f));
+            Part(root, "Tank", Cylinder, Color.Hex("#FF5A6E"), new Vector3(x, 0.85f, 0f), new Vector3(0.26f, 0.4f, 0.26f), gloss: 0.6f);
+            Part(root, "Nozzle", Cylinder, Steel, new Vector3(x - (s * 0.2f), 0.75f, 0f), new Vector3(0.08f, 0.3f, 0.08f), gloss: 0.8f).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            var flame = Part(root, "Flame", Cone, Color.Hex("#FF7A2F"), new Vector3(x - (s * ((w * 0.25f) + 0.05f)), 0.75f, 0f), new Vector3(0.3f, (w * 0.5f) - 0.3f, 0.3f), kind: MaterialKind.Unlit);
+            flame.Transform.LocalEulerAngles = new Vector3(0f, 0f, s * 90f);
+            var core = Part(root, "FlameCore", Cone, Color.Hex("#FFD166"), new Vector3(x - (s * ((w * 0.2f) + 0.05f)), 0.75f, -0.02f), new Vector3(0.16f, (w * 0.35f) - 0.2f, 0.16f), kind: MaterialKind.Unlit);
+            core.Transform.LocalEulerAngles = new Vector3(0f, 0f, s * 90f);
+        }
+
+        WarningSign(root, new Vector3(0f, 1.5f, 0.2f));
     }
 
     /// <summary>Two big rolling pins across a frame, just above a donut's height, over a floury board.</summary>
     private static void Roller(SceneObject root, float w, float h, bool bad)
     {
-        var arch = CakeGateModels.Arch(root, w, h, Color.Hex("#FFFFFF"), Color.Hex("#FFD6A5"));
+        var arch = Arch(root, w, h, Color.Hex("#FFFFFF"), Color.Hex("#FFD6A5"));
         Part(root, "Board", Cached("board" + w, () => Mesh.RoundedBox(new Vector3(w - 0.6f, 0.04f, 1.6f), 0.03f)), Color.Hex("#F6E3C4"), new Vector3(0f, 0.02f, 0f));
         for (int i = 0; i < 7; i++)
         {
@@ -122,15 +141,15 @@ public static class DonutGateModels
         Part(arch, "Sign", Cylinder, Color.Hex("#F9E6C0"), new Vector3(0f, h + 0.02f, -0.3f), new Vector3(0.9f, 0.06f, 0.9f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         if (bad)
         {
-            CakeGateModels.Spoil(root);
-            CakeGateModels.WarningSign(root, new Vector3(0f, h + 0.9f, -0.2f));
+            Spoil(root);
+            WarningSign(root, new Vector3(0f, h + 0.9f, -0.2f));
         }
     }
 
     /// <summary>A press whose head carries a ring cutter; "Punch" drives it down onto the passing sheet and back.</summary>
     private static Animator Cutter(SceneObject root, float w, float h)
     {
-        var arch = CakeGateModels.Arch(root, w, h + 0.6f, Steel, Color.Hex("#9D8CF2"));
+        var arch = Arch(root, w, h + 0.6f, Steel, Color.Hex("#9D8CF2"));
         Part(arch, "Motor", Cached("motor", () => Mesh.RoundedBox(new Vector3(0.9f, 0.5f, 0.6f), 0.12f)), SteelDark, new Vector3(0f, h + 1.1f, 0f));
         float top = h * 0.75f;
         var head = new SceneObject("Head", root.Transform);
@@ -179,7 +198,7 @@ public static class DonutGateModels
             Part(root, "Bubble", Sphere, bad ? Color.Hex("#5A4632") : Color.Hex("#FFE29A"), new Vector3(x, 0.11f, z), new Vector3(0.12f + ((i % 3) * 0.05f), 0.06f, 0.12f + ((i % 3) * 0.05f)), gloss: 0.9f);
         }
 
-        var hood = CakeGateModels.Arch(root, w, h + 0.3f, bad ? Color.Hex("#8E9486") : Steel, bad ? Color.Hex("#8E9486") : Color.Hex("#FF9F68"));
+        var hood = Arch(root, w, h + 0.3f, bad ? Color.Hex("#8E9486") : Steel, bad ? Color.Hex("#8E9486") : Color.Hex("#FF9F68"));
 
         // A golden donut on the hood says what comes out.
         var sign = Cached("frysign", () => DonutModel.Tube(DonutModel.Centreline(DiffShapes.Simple), true, DonutModel.TubeRadius(DiffShapes.Simple), 1f, 0f, 0f, MathF.Tau, (_, _) => 0));
@@ -193,14 +212,14 @@ public static class DonutGateModels
 
         if (bad)
         {
-            CakeGateModels.WarningSign(root, new Vector3(w * 0.5f - 0.3f, h + 1f, -0.25f));
+            WarningSign(root, new Vector3(w * 0.5f - 0.3f, h + 1f, -0.25f));
         }
     }
 
     /// <summary>A tank of glaze over an arch, pouring a glossy curtain of its colour onto the donuts below.</summary>
     private static void GlazeFall(SceneObject root, float w, float h, Color glaze, bool bad)
     {
-        var arch = CakeGateModels.Arch(root, w, h, bad ? Color.Hex("#8E9486") : Color.Hex("#FFFFFF"), bad ? Color.Hex("#8E9486") : Color.Hex("#A7D8F5"));
+        var arch = Arch(root, w, h, bad ? Color.Hex("#8E9486") : Color.Hex("#FFFFFF"), bad ? Color.Hex("#8E9486") : Color.Hex("#A7D8F5"));
         var tank = Part(arch, "Tank", Cylinder, Color.Hex("#FFFFFF"), new Vector3(0f, h + 0.45f, 0f), new Vector3(0.8f, w - 0.8f, 0.8f), gloss: 0.6f);
         tank.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         Part(arch, "Window", Cached("tankwindow", () => Mesh.RoundedBox(new Vector3(1.6f, 0.4f, 0.05f), 0.12f)), glaze, new Vector3(0f, h + 0.45f, -0.41f), gloss: 0.9f);
@@ -217,7 +236,7 @@ public static class DonutGateModels
 
         if (bad)
         {
-            CakeGateModels.WarningSign(root, new Vector3((w * 0.5f) - 0.2f, h + 1.1f, -0.25f));
+            WarningSign(root, new Vector3((w * 0.5f) - 0.2f, h + 1.1f, -0.25f));
         }
     }
 
@@ -235,7 +254,7 @@ public static class DonutGateModels
             _ => Color.Hex("#F7B2C8"),
         };
         var dull = Color.Hex("#8E9486");
-        var arch = CakeGateModels.Arch(root, w, h, bad ? dull : Color.Hex("#FFFFFF"), bad ? dull : beam);
+        var arch = Arch(root, w, h, bad ? dull : Color.Hex("#FFFFFF"), bad ? dull : beam);
         var funnel = Part(arch, "Funnel", Cone, bad ? Color.Hex("#9A9A8E") : Color.Hex("#FFFFFF"), new Vector3(0f, h + 0.55f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
         funnel.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         Part(arch, "Rim", Torus, bad ? Color.Hex("#6E6A66") : beam, new Vector3(0f, h + 0.95f, 0f), new Vector3(1.35f, 0.6f, 1.35f));
@@ -254,7 +273,7 @@ public static class DonutGateModels
         Piece(arch, kind, bad, 1, new Vector3(w * 0.3f, h, -0.3f), 2.2f);
         if (bad)
         {
-            CakeGateModels.WarningSign(root, new Vector3(0f, h + 1.75f, 0f));
+            WarningSign(root, new Vector3(0f, h + 1.75f, 0f));
         }
     }
 
@@ -276,7 +295,7 @@ public static class DonutGateModels
 
         if (bad)
         {
-            colour = i % 3 == 0 ? Color.Hex("#7FA35B") : Color.Lerp(CakeGateModels.Grey(colour), Color.Hex("#7FA35B"), 0.35f);
+            colour = i % 3 == 0 ? Color.Hex("#7FA35B") : Color.Lerp(Grey(colour), Color.Hex("#7FA35B"), 0.35f);
         }
 
         var piece = Part(parent, "Piece", mesh, colour, at, scale * grow, gloss: 0.7f);
@@ -305,33 +324,11 @@ public static class DonutGateModels
         _ => Color.Hex("#A66CFF"),
     };
 
-    private static Mesh Cube => Cached("cube", () => Mesh.Cube(1f));
+    /// <summary>A part with its own shine (oil, glaze, steel), where the shared parts' standard shine will not do.</summary>
+    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3? scale = null, MaterialKind kind = MaterialKind.Lit, float gloss = 0.35f) =>
+        MeshPart.Add(parent.Transform, name, mesh, Shiny(colour, kind, gloss), at, scale);
 
-    private static Mesh Sphere => Cached("sphere", () => Mesh.Sphere(0.5f, 16, 12));
-
-    private static Mesh Cone => Cached("cone", () => Mesh.Cone(0.5f, 1f, 20));
-
-    private static Mesh Cylinder => Cached("cylinder", () => Mesh.Cylinder(0.5f, 1f, 20));
-
-    private static Mesh Torus => Cached("torus", () => Mesh.Torus(0.4f, 0.1f, 32, 10));
-
-    private static Mesh Bean => Cached("bean", () => Mesh.Capsule(0.5f, 2f, 8));
-
-    private static Mesh Cached(string key, Func<Mesh> make)
-    {
-        lock (Meshes)
-        {
-            if (!Meshes.TryGetValue(key, out var m))
-            {
-                m = make();
-                Meshes[key] = m;
-            }
-
-            return m;
-        }
-    }
-
-    private static Material Mat(Color c, MaterialKind kind, float gloss)
+    private static Material Shiny(Color c, MaterialKind kind, float gloss)
     {
         lock (Materials)
         {
@@ -344,7 +341,4 @@ public static class DonutGateModels
             return m;
         }
     }
-
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3? scale = null, MaterialKind kind = MaterialKind.Lit, float gloss = 0.35f) =>
-        MeshPart.Add(parent.Transform, name, mesh, Mat(colour, kind, gloss), at, scale);
 }

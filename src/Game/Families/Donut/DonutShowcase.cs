@@ -49,7 +49,7 @@ public static class DonutShowcase
     /// <summary>The donuts in single file on a track, seen from behind and above as when running.</summary>
     public static void Build(World world)
     {
-        CakeShowcase.Stage(new Vector3(0f, 0.2f, 5.2f), new Vector3(0f, 9.5f, -10f), 45f);
+        ShowcaseStage.Build(new Vector3(0f, 0.2f, 5.2f), new Vector3(0f, 9.5f, -10f), 45f);
         var line = new SceneObject("Donuts");
         for (int i = 0; i < Donuts.Length; i++)
         {
@@ -65,7 +65,7 @@ public static class DonutShowcase
     /// <summary>Every gate kind in rows across a wide floor, spoiling ones beside their good twins, video badges on.</summary>
     public static void BuildGates(World world)
     {
-        CakeShowcase.Stage(new Vector3(0f, 1.5f, 9f), new Vector3(0f, 14f, -31f), 50f, wide: true);
+        ShowcaseStage.Build(new Vector3(0f, 1.5f, 9f), new Vector3(0f, 14f, -31f), 50f, wide: true);
         var row = new SceneObject("Gates");
         (DonutPickable.DonutPickableType Kind, ObjectType Type)[] kinds =
         [
