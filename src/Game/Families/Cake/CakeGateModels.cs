@@ -96,42 +96,18 @@ public static class CakeGateModels
         WarningSign(root, new Vector3(0f, 1.5f, 0.2f));
     }
 
-    /// <summary>An arch with a funnel on top full of the topping, some of it falling onto the passing cake.</summary>
+    /// <summary>The topping gate, its beam in the topping's colour.</summary>
     private static void Dispenser(SceneObject root, float w, float h, Pickable_Cake.PickableType kind, bool bad)
     {
-        var (post, beam) = kind switch
+        var beam = kind switch
         {
-            Pickable_Cake.PickableType.Cream => (Color.Hex("#FFFFFF"), Color.Hex("#A7D8F5")),
-            Pickable_Cake.PickableType.apple => (Color.Hex("#FFFFFF"), Color.Hex("#B5E48C")),
-            Pickable_Cake.PickableType.SecondToping => (Color.Hex("#FFFFFF"), Color.Hex("#E0A458")),
-            Pickable_Cake.PickableType.MixFruit2 => (Color.Hex("#FFFFFF"), Color.Hex("#A7C7F5")),
-            _ => (Color.Hex("#FFFFFF"), Color.Hex("#F7B2C8")),
+            Pickable_Cake.PickableType.Cream => Color.Hex("#A7D8F5"),
+            Pickable_Cake.PickableType.apple => Color.Hex("#B5E48C"),
+            Pickable_Cake.PickableType.SecondToping => Color.Hex("#E0A458"),
+            Pickable_Cake.PickableType.MixFruit2 => Color.Hex("#A7C7F5"),
+            _ => Color.Hex("#F7B2C8"),
         };
-        var arch = Arch(root, w, h, bad ? DullPost : post, bad ? DullPost : beam);
-        var funnel = Part(arch, "Funnel", Cone, bad ? Color.Hex("#9A9A8E") : Color.Hex("#FFFFFF"), new Vector3(0f, h + 0.55f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
-        funnel.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Part(arch, "Rim", Torus, bad ? Color.Hex("#6E6A66") : beam, new Vector3(0f, h + 0.95f, 0f), new Vector3(1.35f, 0.6f, 1.35f));
-        Part(arch, "Spout", Cylinder, Color.Hex("#B9C2D0"), new Vector3(0f, h - 0.05f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
-
-        // The heap in the funnel and a few pieces on their way down.
-        var heap = new SceneObject("Topping", arch.Transform);
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * MathF.Tau / 7f;
-            ToppingPiece(heap, kind, bad, i, new Vector3(MathF.Cos(a) * 0.32f, h + 1.02f, MathF.Sin(a) * 0.32f));
-        }
-
-        ToppingPiece(heap, kind, bad, 7, new Vector3(0f, h + 1.1f, 0f));
-        ToppingPiece(heap, kind, bad, 8, new Vector3(0.05f, h - 0.45f, 0f));
-        ToppingPiece(heap, kind, bad, 9, new Vector3(-0.06f, h - 0.85f, 0.02f));
-
-        // The same topping big on the beam's front, as a sign.
-        ToppingPiece(arch, kind, bad, 0, new Vector3(-w * 0.3f, h, -0.3f), 2.2f);
-        ToppingPiece(arch, kind, bad, 1, new Vector3(w * 0.3f, h, -0.3f), 2.2f);
-        if (bad)
-        {
-            WarningSign(root, new Vector3(0f, h + 1.75f, 0f));
-        }
+        GateDispenser.Build(root, w, h, beam, bad, (parent, i, at, grow) => ToppingPiece(parent, kind, bad, i, at, grow));
     }
 
     private static void ToppingPiece(SceneObject parent, Pickable_Cake.PickableType kind, bool bad, int i, Vector3 at, float grow = 1f)

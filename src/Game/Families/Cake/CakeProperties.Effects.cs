@@ -76,31 +76,9 @@ public sealed partial class CakeProperties
         {
             Hide(c.bacteria);
             Hide(StinkyParticles);
-            Show(c.Baked.Bad);
-            Hide(c.Baked.Good);
-            if (!IsBaked)
-            {
-                Sound(SoundType.PickBadObj, 1f);
-            }
-        }
-        else
-        {
-            Show(c.Baked.Good);
-            Hide(c.Baked.Bad);
-            if (!IsBaked)
-            {
-                Sound(SoundType.liquid, 0.5f);
-            }
         }
 
-        Particles(ParticleType.PickMachine, c.Baked.GetObj(objType));
-        Bump(1f, 2f);
-        if (!IsBaked)
-        {
-            Popup(amount, objType);
-        }
-
-        IsBaked = true;
+        Cook(c.Baked, objType, amount);
     }
 
     /// <summary>The chef house: every spoilt layer turns good and the VIP badge shows.</summary>

@@ -240,7 +240,7 @@ public static class DonutGateModels
         }
     }
 
-    /// <summary>An arch with a funnel full of the topping, some falling onto the passing donut, and the topping big on the beam.</summary>
+    /// <summary>The topping gate, its beam in the topping's colour.</summary>
     private static void Dispenser(SceneObject root, float w, float h, DonutPickable.DonutPickableType kind, bool bad)
     {
         var beam = kind switch
@@ -253,32 +253,11 @@ public static class DonutGateModels
             DonutPickable.DonutPickableType.Jcandy => Color.Hex("#CDB4F6"),
             _ => Color.Hex("#F7B2C8"),
         };
-        var dull = Color.Hex("#8E9486");
-        var arch = Arch(root, w, h, bad ? dull : Color.Hex("#FFFFFF"), bad ? dull : beam);
-        var funnel = Part(arch, "Funnel", Cone, bad ? Color.Hex("#9A9A8E") : Color.Hex("#FFFFFF"), new Vector3(0f, h + 0.55f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
-        funnel.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        Part(arch, "Rim", Torus, bad ? Color.Hex("#6E6A66") : beam, new Vector3(0f, h + 0.95f, 0f), new Vector3(1.35f, 0.6f, 1.35f));
-        Part(arch, "Spout", Cylinder, Color.Hex("#B9C2D0"), new Vector3(0f, h - 0.05f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
-        var heap = new SceneObject("Topping", arch.Transform);
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * MathF.Tau / 7f;
-            Piece(heap, kind, bad, i, new Vector3(MathF.Cos(a) * 0.32f, h + 1.02f, MathF.Sin(a) * 0.32f));
-        }
-
-        Piece(heap, kind, bad, 7, new Vector3(0f, h + 1.1f, 0f));
-        Piece(heap, kind, bad, 8, new Vector3(0.05f, h - 0.45f, 0f));
-        Piece(heap, kind, bad, 9, new Vector3(-0.06f, h - 0.85f, 0.02f));
-        Piece(arch, kind, bad, 0, new Vector3(-w * 0.3f, h, -0.3f), 2.2f);
-        Piece(arch, kind, bad, 1, new Vector3(w * 0.3f, h, -0.3f), 2.2f);
-        if (bad)
-        {
-            WarningSign(root, new Vector3(0f, h + 1.75f, 0f));
-        }
+        GateDispenser.Build(root, w, h, beam, bad, (parent, i, at, grow) => Piece(parent, kind, bad, i, at, grow));
     }
 
     /// <summary>One piece of a dispenser's topping; spoilt pieces are grey and mouldy.</summary>
-    private static void Piece(SceneObject parent, DonutPickable.DonutPickableType kind, bool bad, int i, Vector3 at, float grow = 1f)
+    private static void Piece(SceneObject parent, DonutPickable.DonutPickableType kind, bool bad, int i, Vector3 at, float grow)
     {
         var candy = Candy[i % Candy.Length];
         var (mesh, colour, scale, euler) = kind switch

@@ -65,30 +65,15 @@ public static class DonutLevelKinds
 
     private static SceneObject Build(LevelObjectSpec spec, Transform parent)
     {
-        var type = spec.Choice<DonutPickable.DonutPickableType>("PickType");
-        var objType = spec.Choice<ObjectType>("objType");
-        if (type == DonutPickable.DonutPickableType.IncreaseDonut)
+        if (spec.Choice<DonutPickable.DonutPickableType>("PickType") == DonutPickable.DonutPickableType.IncreaseDonut)
         {
             var loose = DonutModel.Build(parent, $"Donut {spec.Index}");
-            var p = loose.GetComponent<DonutPickable>()!;
-            p.objType = objType;
-            p.cashAnimValue = spec.Int("cashAnimValue");
+            LevelGate.Loose(loose.GetComponent<DonutPickable>(), spec);
             return loose;
         }
 
-        var gate = new SceneObject($"{type} {spec.Index}", parent);
-        var collider = gate.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = spec.Size;
-        var t = gate.AddComponent<DonutPickable>();
-        t.PickType = type;
-        t.objType = objType;
-        t.cashAnimValue = spec.Int("cashAnimValue");
-        t.canDestroy = spec.Bool("canDestroy");
-        t.DestroyChild = spec.Bool("DestroyChild");
-        t.isRewarded = spec.Bool("isRewarded");
-        t.newColor = spec.Colour("newColor");
+        var t = LevelGate.Build<DonutPickable, DonutPickable.DonutPickableType, DonutProperties>(spec, parent);
         DonutGateModels.Dress(t, spec.Size);
-        return gate;
+        return t.Owner;
     }
 }

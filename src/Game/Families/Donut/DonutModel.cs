@@ -11,7 +11,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class DonutModel
 {
-    private static readonly Dictionary<string, Mesh> Meshes = [];
     private static readonly Dictionary<(Color, float), Material> Materials = [];
 
     /// <summary>The pink the glaze shows before a gate tints it.</summary>
@@ -567,19 +566,8 @@ public static class DonutModel
         return look.Build(root, "donut/" + name, name, Vector3.Zero, false);
     }
 
-    private static Mesh Cached(string key, Func<Mesh> make)
-    {
-        lock (Meshes)
-        {
-            if (!Meshes.TryGetValue(key, out var m))
-            {
-                m = make();
-                Meshes[key] = m;
-            }
-
-            return m;
-        }
-    }
+    /// <summary>The donut's meshes live in the families' one mesh cache, under their own names.</summary>
+    private static Mesh Cached(string key, Func<Mesh> make) => GateModels.Cached("donut/" + key, make);
 
     private static Mesh Ball => Cached("ball", () => Mesh.Sphere(0.5f, 12, 8));
 

@@ -289,31 +289,9 @@ public sealed partial class DonutProperties
         if (objType == ObjectType.Bad)
         {
             Hide(StinkyParticles);
-            Show(c.Fryed.Bad);
-            Hide(c.Fryed.Good);
-            if (!IsBaked)
-            {
-                Sound(SoundType.PickBadObj, 1f);
-            }
-        }
-        else
-        {
-            Show(c.Fryed.Good);
-            Hide(c.Fryed.Bad);
-            if (!IsBaked)
-            {
-                Sound(SoundType.liquid, 0.5f);
-            }
         }
 
-        Particles(ParticleType.PickMachine, c.Fryed.GetObj(objType));
-        Bump(1f, 2f);
-        if (!IsBaked)
-        {
-            Popup(amount, objType);
-        }
-
-        IsBaked = true;
+        Cook(c.Fryed, objType, amount);
     }
 
     private void RewardTopping(DonutLayer layer, int amount)

@@ -110,6 +110,39 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     }
 
     /// <summary>
+    /// An oven or a fryer finishing the item: the pair's good or spoilt look replaces the other, a
+    /// bump and a burst; only the first time does it sound and pay. Then the item counts as baked.
+    /// </summary>
+    protected void Cook(TPair pair, ObjectType objType, int amount)
+    {
+        bool first = !IsBaked;
+        if (objType == ObjectType.Bad)
+        {
+            Show(pair.Bad);
+            Hide(pair.Good);
+        }
+        else
+        {
+            Show(pair.Good);
+            Hide(pair.Bad);
+        }
+
+        if (first)
+        {
+            Sound(objType == ObjectType.Bad ? SoundType.PickBadObj : SoundType.liquid, objType == ObjectType.Bad ? 1f : 0.5f);
+        }
+
+        Particles(ParticleType.PickMachine, pair.GetObj(objType));
+        Bump(1f, 2f);
+        if (first)
+        {
+            Popup(amount, objType);
+        }
+
+        IsBaked = true;
+    }
+
+    /// <summary>
     /// A topping gate: the objType object of the layer shows (the other one stays), a bump, a popup,
     /// particles; a good gate, or a bad one when <paramref name="spinOnBad"/>, spins and slows the
     /// runner. The caller checks the family's precondition. Returns the object shown.
