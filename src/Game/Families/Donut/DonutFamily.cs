@@ -18,6 +18,13 @@ public sealed class DonutFamily : SweetFamily<DonutReference, DonutProperties, D
 
     public override string? CheckLevel(LevelFile level) => DonutLevelKinds.Check(level);
 
+    public override void AddSidePathTrigger(SceneObject obj, ExtraPath path)
+    {
+        var trigger = obj.AddComponent<DonutPickable>();
+        trigger.PickType = DonutPickable.DonutPickableType.ExtraPath;
+        trigger.extraPath = path;
+    }
+
     protected override DonutReference? Slot(PlayerMovement runner) => runner.DouRef;
 
     protected override void SetSlot(PlayerMovement runner, DonutReference line) => runner.DouRef = line;

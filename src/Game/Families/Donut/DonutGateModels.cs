@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using static SweetLine.Game.GateModels;
+using static SweetLine.Game.ModelKit;
 
 namespace SweetLine.Game;
 
@@ -13,7 +14,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class DonutGateModels
 {
-    private static readonly Dictionary<(Color, MaterialKind, float), Material> Materials = [];
 
     private static readonly Color Wood = Color.Hex("#E7B77A");
     private static readonly Color WoodDark = Color.Hex("#C98F52");
@@ -30,7 +30,6 @@ public static class DonutGateModels
         DonutPickable.DonutPickableType.Fall => new Vector3(1.2f, 0.3f, 2f),
         DonutPickable.DonutPickableType.Flame => new Vector3(1.6f, 1.5f, 0.6f),
         DonutPickable.DonutPickableType.Fry => new Vector3(4f, 2f, 1.6f),
-        DonutPickable.DonutPickableType.ExtraPath => new Vector3(1.2f, 2f, 0.4f),
         _ => new Vector3(4f, 2f, 0.4f),
     };
 
@@ -65,14 +64,14 @@ public static class DonutGateModels
             case DonutPickable.DonutPickableType.Berry:
             case DonutPickable.DonutPickableType.apple:
             case DonutPickable.DonutPickableType.Jcandy:
-                Dispenser(root, w, h, gate.PickType, bad);
+                ToppingGate(root, w, h, gate.PickType, bad);
                 break;
             case DonutPickable.DonutPickableType.Rainbow:
                 RainbowArch(root, w);
                 gate.adIcon = VideoBadge(root, (w * 0.5f) + 0.4f);
                 break;
             case DonutPickable.DonutPickableType.RainbowTopping:
-                Dispenser(root, w, h, gate.PickType, false);
+                ToppingGate(root, w, h, gate.PickType, false);
                 gate.adIcon = VideoBadge(root, h + 1.6f);
                 break;
             case DonutPickable.DonutPickableType.Unicorn:
@@ -88,9 +87,6 @@ public static class DonutGateModels
                 break;
             case DonutPickable.DonutPickableType.Fall:
                 FallEdge(root, size);
-                break;
-            case DonutPickable.DonutPickableType.ExtraPath:
-                SidePathPad(root, size);
                 break;
         }
     }
@@ -241,7 +237,7 @@ public static class DonutGateModels
     }
 
     /// <summary>The topping gate, its beam in the topping's colour.</summary>
-    private static void Dispenser(SceneObject root, float w, float h, DonutPickable.DonutPickableType kind, bool bad)
+    private static void ToppingGate(SceneObject root, float w, float h, DonutPickable.DonutPickableType kind, bool bad)
     {
         var beam = kind switch
         {
@@ -253,7 +249,7 @@ public static class DonutGateModels
             DonutPickable.DonutPickableType.Jcandy => Color.Hex("#CDB4F6"),
             _ => Color.Hex("#F7B2C8"),
         };
-        GateDispenser.Build(root, w, h, beam, bad, (parent, i, at, grow) => Piece(parent, kind, bad, i, at, grow));
+        Dispenser(root, w, h, Color.Hex("#FFFFFF"), beam, bad, (parent, i, at, grow) => Piece(parent, kind, bad, i, at, grow));
     }
 
     /// <summary>One piece of a dispenser's topping; spoilt pieces are grey and mouldy.</summary>
@@ -302,22 +298,4 @@ public static class DonutGateModels
         4 => Color.Hex("#1982C4"),
         _ => Color.Hex("#A66CFF"),
     };
-
-    /// <summary>A part with its own shine (oil, glaze, steel), where the shared parts' standard shine will not do.</summary>
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3? scale = null, MaterialKind kind = MaterialKind.Lit, float gloss = 0.35f) =>
-        MeshPart.Add(parent.Transform, name, mesh, Shiny(colour, kind, gloss), at, scale);
-
-    private static Material Shiny(Color c, MaterialKind kind, float gloss)
-    {
-        lock (Materials)
-        {
-            if (!Materials.TryGetValue((c, kind, gloss), out var m))
-            {
-                m = new Material("donut gate " + Materials.Count, c, kind) { Gloss = gloss };
-                Materials[(c, kind, gloss)] = m;
-            }
-
-            return m;
-        }
-    }
 }

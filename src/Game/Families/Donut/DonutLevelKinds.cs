@@ -14,7 +14,7 @@ public static class DonutLevelKinds
 
     public static readonly LevelKind Kind = new(
         Name,
-        [.. GateFields.Of<DonutPickable.DonutPickableType>()],
+        [.. GateFields.Of(DonutPickable.DonutPickableType.ExtraPath)],
         new Vector3(3f, 2f, 0.4f),
         Color.Hex("#FFE29A"),
         Build);

@@ -11,7 +11,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class DonutModel
 {
-    private static readonly Dictionary<(Color, float), Material> Materials = [];
 
     /// <summary>The pink the glaze shows before a gate tints it.</summary>
     public static readonly Color DefaultGlaze = Color.Hex("#FFB3D1");
@@ -567,7 +566,7 @@ public static class DonutModel
     }
 
     /// <summary>The donut's meshes live in the families' one mesh cache, under their own names.</summary>
-    private static Mesh Cached(string key, Func<Mesh> make) => GateModels.Cached("donut/" + key, make);
+    private static Mesh Cached(string key, Func<Mesh> make) => ModelKit.Cached("donut/" + key, make);
 
     private static Mesh Ball => Cached("ball", () => Mesh.Sphere(0.5f, 12, 8));
 
@@ -581,18 +580,5 @@ public static class DonutModel
 
     private static Mesh Bean => Cached("bean", () => Mesh.Capsule(0.5f, 2f, 8));
 
-    private static Material Mat(Color c, float gloss)
-    {
-        lock (Materials)
-        {
-            var key = (c, gloss);
-            if (!Materials.TryGetValue(key, out var m))
-            {
-                m = new Material("donut " + Materials.Count, c) { Gloss = gloss };
-                Materials[key] = m;
-            }
-
-            return m;
-        }
-    }
+    private static Material Mat(Color c, float gloss) => ModelKit.Paint(c, MaterialKind.Lit, gloss);
 }

@@ -3,8 +3,11 @@ using SweetLine.Game;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 
-public sealed class DonutItemTests
+public sealed class DonutItemTests : IDisposable
 {
+    /// <summary>The shop some tests open must not outlive them.</summary>
+    public void Dispose() => ShopSystem.instance = null;
+
     public static TheoryData<string, bool> Verdicts => new()
     {
         // Golden donuts: only burnt, a spoilt apple, bunties or sprinkles count.

@@ -4,8 +4,11 @@ using SweetLine.Game;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 
-public sealed class DonutLineTests
+public sealed class DonutLineTests : IDisposable
 {
+    /// <summary>The shop some tests open must not outlive them.</summary>
+    public void Dispose() => ShopSystem.instance = null;
+
     [Theory]
     [InlineData(4, 1)]
     [InlineData(2, 3)]
