@@ -9,12 +9,11 @@ namespace SweetLine.Game;
 /// The looks of the Donut track's gates, built from simple shapes so each kind reads at a glance:
 /// the roller with its two pins, the cutter with its punching head, the fryer's oil bath, the glaze
 /// fall, topping dispensers showing their topping, the reward arches with their video badge, the
-/// flame, the hurdle, the fall edge and the side-path pad. A spoiling gate is dull and carries a
-/// warning sign. Origins sit on the road, facing the runner (who comes from -z).
+/// blowtorches, the hurdle and the fall edge (a side path is its own level kind). A spoiling gate
+/// is dull and carries a warning sign. Origins sit on the road, facing the runner (who comes from -z).
 /// </summary>
 public static class DonutGateModels
 {
-
     private static readonly Color Wood = Color.Hex("#E7B77A");
     private static readonly Color WoodDark = Color.Hex("#C98F52");
     private static readonly Color Steel = Color.Hex("#C5CEDD");

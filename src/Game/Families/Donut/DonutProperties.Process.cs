@@ -116,23 +116,9 @@ public sealed partial class DonutProperties
             return;
         }
 
+        // The glaze is one layer: a later gate re-tints it.
         var glaze = Current.LiquidCream.GetObj(objType);
-        Show(glaze);
-        if (glaze?.GetComponent<MeshRenderer>() is { } renderer)
-        {
-            // The glaze is opaque: it takes the hue and ignores the alpha.
-            renderer.ClearOverrides();
-            renderer.SetColor(clr.WithAlpha(1f));
-        }
-
-        Bump(0.5f, 4f);
-        if (canGenerateIncome)
-        {
-            Popup(amount, objType);
-        }
-
-        Particles(ParticleType.PickMachine, glaze);
-        Sound(SoundType.liquid, 1f);
+        ApplyPaint(glaze, clr, objType, amount, canGenerateIncome, glaze);
     }
 
     /// <summary>The rainbow glaze: golden-fried with rainbow glaze whatever the step. The amount is not used.</summary>
@@ -221,20 +207,7 @@ public sealed partial class DonutProperties
     }
 
     /// <summary>Where both ready-made looks start: every look cleared and the golden donut shown; null without shapes.</summary>
-    private DonutType? FreshFried()
-    {
-        if (!HasVariants)
-        {
-            return null;
-        }
-
-        DisableGoodItems();
-        DisableBadItems();
-        var c = Current;
-        Show(c.Fryed.Good);
-        Hide(c.Dough.Good);
-        return c;
-    }
+    private DonutType? FreshFried() => ReadyMadeStart(DisableGoodItems, DisableBadItems, DonutLayer.Fryed, DonutLayer.Dough);
 
     /// <summary>
     /// A 1 s hop a quarter unit up along the jump curve; the curve decides where it lands. The start
@@ -267,17 +240,9 @@ public sealed partial class DonutProperties
         var sheet = c.Rolled.GetObj(objType);
         Show(sheet);
         Hide(c.Dough.GetObj(objType));
-        if (sheet != null)
-        {
-            // The sheet spreads out flat from nothing.
-            sheet.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-            sheet.Transform.TweenScaleY(1f, 0.5f);
-        }
 
-        Particles(ParticleType.PickMachine, sheet);
-        Bump(0.5f, 2f);
-        Popup(amount, objType);
-        Sound(SoundType.liquid, 1f);
+        // The sheet spreads out from flat.
+        RiseIn(sheet, objType, amount);
         isRolled = true;
     }
 

@@ -228,7 +228,7 @@ public sealed class DonutItemTests : IDisposable
 
         Assert.True(d.isCuted);
         Assert.Equal([(3, ObjectType.Good)], f.Feedback.Popups);
-        Assert.False(d.AllObjs.Any(s => LayerSwitch.IsShown(s.CuttedDough.Good) || LayerSwitch.IsShown(s.Rolled.Good)));
+        Assert.DoesNotContain(d.AllObjs, s => LayerSwitch.IsShown(s.CuttedDough.Good) || LayerSwitch.IsShown(s.Rolled.Good));
         Assert.False(d.Broken!.IsShown || d.StarBroken!.IsShown);
         f.Fried(d);
         Assert.True(LayerSwitch.IsShown(d.AllObjs[0].Fryed.Good));
@@ -401,7 +401,7 @@ public sealed class DonutItemTests : IDisposable
         Assert.False(one.IsBad());
         Assert.False(two.IsBad());
         Assert.Equal(new Color(211f / 255f, 144f / 255f, 222f / 255f, 1f), two.Current.LiquidCream.Good!.GetComponent<MeshRenderer>()!.GetColor());
-        Assert.DoesNotContain(f.Feedback.Popups, p => true);
+        Assert.Empty(f.Feedback.Popups);
     }
 
     [Fact]
