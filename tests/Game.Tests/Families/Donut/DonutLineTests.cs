@@ -148,6 +148,23 @@ public sealed class DonutLineTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_that_pays_after_the_line_is_gone_is_dropped()
+    {
+        using var f = new FamilyFixture();
+        var (line, donuts) = f.Line(1, (fx, name) => fx.GoldenDonut(name));
+        World.Current!.Destroy(line.Owner);
+        f.Host.Step();
+        AdTimer.Pays = true;
+
+        line.Unicorn(30, true);
+
+        Assert.Equal("GamePlay_Unicorn", AdTimer.Instance.Placements[^1]);
+        Assert.False(LayerSwitch.IsShown(donuts[0].Current.Unicorn.Good));
+        Assert.DoesNotContain(ParticleType.BigStar, f.Feedback.Bursts);
+        Assert.Empty(f.Feedback.Popups);
+    }
+
+    [Fact]
     public void A_rainbow_topping_on_uncut_dough_shows_no_topping_and_no_mark_but_still_bursts()
     {
         using var f = new FamilyFixture();
