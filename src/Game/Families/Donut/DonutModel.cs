@@ -122,7 +122,7 @@ public static class DonutModel
         t.rainbow.Bad = RainbowGlaze(path, r, [Color.Hex("#6F6A64"), Color.Hex("#7D7A6A"), Color.Hex("#6B7556"), Color.Hex("#5F6660"), Color.Hex("#58544F"), Color.Hex("#77705F")])
             .Build(p, key + "/rainbow bad", "Rainbow dull", Vector3.Zero, false);
 
-        t.Apple.Good = Apples(path, r, Color.Hex("#FBF3C8"), Color.Hex("#7CC242")).Build(p, key + "/apple", "Apple", Vector3.Zero, false);
+        t.Apple.Good = Apples(path, r, Color.Hex("#FBF3C8"), Color.Hex("#E5484D")).Build(p, key + "/apple", "Apple", Vector3.Zero, false);
         t.Apple.Bad = Apples(path, r, Color.Hex("#8A5A32"), Rot).Build(p, key + "/apple bad", "Apple rotten", Vector3.Zero, false);
         t.Bunties.Good = Spots(new CakeLookBuilder(), path, r, Button, Candy, 9, new Vector3(0.11f, 0.045f, 0.11f), 0.55f, gloss: 0.85f)
             .Build(p, key + "/bunties", "Bunties", Vector3.Zero, false);
@@ -352,15 +352,20 @@ public static class DonutModel
         return look;
     }
 
+    /// <summary>Apple slices lying along the ring: pale flesh on top, the peel along the outer edge.</summary>
     private static CakeLookBuilder Apples(Vector2[] path, float r, Color flesh, Color skin)
     {
         var look = new CakeLookBuilder();
         for (int i = 0; i < 6; i++)
         {
-            var at = OnTube(path, (i + 0.25f) / 6f, r, MathF.PI * 0.5f, 0.03f);
-            float yaw = i * 57f;
-            look.Add(Cube, at, new Vector3(0.13f, 0.06f, 0.09f), new Vector3(0f, yaw, 12f), Mat(flesh, 0.4f))
-                .Add(Cube, at + new Vector3(0f, 0.034f, 0f), new Vector3(0.135f, 0.012f, 0.095f), new Vector3(0f, yaw, 12f), Mat(skin, 0.5f));
+            float u = (i + 0.25f) / 6f;
+            var (_, outward) = Along(path, u);
+            var at = OnTube(path, u, r, MathF.PI * 0.5f, 0.03f);
+            float yaw = MathF.Atan2(outward.Y, outward.X) * -180f / MathF.PI;
+            var edge = new Vector3(outward.X, 0f, outward.Y) * 0.045f;
+            look.Add(Ball, at, new Vector3(0.08f, 0.05f, 0.16f), new Vector3(0f, yaw, 0f), Mat(flesh, 0.4f))
+                .Add(Ball, at + edge, new Vector3(0.035f, 0.055f, 0.15f), new Vector3(0f, yaw, 0f), Mat(skin, 0.6f))
+                .Add(Ball, at + new Vector3(0f, 0.022f, 0f) - (edge * 0.3f), new Vector3(0.012f, 0.01f, 0.02f), new Vector3(0f, yaw, 0f), Mat(Color.Hex("#3A2A22"), 0.2f));
         }
 
         return look;
