@@ -134,14 +134,18 @@ public sealed class DonutLineTests : IDisposable
         trigger.PickType = kind;
         trigger.isRewarded = true;
         var gateCollider = gate.AddComponent<BoxCollider>();
-        f.Host.Step();
+        var ads = f.WithAds();
+        ads.Viewer = pays ? Monetization.Ads.AdViewer.Watch : Monetization.Ads.AdViewer.CloseEarly;
         f.Forget();
-        AdTimer.Pays = pays;
 
         FamilyFixture.Touch(trigger, donuts[1].Owner.AddComponent<BoxCollider>());
 
+        // The gate is spent at once; the line changes only when the video, after its pre-roll, pays.
         Assert.False(gateCollider.Enabled);
-        Assert.Equal(placement, AdTimer.Instance.Placements[^1]);
+        Assert.All(donuts, d => Assert.True(d.IsBad()));
+        f.Host.StepSeconds(3f);
+        Assert.Single(ads.Shown);
+        Assert.Equal(placement, AnalyticsManager.PlacementName);
         Assert.All(donuts.Append(line.mainCakeProperty!), d => Assert.Equal(!pays, d.IsBad()));
         Assert.All(donuts.Append(line.mainCakeProperty!), d => Assert.Equal(pays, d.VIP!.IsShown));
         Assert.Equal(pays ? 1 : 0, f.Feedback.Bursts.Count(b => b == ParticleType.BigStar));
@@ -152,13 +156,16 @@ public sealed class DonutLineTests : IDisposable
     {
         using var f = new FamilyFixture();
         var (line, donuts) = f.Line(1, (fx, name) => fx.GoldenDonut(name));
-        World.Current!.Destroy(line.Owner);
-        f.Host.Step();
-        AdTimer.Pays = true;
+        var ads = f.WithAds();
+        ads.Viewer = Monetization.Ads.AdViewer.Watch;
+        f.Forget();
 
+        // The level is left while the video plays.
         line.Unicorn(30, true);
+        World.Current!.Destroy(line.Owner);
+        f.Host.StepSeconds(3f);
 
-        Assert.Equal("GamePlay_Unicorn", AdTimer.Instance.Placements[^1]);
+        Assert.Single(ads.Shown);
         Assert.False(LayerSwitch.IsShown(donuts[0].Current.Unicorn.Good));
         Assert.DoesNotContain(ParticleType.BigStar, f.Feedback.Bursts);
         Assert.Empty(f.Feedback.Popups);
