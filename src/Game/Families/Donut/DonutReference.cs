@@ -33,7 +33,17 @@ public sealed class DonutReference : StackLine<DonutProperties>
     protected override float PileShrink => 1.5f;
 
     /// <summary>The join: a loose donut becomes the new front.</summary>
-    public void IncreaseMold(DonutProperties NewCake) => Join(NewCake);
+    public void IncreaseMold(DonutProperties NewCake)
+    {
+        Join(NewCake);
+
+        // The join stops the donut's moves; one picked up again mid-dip (a flame fries what it
+        // knocks off) or mid-hop would ride along under or over the track. Donut tracks lie at 0.
+        if (NewCake != null && NewCake.IsAlive && AllObjsToFollow.Contains(NewCake) && MathF.Abs(NewCake.Transform.Position.Y) > 0.001f)
+        {
+            NewCake.Transform.TweenMoveY(0f, 0.4f).SetEase(Ease.OutSine);
+        }
+    }
 
     /// <summary>Takes the given donut out of the line (the kill flag is not used).</summary>
     public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);

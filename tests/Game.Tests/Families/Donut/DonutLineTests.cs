@@ -67,6 +67,25 @@ public sealed class DonutLineTests : IDisposable
     }
 
     [Fact]
+    public void A_donut_picked_up_again_in_the_middle_of_its_dip_comes_back_up_to_the_track()
+    {
+        using var f = new FamilyFixture();
+        var (line, donuts) = f.Line(2);
+        f.Host.StepSeconds(2f);
+
+        // A flame knocks the front donut off and fries it; it is collected again under the oil.
+        line.KnockMultiple(donuts[1].Owner, true);
+        donuts[1].Fry(ObjectType.Bad, 50);
+        f.Host.StepSeconds(0.7f);
+        Assert.True(donuts[1].Transform.Position.Y < -0.2f);
+        line.IncreaseMold(donuts[1]);
+        f.Host.StepSeconds(1f);
+
+        Assert.Same(donuts[1], line.AllObjsToFollow[^1]);
+        Assert.Equal(0f, donuts[1].Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void Four_donuts_pile_at_quarter_steps_each_shrunk()
     {
         using var f = new FamilyFixture();
