@@ -299,7 +299,7 @@ public sealed class DonutLineTests : IDisposable
     }
 
     [Fact]
-    public void The_fall_edge_drops_the_front_donut_and_an_empty_line_is_not_hurt()
+    public void The_fall_edge_drops_the_front_donut_whichever_donut_touches_it()
     {
         using var f = new FamilyFixture();
         var (line, donuts) = f.Line(2);
