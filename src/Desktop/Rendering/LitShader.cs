@@ -42,7 +42,11 @@ internal static class LitShader
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // Our model matrices are rotation times scale (no shear), so the normal matrix is the
+            // same matrix with each column divided by its squared length: no inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-12));
+            fragNormal = normalize(m * (vertexNormal / s2));
             gl_Position = mvp * world;
         }
         """;
