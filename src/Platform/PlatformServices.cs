@@ -11,6 +11,7 @@ public static class PlatformServices
     private static IAttributionClient? attribution;
     private static IToastBridge? toast;
     private static IAnrSupervisor? anrSupervisor;
+    private static IClock? clock;
 
     public static IAnalyticsClient Analytics
     {
@@ -42,6 +43,13 @@ public static class PlatformServices
         set => anrSupervisor = value;
     }
 
+    /// <summary>The local clock and calendar behind every saved time and date.</summary>
+    public static IClock Clock
+    {
+        get => clock ??= new DesktopClock();
+        set => clock = value;
+    }
+
     /// <summary>
     /// The ads package's log bridge. Null until the game installs its desktop bridge (which
     /// needs the game's logging switch) or a test installs a double.
@@ -57,6 +65,7 @@ public static class PlatformServices
         attribution = null;
         toast = null;
         anrSupervisor = null;
+        clock = null;
         MonetizationLog = null;
         PlatformSettings.Reload();
     }

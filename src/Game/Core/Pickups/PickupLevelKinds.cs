@@ -6,7 +6,7 @@ namespace SweetLine.Game;
 /// <summary>
 /// The level-file kinds of the track pick-ups: "CashPick" (its "value"), "Magnet",
 /// "DecisionDoors" (a "left" and a "right" kind of sweet), "ChangeRampWidth" (a narrow stretch
-/// as long as its size's z) and "ButtonTrigger".
+/// as long as its size's z), "ButtonTrigger" and "Key" (a chest key that flies to the key bar).
 /// </summary>
 public static class PickupLevelKinds
 {
@@ -17,6 +17,7 @@ public static class PickupLevelKinds
     public static void Register()
     {
         Replace("CashPick", null, (spec, parent) => PickupModels.Coin(parent, $"CashPick {spec.Index}", spec.Int("value")));
+        Replace("Key", [], (spec, parent) => KeyModels.TrackKey(parent, $"Key {spec.Index}"));
         Replace("Magnet", [], (spec, parent) => PickupModels.Magnet(parent, $"Magnet {spec.Index}"));
         Replace("DecisionDoors", null, (spec, parent) =>
             PickupModels.Doors(parent, $"DecisionDoors {spec.Index}", spec.Choice<LevelType>("left"), spec.Choice<LevelType>("right"), spec.Size));
