@@ -60,6 +60,8 @@ public sealed class ChestBoxController : Component
 
     private IEnumerator? boxAnim;
 
+    private Routine? buttons;
+
     /// <summary>The amounts drawn for the chests, by index (what each chest pays and shows).</summary>
     public IReadOnlyList<int> Amounts => CashPrice;
 
@@ -126,13 +128,16 @@ public sealed class ChestBoxController : Component
             }
 
             coinGen?.Generate(null, -1);
-            StartRoutine(ShowBtn());
+            buttons = StartRoutine(ShowBtn());
         }
     }
 
     /// <summary>The claim's reward: three more keys for the chests still closed.</summary>
     public void Claim_RewardSuccess()
     {
+        // A claim taken before no-thanks came up must not have it pop up over the next round.
+        StopRoutine(buttons);
+        buttons = null;
         GiveKeys(KeysPerRound);
         ResetCash();
         ClaimBtn?.Owner.SetActive(false);
