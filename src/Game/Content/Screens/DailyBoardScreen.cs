@@ -16,15 +16,8 @@ public static class DailyBoardScreen
 
     public static DailyReward Build(Transform root, Transform menu, Place button)
     {
-        var screen = UiKit.Screen(root, "DailyReward");
-        var t = screen.Transform;
-        UiKit.Backdrop(t, "Shade", UiKit.Shade);
-        var coinIcon = PopupScreens.CoinCounter(t);
-
-        UiKit.Panel(t, "CardShadow", Place.Center(0f, -28f).Size(480f, 720f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
-        var card = UiKit.Panel(t, "Card", Place.Center(0f, -20f).Size(480f, 720f), UiKit.Cream, 48f).Transform;
-        var ribbon = UiKit.Panel(card, "TitleRibbon", Place.Top(0f, 46f).Size(420f, 92f), UiKit.Pink, 46f).Transform;
-        UiKit.Label(ribbon, "Title", "Daily Rewards", Place.Center(0f, 3f).Size(400f, 80f), 44f, UiKit.White).Outlined(UiKit.Darker(UiKit.Pink)).OneLine();
+        var card = PopupScreens.Card(root, "DailyReward", "Daily Rewards", new System.Numerics.Vector2(480f, 720f), UiKit.Pink, out var screen);
+        var coinIcon = PopupScreens.CoinCounter(screen.Transform);
         UiKit.Label(card, "Subtitle", "Come back every day!", Place.Top(0f, -62f).Size(420f, 44f), 26f, UiKit.Cocoa, bold: false);
 
         // The board's cells are the day cells among its children; it closes the whole screen.

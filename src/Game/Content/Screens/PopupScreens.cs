@@ -15,6 +15,22 @@ public static class PopupScreens
         screen.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
     }
 
+    /// <summary>
+    /// A popup screen over the menu: the shade, a cream card with a soft shadow and a title on a
+    /// ribbon across its top. Returns the card, where the popup's content goes.
+    /// </summary>
+    public static Transform Card(Transform root, string name, string title, Vector2 size, Color ribbonColour, out SceneObject screen, float y = -20f)
+    {
+        screen = UiKit.Screen(root, name);
+        var t = screen.Transform;
+        UiKit.Backdrop(t, "Shade", UiKit.Shade);
+        UiKit.Panel(t, "CardShadow", Place.Center(0f, y - 8f).Size(size.X, size.Y), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
+        var card = UiKit.Panel(t, "Card", Place.Center(0f, y).Size(size.X, size.Y), UiKit.Cream, 48f).Transform;
+        var ribbon = UiKit.Panel(card, "TitleRibbon", Place.Top(0f, 46f).Size(size.X - 60f, 92f), ribbonColour, 46f).Transform;
+        UiKit.Label(ribbon, "Title", title, Place.Center(0f, 3f).Size(size.X - 80f, 80f), 44f, UiKit.White).Outlined(UiKit.Darker(ribbonColour)).OneLine();
+        return card;
+    }
+
     /// <summary>A coin counter in the top-left corner, over the popup's shade; returns its icon, where coins land.</summary>
     public static Transform CoinCounter(Transform screen)
     {

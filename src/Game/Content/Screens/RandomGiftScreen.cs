@@ -36,13 +36,7 @@ public static class RandomGiftScreen
 
     private static RandomGiftPopup Popup(Transform root, RandomGift icon)
     {
-        var screen = UiKit.Screen(root, "RandomGiftPopup");
-        var t = screen.Transform;
-        UiKit.Backdrop(t, "Shade", UiKit.Shade);
-        UiKit.Panel(t, "CardShadow", Place.Center(0f, -28f).Size(460f, 600f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
-        var card = UiKit.Panel(t, "Card", Place.Center(0f, -20f).Size(460f, 600f), UiKit.Cream, 48f).Transform;
-        var ribbon = UiKit.Panel(card, "TitleRibbon", Place.Top(0f, 46f).Size(400f, 92f), UiKit.Lilac, 46f).Transform;
-        UiKit.Label(ribbon, "Title", "Random Gift", Place.Center(0f, 3f).Size(380f, 80f), 44f, UiKit.White).Outlined(UiKit.Darker(UiKit.Lilac)).OneLine();
+        var card = PopupScreens.Card(root, "RandomGiftPopup", "Random Gift", new Vector2(460f, 600f), UiKit.Lilac, out var screen);
 
         var popup = screen.AddComponent<RandomGiftPopup>();
         var glow = UiKit.Picture(card, "Glow", RewardArt.Glow, Place.Center(0f, 60f).Square(330f));
@@ -51,7 +45,7 @@ public static class RandomGiftScreen
         popup.confetti = UiConfetti.Build(card, "Confetti", Place.Center(0f, 60f).Square(10f)).Owner;
 
         // While the gift counts down.
-        var timer = UiKit.Badge(card, "Timer", "5:0:0", Place.Bottom(0f, 170f).Size(260f, 64f), UiKit.Cocoa);
+        var timer = UiKit.Label(card, "Timer", "5:0:0", Place.Bottom(0f, 170f).Size(260f, 64f), 40f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
         popup.timertxt = timer;
         icon.PopupTimerTxt = timer;
         var early = UiKit.Button(card, "CollectBeforeTimeButton", "Open now", Place.Bottom(0f, 50f).Size(320f, 96f), UiKit.Mint,

@@ -12,17 +12,10 @@ public static class ChestRoomScreen
 
     public static ChestBoxController Build(Transform root, Transform menu, Place button)
     {
-        var screen = UiKit.Screen(root, "ChestRoom");
-        var t = screen.Transform;
-        UiKit.Backdrop(t, "Shade", UiKit.Shade);
+        var card = PopupScreens.Card(root, "ChestRoom", "Chest Room", new System.Numerics.Vector2(500f, 800f), UiKit.Butter, out var screen, y: -40f);
 
         // The room's own coin counter, over the shade, where its coins land.
-        var coinIcon = PopupScreens.CoinCounter(t);
-
-        UiKit.Panel(t, "CardShadow", Place.Center(0f, -28f).Size(500f, 720f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
-        var card = UiKit.Panel(t, "Card", Place.Center(0f, -20f).Size(500f, 720f), UiKit.Cream, 48f).Transform;
-        var ribbon = UiKit.Panel(card, "TitleRibbon", Place.Top(0f, 46f).Size(420f, 92f), UiKit.Butter, 46f).Transform;
-        UiKit.Label(ribbon, "Title", "Chest Room", Place.Center(0f, 3f).Size(400f, 80f), 46f, UiKit.White).Outlined(UiKit.Darker(UiKit.Butter)).OneLine();
+        var coinIcon = PopupScreens.CoinCounter(screen.Transform);
 
         // The keys to spend, each dimmed once used.
         var keyRow = UiKit.Panel(card, "Keys", Place.Top(0f, -64f).Size(260f, 76f), UiKit.Blush, 38f, blocks: false).Transform;
@@ -43,7 +36,7 @@ public static class ChestRoomScreen
         }
 
         // The payout: the coins won, beside a coin.
-        var total = UiKit.Label(card, "TotalCash", "+0", Place.Bottom(20f, 168f).Size(220f, 70f), 56f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
+        var total = UiKit.Label(card, "TotalCash", "+0", Place.Bottom(20f, 178f).Size(220f, 60f), 50f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
         UiKit.Picture(total.Transform, "Coin", RewardArt.CoinFace, Place.Left(-62f, 0f).Square(60f));
         total.Owner.SetActive(false);
         room.TotalCashtext = total;
@@ -86,8 +79,11 @@ public static class ChestRoomScreen
     {
         var cell = UiKit.Panel(card, "Chest" + (index + 1), Grid.Cell(index), UiKit.Blush, 28f);
         var button = cell.Owner.AddComponent<Button>();
+
+        // An opened chest takes no more taps but stays bright.
+        button.DisabledTint = UiKit.White;
         button.OnClick.AddListener(() => room.ChestClick(index));
-        var look = Place.Center(0f, 4f).Square(116f);
+        var look = Place.Center(0f, 4f).Square(106f);
         var open = UiKit.Picture(cell.Transform, "Open", RewardArt.ChestOpen, look);
         var amount = UiKit.Label(open.Transform, "Amount", "+0", Place.Bottom(0f, -6f).Size(130f, 40f), 30f, UiKit.White).Outlined(UiKit.Cocoa, 3f).OneLine();
         open.Owner.SetActive(false);
