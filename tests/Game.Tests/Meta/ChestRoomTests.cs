@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Tests.Monetization.Ads;
 
 namespace SweetLine.Game.Tests.Meta;
 
@@ -17,8 +18,9 @@ public sealed class ChestRoomTests
     [Fact]
     public void One_visit_pays_each_round_of_three_chests_once_and_ends_with_only_the_close_button()
     {
-        using var f = new RunFixture(levels: 1);
-        var gm = f.StartGameplay();
+        using var ads = new AdsFixture();
+        var f = ads.Run;
+        var gm = f.Gm;
         gm.Keys = 0;
         var room = OpenRoom(f);
         Assert.Equal(3, gm.Keys);
@@ -47,8 +49,17 @@ public sealed class ChestRoomTests
         f.Host.StepSeconds(3.1f);
         Assert.True(room.NoThanksBtn.ActiveSelf);
 
+        // A video closed early gives nothing; a watched one gives three keys.
+        ads.Ads.Viewer = AdViewer.CloseEarly;
         f.Host.ClickButton("ClaimButton");
-        Assert.Contains(ChestBoxController.ClaimPlacement, AdsManager.Instance!.RewardedRequests);
+        ads.Settle();
+        Assert.Equal(0, gm.Keys);
+        Assert.True(room.ClaimBtn.Owner.ActiveSelf);
+        f.Host.StepSeconds(2f);
+        ads.Ads.Viewer = AdViewer.Watch;
+        f.Host.ClickButton("ClaimButton");
+        ads.Settle();
+        Assert.Equal(ChestBoxController.ClaimPlacement, AnalyticsManager.PlacementName);
         Assert.Equal(3, gm.Keys);
         Assert.All(room.AllKeys, k => Assert.True(k.ActiveSelf));
         Assert.False(room.ClaimBtn.Owner.ActiveSelf);

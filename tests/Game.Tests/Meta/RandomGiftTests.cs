@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Tests.Monetization.Ads;
 
 namespace SweetLine.Game.Tests.Meta;
 
@@ -119,31 +120,44 @@ public sealed class RandomGiftTests
         Assert.False(popup.reward!.ActiveSelf);
     }
 
+    /// <summary>The gameplay scene on simulated ad networks, with the gift's countdown saved as given.</summary>
+    private static AdsFixture WithAds(int hours, int minutes, int seconds)
+    {
+        var ads = new AdsFixture(waitForAds: false);
+        Save(ads.Run, hours, minutes, seconds);
+        ads.Run.StartGameplay();
+        AdsRig.StepUntilReady(ads.Host);
+        return ads;
+    }
+
     [Fact]
     public void Collecting_twice_the_amount_pays_double_without_a_coin_fly()
     {
-        using var f = new RunFixture(levels: 1);
-        Save(f, 0, 0, 0);
-        var gm = f.StartGameplay();
+        using var ads = WithAds(0, 0, 0);
+        var f = ads.Run;
+        var gm = f.Gm;
         f.Host.ClickButton("RandomGiftButton");
         f.Host.StepSeconds(2.2f);
         int coins = GameData.Coins;
         f.Host.ClickButton("Collect2xButton");
+        ads.Settle();
         Assert.Equal(coins + 2 * gm.randomRewardAmount, GameData.Coins);
-        Assert.Contains(RandomGiftScreen.DoublePlacement, AdsManager.Instance!.RewardedRequests);
+        Assert.Equal(RandomGiftScreen.DoublePlacement, AnalyticsManager.PlacementName);
         Assert.False(f.Host.FindByName("RandomGiftPopup", includeHidden: true)!.ActiveSelf);
     }
 
     [Fact]
     public void Opening_early_for_a_video_pays_once_and_restarts_the_countdown()
     {
-        using var f = new RunFixture(levels: 1);
-        Save(f, 3, 20, 0);
-        var gm = f.StartGameplay();
+        using var ads = WithAds(3, 20, 0);
+        var f = ads.Run;
+        var gm = f.Gm;
         var icon = Icon(f);
         f.Host.ClickButton("RandomGiftButton");
         f.Host.ClickButton("CollectBeforeTimeButton");
+        ads.Settle();
         Assert.True(gm.isRandomRewardAvailable);
+        Assert.Equal(RandomGiftScreen.EarlyPlacement, AnalyticsManager.PlacementName);
         f.Host.StepSeconds(2.2f);
         int coins = GameData.Coins;
         f.Host.ClickButton("CollectButton");
@@ -157,24 +171,17 @@ public sealed class RandomGiftTests
     }
 
     [Fact]
-    public void A_video_that_does_not_pay_leaves_the_gift_counting()
+    public void A_video_closed_early_leaves_the_gift_counting()
     {
-        using var f = new RunFixture(levels: 1);
-        Save(f, 3, 20, 0);
-        var gm = f.StartGameplay();
-        AdsManager.RewardedPays = false;
-        try
-        {
-            f.Host.ClickButton("RandomGiftButton");
-            f.Host.ClickButton("CollectBeforeTimeButton");
-            f.Host.StepSeconds(2.2f);
-            Assert.False(gm.isRandomRewardAvailable);
-            Assert.False(f.Host.FindByName("RandomGiftPopup")!.GetComponent<RandomGiftPopup>()!.reward!.ActiveSelf);
-        }
-        finally
-        {
-            AdsManager.RewardedPays = true;
-        }
+        using var ads = WithAds(3, 20, 0);
+        var f = ads.Run;
+        ads.Ads.Viewer = AdViewer.CloseEarly;
+        f.Host.ClickButton("RandomGiftButton");
+        f.Host.ClickButton("CollectBeforeTimeButton");
+        ads.Settle();
+        f.Host.StepSeconds(2.2f);
+        Assert.False(f.Gm.isRandomRewardAvailable);
+        Assert.False(f.Host.FindByName("RandomGiftPopup")!.GetComponent<RandomGiftPopup>()!.reward!.ActiveSelf);
     }
 
     [Theory]
