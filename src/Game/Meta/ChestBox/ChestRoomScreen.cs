@@ -8,11 +8,11 @@ namespace SweetLine.Game;
 /// </summary>
 public static class ChestRoomScreen
 {
-    private static readonly UiGrid Grid = new(3, 136f, 124f, 14f, Top: 196f);
+    private static readonly UiGrid Grid = new(3, 136f, 108f, 10f, Top: 156f);
 
     public static ChestBoxController Build(Transform root, Transform menu, Place button)
     {
-        var card = PopupScreens.Card(root, "ChestRoom", "Chest Room", new System.Numerics.Vector2(500f, 800f), UiKit.Butter, out var screen, y: -40f);
+        var card = PopupScreens.Card(root, "ChestRoom", "Chest Room", new System.Numerics.Vector2(500f, 760f), UiKit.Butter, out var screen);
 
         // The room's own coin counter, over the shade, where its coins land.
         var coinIcon = PopupScreens.CoinCounter(screen.Transform);
@@ -37,7 +37,7 @@ public static class ChestRoomScreen
 
         // The payout: the coins won, beside a coin.
         var total = UiKit.Label(card, "TotalCash", "+0", Place.Bottom(20f, 178f).Size(220f, 60f), 50f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
-        UiKit.Picture(total.Transform, "Coin", RewardArt.CoinFace, Place.Left(-62f, 0f).Square(60f));
+        UiKit.Picture(total.Transform, "Coin", RewardArt.CoinFace, Place.Left(-6f, 0f).Square(56f));
         total.Owner.SetActive(false);
         room.TotalCashtext = total;
 
