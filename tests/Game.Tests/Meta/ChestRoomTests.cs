@@ -94,6 +94,18 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
+    public void Loading_the_menu_leaves_the_saved_keys_alone_until_the_room_opens()
+    {
+        using var f = new RunFixture(levels: 1);
+        f.Store.SetInt("KeyVal", 5);
+        f.StartGameplay();
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(5, f.Store.GetInt("KeyVal"));
+        OpenRoom(f);
+        Assert.Equal(3, f.Store.GetInt("KeyVal"));
+    }
+
+    [Fact]
     public void A_tap_without_keys_or_on_an_open_chest_does_nothing()
     {
         using var f = new RunFixture(levels: 1);

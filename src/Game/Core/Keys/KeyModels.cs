@@ -37,7 +37,10 @@ public static class KeyModels
         var obj = new SceneObject(name, parent);
         var look = new SceneObject("KeyLook", obj.Transform);
         look.AddComponent<KeyAnimation>();
-        MeshPart.Add(look.Transform, "Bow", Bow.Value, Gold, new Vector3(0f, 0.25f, 0f), Vector3.One, new Vector3(0f, 0f, 0f));
+
+        // Big enough to spot beside the sweets, standing up with its ring towards the runner.
+        look.Transform.LocalScale = new Vector3(1.8f);
+        MeshPart.Add(look.Transform, "Bow", Bow.Value, Gold, new Vector3(0f, 0.25f, 0f), Vector3.One, new Vector3(90f, 0f, 0f));
         MeshPart.Add(look.Transform, "Shaft", Shaft.Value, Gold, new Vector3(0f, -0.1f, 0f), Vector3.One, Vector3.Zero);
         MeshPart.Add(look.Transform, "Tooth1", RoadLook.Block, GoldRim, new Vector3(0.09f, -0.25f, 0f), new Vector3(0.14f, 0.07f, 0.07f), Vector3.Zero);
         MeshPart.Add(look.Transform, "Tooth2", RoadLook.Block, GoldRim, new Vector3(0.07f, -0.12f, 0f), new Vector3(0.1f, 0.06f, 0.07f), Vector3.Zero);
