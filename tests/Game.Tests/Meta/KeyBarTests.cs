@@ -68,9 +68,23 @@ public sealed class KeyBarTests
         Assert.Equal(held + 1, gm.Keys);
     }
 
+    /// <summary>Every shipped level file that places a key.</summary>
+    public static TheoryData<string> LevelsWithKeys()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(RealContent, "levels"), "*.json").Order(StringComparer.Ordinal))
+        {
+            if (File.ReadAllText(file).Contains("\"kind\": \"Key\"", StringComparison.Ordinal))
+            {
+                data.Add("levels/" + Path.GetFileName(file));
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData("levels/level-02.json")]
-    [InlineData("levels/level-08.json")]
+    [MemberData(nameof(LevelsWithKeys))]
     public void The_designed_levels_keys_can_be_taken(string path)
     {
         using var f = new RunFixture(levels: 1, writeContent: root => File.Copy(Path.Combine(RealContent, path), Path.Combine(root, "levels", "level-01.json"), overwrite: true));
