@@ -57,6 +57,7 @@ public static class DailyBoardScreen
         var glow = UiKit.Picture(face.Transform, "Highlight", RewardArt.Glow, Place.Center(0f, 0f).Square(big ? 200f : 170f));
         glow.Owner.AddComponent<AutoRotate>().Axis = new System.Numerics.Vector3(0f, 0f, 40f);
         cell.Highlight = glow.Owner;
+        glow.Owner.SetActive(false);
 
         cell.day_txt = UiKit.Label(face.Transform, "DayText", "DAY", Place.Top(0f, -8f).Size(120f, 32f), 24f, UiKit.Cocoa).OneLine();
         var reward = UiKit.Node(face.Transform, "Reward", Place.Fill());
