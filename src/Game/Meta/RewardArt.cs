@@ -146,7 +146,7 @@ public static class RewardArt
 
     private static Layer[] PadlockLayers()
     {
-        Shape shackle = p => Max(Ring(p, new Vector2(0.5f, 0.6f), 0.2f, 0.06f), -Box(p, new Vector2(0f, 0f), new Vector2(1f, 0.6f), 0f));
+        Shape shackle = p => MathF.Min(Ring(p, new Vector2(0.5f, 0.6f), 0.2f, 0.06f), -Box(p, new Vector2(0f, 0f), new Vector2(1f, 0.6f), 0f));
         Shape legs = p => Max(Box(p, new Vector2(0.27f, 0.45f), new Vector2(0.33f, 0.61f), 0f), Box(p, new Vector2(0.67f, 0.45f), new Vector2(0.73f, 0.61f), 0f));
         Shape body = p => Box(p, new Vector2(0.2f, 0.12f), new Vector2(0.8f, 0.5f), 0.08f);
         Shape hole = p => Max(Circle(p, new Vector2(0.5f, 0.34f), 0.05f), Box(p, new Vector2(0.48f, 0.2f), new Vector2(0.52f, 0.34f), 0.01f));
@@ -168,7 +168,7 @@ public static class RewardArt
     private static Layer[] CalendarLayers()
     {
         Shape page = p => Box(p, new Vector2(0.14f, 0.12f), new Vector2(0.86f, 0.8f), 0.1f);
-        Shape band = p => Max(Box(p, new Vector2(0.14f, 0.6f), new Vector2(0.86f, 0.8f), 0.1f), -Box(p, new Vector2(0f, 0f), new Vector2(1f, 0.6f), 0f));
+        Shape band = p => MathF.Min(Box(p, new Vector2(0.14f, 0.12f), new Vector2(0.86f, 0.8f), 0.1f), -Box(p, new Vector2(0f, 0f), new Vector2(1f, 0.6f), 0f));
         Shape rings = p => Max(Box(p, new Vector2(0.3f, 0.7f), new Vector2(0.37f, 0.9f), 0.035f), Box(p, new Vector2(0.63f, 0.7f), new Vector2(0.7f, 0.9f), 0.035f));
         Shape dots = p =>
         {

@@ -52,6 +52,9 @@ public static class DailyBoardScreen
         var face = UiKit.Panel(parent, "DailyDay" + (index + 1), at, big ? UiKit.Butter : UiKit.White, 26f);
         var cell = face.Owner.AddComponent<RewardDay>();
         cell.button = face.Owner.AddComponent<Button>();
+
+        // The lock and the tick say what a cell is; the button itself is not greyed.
+        cell.button.DisabledTint = UiKit.White;
         cell.button.OnClick.AddListener(board.ClaimRewardNormal);
 
         var glow = UiKit.Picture(face.Transform, "Highlight", RewardArt.Glow, Place.Center(0f, 0f).Square(big ? 200f : 170f));
@@ -72,7 +75,7 @@ public static class DailyBoardScreen
         done.Owner.SetActive(false);
 
         var locked = UiKit.Panel(face.Transform, "Lock", Place.Fill(), UiKit.Mist.WithAlpha(0.6f), 26f, blocks: false);
-        UiKit.Picture(locked.Transform, "Padlock", RewardArt.Padlock, Place.Center(0f, -6f).Square(big ? 70f : 56f));
+        UiKit.Picture(locked.Transform, "Padlock", RewardArt.Padlock, big ? Place.Right(-24f, -10f).Square(64f) : Place.Center(0f, -6f).Square(56f));
         cell.Lock = locked.Owner;
     }
 }
