@@ -30,12 +30,12 @@ public static class CompleteScreen
         BuildNextUnlock(t);
 
         // The coins won, on a card with a soft shadow.
-        UiKit.Panel(t, "CardShadow", Place.Center(0f, 38f).Size(420f, 190f), UiKit.Cocoa.WithAlpha(0.22f), 44f, blocks: false);
-        var card = UiKit.Panel(t, "Card", Place.Center(0f, 46f).Size(420f, 190f), UiKit.Cream, 44f).Transform;
-        UiKit.Label(card, "Earned", "You earned", Place.Top(0f, -16f).Size(380f, 40f), 26f, UiKit.Cocoa, bold: false);
-        var coin = RewardCoin(card, new Vector2(-80f, -18f), 96f);
+        UiKit.Panel(t, "CardShadow", Place.Center(0f, 37f).Size(420f, 170f), UiKit.Cocoa.WithAlpha(0.22f), 44f, blocks: false);
+        var card = UiKit.Panel(t, "Card", Place.Center(0f, 45f).Size(420f, 170f), UiKit.Cream, 44f).Transform;
+        UiKit.Label(card, "Earned", "You earned", Place.Top(0f, -12f).Size(380f, 40f), 26f, UiKit.Cocoa, bold: false);
+        var coin = RewardCoin(card, new Vector2(-80f, -16f), 92f);
         var rewards = screen.AddComponent<LevelRewards>();
-        rewards.RewardText = UiKit.Label(card, "Reward", "+0", Place.Center(56f, -18f).Size(200f, 96f), 68f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
+        rewards.RewardText = UiKit.Label(card, "Reward", "+0", Place.Center(56f, -16f).Size(200f, 96f), 68f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
         var coinsGen = MoneyTemplates.BuildCoinsGenerator(coin, coinTarget);
 
         rewards.Bar = BuildBar(t, coinsGen);
@@ -48,7 +48,7 @@ public static class CompleteScreen
     {
         var panel = UiKit.Screen(parent, "MultiplierBar");
         var p = panel.Transform;
-        var bar = UiKit.Panel(p, "Bar", Place.Center(0f, -136f).Size(BarHalf * 2f, 62f), UiKit.Butter, 31f, blocks: false).Transform;
+        var bar = UiKit.Panel(p, "Bar", Place.Center(0f, -140f).Size(BarHalf * 2f, 62f), UiKit.Butter, 31f, blocks: false).Transform;
         UiKit.Panel(bar, "Middle", Place.Center().Size(MultiRewardOnVideo.OuterLimit * 2f, 62f), UiKit.Mint, 8f, blocks: false);
         UiKit.Panel(bar, "Centre", Place.Center().Size(MultiRewardOnVideo.CentreLimit * 2f, 62f), UiKit.Pink, 8f, blocks: false);
         foreach (var (x, text) in new[] { (-175f, "x2"), (-100f, "x3"), (0f, "x4"), (100f, "x3"), (175f, "x2") })
@@ -64,7 +64,7 @@ public static class CompleteScreen
         var indicator = UiKit.Node(bar, "Indicator", Place.Center().Size(40f, 150f));
         UiKit.Panel(indicator.Transform, "Needle", Place.Center(0f, 0f).Size(12f, 84f), UiKit.Cocoa, 6f, blocks: false);
         UiKit.Panel(indicator.Transform, "NeedleShine", Place.Center(0f, 0f).Size(5f, 76f), UiKit.White, 2.5f, blocks: false);
-        var badge = UiKit.Panel(indicator.Transform, "MultiplierBadge", Place.Top(0f, 40f).Size(92f, 56f), UiKit.White, 28f, blocks: false).Transform;
+        var badge = UiKit.Panel(indicator.Transform, "MultiplierBadge", Place.Top(0f, 6f).Size(92f, 56f), UiKit.White, 28f, blocks: false).Transform;
         video.multipleText = UiKit.Label(badge, "Multiplier", "X2", Place.Center(0f, 2f).Size(88f, 52f), 34f, UiKit.Pink).OneLine();
         video.Indicator = indicator.Transform;
 
@@ -94,17 +94,17 @@ public static class CompleteScreen
     /// <summary>The card with the sweet that fills toward being unlocked, its pop-up, and the logo for when all are unlocked.</summary>
     private static void BuildNextUnlock(Transform parent)
     {
-        var logo = UiKit.Panel(parent, "UnlockLogo", Place.Top(0f, -218f).Size(420f, 130f), UiKit.White.WithAlpha(0.92f), 40f, blocks: false).Transform;
+        var logo = UiKit.Panel(parent, "UnlockLogo", Place.Top(0f, -212f).Size(420f, 124f), UiKit.White.WithAlpha(0.92f), 40f, blocks: false).Transform;
         UiKit.Picture(logo, "Cake", ShopIcons.Item(Category.Cake, 0), Place.Left(20f, 0f).Square(100f));
         UiKit.Label(logo, "Text", "Every sweet is yours!", Place.Right(-20f, 0f).Size(270f, 90f), 30f, UiKit.Cocoa);
         logo.Owner.SetActive(false);
 
-        var holder = UiKit.Node(parent, "NextUnlock", Place.Top(0f, -218f).Size(420f, 130f));
+        var holder = UiKit.Node(parent, "NextUnlock", Place.Top(0f, -212f).Size(420f, 124f));
         var unlock = holder.Owner.AddComponent<NextUnlock>();
         unlock.Logo = logo.Owner;
         var card = UiKit.Panel(holder.Transform, "UnlockCard", Place.Fill(), UiKit.White.WithAlpha(0.92f), 40f, blocks: false).Transform;
         var icon = UiKit.Node(card, "Icon", Place.Left(20f, 0f).Square(104f)).Transform;
-        unlock.BG_Icon = UiKit.Picture(icon, "Background", ShopIcons.Item(Category.Cupcake, 0), Place.Fill(), UiKit.Cocoa.WithAlpha(0.28f));
+        unlock.BG_Icon = UiKit.Picture(icon, "Background", ShopIcons.Item(Category.Cupcake, 0), Place.Fill(), new Color(0.42f, 0.38f, 0.45f, 0.45f));
         unlock.Main_Icon = UiKit.Picture(icon, "Fill", ShopIcons.Item(Category.Cupcake, 0), Place.Fill());
         unlock.Main_Icon.FillMethod = FillMethod.Vertical;
         unlock.Main_Icon.FillAmount = 0f;
