@@ -76,6 +76,8 @@ public sealed class RunFixture : IDisposable
         SoundManager.Instance = null;
         ParticleManager.Instance = null;
         AdsManager.Instance = null;
+        AdsManager.RewardedPays = true;
+        ShopSystem.instance = null;
         SceneFader.Instance = null;
         FixedTouchField.Pressed = false;
         FixedTouchField.Flag = false;
