@@ -60,6 +60,15 @@ public static class DesktopHost
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
             GameSetup.Install(world, options.Raw);
 
+            if (options.Gizmos)
+            {
+                frame.Overlay = new GizmoOverlay(CustomMenuDatabase.Load(world.Content, out var toolsError)._inputValues).Draw;
+                if (toolsError.Length > 0)
+                {
+                    Log.Warning($"Authoring settings ignored: {toolsError}");
+                }
+            }
+
             // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
             var shake = new ViewShake();
             if (Vibration.vibrator is DesktopVibrator buzzer)

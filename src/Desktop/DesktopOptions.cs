@@ -34,6 +34,9 @@ public sealed class DesktopOptions
         ("--cakes", null, "open a line of differently worked cakes"),
         ("--cake-gates", null, "open every cake gate"),
         ("--bench-render", null, "measure the window's draw cost"),
+        ("--gizmos", null, "draw every collider's authoring marker over the scene"),
+        ("--layout-gates", "FILE", "lay out the gates of a level file, write it back and exit"),
+        ("--gate-distance", "D", "spacing of the gates that --layout-gates lays out (default 6)"),
     ];
 
     public int Frames { get; private set; } = -1;
@@ -50,6 +53,15 @@ public sealed class DesktopOptions
     public string? Data { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>Draw every collider's authoring marker over the scene.</summary>
+    public bool Gizmos { get; private set; }
+
+    /// <summary>A level file whose gates to lay out, instead of playing.</summary>
+    public string? LayoutGates { get; private set; }
+
+    /// <summary>Spacing of the laid-out gates.</summary>
+    public float GateDistance { get; private set; } = 6f;
 
     /// <summary>3D resolution as a fraction of the window (UI stays sharp); 1 draws straight to the window.</summary>
     public float RenderScale { get; private set; } = 1f;
@@ -201,6 +213,25 @@ public sealed class DesktopOptions
 
                 RenderScale = rs;
                 RenderScaleGiven = true;
+                return null;
+            case "--gizmos":
+                Gizmos = true;
+                return null;
+            case "--layout-gates":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return "expected a level file";
+                }
+
+                LayoutGates = value;
+                return null;
+            case "--gate-distance":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float gd) || !(gd > 0f && gd < 1000f))
+                {
+                    return "expected a number above 0 and below 1000";
+                }
+
+                GateDistance = gd;
                 return null;
             case "--device":
                 int split = value!.IndexOf('=', StringComparison.Ordinal);

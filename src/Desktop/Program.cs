@@ -12,4 +12,9 @@ if (options.Help)
     return 0;
 }
 
+if (options.LayoutGates != null)
+{
+    return LayoutGatesCommand.Run(options);
+}
+
 return options.Has("--bench-render") ? RenderBench.Run(options) : DesktopHost.Run(options);

@@ -120,6 +120,7 @@ public static class GameplayScene
 
         gm.MainMenuScreen = BuildMenu(root, gm);
         gm.GamePlayScreen = BuildHud(root, gm, out var coinIcon);
+        gm.Focus_Panel = FocusPanelScreen.Build(root);
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);
         gm.LevelCompleteScreen = CompleteScreen.Build(root, backdrop);

@@ -33,6 +33,7 @@ public sealed class LevelFile
     private static readonly LevelField At = LevelField.Point("at", -1000, 10_000);
     private static readonly LevelField Yaw = LevelField.Number("yaw", -360, 360, 0f);
     private static readonly LevelField Size = LevelField.Point("size", 0.01, 1000, Vector3.One);
+    private static readonly LevelField Hint = LevelField.Text(LevelObjectDecor.HintField, string.Empty);
 
     private LevelFile(string path)
     {
@@ -185,7 +186,7 @@ public sealed class LevelFile
             return false;
         }
 
-        if (!TryReadFields(item, [At, Yaw, Size, .. kind.Fields], ["kind"], out var values, out var why))
+        if (!TryReadFields(item, [At, Yaw, Size, Hint, .. kind.Fields], ["kind"], out var values, out var why))
         {
             problem = $"object {index} ({kindName}): {why}";
             return false;
