@@ -82,7 +82,7 @@ public static class CompleteScreen
         var p = panel.Transform;
         var reward = panel.AddComponent<MultiReward>();
         reward.coinsGen = coinsGen;
-        UiKit.Label(p, "Offer", "Watch a video for five times the coins!", Place.Center(0f, -130f).Size(420f, 70f), 26f, UiKit.White).Outlined(UiKit.Cocoa, 2f);
+        UiKit.Label(p, "Offer", "Five times the coins!", Place.Center(0f, -140f).Size(420f, 60f), 34f, UiKit.White).Outlined(UiKit.Cocoa, 2f);
         reward.MultiBtn = UiKit.Button(p, "MultiplyFixedButton", "0", Place.Center(0f, -240f).Size(340f, 108f), UiKit.Mint, reward.WatchVideo, ShopIcons.Video);
         reward.MultipleText = reward.MultiBtn.Owner.Transform.Find("Caption")!.Owner.GetComponent<Text>();
         var tag = UiKit.Panel(reward.MultiBtn.Owner.Transform, "TimesBadge", Place.TopRight(16f, 22f).Size(76f, 48f), UiKit.Butter, 24f, blocks: false).Transform;
@@ -114,8 +114,8 @@ public static class CompleteScreen
         // The pop-up covers the card: the new sweet, big, and a cheer.
         var pop = UiKit.Panel(holder.Transform, "UnlockPopUp", Place.Fill(), UiKit.Butter, 40f, blocks: false).Transform;
         var popObj = UiKit.Node(pop, "Sweet", Place.Left(14f, 6f).Square(118f)).Transform;
-        unlock.Pop_Icon = UiKit.Picture(pop, "Badge", ShopIcons.Item(Category.Cupcake, 0), Place.TopRight(-18f, -12f).Square(44f));
-        UiKit.Label(pop, "Cheer", "Unlocked!", Place.Right(-30f, 0f).Size(260f, 90f), 50f, UiKit.White).Outlined(UiKit.Darker(UiKit.Butter)).OneLine();
+        unlock.Pop_Icon = UiKit.Picture(pop, "Badge", ShopIcons.Item(Category.Cupcake, 0), Place.TopRight(-12f, -10f).Square(40f));
+        UiKit.Label(pop, "Cheer", "Unlocked!", Place.Right(-56f, -4f).Size(240f, 90f), 46f, UiKit.White).Outlined(UiKit.Darker(UiKit.Butter)).OneLine();
         unlock.PopUp = pop.Owner;
         unlock.PopObj = popObj;
 
