@@ -45,7 +45,7 @@ public sealed class HandManager : Component
             HandAnim();
         }
 
-        if (Selection(Category.Hands) is not { } s)
+        if (ShopSystem.Selection(Category.Hands) is not { } s)
         {
             return;
         }
@@ -68,7 +68,7 @@ public sealed class HandManager : Component
             HandAnim();
         }
 
-        if (Selection(Category.Jewellery) is not { } j)
+        if (ShopSystem.Selection(Category.Jewellery) is not { } j)
         {
             return;
         }
@@ -195,19 +195,6 @@ public sealed class HandManager : Component
             ShopSystem.OnShopUpgrade -= OnJewlleryChange;
             subscribed = false;
         }
-    }
-
-    /// <summary>The selection of a tab; none without a shop (a look-check scene), which keeps the look.</summary>
-    private static int? Selection(Category tab)
-    {
-        var shop = ShopSystem.instance;
-        int i = (int)tab;
-        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= i || shop.Tabs[i] == null)
-        {
-            return null;
-        }
-
-        return shop.Tabs[i].SelectedItem;
     }
 
     private static void SetShown(SceneObject[] group, bool shown)

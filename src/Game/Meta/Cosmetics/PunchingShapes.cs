@@ -15,15 +15,14 @@ public sealed class PunchingShapes : Component
     /// <summary>Shows the selected logo alone; a selection without a logo shows none.</summary>
     public void LogoChanges()
     {
-        var shop = ShopSystem.instance;
-        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= (int)Category.Cake)
+        if (ShopSystem.Selection(Category.Cake) is not { } c)
         {
             return;
         }
 
         // All off first, so a change back never leaves the last logo beside the new one.
         HideAll();
-        switch (shop.Tabs[(int)Category.Cake].SelectedItem)
+        switch (c)
         {
             case 0:
                 CircleLogo?.SetActive(true);

@@ -25,6 +25,19 @@ public sealed class ShopSystem : Component
     /// <summary>A selection may have changed. Handlers read the tabs themselves.</summary>
     public static event OnChange? OnShopUpgrade;
 
+    /// <summary>The selection on a shop tab, or null when there is no shop (a look-check scene, a test), in which case a look stays as it is.</summary>
+    public static int? Selection(Category tab)
+    {
+        var shop = instance;
+        int i = (int)tab;
+        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= i || shop.Tabs[i] == null)
+        {
+            return null;
+        }
+
+        return shop.Tabs[i].SelectedItem;
+    }
+
     /// <summary>Raises <see cref="OnShopUpgrade"/> when a shop exists; the selection and the tab bar call it.</summary>
     public static void RaiseShopUpgrade()
     {
