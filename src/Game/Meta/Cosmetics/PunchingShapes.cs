@@ -15,10 +15,8 @@ public sealed class PunchingShapes : Component
     /// <summary>Shows the selected logo alone; a selection without a logo shows none.</summary>
     public void LogoChanges()
     {
-        if (ShopSystem.Selection(Category.Cake) is not { } c)
-        {
-            return;
-        }
+        // Without a shop (a look-check scene) the puncher wears the first logo.
+        int c = ShopSystem.Selection(Category.Cake) ?? 0;
 
         // All off first, so a change back never leaves the last logo beside the new one.
         HideAll();

@@ -66,6 +66,10 @@ public sealed class MultiRewardOnVideo : Component
     private bool ownClaim;
     private int shownMultiply = -1;
 
+    // The texts of each multiplier (up to the cake mode's 8), made at first show.
+    private readonly string?[] amountTexts = new string?[9];
+    private readonly string?[] multiplierTexts = new string?[9];
+
     /// <summary>The reward read when the screen opened.</summary>
     public int Amount => PriceAmount;
 
@@ -168,6 +172,7 @@ public sealed class MultiRewardOnVideo : Component
         ownClaim = false;
         shownMultiply = -1;
         PriceAmount = GameManager.Instance?.TempTotalCash ?? 0;
+        Array.Clear(amountTexts);
         SetButtons(true);
         Swing(0f);
     }
@@ -222,7 +227,7 @@ public sealed class MultiRewardOnVideo : Component
 
     private void ShowTexts()
     {
-        // Only a new zone changes the texts, so the swing does not build strings every frame.
+        // Only a new zone changes the texts, and each zone's texts are made once per screen, so the swing builds no strings.
         if (multiply == shownMultiply)
         {
             return;
@@ -231,13 +236,23 @@ public sealed class MultiRewardOnVideo : Component
         shownMultiply = multiply;
         if (AmountTxt != null)
         {
-            AmountTxt.Value = "+" + LevelRewards.Times(multiply, PriceAmount).ToString(CultureInfo.InvariantCulture);
+            AmountTxt.Value = ZoneText(amountTexts, "+", LevelRewards.Times(multiply, PriceAmount));
         }
 
         if (multipleText != null)
         {
-            multipleText.Value = "X" + multiply.ToString(CultureInfo.InvariantCulture);
+            multipleText.Value = ZoneText(multiplierTexts, "X", multiply);
         }
+    }
+
+    private string ZoneText(string?[] cache, string prefix, int value)
+    {
+        if (multiply < 0 || multiply >= cache.Length)
+        {
+            return prefix + value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return cache[multiply] ??= prefix + value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Stops the bar for a reward, on the multiplier the press froze; false once the level was claimed.</summary>
