@@ -113,23 +113,34 @@ public sealed class ShopBuyingTests
         Assert.True(notice.IsShown);
     }
 
-    [Fact]
-    public void A_video_gives_the_item_at_once_with_its_placement_and_report_even_if_the_shop_closes()
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void A_video_gives_the_item_at_once_with_its_placement_and_report_even_if_the_shop_closes(int index, bool pressed)
     {
         using var f = new RunFixture();
         var gm = Open(f);
-        var item = Item(f, Category.Cake, 2);
+        var item = Item(f, Category.Cake, index);
         int coins = GameData.Coins;
 
-        Press(item);
+        // Item 2 is offered for a video; item 3 is sold for coins, but the shop can give any item for one.
+        if (pressed)
+        {
+            Press(item);
+        }
+        else
+        {
+            ShopSystem.instance!.BuyWithVideo(item.MyTab, index);
+        }
+
         gm.ShopPanel!.SetActive(false);
         f.Host.StepSeconds(0.5f);
 
-        Assert.Equal(["Shop_Cake_2"], AdsManager.Instance!.RewardedRequests);
+        Assert.Equal(["Shop_Cake_" + index], AdsManager.Instance!.RewardedRequests);
         Assert.Equal(BuyState.Selected, item.state);
-        Assert.Equal(1, f.Store.GetInt("Cake 2"));
+        Assert.Equal(1, f.Store.GetInt("Cake " + index));
         Assert.Equal(coins, GameData.Coins);
-        Assert.Equal(("Extras", "{\"Shop\":{\"Cake\":\"2\"}}"), f.Reporting.Events.Last());
+        Assert.Equal(("Extras", "{\"Shop\":{\"Cake\":\"" + index + "\"}}"), f.Reporting.Events.Last());
     }
 
     [Fact]

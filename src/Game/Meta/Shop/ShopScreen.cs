@@ -145,7 +145,7 @@ public sealed class ShopScreen : Component
         UiKit.Label(f, "Name", name, Place.Top(0f, -118f).Size(138f, 30f), 19f, UiKit.Cocoa).OneLine();
 
         // Owned items read "Owned"; the faces of the other states cover it.
-        UiKit.Label(f, "Owned", "Owned", Place.Bottom(0f, 12f).Size(120f, 40f), 22f, UiKit.Mist).OneLine();
+        UiKit.Label(f, "Owned", "Owned", Place.Bottom(0f, 12f).Size(120f, 40f), 22f, UiKit.Cocoa.WithAlpha(0.45f)).OneLine();
 
         var coins = UiKit.Panel(f, "CoinsButton", Place.Bottom(0f, 8f).Size(126f, 46f), UiKit.Butter, 23f, blocks: false).Transform;
         var coin = UiKit.Panel(coins, "Coin", Place.Left(6f, 0f).Square(34f), MoneyTemplates.CoinRim, 17f, blocks: false).Transform;
