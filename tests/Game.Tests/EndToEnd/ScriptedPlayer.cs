@@ -189,8 +189,10 @@ public sealed class ScriptedPlayer
     /// <summary>Presses the multiplier that is shown (the bar or the fixed one) and reads the amount its button showed.</summary>
     private int TakeTheMultiplier()
     {
-        // A moment to look at the screen, as a player would, so the bar is somewhere along its swing.
+        // A moment to look at the screen, as a player would, so the bar is somewhere along its swing;
+        // an interstitial over the screen is closed first, and the video must be ready.
         host.StepSeconds(0.7f);
+        host.StepUntil(() => !PauseOwners.IsPaused && AdsManager.Instance is { HasRewarded: true }, 20f);
         string button = host.FindByName("MultiplyButton") != null ? "MultiplyButton" : "MultiplyFixedButton";
         var caption = host.FindByName(button)!.Transform.Find("Caption")!.Owner.GetComponent<Text>()!;
         host.ClickButton(button);

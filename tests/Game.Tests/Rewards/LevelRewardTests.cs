@@ -1,5 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Platform;
 
 namespace SweetLine.Game.Tests.Rewards;
 
@@ -40,10 +42,12 @@ public sealed class LevelRewardTests
         int before = GameData.Coins;
 
         f.Host.ClickButton("MultiplyButton");
+        Assert.Equal(before, GameData.Coins);
+        Settle(f);
 
         Assert.Equal(before + paid, GameData.Coins);
         Assert.Equal("+" + paid, bar.AmountTxt!.Value);
-        Assert.Equal([MultiRewardOnVideo.Placement], AdsManager.Instance!.RewardedRequests);
+        Assert.Equal(MultiRewardOnVideo.Placement, AnalyticsManager.PlacementName);
         Assert.Equal("{\"LVL_1\":\"MultiReward\"}", f.GameDataEvents.Last());
     }
 
@@ -66,6 +70,7 @@ public sealed class LevelRewardTests
         int before = GameData.Coins;
 
         f.Host.ClickButton(button);
+        Settle(f);
 
         Assert.Equal(before + paid, GameData.Coins);
     }
@@ -89,12 +94,15 @@ public sealed class LevelRewardTests
 
         // The video pays, then the plain button, the video again and late rewards all find the claim taken.
         bar.WatchVideo();
+        bar.WatchVideo();
+        Settle(f);
         bar.NormalReward();
         bar.Rewarded();
         bar.WatchVideo();
         gm.LevelCompleteScreen!.GetComponentInChildren<MultiReward>(includeHidden: true)!.NormalReward();
 
         Assert.Equal(before + 400, GameData.Coins);
+        Assert.Single(f.Ads.Shown, v => v.Slot == AdSlot.Rewarded);
         Assert.False(bar.MultiBtn!.Interactable);
         Assert.False(bar.NormalBtn!.Interactable);
         Assert.True(f.Host.StepUntil(() => GameManager.Instance != gm && GameManager.Instance != null, 6f));
@@ -154,10 +162,11 @@ public sealed class LevelRewardTests
     {
         using var f = new RunFixture();
         var gm = Complete(f);
-        AdsManager.RewardedPays = false;
+        f.Ads.Viewer = AdViewer.CloseEarly;
         int before = GameData.Coins;
 
         f.Host.ClickButton("MultiplyButton");
+        Settle(f);
         f.Host.StepSeconds(3.2f);
 
         Assert.Equal(before, GameData.Coins);
@@ -179,7 +188,7 @@ public sealed class LevelRewardTests
         int coins = GameData.Coins;
 
         bar.WatchVideo();
-        f.Host.Step();
+        Settle(f);
 
         Assert.Equal(carried + 8, line.FollowerCount);
         Assert.Equal(coins, GameData.Coins);
@@ -248,16 +257,21 @@ public sealed class LevelRewardTests
     public void The_percent_is_the_whole_per_cent_of_the_fill(float fill, string text) =>
         Assert.Equal(text, NextUnlock.PercentText(fill));
 
-    /// <summary>Starts the first level and completes it at once; the complete screen is up.</summary>
+    /// <summary>Starts the first level, once the ads are ready, and completes it at once; the complete screen is up.</summary>
     private static GameManager Complete(RunFixture f)
     {
         var gm = f.StartGameplay();
+        AdsRig.StepUntilReady(f.Host);
         f.TapField();
         gm.LvlComplete();
         f.Host.Step();
         Assert.True(gm.LevelCompleteScreen!.IsShown);
         return gm;
     }
+
+    /// <summary>Steps until the video is over and the game runs again.</summary>
+    private static void Settle(RunFixture f) =>
+        Assert.True(f.Host.StepUntil(() => f.Ads.Max.FullScreen == null && f.Ads.Admob.FullScreen == null && !PauseOwners.IsPaused, 5f), "an ad stayed up");
 
     private static MultiRewardOnVideo Bar(GameManager gm) => gm.LevelCompleteScreen!.GetComponentInChildren<MultiRewardOnVideo>()!;
 

@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Tests.Monetization.Ads;
 
 namespace SweetLine.Game.Tests.Shop;
 
@@ -133,10 +134,13 @@ public sealed class ShopBuyingTests
             ShopSystem.instance!.BuyWithVideo(item.MyTab, index);
         }
 
-        gm.ShopPanel!.SetActive(false);
-        f.Host.StepSeconds(0.5f);
+        Assert.Equal("Shop_Cake_" + index, AnalyticsManager.PlacementName);
+        Assert.NotEqual(BuyState.Selected, item.state);
 
-        Assert.Equal(["Shop_Cake_" + index], AdsManager.Instance!.RewardedRequests);
+        // The shop closes while the video plays; the item is still given when it pays.
+        gm.ShopPanel!.SetActive(false);
+        Settle(f);
+
         Assert.Equal(BuyState.Selected, item.state);
         Assert.Equal(1, f.Store.GetInt("Cake " + index));
         Assert.Equal(coins, GameData.Coins);
@@ -149,12 +153,13 @@ public sealed class ShopBuyingTests
         using var f = new RunFixture();
         Open(f);
         var item = Item(f, Category.IceCream, 4);
-        AdsManager.RewardedPays = false;
+        f.Ads.Viewer = AdViewer.CloseEarly;
 
         Press(item);
+        Settle(f);
         f.Host.StepSeconds(0.5f);
 
-        Assert.Equal(["Shop_IceCream_4"], AdsManager.Instance!.RewardedRequests);
+        Assert.Equal("Shop_IceCream_4", AnalyticsManager.PlacementName);
         Assert.Equal(BuyState.Video, item.state);
         Assert.True(item.VideoBtn!.ActiveSelf);
         Assert.False(f.Store.HasKey("IceCream 4"));
@@ -187,9 +192,14 @@ public sealed class ShopBuyingTests
     private static GameManager Open(RunFixture f)
     {
         var gm = f.StartGameplay();
+        AdsRig.StepUntilReady(f.Host);
         f.Host.ClickButton("ShopButton");
         return gm;
     }
+
+    /// <summary>Steps until the video is over and the game runs again.</summary>
+    private static void Settle(RunFixture f) =>
+        Assert.True(f.Host.StepUntil(() => f.Ads.Max.FullScreen == null && f.Ads.Admob.FullScreen == null && !PauseOwners.IsPaused, 5f), "an ad stayed up");
 
     private static ShopBtn Item(RunFixture f, Category tab, int index)
     {

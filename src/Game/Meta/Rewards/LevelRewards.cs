@@ -75,6 +75,9 @@ public sealed class LevelRewards : Component
         }
     }
 
+    /// <summary>Whether the claim <paramref name="part"/> answers to was taken.</summary>
+    internal static bool IsClaimed(Component part, bool ownClaim) => part.GetComponentInParent<LevelRewards>()?.Claimed ?? ownClaim;
+
     /// <summary>Takes the claim of the screen <paramref name="part"/> sits on, or of <paramref name="part"/> alone when it stands by itself.</summary>
     internal static bool Claim(Component part, ref bool ownClaim)
     {

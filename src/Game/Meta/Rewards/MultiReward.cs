@@ -36,7 +36,14 @@ public sealed class MultiReward : Component
     public int Amount => PriceAmount;
 
     /// <summary>The multiplied button's press: a rewarded video whose reward is <see cref="Rewarded"/>.</summary>
-    public void WatchVideo() => AdsManager.Instance?.ShowRewarded(Rewarded, Placement);
+    public void WatchVideo()
+    {
+        // A claimed level asks for no video it would not pay.
+        if (!LevelRewards.IsClaimed(this, ownClaim))
+        {
+            AdsManager.Instance?.ShowRewarded(Rewarded, Placement);
+        }
+    }
 
     /// <summary>The video paid out: the multiplied reward.</summary>
     public void Rewarded()

@@ -99,6 +99,12 @@ public sealed class MultiRewardOnVideo : Component
     /// <summary>The video button: stop the bar and ask for the video that pays its zone.</summary>
     public void WatchVideo()
     {
+        // A claimed level asks for no video it would not pay.
+        if (LevelRewards.IsClaimed(this, ownClaim))
+        {
+            return;
+        }
+
         OnPressWatchVideo();
         AdsManager.Instance?.ShowRewarded(isCakereward ? CakeReward : Rewarded, Placement);
     }
@@ -258,7 +264,7 @@ public sealed class MultiRewardOnVideo : Component
     /// <summary>Stops the bar for a reward, on the multiplier the press froze; false once the level was claimed.</summary>
     private bool Stop()
     {
-        if (GetComponentInParent<LevelRewards>() is { Claimed: true } || ownClaim)
+        if (LevelRewards.IsClaimed(this, ownClaim))
         {
             return false;
         }
