@@ -18,12 +18,12 @@ public static class ShopIcons
     private static Texture? video;
     private static Texture? bag;
 
-    private static readonly Color Rim = Color.Hex("#6B3E5B").WithAlpha(0.85f);
-    private static readonly Color Nail = Color.Hex("#FF5C93");
-    private static readonly Color Ink = Color.Hex("#5B6CC9");
-    private static readonly Color Gold = Color.Hex("#FFC83D");
-    private static readonly Color Pearl = Color.Hex("#9FE3F5");
-    private static readonly Color Gem = Color.Hex("#FF8FB1");
+    private static readonly Color Rim = UiKit.Cocoa.WithAlpha(0.85f);
+    private static readonly Color Nail = HandManager.NailColour;
+    private static readonly Color Ink = HandManager.InkColour;
+    private static readonly Color Gold = HandManager.GoldColour;
+    private static readonly Color Pearl = HandManager.PearlColour;
+    private static readonly Color Gem = HandManager.GemColour;
     private static readonly Color Cherry = Color.Hex("#E8476A");
     private static readonly Color Cream = Color.Hex("#FFF3F7");
 

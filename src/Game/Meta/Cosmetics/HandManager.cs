@@ -12,6 +12,13 @@ public sealed class HandManager : Component
 {
     public static readonly Color SunKissed = Color.Hex("#E0A47C");
 
+    // The cosmetics' colours; the shop's pictures of them use the same.
+    public static readonly Color NailColour = Color.Hex("#FF5C93");
+    public static readonly Color InkColour = Color.Hex("#5B6CC9");
+    public static readonly Color GoldColour = MoneyTemplates.CoinGold;
+    public static readonly Color PearlColour = Color.Hex("#9FE3F5");
+    public static readonly Color GemColour = UiKit.Pink;
+
     public SceneObject[] Nails = [];
 
     public SceneObject[] Tattos = [];
@@ -105,11 +112,11 @@ public sealed class HandManager : Component
         var hand = hands.AddComponent<HandManager>();
         hand.handMaterial = skin;
         hand.defaultHandColor = skin.Color;
-        var nail = new Material("RunnerNail", Color.Hex("#FF5C93")) { Gloss = 0.7f };
-        var ink = new Material("RunnerInk", Color.Hex("#5B6CC9")) { Gloss = 0.05f };
-        var gold = new Material("RunnerGold", Color.Hex("#FFC83D")) { Gloss = 0.9f };
-        var pearl = new Material("RunnerPearl", Color.Hex("#9FE3F5")) { Gloss = 0.9f };
-        var gem = new Material("RunnerGem", Color.Hex("#FF8FB1")) { Gloss = 0.9f };
+        var nail = new Material("RunnerNail", NailColour) { Gloss = 0.7f };
+        var ink = new Material("RunnerInk", InkColour) { Gloss = 0.05f };
+        var gold = new Material("RunnerGold", GoldColour) { Gloss = 0.9f };
+        var pearl = new Material("RunnerPearl", PearlColour) { Gloss = 0.9f };
+        var gem = new Material("RunnerGem", GemColour) { Gloss = 0.9f };
 
         var t = hands.Transform;
         var nailMesh = Mesh.Sphere(0.5f, 12, 8);
