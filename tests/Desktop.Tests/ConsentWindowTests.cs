@@ -28,11 +28,11 @@ public sealed class ConsentWindowTests
             // The next start (past its app-open ad): the privacy button on the menu, for a player in the region, opens it again.
             (code, output) = DesktopProgram.Run(
                 "--frames", "880", "--screenshot", shot, "--shot-at", "740",
-                "--touch", "420:270,810;423:up;760:88,333;763:up",
+                "--touch", "420:270,810;423:up;760:480,252;763:up",
                 "--data", data, "--size", "540x960");
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var menu = PngReader.Read(Path.Combine(root, "end-740.png"));
-            var shield = menu[60, 333];
+            var shield = menu[455, 252];
             Assert.True(shield.B > 200 && shield.R < 170, $"no privacy button on the menu: {shield}");
             var again = PngReader.Read(shot);
             Assert.True(IsCard(again[45, 450]), $"the privacy button did not reopen the dialog: {again[45, 450]}");

@@ -10,20 +10,15 @@ namespace SweetLine.Platform;
 /// little while on a worker thread, fails while the device is offline, and fails with an error
 /// naming the file when the file is not one JSON object, so the game keeps its saved values.
 /// </summary>
-public sealed class LocalRemoteConfigClient : IRemoteConfigClient
+public sealed class LocalRemoteConfigClient : RemoteConfigClientBase, IRemoteConfigClient
 {
     public const string FileName = "remote-config.json";
     public const string ShippedPath = "settings/remote-config.json";
 
-    private readonly object gate = new();
     private readonly Func<string?> dataFolder;
     private readonly ContentFolder content;
     private readonly Func<bool> online;
     private readonly TimeSpan latency;
-    private RemoteValueMap fetched = new();
-    private RemoteValueMap active = new();
-    private RemoteFetchStatus status = RemoteFetchStatus.Pending;
-    private DateTime fetchTime;
 
     public LocalRemoteConfigClient(Func<string?> dataFolder, ContentFolder content, Func<bool> online, TimeSpan? latency = null)
     {
@@ -42,28 +37,6 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
     /// <summary>Where the values file is, or null without a data folder.</summary>
     public string? FilePath => dataFolder() is { Length: > 0 } dir ? Path.Combine(dir, FileName) : null;
 
-    public RemoteFetchStatus LastFetchStatus
-    {
-        get
-        {
-            lock (gate)
-            {
-                return status;
-            }
-        }
-    }
-
-    public DateTime FetchTime
-    {
-        get
-        {
-            lock (gate)
-            {
-                return fetchTime;
-            }
-        }
-    }
-
     public Task<bool> CheckAndFixDependenciesAsync() => Task.Run(static () => true);
 
     public void SetLogLevel(bool verbose) => Log.Info($"Remote configuration logs: {(verbose ? "info" : "errors only")}.");
@@ -79,15 +52,7 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
         {
             await Task.Delay(latency).ConfigureAwait(false);
             var (map, error) = connected ? Read(path) : (null, "no connection");
-            lock (gate)
-            {
-                status = map != null ? RemoteFetchStatus.Success : RemoteFetchStatus.Failure;
-                if (map != null)
-                {
-                    fetched = map;
-                    fetchTime = DateTime.UtcNow;
-                }
-            }
+            Fetched(map);
 
             if (error != null)
             {
@@ -96,38 +61,7 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
         });
     }
 
-    public Task<bool> ActivateAsync() => Task.Run(() =>
-    {
-        lock (gate)
-        {
-            active = fetched.Copy();
-            return active.Count > 0;
-        }
-    });
-
-    public string GetString(string key)
-    {
-        lock (gate)
-        {
-            return active.GetString(key);
-        }
-    }
-
-    public long GetLong(string key)
-    {
-        lock (gate)
-        {
-            return active.GetLong(key);
-        }
-    }
-
-    public bool GetBool(string key)
-    {
-        lock (gate)
-        {
-            return active.GetBool(key);
-        }
-    }
+    public Task<bool> ActivateAsync() => Task.Run(ActivateFetched);
 
     private (RemoteValueMap? Map, string? Error) Read(string? path)
     {

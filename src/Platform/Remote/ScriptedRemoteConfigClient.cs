@@ -5,12 +5,10 @@ namespace SweetLine.Platform;
 /// and whether a fetch succeeds are set by the test; every task is complete when it is returned,
 /// so a test steps through the service without waiting on threads; every call is kept in order.
 /// </summary>
-public sealed class ScriptedRemoteConfigClient : IRemoteConfigClient
+public sealed class ScriptedRemoteConfigClient : RemoteConfigClientBase, IRemoteConfigClient
 {
     private readonly object gate = new();
     private readonly List<string> calls = [];
-    private RemoteFetchStatus status = RemoteFetchStatus.Pending;
-    private RemoteValueMap active = new();
 
     /// <summary>What the service would serve; copied into the active values by an activation.</summary>
     public RemoteValueMap Values { get; } = new();
@@ -32,19 +30,6 @@ public sealed class ScriptedRemoteConfigClient : IRemoteConfigClient
             }
         }
     }
-
-    public RemoteFetchStatus LastFetchStatus
-    {
-        get
-        {
-            lock (gate)
-            {
-                return status;
-            }
-        }
-    }
-
-    public DateTime FetchTime { get; private set; }
 
     public Task<bool> CheckAndFixDependenciesAsync()
     {
@@ -69,49 +54,15 @@ public sealed class ScriptedRemoteConfigClient : IRemoteConfigClient
             return new TaskCompletionSource().Task;
         }
 
-        bool ok = FetchSucceeds;
-        lock (gate)
-        {
-            status = ok ? RemoteFetchStatus.Success : RemoteFetchStatus.Failure;
-        }
-
-        FetchTime = DateTime.UtcNow;
+        Fetched(FetchSucceeds ? Values.Copy() : null);
         return Task.CompletedTask;
     }
 
     public Task<bool> ActivateAsync()
     {
         Note("Activate");
-        lock (gate)
-        {
-            active = Values.Copy();
-        }
-
+        ActivateFetched();
         return Task.FromResult(true);
-    }
-
-    public string GetString(string key)
-    {
-        lock (gate)
-        {
-            return active.GetString(key);
-        }
-    }
-
-    public long GetLong(string key)
-    {
-        lock (gate)
-        {
-            return active.GetLong(key);
-        }
-    }
-
-    public bool GetBool(string key)
-    {
-        lock (gate)
-        {
-            return active.GetBool(key);
-        }
     }
 
     private void Note(string call)

@@ -90,6 +90,7 @@ public sealed class RunFixture : IDisposable
         SoundManager.Instance = null;
         ParticleManager.Instance = null;
         AdsManager.Instance = null;
+        ShopSystem.instance = null;
         AdsManager.ClearRemoteCache();
         AdTimer.Instance = null;
         AvoidAppOpen.flag = true;

@@ -59,45 +59,9 @@ public sealed class AdNetworkAdmob : AdNetworkBase
     public override IReadOnlyDictionary<string, string>? RequestExtras() =>
         new Dictionary<string, string> { ["npa"] = ConsentManager.isPersonalized ? "0" : "1" };
 
-    public override bool HasInterstitial(bool doRequest)
-    {
-        if (!isInitialized)
-        {
-            return false;
-        }
+    public override bool HasInterstitial(bool doRequest) => Has(Interstitial, doRequest, RequestInterstitial);
 
-        if (Interstitial.Has(false))
-        {
-            return true;
-        }
-
-        if (doRequest)
-        {
-            RequestInterstitial();
-        }
-
-        return false;
-    }
-
-    public override bool HasRewarded(bool doRequest)
-    {
-        if (!isInitialized)
-        {
-            return false;
-        }
-
-        if (Rewarded.Has(false))
-        {
-            return true;
-        }
-
-        if (doRequest)
-        {
-            RequestRewardedAd();
-        }
-
-        return false;
-    }
+    public override bool HasRewarded(bool doRequest) => Has(Rewarded, doRequest, RequestRewardedAd);
 
     public void RequestInterstitial()
     {
@@ -342,6 +306,27 @@ public sealed class AdNetworkAdmob : AdNetworkBase
                 Manager?.ResumeAllBanners();
                 break;
         }
+    }
+
+    // A held ad answers; without one, a new load when asked for (no retry of a failed one).
+    private bool Has(FullScreenAdLoader loader, bool doRequest, Action request)
+    {
+        if (!isInitialized)
+        {
+            return false;
+        }
+
+        if (loader.Has(false))
+        {
+            return true;
+        }
+
+        if (doRequest)
+        {
+            request();
+        }
+
+        return false;
     }
 
     protected override void RequestAppOpen()

@@ -36,65 +36,15 @@ public static class FirebaseManager
     /// <summary>Passes the consent flag to analytics; nothing while the service is not up.</summary>
     public static void UpdateConsentStatus() => SendConsent(ConsentManager.isPersonalized);
 
-    public static string GetRemoteValueString(string key, string defaultValue)
-    {
-        var store = World.Current?.Store;
-        string cacheKey = CachePrefix + key;
-        if (isConfigReady && client != null)
-        {
-            var remote = client.GetString(key);
-            store?.SetString(cacheKey, remote);
-            return remote;
-        }
+    public static string GetRemoteValueString(string key, string defaultValue) =>
+        Read(key, defaultValue, static (c, k) => c.GetString(k), static (s, k, d) => s.GetString(k, d), static (s, k, v) => s.SetString(k, v));
 
-        if (store != null && store.HasKey(cacheKey))
-        {
-            return store.GetString(cacheKey, defaultValue);
-        }
+    public static int GetRemoteValueInteger(string key, int defaultValue) =>
+        Read(key, defaultValue, static (c, k) => unchecked((int)c.GetLong(k)), static (s, k, d) => s.GetInt(k, d), static (s, k, v) => s.SetInt(k, v));
 
-        store?.SetString(cacheKey, defaultValue);
-        return defaultValue;
-    }
-
-    public static int GetRemoteValueInteger(string key, int defaultValue)
-    {
-        var store = World.Current?.Store;
-        string cacheKey = CachePrefix + key;
-        if (isConfigReady && client != null)
-        {
-            int remote = unchecked((int)client.GetLong(key));
-            store?.SetInt(cacheKey, remote);
-            return remote;
-        }
-
-        if (store != null && store.HasKey(cacheKey))
-        {
-            return store.GetInt(cacheKey, defaultValue);
-        }
-
-        store?.SetInt(cacheKey, defaultValue);
-        return defaultValue;
-    }
-
-    public static bool GetRemoteValueBoolean(string key, bool defaultValue)
-    {
-        var store = World.Current?.Store;
-        string cacheKey = CachePrefix + key;
-        if (isConfigReady && client != null)
-        {
-            bool remote = client.GetBool(key);
-            store?.SetInt(cacheKey, remote ? 1 : 0);
-            return remote;
-        }
-
-        if (store != null && store.HasKey(cacheKey))
-        {
-            return store.GetInt(cacheKey, 0) == 1;
-        }
-
-        store?.SetInt(cacheKey, defaultValue ? 1 : 0);
-        return defaultValue;
-    }
+    /// <summary>Saved as 1 or 0; a saved value reads as on only when it is 1.</summary>
+    public static bool GetRemoteValueBoolean(string key, bool defaultValue) =>
+        Read(key, defaultValue, static (c, k) => c.GetBool(k), static (s, k, _) => s.GetInt(k, 0) == 1, static (s, k, v) => s.SetInt(k, v ? 1 : 0));
 
     /// <summary>Forgets this run's service state, for a new test.</summary>
     public static void Reset()
@@ -103,6 +53,35 @@ public static class FirebaseManager
         isConfigReady = false;
         client = null;
         analytics = null;
+    }
+
+    // The ready service's value (saved, even when empty), else the saved one, else the default (saved).
+    private static T Read<T>(string key, T defaultValue, Func<IRemoteConfigClient, string, T> remote, Func<KeyValueStore, string, T, T> load, Action<KeyValueStore, string, T> save)
+    {
+        var store = World.Current?.Store;
+        string cacheKey = CachePrefix + key;
+        if (isConfigReady && client is { } c)
+        {
+            var value = remote(c, key);
+            if (store != null)
+            {
+                save(store, cacheKey, value);
+            }
+
+            return value;
+        }
+
+        if (store != null && store.HasKey(cacheKey))
+        {
+            return load(store, cacheKey, defaultValue);
+        }
+
+        if (store != null)
+        {
+            save(store, cacheKey, defaultValue);
+        }
+
+        return defaultValue;
     }
 
     private static void InitFirebase()
