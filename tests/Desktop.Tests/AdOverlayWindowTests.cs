@@ -74,12 +74,19 @@ public sealed class AdOverlayWindowTests
 
         public string Path { get; }
 
-        /// <summary>A data folder whose store holds <paramref name="store"/>, of a player who has answered the consent dialog.</summary>
+        /// <summary>
+        /// A data folder whose store holds <paramref name="store"/>, of a player who has answered the
+        /// consent dialog, with the collapsible banner switched off (it would cover the touches).
+        /// </summary>
         public string Data(string store)
         {
             string data = System.IO.Path.Combine(Path, "data");
             Directory.CreateDirectory(data);
-            File.WriteAllText(System.IO.Path.Combine(data, "store.json"), store);
+            const string ads = """{"ShowInternetPopup":true,"UseInAppReviewSDK":true,"ShowFakeRatingPanel":true,"UseAdmobSDK":true,"UseAdmobAppopen":true,"UseAdmobCollapsible":false,"NextInterstitialDelay":10,"BannerRefreshRate":10,"MRecRefreshRate":10}""";
+            var root = System.Text.Json.Nodes.JsonNode.Parse(store)!;
+            root["values"]!["Remote_AdSettings"] = new System.Text.Json.Nodes.JsonObject { ["string"] = ads };
+            File.WriteAllText(System.IO.Path.Combine(data, "store.json"), root.ToJsonString());
+            File.WriteAllText(System.IO.Path.Combine(data, "remote-config.json"), "{\"AdsSettings\":" + ads + "}");
             File.WriteAllText(System.IO.Path.Combine(data, "consent-purposes.json"), """{"purposes":"1111111111"}""");
             return data;
         }
