@@ -63,44 +63,16 @@ public sealed class AdNetworkAdmob : AdNetworkBase
 
     public override bool HasRewarded(bool doRequest) => Has(Rewarded, doRequest, RequestRewardedAd);
 
-    public void RequestInterstitial()
-    {
-        interAdUnitId = UnitFor(AnalyticsManager.AdFormat.Interstitial, Manager?.InterstitialID);
-        Interstitial.Unit = interAdUnitId;
-        if (interAdUnitId.Length == 0)
-        {
-            return;
-        }
+    public void RequestInterstitial() => interAdUnitId = Request(Interstitial, AnalyticsManager.AdFormat.Interstitial, Manager?.InterstitialID, ref interImp);
 
-        interImp = new AdImpressionData(interAdUnitId, AnalyticsManager.AdFormat.Interstitial);
-        Interstitial.Request();
-    }
-
-    public void RequestRewardedAd()
-    {
-        rewardAdUnitId = UnitFor(AnalyticsManager.AdFormat.Rewarded, Manager?.RewardedID);
-        Rewarded.Unit = rewardAdUnitId;
-        if (rewardAdUnitId.Length == 0)
-        {
-            return;
-        }
-
-        rewardedImp = new AdImpressionData(rewardAdUnitId, AnalyticsManager.AdFormat.Rewarded);
-        Rewarded.Request();
-    }
+    public void RequestRewardedAd() => rewardAdUnitId = Request(Rewarded, AnalyticsManager.AdFormat.Rewarded, Manager?.RewardedID, ref rewardedImp);
 
     public void RequestAppOpenAd()
     {
-        var id = UnitFor(AnalyticsManager.AdFormat.AppOpen, Manager?.AppOpenID);
-        AppOpen.Unit = id;
-        if (id.Length == 0)
+        if (Request(AppOpen, AnalyticsManager.AdFormat.AppOpen, Manager?.AppOpenID, ref appOpenImp).Length > 0)
         {
-            return;
+            LoadingAppOpen = true;
         }
-
-        LoadingAppOpen = true;
-        appOpenImp = new AdImpressionData(id, AnalyticsManager.AdFormat.AppOpen);
-        AppOpen.Request();
     }
 
     /// <summary>Records the wish; once the network is ready, shows the banner view or asks for one.</summary>
@@ -338,6 +310,20 @@ public sealed class AdNetworkAdmob : AdNetworkBase
     }
 
     private void DestroyAppOpen() => m_IsShowingAppOpenAd = false;
+
+    // A fresh load of a full-screen format under its unit for this request; an empty unit stops here.
+    private static string Request(FullScreenAdLoader loader, AnalyticsManager.AdFormat format, string? own, ref AdImpressionData impression)
+    {
+        var id = UnitFor(format, own);
+        loader.Unit = id;
+        if (id.Length > 0)
+        {
+            impression = new AdImpressionData(id, format);
+            loader.Request();
+        }
+
+        return id;
+    }
 
     /// <summary>In test mode the network's sample unit for the format, even where the manager cleared its own; else the manager's.</summary>
     private static string UnitFor(AnalyticsManager.AdFormat format, string? own) =>
