@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
@@ -61,12 +62,17 @@ public static class DesktopHost
 
             int frameCount = 0;
             var scripted = (At: Vector2.Zero, Held: false);
+
+            // The loop paces itself so it can keep polling the window while it waits for the next frame.
+            Raylib.SetTargetFPS(0);
+            using var pointer = new WindowPointer();
+            var clock = Stopwatch.StartNew();
+            double frameStart = 0;
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (world.Time.TargetFrameRate > 0)
-                {
-                    Raylib.SetTargetFPS(world.Time.TargetFrameRate);
-                }
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = (float)Math.Min(now - frameStart, 0.25);
+                frameStart = now;
 
                 device.ScreenWidth = Raylib.GetScreenWidth();
                 device.ScreenHeight = Raylib.GetScreenHeight();
@@ -81,22 +87,18 @@ public static class DesktopHost
                 }
                 else
                 {
-                    world.Input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-                }
-                if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-                {
-                    world.Input.FeedBack();
+                    pointer.Sample(world.Input);
                 }
 
                 // Fixed-length frames when a frame count is asked for, so scripted runs are repeatable.
-                world.Step(options.Frames > 0 ? 1f / 60f : Raylib.GetFrameTime());
+                world.Step(options.Frames > 0 ? 1f / 60f : dt);
                 audio.Pump(world);
                 frameCount++;
 
                 bool last = options.Frames > 0 && frameCount >= options.Frames;
                 string? shot = last ? options.Screenshot : ExtraShot(options, frameCount);
                 float renderScale = options.RenderScaleGiven ? options.RenderScale : PerformanceHandler.RenderScale;
-                frame.ViewOffset = shake.Offset(Raylib.GetFrameTime());
+                frame.ViewOffset = shake.Offset(dt);
                 if (!frame.Render(world, renderScale, shot))
                 {
                     exit = 1;
@@ -104,6 +106,13 @@ public static class DesktopHost
                 if (last)
                 {
                     break;
+                }
+
+                int rate = world.Time.TargetFrameRate;
+                if (rate > 0)
+                {
+                    // Scripted touches stand in for the mouse, so the window is only kept answering then.
+                    pointer.PollUntil(options.Touches.Count > 0 ? null : world.Input, clock, frameStart + 1.0 / rate);
                 }
             }
 

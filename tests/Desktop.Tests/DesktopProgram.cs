@@ -6,7 +6,10 @@ namespace SweetLine.Desktop.Tests;
 internal static class DesktopProgram
 {
     /// <summary>Runs the built program with these arguments; its exit code and everything it printed.</summary>
-    public static (int Code, string Output) Run(params string[] args)
+    public static (int Code, string Output) Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the program, telling <paramref name="started"/> its process id once it is running.</summary>
+    public static (int Code, string Output) Run(Action<int>? started, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add("exec");
@@ -17,6 +20,7 @@ internal static class DesktopProgram
         }
 
         using var p = Process.Start(psi)!;
+        started?.Invoke(p.Id);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))
