@@ -65,7 +65,6 @@ public static class MoneyTemplates
 
         var coin = root.AddComponent<MoveCoins>();
         coin.RT = rt;
-        coin.speed = 2.5f;
         coin.Delay = 0.15f;
         coin.IsWordPosition = false;
 
@@ -96,7 +95,6 @@ public static class MoneyTemplates
         generator.coin1 = Coin;
         generator.endingPosition = endingPosition;
         generator.PollingArray = new MoveCoins?[pool];
-        generator.randomDifference = 70f;
         generator.InitDelay = 0.1f;
         generator.totalNumOfCoins = burst;
         return generator;
