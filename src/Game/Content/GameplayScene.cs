@@ -46,6 +46,7 @@ public static class GameplayScene
         RunnerModel.Build(gm.Player);
         RunCameraRig.Build(gm.Player, gm.MainCamera);
         BuildRunnerBody(gm.Player);
+        BuildRunnerPickupCollider(gm.Player);
         gm.multiEnv = SkyLook.Build();
         gm.customerEnding = new SceneObject("CustomerEnding").AddComponent<CustomerEndingRef>();
         gm.customerEnding.stackPos = new SceneObject("StackPos", gm.customerEnding.Transform).Transform;
@@ -86,6 +87,21 @@ public static class GameplayScene
         }
         line.MainCake = main.Transform;
         line.mainCakeProperty = main;
+    }
+
+    /// <summary>
+    /// The runner's second trigger, tagged "Player": it collects cash, meets the magnet's pull, the
+    /// narrow stretches and the buttons, while the runner's own "MainPlayer" box takes the doors.
+    /// It sits on a child without scripts, so the runner's own contact handlers do not hear it twice.
+    /// </summary>
+    private static void BuildRunnerPickupCollider(PlayerMovement runner)
+    {
+        var own = runner.Owner.GetComponent<BoxCollider>();
+        var reach = new SceneObject("PlayerCollider", runner.Transform) { Tag = AppConstants.PlayerTag };
+        var box = reach.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = own?.Size ?? new Vector3(0.8f, 1.5f, 0.8f);
+        box.Center = own?.Center ?? new Vector3(0f, 0.75f, 0f);
     }
 
     /// <summary>One inactive level root per level file that reads cleanly, in file order.</summary>
