@@ -24,7 +24,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Once_every_designed_level_is_completed_each_load_draws_a_random_designed_level()
+    public void Once_the_designed_levels_are_used_up_a_load_with_no_level_chosen_draws_one_at_random()
     {
         var seen = new HashSet<int>();
         for (int seed = 1; seed <= 12; seed++)
@@ -42,6 +42,35 @@ public sealed class GameManagerTests
         }
 
         Assert.True(seen.Count > 1, "the level after the designed ones should be drawn at random");
+    }
+
+    [Fact]
+    public void After_the_designed_levels_Retry_and_restarts_replay_the_level_and_only_a_completion_draws_the_next()
+    {
+        var drawn = new HashSet<int>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            using var f = new RunFixture(levels: 3, seed: seed);
+            f.Store.SetInt("VisibleLevelId", 5);
+            f.Store.SetInt("LevelNo", 1);
+            var gm = f.StartGameplay();
+            var playing = gm.CurrentLevel!.RewardedCash;
+
+            f.TapField();
+            gm.LvlFail("Hurdle");
+            f.Host.ClickButton("RetryButton");
+            Assert.Equal(playing, GameManager.Instance!.CurrentLevel!.RewardedCash);
+
+            f.TapField();
+            f.Host.ClickButton("RestartButton");
+            f.Host.StepSeconds(2.5f);
+            Assert.Equal(playing, GameManager.Instance!.CurrentLevel!.RewardedCash);
+
+            GameManager.Instance.LvlComplete();
+            drawn.Add(f.Store.GetInt("LevelNo"));
+        }
+
+        Assert.True(drawn.Count > 1, "a completed level should draw the next one at random");
     }
 
     [Fact]

@@ -24,11 +24,11 @@ public sealed class MultiReward : Component
         GameData.Coins += reward;
         if (SceneFader.Instance != null && SceneFader.Instance.IsAlive)
         {
-            SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(1));
+            SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(GameplayScene.BuildIndex));
         }
         else
         {
-            World.LoadScene(1);
+            World.LoadScene(GameplayScene.BuildIndex);
         }
     }
 
