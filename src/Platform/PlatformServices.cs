@@ -11,6 +11,7 @@ public static class PlatformServices
     private static IAttributionClient? attribution;
     private static IToastBridge? toast;
     private static IAnrSupervisor? anrSupervisor;
+    private static IUrlOpener? urlOpener;
 
     public static IAnalyticsClient Analytics
     {
@@ -42,6 +43,12 @@ public static class PlatformServices
         set => anrSupervisor = value;
     }
 
+    public static IUrlOpener UrlOpener
+    {
+        get => urlOpener ??= new DesktopUrlOpener();
+        set => urlOpener = value;
+    }
+
     /// <summary>
     /// The ads package's log bridge. Null until the game installs its desktop bridge (which
     /// needs the game's logging switch) or a test installs a double.
@@ -57,6 +64,7 @@ public static class PlatformServices
         attribution = null;
         toast = null;
         anrSupervisor = null;
+        urlOpener = null;
         MonetizationLog = null;
         PlatformSettings.Reload();
     }

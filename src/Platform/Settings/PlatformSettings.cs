@@ -17,6 +17,9 @@ public sealed partial class PlatformSettings
     public AttributionTokens AttributionTokens = new();
     public AdmobTestIds AdmobTestIds = new();
 
+    /// <summary>The privacy policy's web address; empty when there is none to show.</summary>
+    public string PrivacyPolicy = string.Empty;
+
     /// <summary>The settings in use: loaded from the running world's content on first use.</summary>
     public static PlatformSettings Current
     {
@@ -69,6 +72,13 @@ public sealed partial class PlatformSettings
         t.PreRoll5 = CheckToken(source, nameof(AttributionTokens.PreRoll5), t.PreRoll5, defaults.PreRoll5);
         t.PreRoll7 = CheckToken(source, nameof(AttributionTokens.PreRoll7), t.PreRoll7, defaults.PreRoll7);
         t.PreRoll10 = CheckToken(source, nameof(AttributionTokens.PreRoll10), t.PreRoll10, defaults.PreRoll10);
+        parsed.PrivacyPolicy ??= string.Empty;
+        if (parsed.PrivacyPolicy.Length > 0 && !WebAddress.TryParse(parsed.PrivacyPolicy, out _))
+        {
+            Log.Error($"{source}: field 'PrivacyPolicy' must be an absolute http or https address, got \"{parsed.PrivacyPolicy}\"; the policy button shows that it is missing.");
+            parsed.PrivacyPolicy = string.Empty;
+        }
+
         return parsed;
     }
 

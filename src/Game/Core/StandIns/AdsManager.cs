@@ -44,7 +44,7 @@ public sealed class AdsManager : Component
     public void VisitPrivacyPolicy()
     {
         PrivacyPolicyVisits++;
-        Log.Info("Privacy policy requested.");
+        PrivacyPolicyLink.Visit();
     }
 
     protected override void OnCreate()
