@@ -138,11 +138,14 @@ public static class GameplayScene
 
         // The touch field lies under every screen, so buttons and panels take their presses first.
         var touch = UiKit.Screen(root, "TouchField");
-        touch.AddComponent<FixedTouchField>();
+        var field = touch.AddComponent<FixedTouchField>();
         gm.TouchFeild = touch;
 
         gm.MainMenuScreen = BuildMenu(root, gm);
         gm.GamePlayScreen = BuildHud(root, gm, out var coinIcon);
+
+        // While the finger is up during the run, how to steer shows at the bottom of the screen.
+        field.Help = UiKit.Badge(gm.GamePlayScreen.Transform, "SteerHint", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 90f).Size(380f, 56f), UiKit.Cocoa).Transform.Parent!.Owner;
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);
         gm.LevelCompleteScreen = BuildComplete(root, backdrop);
