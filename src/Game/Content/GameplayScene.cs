@@ -150,7 +150,7 @@ public static class GameplayScene
         var backdrop = StandByCamera(gm.MainCamera);
         gm.LevelCompleteScreen = BuildComplete(root, backdrop);
         gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!", backdrop);
-        gm.FailOnEnd = BuildFailPanel(root, "FailOnEnd", "Level Failed", "Better luck next time!", backdrop);
+        gm.FailOnEnd = BuildEndFailPanel(root, backdrop);
 
         // Prices float over the sweets and coins fly to the run's counter, above the screens.
         MoneyTemplates.BuildCashAnim(root);
@@ -280,6 +280,25 @@ public static class GameplayScene
         fail.Bar = UiKit.Bar(card, "Bar", Place.Center(0f, 40f).Size(360f, 40f), UiKit.Pink, 1f);
         fail.RewardBtn = UiKit.Button(card, "ReviveButton", "Revive", Place.Bottom(0f, 170f).Size(340f, 100f), UiKit.Mint, fail.Skip);
         fail.NormalBtn = UiKit.Button(card, "RetryButton", "Retry", Place.Bottom(0f, 55f).Size(280f, 84f), UiKit.Sky, fail.Retry);
+        screen.SetActive(false);
+        return fail;
+    }
+
+    /// <summary>
+    /// The end-of-level fail panel: why the level failed, over the customer scene, until the level
+    /// starts again by itself two seconds later; so it offers no revive and no retry.
+    /// </summary>
+    private static FailScreen BuildEndFailPanel(Transform root, Camera backdrop)
+    {
+        var screen = UiKit.Screen(root, "FailOnEnd");
+        screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
+        var t = screen.Transform;
+        UiKit.Backdrop(t, "Shade", UiKit.Shade);
+        var card = UiKit.Panel(t, "Card", Place.Center().Size(460f, 300f), UiKit.Cream, 44f).Transform;
+        var fail = screen.AddComponent<FailScreen>();
+        fail.titleText = UiKit.Label(card, "Title", "Level Failed", Place.Top(0f, -50f).Size(420f, 80f), 50f, UiKit.Pink).Outlined(UiKit.White);
+        UiKit.Label(card, "Message", "Better luck next time!", Place.Top(0f, -140f).Size(400f, 60f), 28f, UiKit.Cocoa, bold: false);
+        UiKit.Label(card, "Again", "The level starts again...", Place.Bottom(0f, 40f).Size(400f, 50f), 24f, UiKit.Cocoa, bold: false);
         screen.SetActive(false);
         return fail;
     }

@@ -179,6 +179,10 @@ public sealed class GameManager : Component
         CountFail();
         ShowCamera(false);
         TouchFeild?.SetActive(false);
+        GamePlayScreen?.SetActive(false);
+
+        // The end panel says why the level failed ("Not Enough Cakes", "You Burnt All Cakes") until the reload.
+        FailOnEnd?.Owner.SetActive(true);
         StartRoutine(Delay(RestartGameOnEnd, 2f));
         if (Player != null)
         {

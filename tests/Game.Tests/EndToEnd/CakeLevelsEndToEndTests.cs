@@ -63,7 +63,19 @@ public sealed class CakeLevelsEndToEndTests
 
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
         Assert.False(player.FailPanelShown, story);
-        Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
+        // Completing the last designed level draws the next one at random.
+        var (levelNo, visible) = player.CountersAtComplete!.Value;
+        Assert.Equal(index + 1, visible);
+        int designed = GameManager.Instance!.Levels.Length;
+        if (index + 1 < designed)
+        {
+            Assert.Equal(index + 1, levelNo);
+        }
+        else
+        {
+            Assert.InRange(levelNo, 0, designed - 1);
+        }
+
 
         // A line that fills every ordinary ramp brings the cake in the hands to the last customer,
         // who reacts; a shorter one ends at the ramp where the hands' cake is served.
