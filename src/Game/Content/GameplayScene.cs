@@ -43,6 +43,10 @@ public static class GameplayScene
         camera.Transform.Position = RunCameraRig.CameraLocal;
         camera.Transform.LocalEulerAngles = new Vector3(RunCameraRig.Pitch, 0f, 0f);
         gm.MainCamera = camera.AddComponent<Camera>();
+
+        // Until a virtual camera takes over (the run, the customer), the main camera keeps its offset from the runner.
+        var stepBack = camera.AddComponent<CamStepBack>();
+        stepBack.CanFollow = true;
         RunnerModel.Build(gm.Player);
         RunCameraRig.Build(gm.Player, gm.MainCamera);
         BuildRunnerBody(gm.Player);
@@ -51,6 +55,13 @@ public static class GameplayScene
         gm.customerEnding = new SceneObject("CustomerEnding").AddComponent<CustomerEndingRef>();
         gm.customerEnding.stackPos = new SceneObject("StackPos", gm.customerEnding.Transform).Transform;
         new SceneObject("init").AddComponent<init>();
+        EventSystemEnabler.Build();
+
+        // Testers who switched the logs on also see the frame rate.
+        if (AdConstants.LogsSwitchedOn)
+        {
+            new SceneObject("FPSCounter").AddComponent<FPSCounter>();
+        }
 
         BuildScreens(gm);
     }
@@ -218,6 +229,11 @@ public static class GameplayScene
         var t = screen.Transform;
         UiKit.Backdrop(t, "Shade", UiKit.Cocoa.WithAlpha(0.32f));
 
+        // Bank notes rain behind the card while it is up; a device with next to no memory drops the rain.
+        var rain = UiKit.Node(t, "CashRain", Place.Fill());
+        rain.Owner.AddComponent<CashRain>().cash = [MoneyTemplates.BankNote];
+        rain.Owner.AddComponent<HandleOnLowEnd>();
+
         // The card, with a soft shadow under it.
         UiKit.Panel(t, "CardShadow", Place.Center(0f, -28f).Size(440f, 400f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
         var card = UiKit.Panel(t, "Card", Place.Center(0f, -20f).Size(440f, 400f), UiKit.Cream, 48f).Transform;
@@ -230,6 +246,19 @@ public static class GameplayScene
         UiKit.Label(card, "Earned", "You earned", Place.Top(0f, -84f).Size(400f, 44f), 28f, UiKit.Cocoa, bold: false);
         RewardCoin(card, new Vector2(-86f, 2f), 116f);
         var reward = UiKit.Label(card, "Reward", "+0", Place.Center(64f, 2f).Size(180f, 100f), 72f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
+
+        // A "$" that rises out of the reward and fades into the top of the screen, once.
+        var rise = UiKit.Label(t, "CashRise", "$", Place.Center(0f, 0f).Size(120f, 120f), 80f, MoneyTemplates.NoteGreen).Outlined(UiKit.White, 4f);
+        var travel = rise.Owner.AddComponent<CashAmountParticles>();
+        travel.liveDuration = 1.4f;
+        travel.startpos = new Vector3(64f, 0f, 0f);
+        travel.endpos = new Vector3(64f, 300f, 0f);
+        travel.startsize = Vector3.One;
+        travel.endsize = new Vector3(0.4f, 0.4f, 1f);
+        travel.Movebehariour = new Engine.AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f));
+
+        // The decorations go on a device with next to no memory.
+        screen.AddComponent<OptmizeOnLowEnd>().objToDisable = [rise.Owner];
 
         var multi = screen.AddComponent<MultiReward>();
         multi.rewardText = reward;

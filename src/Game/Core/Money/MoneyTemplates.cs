@@ -13,6 +13,8 @@ public static class MoneyTemplates
     public static readonly Color CoinRim = Color.Hex("#E89B1C");
     public static readonly Color CoinShine = Color.Hex("#FFE58A");
     public static readonly Color CoinMark = Color.Hex("#B86A00");
+    public static readonly Color NoteGreen = Color.Hex("#3FAE6A");
+    public static readonly Color NoteLight = Color.Hex("#9FE3B4");
     public static readonly Color LabelOutline = Color.Hex("#3A2A3F");
 
     /// <summary>Size of a floating label on the game's half-size canvases.</summary>
@@ -70,6 +72,32 @@ public static class MoneyTemplates
 
         // A touch past the target and back: the coin lands with a little bounce.
         coin.behavior = new Engine.AnimationCurve(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(0.75f, 1.08f), new Keyframe(1f, 1f));
+        return root;
+    });
+
+    /// <summary>A green bank note with a "$" mark that flutters down the screen and clears itself away (the cash rain's drop).</summary>
+    public static readonly Template BankNote = new("BankNote", parent =>
+    {
+        var root = new SceneObject("BankNote", parent);
+        root.AddComponent<RectTransform>().Size(64f, 34f);
+        var paper = root.AddComponent<Image>();
+        paper.Color = NoteGreen;
+        paper.CornerRadius = 6f;
+        paper.RaycastTarget = false;
+        var band = new SceneObject("Band", root.Transform);
+        band.AddComponent<RectTransform>().Stretch(6f, 6f, 6f, 6f);
+        var inner = band.AddComponent<Image>();
+        inner.Color = NoteLight;
+        inner.CornerRadius = 4f;
+        inner.RaycastTarget = false;
+        var markObject = new SceneObject("Mark", root.Transform);
+        markObject.AddComponent<RectTransform>().Size(40f, 30f);
+        var mark = markObject.AddComponent<Text>();
+        mark.Value = "$";
+        mark.FontSize = 22f;
+        mark.Bold = true;
+        mark.Color = NoteGreen;
+        root.AddComponent<FallingNote>();
         return root;
     });
 

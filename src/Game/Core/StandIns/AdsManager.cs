@@ -56,4 +56,7 @@ public sealed class AdsManager : Component
 
         Instance = this;
     }
+
+    // The first start on an installation brings the hidden log switch.
+    protected override void OnStart() => MonetizationDebugger.CreateOnFirstStart();
 }
