@@ -33,10 +33,6 @@ public static class GameplayScene
         var player = new SceneObject("Player");
         player.Tag = AppConstants.MainPlayer;
         gm.Player = player.AddComponent<PlayerMovement>();
-        gm.Player.CakeRef = new SceneObject("CakeRef", player.Transform).AddComponent<CakeReference>();
-        gm.Player.CupRef = new SceneObject("CupRef", player.Transform).AddComponent<CupReference>();
-        gm.Player.DouRef = new SceneObject("DouRef", player.Transform).AddComponent<DonutReference>();
-        gm.Player.IceRef = new SceneObject("IceRef", player.Transform).AddComponent<IceReference>();
 
         var camera = new SceneObject("MainCamera");
         // In the menu the main camera already looks down the track the way the run camera will.
@@ -67,8 +63,9 @@ public static class GameplayScene
     }
 
     /// <summary>
-    /// The runner's kinematic body and trigger box (it takes the doors and pick-ups), and the cake
-    /// line: the cake held in the hands, the loose parent of the line and the reward cake's template.
+    /// The runner's kinematic body and trigger box (it takes the doors and pick-ups), and each
+    /// built family's line: its item held in the hands, the loose parent of the line and the
+    /// reward item's template.
     /// </summary>
     private static void BuildRunnerBody(PlayerMovement runner)
     {
@@ -80,24 +77,10 @@ public static class GameplayScene
         box.Size = new Vector3(0.8f, 1.5f, 0.8f);
         box.Center = new Vector3(0f, 0.75f, 0f);
 
-        var line = runner.CakeRef!;
-        line.CakeThings = new SceneObject("CakeThings").Transform;
-        line.CakePrefab = CakeModel.Template();
-
-        // Each cake eases a sixth of the way to the one behind it every frame: the line sways, then settles.
-        line.smoothTime = 10f;
-        var main = CakeModel.Build(runner.Hands!.Transform, "MainCake").GetComponent<CakeProperties>()!;
-        main.Transform.LocalPosition = new Vector3(0f, -0.3f, 1.2f);
-        main.Owner.Tag = AppConstants.PlayerTag;
-        main.Owner.AddComponent<Body>().IsKinematic = true;
-
-        // The held cake is already in the line: its own trigger is no pick-up for the cakes it meets.
-        if (main.pickableCake != null)
+        foreach (var family in SweetFamilies.All)
         {
-            main.pickableCake.PickType = Pickable_Cake.PickableType.None;
+            family.BuildLine(runner);
         }
-        line.MainCake = main.Transform;
-        line.mainCakeProperty = main;
     }
 
     /// <summary>
@@ -115,14 +98,24 @@ public static class GameplayScene
         box.Center = own?.Center ?? new Vector3(0f, 0.75f, 0f);
     }
 
-    /// <summary>One inactive level root per level file that reads cleanly, in file order.</summary>
+    /// <summary>One inactive level root per level file, in file order; a refused file's root only holds why.</summary>
     private static LevelProperties[] BuildLevels(World world)
     {
         var holder = new SceneObject("Levels");
         var levels = new List<LevelProperties>();
-        foreach (var file in LevelContentLoader.LoadAll(world))
+        foreach (var (path, file, refusal) in LevelContentLoader.LoadAll(world))
         {
-            var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(file.Path), holder.Transform);
+            var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(path), holder.Transform);
+            if (file == null)
+            {
+                var refused = root.AddComponent<LevelProperties>();
+                refused.Path = path;
+                refused.Refusal = refusal;
+                root.SetActive(false);
+                levels.Add(refused);
+                continue;
+            }
+
             var start = new SceneObject("StartingPosition", root.Transform);
             start.Transform.LocalPosition = file.StartingPosition;
             var level = root.AddComponent<LevelProperties>();
@@ -154,6 +147,7 @@ public static class GameplayScene
 
         gm.MainMenuScreen = BuildMenu(root, gm);
         gm.GamePlayScreen = BuildHud(root, gm, out var coinIcon);
+        gm.Focus_Panel = FocusPanelScreen.Build(root);
 
         // While the finger is up during the run, how to steer shows at the bottom of the screen.
         field.Help = UiKit.Badge(gm.GamePlayScreen.Transform, "SteerHint", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 90f).Size(380f, 56f), UiKit.Cocoa).Transform.Parent!.Owner;

@@ -11,6 +11,9 @@ public sealed class FinishLine : Component
 {
     public const string NotEnoughCakes = "Not Enough Cakes";
 
+    /// <summary>The fail reason of a finish reached without a carried line of the level's family.</summary>
+    public const string NoLine = "NoLine";
+
     /// <summary>Kept for the scene; the finish pays nothing itself.</summary>
     public CoinsGenerator? coinGenerator;
 
@@ -49,6 +52,20 @@ public sealed class FinishLine : Component
         }
 
         finished = true;
+        if (gm.CurrentLevel != null && gm.Player?.Line == null)
+        {
+            // No carried line of the level's family to judge or hand out: the run ends here, failed,
+            // and the level starts again, instead of waiting for ramps that never take anything.
+            if (col != null)
+            {
+                col.Enabled = false;
+            }
+
+            gm.isLevelfinished = true;
+            gm.LvlFailOnEnd(NoLine);
+            return;
+        }
+
         FailOffer();
         if (gm.Player != null)
         {
@@ -72,18 +89,16 @@ public sealed class FinishLine : Component
         var gm = GameManager.Instance!;
         gm.canLvlFailed = false;
         numOfBadCakes = 0;
-        gm.OnStackAction(OnCake, OnCupCake, OnDonut, OnIce);
+        if (gm.CurrentLevel is not { } level)
+        {
+            return;
+        }
+
+        // The cupcake judgement logs its counts as it goes.
+        Judge(gm.Player?.LineOf(level.type), level.type == LevelType.CupCake);
     }
 
-    private void OnCake() => Judge(FamilyLine.Of(GameManager.Instance?.Player?.CakeRef), false);
-
-    private void OnCupCake() => Judge(FamilyLine.Of(GameManager.Instance?.Player?.CupRef), true);
-
-    private void OnDonut() => Judge(FamilyLine.Of(GameManager.Instance?.Player?.DouRef), false);
-
-    private void OnIce() => Judge(FamilyLine.Of(GameManager.Instance?.Player?.IceRef), false);
-
-    private void Judge(FamilyLine? line, bool logCounts)
+    private void Judge(IStackLine? line, bool logCounts)
     {
         var gm = GameManager.Instance!;
         var items = line?.Items ?? [];

@@ -14,6 +14,19 @@ public static class PickupModels
     private static readonly Material Frame = new("DoorFrame", Color.White);
     private static readonly Material Wall = new("NarrowWall", Color.Hex("#CDB4F6"));
     private static readonly Material ButtonLook = new("TrackButton", Color.Hex("#FF8FB1"));
+    private static readonly Material LockGold = new("LockBody", Color.Hex("#FFCB47"));
+    private static readonly Material LockSteel = new("LockShackle", Color.Hex("#B9C2D0"));
+    private static readonly Material LockHole = new("LockHole", Color.Hex("#4A3B4F"), MaterialKind.Unlit);
+
+    // Every pick-up of a kind draws the same shapes, so each shape is generated once and shared:
+    // a track of many coins costs no more mesh building than one.
+    private static readonly Lazy<Mesh> CoinFace = new(() => Mesh.Cylinder(0.32f, 0.08f));
+    private static readonly Lazy<Mesh> CoinRim = new(() => Mesh.Torus(0.3f, 0.04f));
+    private static readonly Lazy<Mesh> MagnetBend = new(() => Mesh.Torus(0.3f, 0.11f));
+    private static readonly Lazy<Mesh> MagnetTipShape = new(() => Mesh.Cylinder(0.11f, 0.22f));
+    private static readonly Lazy<Mesh> DoorBadge = new(() => Mesh.Sphere(0.35f));
+    private static readonly Lazy<Mesh> Confetti = new(() => Mesh.Sphere(0.12f));
+    private static readonly Lazy<Mesh> ButtonCap = new(() => Mesh.Cylinder(0.45f, 0.15f));
 
     private static readonly Dictionary<LevelType, Color> Family = new()
     {
@@ -28,8 +41,8 @@ public static class PickupModels
         var obj = new SceneObject(name, parent);
         var spin = new SceneObject("Spin", obj.Transform);
         spin.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        var face = Part(spin.Transform, "Face", Mesh.Cylinder(0.32f, 0.08f), Gold, Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
-        Part(face.Transform, "Rim", Mesh.Torus(0.3f, 0.04f), GoldRim, Vector3.Zero, Vector3.Zero, Vector3.One);
+        var face = Part(spin.Transform, "Face", CoinFace.Value, Gold, Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
+        Part(face.Transform, "Rim", CoinRim.Value, GoldRim, Vector3.Zero, Vector3.Zero, Vector3.One);
         var rotate = spin.AddComponent<AutoMoveAndRotate>();
         var col = obj.AddComponent<SphereCollider>();
         col.IsTrigger = true;
@@ -42,15 +55,15 @@ public static class PickupModels
         return obj;
     }
 
-    public static SceneObject Magnet(Transform parent, string name)
+    public static SceneObject Magnet(Transform parent, string name, float totalTime = 20f)
     {
         var obj = new SceneObject(name, parent);
         var look = new SceneObject("MagnetObj", obj.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         look.AddComponent<AutoMoveAndRotate>();
-        Part(look.Transform, "Bend", Mesh.Torus(0.3f, 0.11f), MagnetRed, Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
-        Part(look.Transform, "TipL", Mesh.Cylinder(0.11f, 0.22f), MagnetTip, new Vector3(-0.3f, -0.1f, 0f), Vector3.Zero, Vector3.One);
-        Part(look.Transform, "TipR", Mesh.Cylinder(0.11f, 0.22f), MagnetTip, new Vector3(0.3f, -0.1f, 0f), Vector3.Zero, Vector3.One);
+        Part(look.Transform, "Bend", MagnetBend.Value, MagnetRed, Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
+        Part(look.Transform, "TipL", MagnetTipShape.Value, MagnetTip, new Vector3(-0.3f, -0.1f, 0f), Vector3.Zero, Vector3.One);
+        Part(look.Transform, "TipR", MagnetTipShape.Value, MagnetTip, new Vector3(0.3f, -0.1f, 0f), Vector3.Zero, Vector3.One);
         var col = obj.AddComponent<SphereCollider>();
         col.IsTrigger = true;
         col.Radius = 0.6f;
@@ -58,6 +71,7 @@ public static class PickupModels
         obj.AddComponent<Body>().IsKinematic = true;
         var pick = obj.AddComponent<Magnet_Pickable>();
         pick.MagnetObj = look;
+        pick.TotalTime = totalTime;
         pick.col = col;
         return obj;
     }
@@ -95,20 +109,36 @@ public static class PickupModels
         Part(look.Transform, "PostL", RoadLook.Block, Frame, new Vector3(-size.X * 0.5f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(0.2f, size.Y, 0.3f));
         Part(look.Transform, "PostR", RoadLook.Block, Frame, new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(0.2f, size.Y, 0.3f));
         Part(look.Transform, "Sign", RoadLook.Block, new Material(name + "Sign", Family[type]), new Vector3(0f, size.Y + 0.3f, 0f), Vector3.Zero, new Vector3(size.X, 0.6f, 0.3f));
-        Part(look.Transform, "Badge", Mesh.Sphere(0.35f), new Material(name + "Badge", Family[type]), new Vector3(0f, size.Y + 0.3f, -0.2f), Vector3.Zero, Vector3.One);
+        Part(look.Transform, "Badge", DoorBadge.Value, new Material(name + "Badge", Family[type]), new Vector3(0f, size.Y + 0.3f, -0.2f), Vector3.Zero, Vector3.One);
         door.Obj = look;
+        if (!SweetFamilies.IsBuilt(type))
+        {
+            Padlock(look.Transform, new Vector3(0f, size.Y * 0.55f, -0.12f));
+        }
+
         door.Fade = Part(obj.Transform, "Fade", RoadLook.Block, Glass, new Vector3(0f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(size.X - 0.2f, size.Y, 0.06f));
 
         // A burst of the family's colour over the road once the door is taken.
         var taken = new SceneObject("Chosen", obj.Transform);
         for (int i = 0; i < 5; i++)
         {
-            Part(taken.Transform, "Confetti" + i, Mesh.Sphere(0.12f), new Material(name + "Confetti", Family[type]), new Vector3((i - 2) * 0.4f, size.Y + 0.6f + (i % 2) * 0.3f, 0f), Vector3.Zero, Vector3.One);
+            Part(taken.Transform, "Confetti" + i, Confetti.Value, new Material(name + "Confetti", Family[type]), new Vector3((i - 2) * 0.4f, size.Y + 0.6f + (i % 2) * 0.3f, 0f), Vector3.Zero, Vector3.One);
         }
 
         taken.SetActive(false);
         door._lvl = taken;
         return door;
+    }
+
+    /// <summary>The padlock on a door to a kind of sweet not in the game yet.</summary>
+    private static void Padlock(Transform parent, Vector3 at)
+    {
+        var lockObj = new SceneObject("Padlock", parent);
+        lockObj.Transform.LocalPosition = at;
+        lockObj.Transform.LocalScale = new Vector3(1.4f);
+        Part(lockObj.Transform, "Shackle", ModelKit.Torus, LockSteel, new Vector3(0f, 0.3f, 0f), new Vector3(90f, 0f, 0f), new Vector3(0.8f, 1.6f, 0.8f));
+        Part(lockObj.Transform, "Body", ModelKit.Cached("padlock", () => Mesh.RoundedBox(new Vector3(0.7f, 0.55f, 0.2f), 0.08f)), LockGold, Vector3.Zero, Vector3.Zero, Vector3.One);
+        Part(lockObj.Transform, "Keyhole", ModelKit.Cylinder, LockHole, new Vector3(0f, 0.02f, -0.11f), new Vector3(90f, 0f, 0f), new Vector3(0.12f, 0.02f, 0.12f));
     }
 
     /// <summary>A narrow stretch: walls in the middle of the track leave one lane at each side.</summary>
@@ -128,7 +158,7 @@ public static class PickupModels
     public static SceneObject Button(Transform parent, string name, bool canDestroy)
     {
         var obj = new SceneObject(name, parent);
-        Part(obj.Transform, "Cap", Mesh.Cylinder(0.45f, 0.15f), ButtonLook, new Vector3(0f, 0.08f, 0f), Vector3.Zero, Vector3.One);
+        Part(obj.Transform, "Cap", ButtonCap.Value, ButtonLook, new Vector3(0f, 0.08f, 0f), Vector3.Zero, Vector3.One);
         var col = obj.AddComponent<BoxCollider>();
         col.IsTrigger = true;
         col.Size = new Vector3(1f, 1f, 1f);

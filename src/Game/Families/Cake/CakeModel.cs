@@ -10,8 +10,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class CakeModel
 {
-    private static readonly Dictionary<string, Mesh> Meshes = [];
-    private static readonly Dictionary<(Color, float), Material> Materials = [];
 
     /// <summary>The six mould tints the shop's Cake tab picks from.</summary>
     public static readonly Color[] MoldTints =
@@ -140,16 +138,8 @@ public static class CakeModel
         _ => Outline2D.Circle(0.5f * size, 32),
     };
 
-    private static Mesh Cached(string key, Func<Mesh> make)
-    {
-        if (!Meshes.TryGetValue(key, out var m))
-        {
-            m = make();
-            Meshes[key] = m;
-        }
-
-        return m;
-    }
+    // The cake's meshes are finer or coarser than the kit's primitives, so they are kept under their own keys.
+    private static Mesh Cached(string key, Func<Mesh> make) => ModelKit.Cached("cake/" + key, make);
 
     private static Mesh Ball => Cached("ball", () => Mesh.Sphere(0.5f, 12, 8));
 
@@ -163,17 +153,7 @@ public static class CakeModel
 
     private static Mesh StarMesh => Cached("star", () => Mesh.Extrude(Outline2D.Star(5, 0.5f, 0.22f), 0.3f));
 
-    private static Material MaterialOf(Color c, float gloss)
-    {
-        var key = (c, gloss);
-        if (!Materials.TryGetValue(key, out var m))
-        {
-            m = new Material("cake " + Materials.Count, c) { Gloss = gloss };
-            Materials[key] = m;
-        }
-
-        return m;
-    }
+    private static Material MaterialOf(Color c, float gloss) => ModelKit.Paint(c, MaterialKind.Lit, gloss);
 
     /// <summary>One coloured part; an extruded mesh takes a second colour for its top and bottom.</summary>
     private static SceneObject Piece(Transform parent, string name, Mesh mesh, Color[] colours, Vector3 at, Vector3 scale, bool shown, float gloss = 0.3f)
