@@ -107,6 +107,14 @@ public static class DesktopHost
                     pointer.Sample(world.Input);
                 }
 
+                // The system's low-memory notice: from the key, or at start when the device says so.
+                if (pointer.LowMemoryAsked || (frameCount == 1 && device.LowMemoryAtStart))
+                {
+                    pointer.LowMemoryAsked = false;
+                    Log.Info("The system says memory is running low.");
+                    LowMemoryNotice.Raise();
+                }
+
                 // Fixed-length frames when a frame count is asked for, so scripted runs are repeatable.
                 world.Step(options.Frames > 0 ? 1f / 60f : dt);
                 audio.Pump(world);

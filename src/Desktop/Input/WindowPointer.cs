@@ -24,6 +24,12 @@ public sealed class WindowPointer : IDisposable
         onButton = OnButton;
     }
 
+    /// <summary>The key that tells the game memory is running low, as a phone's system would.</summary>
+    public const KeyboardKey LowMemoryKey = KeyboardKey.F8;
+
+    /// <summary>The low-memory key was pressed since the host last took it.</summary>
+    public bool LowMemoryAsked { get; set; }
+
     /// <summary>True when presses come one by one from the X server rather than from the polled state.</summary>
     public bool EventByEvent => raw != null;
 
@@ -47,6 +53,8 @@ public sealed class WindowPointer : IDisposable
         {
             input.FeedBack();
         }
+
+        LowMemoryAsked |= Raylib.IsKeyPressed(LowMemoryKey);
     }
 
     /// <summary>Polls (and, given an input, samples) the window until <paramref name="clock"/> reaches <paramref name="until"/> seconds.</summary>
