@@ -324,6 +324,9 @@ public sealed class GameManagerTests
     public void The_frame_rate_follows_the_screen_up_to_sixty(int refresh, int expected)
     {
         using var f = new RunFixture(device: new DeviceInfo { RefreshRate = refresh });
+
+        // The device profile sets its own rate once per run of the app; every later load follows the screen.
+        f.StartGameplay();
         f.StartGameplay();
         Assert.Equal(expected, f.World.Time.TargetFrameRate);
     }

@@ -69,24 +69,7 @@ public sealed class RunFixture : IDisposable
         Host.Release();
     }
 
-    public static void ClearStatics()
-    {
-        GameManager.Instance = null;
-        GameManager.DeltaTime = 0f;
-        SoundManager.Instance = null;
-        ParticleManager.Instance = null;
-        AdsManager.Instance = null;
-        SceneFader.Instance = null;
-        FixedTouchField.Pressed = false;
-        FixedTouchField.Flag = false;
-        FixedTouchField.TouchDist = default;
-        GameData.IsLvlComplete = false;
-        GameData.Temp_Coins = 0;
-        OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
-        PauseOwners.Reset();
-        Engine.AudioListener.Pause = false;
-        PlatformSettings.Reload();
-    }
+    public static void ClearStatics() => GameStatics.Reset();
 
     public void Dispose()
     {

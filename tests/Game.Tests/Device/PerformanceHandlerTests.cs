@@ -7,14 +7,12 @@ public sealed class PerformanceHandlerTests : IDisposable
 {
     public PerformanceHandlerTests()
     {
-        PerformanceHandler.ResetStatics();
-        AppConstants.Fps = 60;
+        GameStatics.Reset();
     }
 
     public void Dispose()
     {
-        PerformanceHandler.ResetStatics();
-        AppConstants.Fps = 60;
+        GameStatics.Reset();
     }
 
     [Theory]

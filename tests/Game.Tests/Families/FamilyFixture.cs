@@ -11,9 +11,9 @@ public sealed class FamilyFixture : IDisposable
 
     public FamilyFixture()
     {
+        GameStatics.Reset();
         Host = new HeadlessHost(seed: 7);
         FamilyFeedback.Current = Feedback;
-        AdTimer.Pays = true;
     }
 
     public HeadlessHost Host { get; }
@@ -50,8 +50,7 @@ public sealed class FamilyFixture : IDisposable
 
     public void Dispose()
     {
-        FamilyFeedback.Current = new ServiceFeedback();
-        AdTimer.Pays = true;
         Host.Dispose();
+        GameStatics.Reset();
     }
 }

@@ -9,7 +9,7 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        SoundManager.Instance = null;
+        GameStatics.Reset();
         sound = new SceneObject("Sound").AddComponent<SoundManager>();
         host.Step();
     }
@@ -17,7 +17,7 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SoundManager.Instance = null;
+        GameStatics.Reset();
     }
 
     private IReadOnlyList<AudioVoice> Voices => sound.OneShotSound!.Voices;

@@ -32,7 +32,6 @@ public sealed class FinishFixture : IDisposable
         run = new RunFixture(levels: 0, seed: seed, writeContent: root => File.WriteAllText(Path.Combine(root, "levels", "level-01.json"), text));
         Vibrator = new RecordingVibrator();
         Vibration.Use(Vibrator);
-        AdTimer.Pays = true;
         Gm = run.StartGameplay();
         RunnerRig.Equip(Gm);
         Host.Step();
@@ -105,14 +104,6 @@ public sealed class FinishFixture : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            run.Dispose();
-        }
-        finally
-        {
-            Vibration.Use(new DesktopVibrator());
-            AdTimer.Pays = true;
-        }
+        run.Dispose();
     }
 }
