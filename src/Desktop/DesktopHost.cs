@@ -72,10 +72,9 @@ public static class DesktopHost
 
             // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
             var shake = new ViewShake();
-            if (Vibration.vibrator is DesktopVibrator buzzer)
-            {
-                buzzer.Buzzed += shake.Start;
-            }
+            var buzzer = new DesktopVibrator();
+            buzzer.Buzzed += shake.Start;
+            PlatformServices.Vibrator = buzzer;
 
             int frameCount = 0;
             var scripted = (At: Vector2.Zero, Held: false);

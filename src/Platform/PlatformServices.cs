@@ -12,6 +12,7 @@ public static class PlatformServices
     private static IToastBridge? toast;
     private static IAnrSupervisor? anrSupervisor;
     private static IUrlOpener? urlOpener;
+    private static IVibrator? vibrator;
 
     public static IAnalyticsClient Analytics
     {
@@ -43,6 +44,13 @@ public static class PlatformServices
         set => anrSupervisor = value;
     }
 
+    /// <summary>The device's vibrator; the window puts in its own to show buzzes as a shake.</summary>
+    public static IVibrator Vibrator
+    {
+        get => vibrator ??= new DesktopVibrator();
+        set => vibrator = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public static IUrlOpener UrlOpener
     {
         get => urlOpener ??= new DesktopUrlOpener();
@@ -65,6 +73,7 @@ public static class PlatformServices
         toast = null;
         anrSupervisor = null;
         urlOpener = null;
+        vibrator = null;
         MonetizationLog = null;
         PlatformSettings.Reload();
     }

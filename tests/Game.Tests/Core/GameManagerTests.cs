@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Platform;
 
 namespace SweetLine.Game.Tests.Core;
 
@@ -135,21 +136,32 @@ public sealed class GameManagerTests
         Assert.False(gm.TouchFeild!.ActiveSelf);
         Assert.False(gm.MainCamera!.Owner.ActiveSelf);
         Assert.Equal(["{\"LVL_10\":\"Start\"}", "{\"LVL_10\":\"Complete\"}"], f.GameDataEvents);
-        Assert.Single(f.Attribution.Tokens);
+        Assert.Equal([PlatformSettings.Current.AttributionTokens.LevelComplete10], f.Attribution.Tokens);
         Assert.Equal([(SoundType.levelComplete, 0.7f)], SoundManager.Instance!.Played);
     }
 
     [Theory]
-    [InlineData(9, true)]
-    [InlineData(14, true)]
-    [InlineData(10, false)]
-    [InlineData(3, false)]
-    public void Attribution_goes_out_for_the_tenth_and_fifteenth_completion_only(int completedBefore, bool sent)
+    [InlineData(9, "lvl10c")]
+    [InlineData(14, "lvl15c")]
+    [InlineData(10, null)]
+    [InlineData(3, null)]
+    public void Attribution_goes_out_for_the_tenth_and_fifteenth_completion_only(int completedBefore, string? token)
     {
-        using var f = new RunFixture();
+        // Tokens of the settings file, different from the built-in ones, so a mix-up shows.
+        using var f = new RunFixture(writeContent: root =>
+        {
+            Directory.CreateDirectory(Path.Combine(root, "settings"));
+            File.WriteAllText(Path.Combine(root, "settings", "platform.json"), """{ "AttributionTokens": { "LevelComplete10": "ten010", "LevelComplete15": "fif015" } }""");
+        });
         f.Store.SetInt("VisibleLevelId", completedBefore);
         f.StartGameplay().LvlComplete();
-        Assert.Equal(sent ? 1 : 0, f.Attribution.Tokens.Count);
+        string[] expected = token switch
+        {
+            "lvl10c" => ["ten010"],
+            "lvl15c" => ["fif015"],
+            _ => [],
+        };
+        Assert.Equal(expected, f.Attribution.Tokens);
     }
 
     [Theory]

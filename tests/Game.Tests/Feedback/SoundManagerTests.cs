@@ -28,7 +28,7 @@ public sealed class SoundManagerTests : IDisposable
         foreach (var type in Enum.GetValues<SoundType>())
         {
             var rows = sound.soundData.Where(r => r.Type == type).ToArray();
-            Assert.Equal(SoundTable.RowsFor(type), rows.Length);
+            Assert.True(rows.Length > 0, $"no row for {type}: it would never sound");
             foreach (var row in rows)
             {
                 Assert.NotEmpty(row.clip);

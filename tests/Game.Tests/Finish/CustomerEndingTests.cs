@@ -100,8 +100,19 @@ public sealed class CustomerEndingTests
     public void A_cake_keeps_its_size_in_the_customers_hands()
     {
         using var f = AtLastCustomer();
-        var scale = f.Line.mainCakeProperty!.Transform.LocalScale;
-        f.Host.StepSeconds(1f);
-        Assert.Equal(scale, f.Line.mainCakeProperty.Transform.LocalScale);
+        var cake = f.Line.mainCakeProperty!.Transform;
+        var scale = cake.LocalScale;
+
+        // Frame by frame through the countdown and the reaction, so a shrink that ends is seen too.
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            f.Host.Step();
+            if (!cake.Owner.IsAlive)
+            {
+                break;
+            }
+
+            Assert.Equal(scale, cake.LocalScale);
+        }
     }
 }
