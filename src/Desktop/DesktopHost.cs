@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
@@ -56,7 +55,10 @@ public static class DesktopHost
         using (var world = new World(new WorldSettings { DataFolder = dataFolder, Device = device, SyncFolder = FolderSync.Sync }))
         using (var frame = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         using (var audio = new AudioOutput())
+        using (var ads = new AdOverlays(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         {
+            PlatformServices.UrlOpener = new DesktopUrlOpener();
+            frame.TopOverlay = ads.Draw;
             Log.Info($"Saves in {world.Store.FilePath}");
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
             GameSetup.Install(world, options.Raw);
@@ -78,20 +80,17 @@ public static class DesktopHost
 
             int frameCount = 0;
             var scripted = (At: Vector2.Zero, Held: false);
-
-            // The loop paces itself so it can keep polling the window while it waits for the next frame.
-            Raylib.SetTargetFPS(0);
             using var pointer = new WindowPointer();
-            var clock = Stopwatch.StartNew();
-            double frameStart = 0;
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                double now = clock.Elapsed.TotalSeconds;
-                float dt = (float)Math.Min(now - frameStart, 0.25);
-                frameStart = now;
+                if (world.Time.TargetFrameRate > 0)
+                {
+                    Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+                }
 
                 device.ScreenWidth = Raylib.GetScreenWidth();
                 device.ScreenHeight = Raylib.GetScreenHeight();
+                ads.Frame(world);
                 if (options.Touches.Count > 0)
                 {
                     if (options.Touches.TryGetValue(frameCount + 1, out var touch))
@@ -99,30 +98,34 @@ public static class DesktopHost
                         scripted = touch.Held ? touch : (scripted.At, false);
                     }
 
-                    world.Input.Feed(scripted.At, scripted.Held);
+                    world.Input.Feed(scripted.At, ads.PassPointer(scripted.At, scripted.Held));
                 }
                 else
                 {
-                    pointer.Sample(world.Input);
+                    pointer.Sample(world.Input, ads.PassPointer);
                 }
 
-                // The system's low-memory notice: from the key, or at start when the device says so.
-                if (pointer.LowMemoryAsked || (frameCount == 1 && device.LowMemoryAtStart))
+                if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !ads.TakeBack())
                 {
-                    pointer.LowMemoryAsked = false;
+                    world.Input.FeedBack();
+                }
+
+                // The system's low-memory notice: from its key, or at start when the device says so.
+                if (Raylib.IsKeyPressed(WindowPointer.LowMemoryKey) || (frameCount == 1 && device.LowMemoryAtStart))
+                {
                     Log.Info("The system says memory is running low.");
                     LowMemoryNotice.Raise();
                 }
 
                 // Fixed-length frames when a frame count is asked for, so scripted runs are repeatable.
-                world.Step(options.Frames > 0 ? 1f / 60f : dt);
+                world.Step(options.Frames > 0 ? 1f / 60f : Raylib.GetFrameTime());
                 audio.Pump(world);
                 frameCount++;
 
                 bool last = options.Frames > 0 && frameCount >= options.Frames;
                 string? shot = last ? options.Screenshot : ExtraShot(options, frameCount);
                 float renderScale = options.RenderScaleGiven ? options.RenderScale : PerformanceHandler.RenderScale;
-                frame.ViewOffset = shake.Offset(dt);
+                frame.ViewOffset = shake.Offset(Raylib.GetFrameTime());
                 if (!frame.Render(world, renderScale, shot))
                 {
                     exit = 1;
@@ -130,13 +133,6 @@ public static class DesktopHost
                 if (last)
                 {
                     break;
-                }
-
-                int rate = world.Time.TargetFrameRate;
-                if (rate > 0)
-                {
-                    // Scripted touches stand in for the mouse, so the window is only kept answering then.
-                    pointer.PollUntil(options.Touches.Count > 0 ? null : world.Input, clock, frameStart + 1.0 / rate);
                 }
             }
 

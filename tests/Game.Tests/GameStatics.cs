@@ -16,8 +16,12 @@ public static class GameStatics
         SoundManager.Instance = null;
         ParticleManager.Instance = null;
         AdsManager.Instance = null;
-        AdsManager.RewardedPays = true;
-        AdTimer.Pays = true;
+        AdsManager.RemoteSettings = new AdsRemoteSettings();
+        AdTimer.Instance = null;
+        AvoidAppOpen.flag = true;
+        AnalyticsManager.PlacementName = "none";
+        FirebaseManager.hasInitialized = false;
+        AdConstants.UseAdmobAppopen = static () => false;
         SceneFader.Instance = null;
         ShopSystem.instance = null;
         CashAnim.instance = null;

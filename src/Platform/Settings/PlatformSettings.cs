@@ -17,9 +17,6 @@ public sealed partial class PlatformSettings
     public AttributionTokens AttributionTokens = new();
     public AdmobTestIds AdmobTestIds = new();
 
-    /// <summary>The privacy policy's web address; empty when there is none to show.</summary>
-    public string PrivacyPolicy = string.Empty;
-
     /// <summary>The settings in use: loaded from the running world's content on first use.</summary>
     public static PlatformSettings Current
     {
@@ -57,19 +54,7 @@ public sealed partial class PlatformSettings
     /// <summary>Parses settings text; <paramref name="source"/> names the file in errors.</summary>
     public static PlatformSettings Parse(string text, string source)
     {
-        var problems = new List<string>();
-        if (!JsonRecords.TryParseFields<PlatformSettings>(text, out var parsed, problems))
-        {
-            Log.Error($"{source}: {problems[0]}; using the built-in platform settings.");
-            return new PlatformSettings();
-        }
-
-        // A bad field keeps its own default; every other field in the file still counts.
-        foreach (var problem in problems)
-        {
-            Log.Error($"{source}: {problem}.");
-        }
-
+        var parsed = SettingsFile.Parse<PlatformSettings>(text, source, "platform settings");
         parsed.AttributionTokens ??= new AttributionTokens();
         parsed.AdmobTestIds ??= new AdmobTestIds();
         var defaults = new AttributionTokens();
@@ -79,13 +64,6 @@ public sealed partial class PlatformSettings
         t.PreRoll5 = CheckToken(source, nameof(AttributionTokens.PreRoll5), t.PreRoll5, defaults.PreRoll5);
         t.PreRoll7 = CheckToken(source, nameof(AttributionTokens.PreRoll7), t.PreRoll7, defaults.PreRoll7);
         t.PreRoll10 = CheckToken(source, nameof(AttributionTokens.PreRoll10), t.PreRoll10, defaults.PreRoll10);
-        parsed.PrivacyPolicy ??= string.Empty;
-        if (parsed.PrivacyPolicy.Length > 0 && !WebAddress.TryParse(parsed.PrivacyPolicy, out _))
-        {
-            Log.Error($"{source}: field 'PrivacyPolicy' must be an absolute http or https address, got \"{parsed.PrivacyPolicy}\"; the policy button shows that it is missing.");
-            parsed.PrivacyPolicy = string.Empty;
-        }
-
         return parsed;
     }
 

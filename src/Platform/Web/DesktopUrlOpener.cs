@@ -3,39 +3,26 @@ using SweetLine.Engine;
 
 namespace SweetLine.Platform;
 
-/// <summary>
-/// Hands an address to the desktop's own opener program (xdg-open, open, or the Windows shell's
-/// file association) as a single argument, never as a command line, so nothing in the address
-/// can run as a command.
-/// </summary>
+/// <summary>Hands a web address to the desktop's default browser; only http and https addresses are opened.</summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
-    public bool Open(string address)
+    public void Open(string url)
     {
-        if (!WebAddress.TryParse(address, out var uri))
+        if (!WebAddress.TryParse(url, out var uri))
         {
-            Log.Error($"Not opening \"{address}\": only absolute http and https addresses are opened.");
-            return false;
+            Log.Error($"Not a web address, not opened: {url}");
+            return;
         }
 
         try
         {
-            var psi = OperatingSystem.IsWindows()
-                ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
-                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            if (!OperatingSystem.IsWindows())
-            {
-                psi.ArgumentList.Add(uri.AbsoluteUri);
-            }
-
-            using var process = Process.Start(psi);
-            Log.Info($"Opened {uri.AbsoluteUri}");
-            return process != null || OperatingSystem.IsWindows();
+            var start = OperatingSystem.IsWindows() ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { ArgumentList = { uri.AbsoluteUri }, UseShellExecute = false };
+            using var _ = Process.Start(start);
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Error($"Could not open {uri.AbsoluteUri}: {e.Message}");
-            return false;
+            Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
         }
     }
 }

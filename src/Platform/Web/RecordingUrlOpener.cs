@@ -1,18 +1,15 @@
+using SweetLine.Engine;
+
 namespace SweetLine.Platform;
 
-/// <summary>Test double: remembers each address it was asked to open, and opens the ones a real opener would, in name only.</summary>
+/// <summary>Remembers and logs the addresses asked for and opens nothing (headless runs and tests).</summary>
 public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
 
-    public bool Open(string address)
+    public void Open(string url)
     {
-        if (!WebAddress.TryParse(address, out var uri))
-        {
-            return false;
-        }
-
-        Opened.Add(uri.AbsoluteUri);
-        return true;
+        Opened.Add(url);
+        Log.Info($"Would open {url}");
     }
 }

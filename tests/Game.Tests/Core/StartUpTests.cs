@@ -19,7 +19,7 @@ public sealed class StartUpTests
         Assert.Equal(0, f.Store.GetInt("PP"));
 
         f.Host.ClickButton("PolicyButton");
-        Assert.Equal(1, AdsManager.Instance!.PrivacyPolicyVisits);
+        Assert.Equal(["https://sweetline.example/privacy"], f.Urls.Opened);
         Assert.Equal(0, f.World.ActiveSceneIndex);
 
         f.Host.ClickButton("AcceptButton");
@@ -30,40 +30,6 @@ public sealed class StartUpTests
         Assert.Equal(0, f.World.ActiveSceneIndex);
         Assert.True(f.Host.StepUntil(() => f.World.ActiveSceneIndex == 1, 0.4f));
         Assert.NotNull(GameManager.Instance);
-    }
-
-    [Theory]
-    [InlineData("https://sweetline.test/privacy", "https://sweetline.test/privacy", null)]
-    [InlineData("", null, null)]
-    [InlineData("file:///etc/passwd", null, "field 'PrivacyPolicy'")]
-    [InlineData("javascript:alert(1)", null, "field 'PrivacyPolicy'")]
-    public void Read_Policy_opens_the_address_from_the_settings_or_says_it_is_missing(string address, string? opened, string? error)
-    {
-        using var f = new RunFixture(writeContent: root =>
-        {
-            Directory.CreateDirectory(Path.Combine(root, "settings"));
-            File.WriteAllText(Path.Combine(root, "settings", "platform.json"), $$"""{ "PrivacyPolicy": "{{address}}" }""");
-        });
-        var opener = new RecordingUrlOpener();
-        var toasts = new RecordingToastBridge();
-        PlatformServices.UrlOpener = opener;
-        PlatformServices.Toast = toasts;
-        if (error != null)
-        {
-            f.Host.ExpectError(error);
-        }
-
-        GameSetup.Install(f.World, []);
-        f.Host.Step();
-        f.Host.ClickButton("PolicyButton");
-
-        Assert.Equal(opened == null ? [] : [opened], opener.Opened);
-        Assert.Equal(opened == null ? [(PrivacyPolicyLink.MissingMessage, ToastLength.Short)] : [], toasts.Shown);
-        Assert.Equal(0, f.World.ActiveSceneIndex);
-        if (error != null)
-        {
-            Assert.Contains(f.Host.Errors, e => e.Contains("settings/platform.json", StringComparison.Ordinal) && e.Contains(error, StringComparison.Ordinal));
-        }
     }
 
     [Theory]

@@ -22,6 +22,16 @@ public sealed class FamilyFixture : IDisposable
 
     public RecordingFeedback Feedback { get; } = new();
 
+    /// <summary>The ads in this world: simulated networks on manual clocks, the manager and the pre-roll, stepped until ads are ready.</summary>
+    public Monetization.Ads.AdsRig WithAds()
+    {
+        var rig = Monetization.Ads.AdsRig.Attach(World);
+        new SceneObject("AdsManager").AddComponent<AdsManager>();
+        AdTimer.Build();
+        Monetization.Ads.AdsRig.StepUntilReady(Host);
+        return rig;
+    }
+
     /// <summary>A fresh cake in its tin, started.</summary>
     public CakeProperties Cake(string name = "Cake", int shape = 0)
     {
@@ -52,5 +62,6 @@ public sealed class FamilyFixture : IDisposable
     {
         Host.Dispose();
         GameStatics.Reset();
+        SweetLine.Platform.PlatformServices.Reset();
     }
 }

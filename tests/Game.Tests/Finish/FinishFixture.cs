@@ -39,6 +39,8 @@ public sealed class FinishFixture : IDisposable
 
     public HeadlessHost Host => run.Host;
 
+    public Monetization.Ads.AdsRig Ads => run.Ads;
+
     public World World => run.World;
 
     public GameManager Gm { get; }
