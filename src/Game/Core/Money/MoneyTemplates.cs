@@ -57,13 +57,7 @@ public static class MoneyTemplates
         Disc(root, "Rim", 72f, CoinRim, Vector2.Zero);
         Disc(root, "Face", 58f, CoinGold, Vector2.Zero);
         Disc(root, "Shine", 18f, CoinShine, new Vector2(-14f, 14f));
-        var markObject = new SceneObject("Mark", root.Transform);
-        markObject.AddComponent<RectTransform>().Size(60f, 60f);
-        var mark = markObject.AddComponent<Text>();
-        mark.Value = "$";
-        mark.FontSize = 44f;
-        mark.Bold = true;
-        mark.Color = CoinMark;
+        DollarMark(root, new Vector2(60f, 60f), 44f, CoinMark);
 
         var coin = root.AddComponent<MoveCoins>();
         coin.RT = rt;
@@ -90,13 +84,7 @@ public static class MoneyTemplates
         inner.Color = NoteLight;
         inner.CornerRadius = 4f;
         inner.RaycastTarget = false;
-        var markObject = new SceneObject("Mark", root.Transform);
-        markObject.AddComponent<RectTransform>().Size(40f, 30f);
-        var mark = markObject.AddComponent<Text>();
-        mark.Value = "$";
-        mark.FontSize = 22f;
-        mark.Bold = true;
-        mark.Color = NoteGreen;
+        DollarMark(root, new Vector2(40f, 30f), 22f, NoteGreen);
         root.AddComponent<FallingNote>();
         return root;
     });
@@ -159,6 +147,18 @@ public static class MoneyTemplates
     }
 
     private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No world is running.");
+
+    /// <summary>The bold "$" in the middle of a coin or a bank note.</summary>
+    private static void DollarMark(SceneObject parent, Vector2 size, float fontSize, Color colour)
+    {
+        var obj = new SceneObject("Mark", parent.Transform);
+        obj.AddComponent<RectTransform>().Size(size.X, size.Y);
+        var mark = obj.AddComponent<Text>();
+        mark.Value = "$";
+        mark.FontSize = fontSize;
+        mark.Bold = true;
+        mark.Color = colour;
+    }
 
     private static void Disc(SceneObject parent, string name, float size, Color color, Vector2 at)
     {
