@@ -24,13 +24,6 @@ public static class LevelKinds
         "Fall", "Oero", "Star", "Sell", "RainbowTopping", "Unicorn", "Wings", "Flame",
     ];
 
-    public static readonly string[] DonutPickTypes =
-    [
-        "IncreaseDonut", "Roll", "Fry", "ChangeColor", "Buntie", "lollipop", "Sprinkle", "Strawberry", "Hurdle",
-        "CutDough", "None", "Berry", "Rainbow", "Fall", "apple", "Jcandy", "RainbowTopping", "Unicorn", "Wings",
-        "Flame", "ExtraPath",
-    ];
-
     public static readonly string[] CreamLayers = ["first", "second", "third"];
 
     private static readonly Dictionary<string, LevelKind> Kinds = new(StringComparer.Ordinal);
@@ -83,7 +76,6 @@ public static class LevelKinds
         [
             ("Pickable_Cup", LevelType.CupCake, [.. GateFields.Of(CupPickTypes), LevelField.Choice("layerToColor", CreamLayers, "first")], Color.Hex("#CDB4F6")),
             ("IcePickable", LevelType.IceCream, [.. GateFields.Of(IcePickTypes), LevelField.Choice("creamlayer", CreamLayers, "first")], Color.Hex("#A7D8F5")),
-            ("DonutPickable", LevelType.Donut, [.. GateFields.Of(DonutPickTypes)], Color.Hex("#FFE29A")),
         ];
         foreach (var (name, type, fields, colour) in unbuilt)
         {

@@ -31,9 +31,9 @@ public sealed class CakeLevelsEndToEndTests
         return data;
     }
 
-    /// <summary>The levels with a hurdle: only a hurdle knocks the last cake out of the hands.</summary>
+    /// <summary>The levels with a hurdle: only a hurdle knocks the last item out of the hands.</summary>
     public static TheoryData<string> LevelsWithHurdles() =>
-        LevelsWhere(level => level.Track.Any(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "Hurdle"));
+        LevelsWhere(level => level.Track.Any(s => IsTrigger(s) && s.Text("PickType") == "Hurdle"));
 
     /// <summary>The shipped levels that read cleanly and pass the test.</summary>
     private static TheoryData<string> LevelsWhere(Func<LevelFile, bool> test)
@@ -81,9 +81,14 @@ public sealed class CakeLevelsEndToEndTests
         }
 
 
+        // A door turns the run into the family of the sweets beyond it, held item and all.
+        var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+        Assert.Equal(family, player.FamilyAtFinish);
+        Assert.IsType(family == LevelType.Donut ? typeof(DonutProperties) : typeof(CakeProperties), player.HeldAtFinish);
+
         // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
         // a magnet the line happened to take played one too.
-        int rewardedGates = run.Level.Track.Count(s => s.Kind.Name == "Pickable_Cake" && s.Bool("isRewarded"));
+        int rewardedGates = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded"));
         int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
         Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), rewardedGates, rewardedGates + magnets);
         Assert.False(PauseOwners.IsPaused, story);
@@ -150,16 +155,20 @@ public sealed class CakeLevelsEndToEndTests
         var track = level!.Track;
         var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
         var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
-        int looseCakes = track.Count(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "IncreaseMold");
+        int looseItems = track.Count(s => IsTrigger(s) && s.Text("PickType") == FamilyOf(s)!.TriggerKindNames[0]);
 
-        // Every loose cake collected fills the ordinary ramps, so the cake in the hands reaches the last one.
-        Assert.True(ramps.Int("ramps") <= looseCakes, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseCakes} loose cakes");
+        // Every loose item collected fills the ordinary ramps, so the item in the hands reaches the last one.
+        Assert.True(ramps.Int("ramps") <= looseItems, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseItems} loose items");
         Assert.True(ramps.At.Z > finish.At.Z, $"{path}: the ramps stand before the finish line");
         var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
         Assert.Empty(late);
     }
 
-    /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
+    private static SweetFamily? FamilyOf(LevelObjectSpec spec) => SweetFamilies.All.FirstOrDefault(f => f.LevelKinds.Any(k => k.Name == spec.Kind.Name));
+
+    /// <summary>A family's track trigger (a loose item, a machine, a gate or an obstacle).</summary>
+    private static bool IsTrigger(LevelObjectSpec spec) => FamilyOf(spec) != null;
+
     /// <summary>Every level with the door the player takes: the level's own, and the other one where there are doors.</summary>
     public static TheoryData<string, bool> EveryDoorOfEveryLevel()
     {
@@ -188,11 +197,12 @@ public sealed class CakeLevelsEndToEndTests
 
         Assert.True(player.Ended, $"{path} never ended:{Environment.NewLine}{story}");
 
-        // A door to a family the game is not built with is locked: the run goes on with the level's cakes.
+        // A door to a family the game is not built with is locked: the run goes on with the level's sweets.
         if (otherDoor)
         {
+            // The other door is the one away from the sweets beyond it.
             Assert.NotNull(player.DoorTaken);
-            Assert.NotEqual(run.Level.type, player.DoorTaken);
+            Assert.NotEqual(ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type, player.DoorTaken);
             if (!SweetFamilies.IsBuilt(player.DoorTaken!.Value))
             {
                 Assert.True(player.Completed, story);
@@ -231,6 +241,7 @@ public sealed class CakeLevelsEndToEndTests
         Assert.True(player.Completed, story);
     }
 
+    /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
     private sealed class EndToEndRun : IDisposable
     {
         private readonly RecordingReportingClient reporting = new();

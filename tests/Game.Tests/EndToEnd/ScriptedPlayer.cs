@@ -7,7 +7,7 @@ namespace SweetLine.Game.Tests.EndToEnd;
 /// <summary>
 /// Plays one level through the pointer, as a person would: the first touch starts the run, then it
 /// keeps the finger down and drags sideways, steering the carried line by the level file's track
-/// (toward loose cakes, side gates and the level's own door; around hurdles, hammers, flames, falls
+/// (toward loose items, side gates and the door to the sweets beyond it; around hurdles, hammers, flames, falls
 /// and bad gates, or straight into them when reckless). After the finish it lets the ramps and the
 /// customer run, answers the offer and the reaction panel, and collects the reward.
 /// Every wait is bounded by frames, so a level that cannot end fails the test quickly.
@@ -32,7 +32,7 @@ public sealed class ScriptedPlayer
     private float pointerX = ScreenMiddleX;
     private bool held;
     private int carried;
-    private List<CakeProperties>? looseCakes;
+    private List<StackItem>? looseItems;
 
     public ScriptedPlayer(HeadlessHost host, LevelFile level, bool reckless = false, bool takeSidePaths = false, bool otherDoors = false)
     {
@@ -73,6 +73,16 @@ public sealed class ScriptedPlayer
 
     /// <summary>Cakes carried ahead of the hands when the finish judged the line.</summary>
     public int CarriedAtFinish { get; private set; }
+
+    /// <summary>The family the level played when the finish judged the line (a door may have changed it).</summary>
+    public LevelType? FamilyAtFinish { get; private set; }
+
+    /// <summary>The item in the hands when the finish judged the line.</summary>
+    public StackItem? HeldAtFinish { get; private set; }
+
+    /// <summary>The family a door on the track should turn the level into: that of the sweets beyond it.</summary>
+    public static LevelType? DoorLeadsTo(LevelFile level) =>
+        level.Track.FirstOrDefault(s => s.Kind.Name == "DecisionDoors") is { } door ? DoorTarget(level, door) : null;
 
     /// <summary>The level's ordinary ramps, before the last customer's.</summary>
     public int OrdinaryRamps { get; private set; }
@@ -115,7 +125,9 @@ public sealed class ScriptedPlayer
             return;
         }
 
-        CarriedAtFinish = gm.Player?.CakeRef?.FollowerCount ?? 0;
+        CarriedAtFinish = gm.Player?.Line?.FollowerCount ?? 0;
+        FamilyAtFinish = gm.CurrentLevel?.type;
+        HeldAtFinish = gm.Player?.Line?.Main;
         OrdinaryRamps = (gm.customerEnding?.allRamps.Length ?? 1) - 1;
         Record($"finish at z {gm.Player!.Transform.Position.Z:0.0}, failed verdict {gm.canLvlFailed}, carried {CarriedAtFinish} for {OrdinaryRamps} ramps");
 
@@ -216,14 +228,14 @@ public sealed class ScriptedPlayer
     private void Steer(GameManager gm)
     {
         var runner = gm.Player!;
-        var line = runner.CakeRef;
+        var line = runner.Line;
         float x = runner.Transform.Position.X;
         float back = line?.MainCake?.Position.Z ?? runner.Transform.Position.Z;
         float front = back;
         float lineX = x;
         if (line != null)
         {
-            foreach (var item in line.AllObjsToFollow)
+            foreach (var item in line.Items)
             {
                 if (item != null && item.IsAlive && item.Transform.Position.Z > front)
                 {
@@ -236,17 +248,16 @@ public sealed class ScriptedPlayer
         int count = line?.FollowerCount ?? 0;
         if (count != carried)
         {
-            Record($"carrying {count} at z {back:0.0}, x {x:0.00}; hit {runner.HittedHurdle?.Name}; items {string.Join(" ", line!.AllObjsToFollow.Select(i => $"({i.Transform.Position.X:0.00},{i.Transform.Position.Z:0.0})"))}");
+            Record($"carrying {count} at z {back:0.0}, x {x:0.00}; hit {runner.HittedHurdle?.Name}; items {string.Join(" ", line!.Items.Select(i => $"({i.Transform.Position.X:0.00},{i.Transform.Position.Z:0.0})"))}");
             carried = count;
         }
 
-        looseCakes ??= host.World.FindObjectsOfType<CakeProperties>(includeHidden: true).ToList();
-        var loose = looseCakes
-            .Where(c => c.IsAlive && c.Owner.IsShown && c.Owner.Tag != AppConstants.PlayerTag
-                && c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold
+        looseItems ??= host.World.FindObjectsOfType<StackItem>(includeHidden: true).ToList();
+        var loose = looseItems
+            .Where(c => c.IsAlive && c.Owner.IsShown && c.Owner.Tag != AppConstants.PlayerTag && IsLoose(c)
                 && c.Transform.Position.Z > back + 0.5f && c.Transform.Position.Z < front + LookAhead)
             .Select(c => c.Transform.Position)
-            .Select(p => new Zone("loose cake", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, Avoid: false));
+            .Select(p => new Zone("loose item", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, Avoid: false));
         float target = TargetX(x, back - HalfItem, front + HalfItem + LookAhead, loose);
 
         // The front of the line lags behind the runner's sideways moves: aim the runner past the target by the lag.
@@ -341,23 +352,24 @@ public sealed class ScriptedPlayer
             var size = spec.Size;
             switch (spec.Kind.Name)
             {
-                case "Pickable_Cake":
+                case var name when TriggerFamily(name) is { } family:
                 {
-                    var kind = spec.Choice<Pickable_Cake.PickableType>("PickType");
+                    string kind = spec.Text("PickType");
                     bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
-                    // Loose cakes are read from the scene as they lie, knocked-off ones included.
-                    if (kind == Pickable_Cake.PickableType.IncreaseMold)
+
+                    // Loose items are read from the scene as they lie, knocked-off ones included.
+                    if (kind == family.TriggerKindNames[0])
                     {
                         break;
                     }
 
-                    if (bad || kind is Pickable_Cake.PickableType.Hurdle or Pickable_Cake.PickableType.Fall or Pickable_Cake.PickableType.Flame)
+                    if (bad || kind is "Hurdle" or "Fall" or "Flame")
                     {
-                        list.Add(Span(kind.ToString(), at, size, avoid: true));
+                        list.Add(Span(kind, at, size, avoid: true));
                     }
-                    else if (size.X < 3.5f && kind is not (Pickable_Cake.PickableType.Sell or Pickable_Cake.PickableType.extraPath))
+                    else if (size.X < 3.5f && kind is not ("Sell" or "extraPath" or "ExtraPath"))
                     {
-                        list.Add(Span(kind.ToString(), at, size, avoid: false));
+                        list.Add(Span(kind, at, size, avoid: false));
                     }
 
                     break;
@@ -365,9 +377,10 @@ public sealed class ScriptedPlayer
 
                 case "DecisionDoors":
                 {
-                    // Each door is half the pair's width: the level's own kind is the one to take.
+                    // Each door is half the pair's width: the one to take leads to the sweets on the track beyond it.
                     float half = size.X * 0.5f;
-                    bool ownLeft = (spec.Choice<LevelType>("left") == level.type) != otherDoors;
+                    var beyond = DoorTarget(level, spec);
+                    bool ownLeft = (spec.Choice<LevelType>("left") == beyond) != otherDoors;
                     float ownX = at.X + (ownLeft ? -half * 0.5f : half * 0.5f);
                     list.Add(new Zone("own door", at.Z - size.Z, at.Z + size.Z, ownX - 0.3f, ownX + 0.3f, Avoid: false) { Door = true });
                     list.Add(new Zone("other door", at.Z - size.Z, at.Z + size.Z, ownLeft ? at.X : at.X - half, ownLeft ? at.X + half : at.X, Avoid: true) { Door = true });
@@ -387,6 +400,23 @@ public sealed class ScriptedPlayer
 
         return list;
     }
+
+    /// <summary>The family whose track trigger kind this is, or none.</summary>
+    private static SweetFamily? TriggerFamily(string kindName) =>
+        SweetFamilies.All.FirstOrDefault(f => f.LevelKinds.Any(k => k.Name == kindName));
+
+    /// <summary>The family of the first sweet trigger beyond a door: what the door should turn the level into.</summary>
+    private static LevelType DoorTarget(LevelFile level, LevelObjectSpec door) =>
+        level.Track.Where(s => s.At.Z > door.At.Z && TriggerFamily(s.Kind.Name) != null).OrderBy(s => s.At.Z)
+            .Select(s => TriggerFamily(s.Kind.Name)!.LevelType).DefaultIfEmpty(level.type).First();
+
+    /// <summary>Whether an item lies loose, waiting to be collected (its own trigger has the family's join kind).</summary>
+    private static bool IsLoose(StackItem item) => item switch
+    {
+        CakeProperties c => c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold,
+        DonutProperties d => d.pickableCake?.PickType == DonutPickable.DonutPickableType.IncreaseDonut,
+        _ => false,
+    };
 
     private static Zone Span(string what, Vector3 at, Vector3 size, bool avoid) =>
         new(what, at.Z - size.Z * 0.5f, at.Z + size.Z * 0.5f, at.X - size.X * 0.5f, at.X + size.X * 0.5f, avoid);

@@ -81,7 +81,9 @@ public sealed class FamilySeamTests
         var (line, _) = Build(f, type, 2);
         var item = line.Items[0];
 
+        // Some families spoil at once, the donut's fryer half a second later.
         line.Spoil(item);
+        f.Host.StepSeconds(0.6f);
         Assert.True(item.IsSpoilt());
 
         line.SelectCakeSetOne();

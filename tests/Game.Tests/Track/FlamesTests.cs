@@ -87,7 +87,9 @@ public sealed class FlamesTests
         jet.Transform.Position = hit.Transform.Position;
         f.Host.Step(3);
 
-        // The hit item and the one in front of it are off the line; the hit one is spoilt.
+        // The hit item and the one in front of it are off the line; the hit one is spoilt (a fried
+        // donut half a second later, when it comes out of the oil).
+        f.Host.StepSeconds(0.6f);
         Assert.Equal(1, line.FollowerCount);
         Assert.DoesNotContain(hit, line.Items);
         Assert.True(hit.IsSpoilt());
