@@ -20,10 +20,10 @@ public sealed class PickupTests
                      { "kind": "CakeDistribution", "at": [0, 0, 76], "ramps": 2 } ] }
         """;
 
-    /// <summary>The runner's own trigger tagged "Player", as the gameplay scene builds it.</summary>
+    /// <summary>The runner's own trigger tagged "Player" (not a held item's), as the gameplay scene builds it.</summary>
     private static Collider RunnersPlayerCollider(FinishFixture f) =>
         f.Gm.Player!.Owner.GetComponentsInChildren<Collider>(includeHidden: true)
-            .Single(c => c.Owner.Tag == AppConstants.PlayerTag && c.Owner.GetComponent<CakeProperties>() == null);
+            .Single(c => c.Owner.Tag == AppConstants.PlayerTag && c.Owner.Transform.Parent == f.Gm.Player.Transform && c.Owner.Name == "PlayerCollider");
 
     private static T[] All<T>(FinishFixture f)
         where T : Component => [.. f.World.FindObjectsOfType<T>(includeHidden: true)];
