@@ -13,6 +13,7 @@ public static class PlatformServices
     private static IAttributionClient? attribution;
     private static IToastBridge? toast;
     private static IAnrSupervisor? anrSupervisor;
+    private static IClock? clock;
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
     private static IVibrator? vibrator;
@@ -54,6 +55,13 @@ public static class PlatformServices
         set => vibrator = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The local clock and calendar behind every saved time and date.</summary>
+    public static IClock Clock
+    {
+        get => clock ??= new DesktopClock();
+        set => clock = value;
+    }
+
     /// <summary>The simulated ad networks; by default the desktop's, built from the running world's content.</summary>
     public static AdNetworkSet AdNetworks
     {
@@ -89,8 +97,8 @@ public static class PlatformServices
         attribution = null;
         toast = null;
         anrSupervisor = null;
-        urlOpener = null;
         vibrator = null;
+        clock = null;
         MonetizationLog = null;
         PlatformSettings.Reload();
     }
