@@ -19,7 +19,7 @@ public static class GameplayScene
         PersistentServices.Build(world);
 
         // The shop's saved selections stand before anything that wears them (the hand, the cakes).
-        ShopCatalogue.Build(null);
+        var shop = ShopCatalogue.Build(null);
 
         // The run controller's object comes first so it is created before anything it sets up.
         var managerObj = new SceneObject("GameManager");
@@ -59,7 +59,7 @@ public static class GameplayScene
             new SceneObject("FPSCounter").AddComponent<FPSCounter>();
         }
 
-        BuildScreens(gm);
+        BuildScreens(gm, shop);
         AdTimer.Build();
         new SceneObject("AvoidAppOpen").AddComponent<AvoidAppOpen>();
     }
@@ -137,7 +137,7 @@ public static class GameplayScene
         return [.. levels];
     }
 
-    private static void BuildScreens(GameManager gm)
+    private static void BuildScreens(GameManager gm, ShopSystem shop)
     {
         var canvas = UiKit.Canvas("GameCanvas", 0);
         var root = canvas.Transform;
@@ -161,7 +161,8 @@ public static class GameplayScene
 
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);
-        gm.LevelCompleteScreen = BuildComplete(root, backdrop);
+        gm.LevelCompleteScreen = CompleteScreen.Build(root, backdrop);
+        DecorateComplete(gm.LevelCompleteScreen);
         gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!", backdrop);
         gm.FailOnEnd = BuildEndFailPanel(root, backdrop);
 
@@ -169,8 +170,7 @@ public static class GameplayScene
         MoneyTemplates.BuildCashAnim(root);
         gm.CashOnCanvas = MoneyTemplates.BuildCoinsGenerator(root, coinIcon);
 
-        gm.ShopPanel = UiKit.Screen(root, "ShopPanel");
-        gm.ShopPanel.SetActive(false);
+        gm.ShopPanel = ShopScreen.Build(root, shop);
         gm.cakeUpgradeScreen = UiKit.Screen(root, "CakeUpgradeScreen");
         gm.cakeUpgradeScreen.SetActive(false);
     }
@@ -188,6 +188,8 @@ public static class GameplayScene
         var hint = UiKit.Panel(t, "HintCard", Place.Bottom(0f, 120f).Size(440f, 150f), UiKit.White.WithAlpha(0.88f), 48f, blocks: false);
         var play = UiKit.Label(hint.Transform, "Hint", "Tap to play", Place.Top(0f, -18f).Size(420f, 70f), 52f, UiKit.Pink).Outlined(UiKit.White);
         UiKit.Label(hint.Transform, "HintSteer", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 22f).Size(420f, 44f), 26f, UiKit.Cocoa);
+
+        ShopScreen.MenuButton(t, gm);
 
         // The menu upgrades fill this in; it is shown from the second level on.
         gm.Upgrading = UiKit.Screen(t, "Upgrading");
@@ -211,65 +213,26 @@ public static class GameplayScene
     }
 
     /// <summary>
-    /// The reward screen over the customer scene: a ribbon with the title, a card with the coins
-    /// won beside a gold coin, and a big collect button hanging off the card's lower edge.
+    /// The complete screen's decorations: bank notes rain behind the card and a "$" rises out of the
+    /// reward once; a device with next to no memory drops both.
     /// </summary>
-    private static SceneObject BuildComplete(Transform root, Camera backdrop)
+    private static void DecorateComplete(SceneObject screen)
     {
-        var screen = UiKit.Screen(root, "LevelCompleteScreen");
         var t = screen.Transform;
-        UiKit.Backdrop(t, "Shade", UiKit.Cocoa.WithAlpha(0.32f));
-
-        // Bank notes rain behind the card while it is up; a device with next to no memory drops the rain.
         var rain = UiKit.Node(t, "CashRain", Place.Fill());
+        rain.Transform.SetSiblingIndex(1);
         rain.Owner.AddComponent<CashRain>().cash = [MoneyTemplates.BankNote];
         rain.Owner.AddComponent<HandleOnLowEnd>();
 
-        // The card, with a soft shadow under it.
-        UiKit.Panel(t, "CardShadow", Place.Center(0f, -28f).Size(440f, 400f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
-        var card = UiKit.Panel(t, "Card", Place.Center(0f, -20f).Size(440f, 400f), UiKit.Cream, 48f).Transform;
-
-        // The title on a ribbon across the top of the card.
-        var ribbon = UiKit.Panel(card, "TitleRibbon", Place.Top(0f, 56f).Size(480f, 104f), UiKit.Pink, 52f).Transform;
-        var title = UiKit.Label(ribbon, "Title", "Level Complete!", Place.Center(0f, 3f).Size(460f, 90f), 50f, UiKit.White).Outlined(UiKit.Darker(UiKit.Pink)).OneLine();
-
-        // The reward: what was earned, a coin and the amount.
-        UiKit.Label(card, "Earned", "You earned", Place.Top(0f, -84f).Size(400f, 44f), 28f, UiKit.Cocoa, bold: false);
-        RewardCoin(card, new Vector2(-86f, 2f), 116f);
-        var reward = UiKit.Label(card, "Reward", "+0", Place.Center(64f, 2f).Size(180f, 100f), 72f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
-
-        // A "$" that rises out of the reward and fades into the top of the screen, once.
         var rise = UiKit.Label(t, "CashRise", "$", Place.Center(0f, 0f).Size(120f, 120f), 80f, MoneyTemplates.NoteGreen).Outlined(UiKit.White, 4f);
         var travel = rise.Owner.AddComponent<CashAmountParticles>();
         travel.liveDuration = 1.4f;
         travel.startpos = new Vector3(64f, 0f, 0f);
         travel.endpos = new Vector3(64f, 300f, 0f);
-        travel.startsize = Vector3.One;
         travel.endsize = new Vector3(0.4f, 0.4f, 1f);
         travel.Movebehariour = new Engine.AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f));
-
-        // The decorations go on a device with next to no memory.
         screen.AddComponent<OptmizeOnLowEnd>().objToDisable = [rise.Owner];
-
-        var multi = screen.AddComponent<MultiReward>();
-        multi.rewardText = reward;
-        screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
-        UiKit.Button(card, "CollectButton", "Collect", Place.Bottom(0f, -56f).Size(360f, 116f), UiKit.Mint, multi.Collect);
-        return screen;
     }
-
-    /// <summary>A gold coin as the counter shows it: rim, face, shine and a "$" mark.</summary>
-    private static void RewardCoin(Transform parent, Vector2 at, float size)
-    {
-        var coin = UiKit.Node(parent, "CoinIcon", Place.Center(at.X, at.Y).Square(size));
-        CoinDisc(coin.Transform, "Rim", size, MoneyTemplates.CoinRim, Vector2.Zero);
-        CoinDisc(coin.Transform, "Face", size * 0.81f, MoneyTemplates.CoinGold, Vector2.Zero);
-        CoinDisc(coin.Transform, "Shine", size * 0.24f, MoneyTemplates.CoinShine, new Vector2(-size * 0.19f, size * 0.19f));
-        var mark = UiKit.Label(coin.Transform, "Mark", "$", Place.Center().Size(size, size), size * 0.6f, MoneyTemplates.CoinMark).OneLine();
-    }
-
-    private static void CoinDisc(Transform parent, string name, float size, Color colour, Vector2 at) =>
-        UiKit.Panel(parent, name, Place.Center(at.X, at.Y).Size(size, size), colour, size * 0.5f, blocks: false);
 
     /// <summary>A switched-off camera that the end screens show the scene through once the run's camera is off.</summary>
     private static Camera StandByCamera(Camera? mainCamera)
@@ -327,7 +290,7 @@ public static class GameplayScene
     }
 
     /// <summary>The counting coin balance in the top-left corner; its icon is where flying coins land.</summary>
-    private static UIUpdate CoinPill(Transform parent)
+    internal static UIUpdate CoinPill(Transform parent)
     {
         var counter = MoneyTemplates.BuildCoinCounter(parent);
         // The counter is drawn for a 1080-wide layout; on this canvas it stands 50 high in the top row.
