@@ -12,6 +12,10 @@ public static class GameSetup
 
     public const int CakeGatesBuildIndex = 102;
 
+    public const int CupcakesBuildIndex = 103;
+
+    public const int CupcakeGatesBuildIndex = 104;
+
     public static void Install(World world, string[] args)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -19,10 +23,11 @@ public static class GameSetup
         world.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
         TrackModels.RegisterTemplates(world);
 
-        // Look-checking scenes for screenshots: the renderer demo, a line of worked cakes, every cake gate.
+        // Look-checking scenes for screenshots: the renderer demo, worked cakes and cupcakes, every cake and cupcake gate.
         world.RegisterScene(CakesBuildIndex, "Cakes", CakeShowcase.Build);
         world.RegisterScene(CakeGatesBuildIndex, "CakeGates", CakeShowcase.BuildGates);
-        foreach (var (flag, index) in new[] { ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex) })
+        world.RegisterScene(CupcakesBuildIndex, "Cupcakes", CupShowcase.Build);
+        foreach (var (flag, index) in new[] { ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex), ("--cupcakes", CupcakesBuildIndex), ("--cupcake-gates", CupcakeGatesBuildIndex) })
         {
             if (Array.IndexOf(args ?? [], flag) < 0)
             {
