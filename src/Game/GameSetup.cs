@@ -27,6 +27,7 @@ public static class GameSetup
         world.RegisterScene(CakesBuildIndex, "Cakes", CakeShowcase.Build);
         world.RegisterScene(CakeGatesBuildIndex, "CakeGates", CakeShowcase.BuildGates);
         world.RegisterScene(CupcakesBuildIndex, "Cupcakes", CupShowcase.Build);
+        world.RegisterScene(CupcakeGatesBuildIndex, "CupcakeGates", CupShowcase.BuildGates);
         foreach (var (flag, index) in new[] { ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex), ("--cupcakes", CupcakesBuildIndex), ("--cupcake-gates", CupcakeGatesBuildIndex) })
         {
             if (Array.IndexOf(args ?? [], flag) < 0)

@@ -57,6 +57,23 @@ public static class CupModel
         return root;
     }
 
+    /// <summary>
+    /// A cupcake for show only (a gate's sign): baked in its cover, the given layers of the given
+    /// look shown, no trigger and no state of its own.
+    /// </summary>
+    public static SceneObject Figure(Transform parent, string name, ObjectType look, params CupLayer[] layers)
+    {
+        var root = new SceneObject(name, parent);
+        var v = BuildVariant(root.Transform);
+        LayerSwitch.Show(v.Baked.Good);
+        foreach (var layer in layers)
+        {
+            LayerSwitch.Show(v.Layer(layer).GetObj(look));
+        }
+
+        return root;
+    }
+
     /// <summary>A template of fresh cupcakes, for reward cupcakes and loose cupcakes.</summary>
     public static Template Template(string name = "Cupcake") => new(name, parent => Build(parent, name));
 

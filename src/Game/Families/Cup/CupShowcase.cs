@@ -60,6 +60,68 @@ public static class CupShowcase
         }
     }
 
+    /// <summary>Every gate kind in rows across a wide floor, spoiling ones beside their good twins, video badges on.</summary>
+    public static void BuildGates(World world)
+    {
+        ShowcaseStage.Build(new Vector3(0f, 1.5f, 24f), new Vector3(0f, 30f, -26f), 52f, wide: true);
+        var row = new SceneObject("Gates");
+        var kinds = GateKinds;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var (kind, type, cream) = kinds[i];
+            var gate = new SceneObject(kind.ToString(), row.Transform);
+            gate.Transform.Position = new Vector3(((i % 4) - 1.5f) * 5f, 0f, (i / 4) * 7f);
+            var t = gate.AddComponent<Pickable_Cup>();
+            t.PickType = kind;
+            t.objType = type;
+            t.isRewarded = true;
+            t.layerToColor = cream;
+            t.newColor = Sky;
+            var size = kind switch
+            {
+                Pickable_Cup.PickableCupType.Hurdle => new Vector3(1.6f, 1f, 0.5f),
+                Pickable_Cup.PickableCupType.Fall => new Vector3(1.2f, 0.3f, 2f),
+                _ => new Vector3(4f, 2f, 0.4f),
+            };
+            CupGateModels.Dress(t, size);
+        }
+    }
+
+    /// <summary>The gates of the look-check scene, in the order shown.</summary>
+    public static readonly (Pickable_Cup.PickableCupType Kind, ObjectType Type, CupColorLayer Cream)[] GateKinds =
+    [
+        (Pickable_Cup.PickableCupType.Fill, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Fill, ObjectType.Bad, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Bake, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Bake, ObjectType.Bad, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.FillChange, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.FillChange, ObjectType.Good, CupColorLayer.second),
+        (Pickable_Cup.PickableCupType.FillChange, ObjectType.Bad, CupColorLayer.third),
+        (Pickable_Cup.PickableCupType.ChangeColor, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Bunties, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Cherry, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Cherry, ObjectType.Bad, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.ChocoChips, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.ChocoStick, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.RoundTopping, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Star, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Lollipop, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Sprinkle, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Sprinkle, ObjectType.Bad, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Strawberry, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.poop, ObjectType.Bad, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.House, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Rainbow, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.RainbowTopping, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Unicorn, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Wings, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Pumpkin, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Hurdle, ObjectType.Bad, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Fall, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.Sell, ObjectType.Good, CupColorLayer.first),
+        (Pickable_Cup.PickableCupType.extraPath, ObjectType.Good, CupColorLayer.first),
+    ];
+
     private static void Bake(CupProperties c)
     {
         c.Fill(ObjectType.Good, 0);
