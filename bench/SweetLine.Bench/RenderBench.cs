@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using SweetLine.Engine;
+using SweetLine.Game;
 
 namespace SweetLine.Bench;
 
@@ -22,15 +23,15 @@ public class RenderBench
     public void Setup()
     {
         host = new HeadlessHost();
-        var canvas = Ui.Canvas("Canvas");
+        var root = UiKit.Canvas("Canvas", 0).Transform;
         for (int i = 0; i < 20; i++)
         {
-            Ui.Button(canvas, "B" + i, "GO", Color.White).Rect().Anchor(Anchors.TopLeft).Size(240, 90).At(20 + (i % 4) * 260, -20 - (i / 4) * 110);
+            UiKit.Button(root, "B" + i, "GO", Place.TopLeft(10 + (i % 4) * 130, -10 - (i / 4) * 55).Size(120, 45), UiKit.Sky, () => { });
         }
 
         for (int i = 0; i < 10; i++)
         {
-            Ui.FillBar(canvas, "Bar" + i, Color.White, Color.Green, 0.1f * i);
+            UiKit.Bar(root, "Bar" + i, Place.Bottom(0, 20 + i * 30).Size(450, 25), UiKit.Mint, 0.1f * i);
         }
 
         var fx = new SceneObject("Fx");

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
+using SweetLine.Game;
 using EColor = SweetLine.Engine.Color;
 using RColor = Raylib_cs.Color;
 
@@ -121,17 +122,16 @@ public static class RenderBench
 
     private static void BuildUi()
     {
-        var canvas = Ui.Canvas("BenchCanvas");
+        var root = UiKit.Canvas("BenchCanvas", 0).Transform;
         for (int i = 0; i < 20; i++)
         {
-            var b = Ui.Button(canvas, "B" + i.ToString(CultureInfo.InvariantCulture), "GO " + i.ToString(CultureInfo.InvariantCulture), EColor.Hex("#8CCBF0"), fontSize: 40f);
-            b.Rect().Anchor(Anchors.TopLeft).Size(240f, 90f).At(20f + (i % 4) * 260f, -20f - (i / 4) * 110f);
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            UiKit.Button(root, "B" + n, "GO " + n, Place.TopLeft(10f + (i % 4) * 130f, -10f - (i / 4) * 55f).Size(120f, 45f), UiKit.Sky, () => { });
         }
 
         for (int i = 0; i < 10; i++)
         {
-            var bar = Ui.FillBar(canvas, "Bar" + i.ToString(CultureInfo.InvariantCulture), EColor.Hex("#F2DDE6"), EColor.Hex("#7FD8BE"), 0.1f * i);
-            bar.Owner.Transform.Parent!.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.Bottom).Size(900f, 50f).At(0f, 40f + i * 60f);
+            UiKit.Bar(root, "Bar" + i.ToString(CultureInfo.InvariantCulture), Place.Bottom(0f, 20f + i * 30f).Size(450f, 25f), UiKit.Mint, 0.1f * i, track: EColor.Hex("#F2DDE6"));
         }
     }
 

@@ -33,10 +33,6 @@ public static class GameplayScene
         var player = new SceneObject("Player");
         player.Tag = AppConstants.MainPlayer;
         gm.Player = player.AddComponent<PlayerMovement>();
-        gm.Player.CakeRef = new SceneObject("CakeRef", player.Transform).AddComponent<CakeReference>();
-        gm.Player.CupRef = new SceneObject("CupRef", player.Transform).AddComponent<CupReference>();
-        gm.Player.DouRef = new SceneObject("DouRef", player.Transform).AddComponent<DonutReference>();
-        gm.Player.IceRef = new SceneObject("IceRef", player.Transform).AddComponent<IceReference>();
 
         var camera = new SceneObject("MainCamera");
         // In the menu the main camera already looks down the track the way the run camera will.
@@ -55,8 +51,9 @@ public static class GameplayScene
     }
 
     /// <summary>
-    /// The runner's kinematic body and trigger box (it takes the doors and pick-ups), and the cake
-    /// line: the cake held in the hands, the loose parent of the line and the reward cake's template.
+    /// The runner's kinematic body and trigger box (it takes the doors and pick-ups), and each
+    /// built family's line: its item held in the hands, the loose parent of the line and the
+    /// reward item's template.
     /// </summary>
     private static void BuildRunnerBody(PlayerMovement runner)
     {
@@ -68,24 +65,10 @@ public static class GameplayScene
         box.Size = new Vector3(0.8f, 1.5f, 0.8f);
         box.Center = new Vector3(0f, 0.75f, 0f);
 
-        var line = runner.CakeRef!;
-        line.CakeThings = new SceneObject("CakeThings").Transform;
-        line.CakePrefab = CakeModel.Template();
-
-        // Each cake eases a sixth of the way to the one behind it every frame: the line sways, then settles.
-        line.smoothTime = 10f;
-        var main = CakeModel.Build(runner.Hands!.Transform, "MainCake").GetComponent<CakeProperties>()!;
-        main.Transform.LocalPosition = new Vector3(0f, -0.3f, 1.2f);
-        main.Owner.Tag = AppConstants.PlayerTag;
-        main.Owner.AddComponent<Body>().IsKinematic = true;
-
-        // The held cake is already in the line: its own trigger is no pick-up for the cakes it meets.
-        if (main.pickableCake != null)
+        foreach (var family in SweetFamilies.All)
         {
-            main.pickableCake.PickType = Pickable_Cake.PickableType.None;
+            family.BuildLine(runner);
         }
-        line.MainCake = main.Transform;
-        line.mainCakeProperty = main;
     }
 
     /// <summary>One inactive level root per level file that reads cleanly, in file order.</summary>
@@ -121,8 +104,7 @@ public static class GameplayScene
         var root = canvas.Transform;
 
         // The touch field lies under every screen, so buttons and panels take their presses first.
-        var touch = new SceneObject("TouchField", root);
-        touch.AddComponent<RectTransform>().Stretch();
+        var touch = UiKit.Screen(root, "TouchField");
         touch.AddComponent<FixedTouchField>();
         gm.TouchFeild = touch;
 
@@ -151,15 +133,12 @@ public static class GameplayScene
 
         // Top: the coin balance in the corner and the level to play, big, in the upper third.
         CoinPill(t);
-        UiKit.Badge(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -120f, 300f, 84f, UiKit.Pink);
+        UiKit.Badge(t, "LevelLabel", LevelText(), Place.Top(0f, -120f).Size(300f, 84f), UiKit.Pink);
 
         // Bottom: a big call to play, with how to steer under it.
-        var hint = UiKit.Card(t, "HintCard", Anchors.Bottom, 0f, 120f, 440f, 150f, UiKit.White.WithAlpha(0.88f), 48f);
-        hint.RaycastTarget = false;
-        var play = UiKit.Label(hint.Transform, "Hint", "Tap to play", Anchors.Top, 0f, -18f, 420f, 70f, 52f, UiKit.Pink);
-        play.OutlineColor = UiKit.White;
-        play.OutlineWidth = 3f;
-        UiKit.Label(hint.Transform, "HintSteer", "\u00AB  Hold & drag to steer  \u00BB", Anchors.Bottom, 0f, 22f, 420f, 44f, 26f, UiKit.Cocoa);
+        var hint = UiKit.Panel(t, "HintCard", Place.Bottom(0f, 120f).Size(440f, 150f), UiKit.White.WithAlpha(0.88f), 48f, blocks: false);
+        var play = UiKit.Label(hint.Transform, "Hint", "Tap to play", Place.Top(0f, -18f).Size(420f, 70f), 52f, UiKit.Pink).Outlined(UiKit.White);
+        UiKit.Label(hint.Transform, "HintSteer", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 22f).Size(420f, 44f), 26f, UiKit.Cocoa);
 
         // The menu upgrades fill this in; it is shown from the second level on.
         gm.Upgrading = UiKit.Screen(t, "Upgrading");
@@ -174,18 +153,16 @@ public static class GameplayScene
 
         // One row along the top: coins on the left, the level in the middle, restart on the right.
         coinIcon = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
-        UiKit.Badge(t, "LevelLabel", LevelText(), Anchors.Top, 0f, -TopMargin, 176f, 50f, UiKit.Pink);
-        UiKit.IconButton(t, "RestartButton", UiKit.RestartIcon, Anchors.TopRight, -16f, -TopMargin + 6f, 62f, UiKit.Lilac, gm.RestartGame_InGame);
+        UiKit.Badge(t, "LevelLabel", LevelText(), Place.Top(0f, -TopMargin).Size(176f, 50f), UiKit.Pink);
+        UiKit.IconButton(t, "RestartButton", UiIcons.Restart, Place.TopRight(-16f, -TopMargin + 6f).Square(62f), UiKit.Lilac, gm.RestartGame_InGame);
 
         // The keys collected in this level, under the level badge.
-        var bar = new SceneObject("KeyBar", t);
-        bar.AddComponent<RectTransform>().Anchor(Anchors.Top).Size(150f, 40f).At(0f, -TopMargin - 60f);
-        var keyBar = bar.AddComponent<KeyBar>();
+        var bar = UiKit.Node(t, "KeyBar", Place.Top(0f, -TopMargin - 60f).Size(150f, 40f));
+        var keyBar = bar.Owner.AddComponent<KeyBar>();
         var icons = new SceneObject[3];
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = UiKit.Card(bar.Transform, "Key" + (i + 1), Anchors.Center, (i - 1) * 46f, 0f, 36f, 36f, UiKit.Butter, 18f);
-            icon.RaycastTarget = false;
+            var icon = UiKit.Panel(bar.Transform, "Key" + (i + 1), Place.Center((i - 1) * 46f, 0f).Size(36f, 36f), UiKit.Butter, 18f, blocks: false);
             icons[i] = icon.Owner;
             icon.Owner.SetActive(false);
         }
@@ -206,45 +183,37 @@ public static class GameplayScene
         UiKit.Backdrop(t, "Shade", UiKit.Cocoa.WithAlpha(0.32f));
 
         // The card, with a soft shadow under it.
-        UiKit.Card(t, "CardShadow", Anchors.Center, 0f, -28f, 440f, 400f, UiKit.Cocoa.WithAlpha(0.25f), 48f).RaycastTarget = false;
-        var card = UiKit.Card(t, "Card", Anchors.Center, 0f, -20f, 440f, 400f, UiKit.Cream, 48f).Transform;
+        UiKit.Panel(t, "CardShadow", Place.Center(0f, -28f).Size(440f, 400f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
+        var card = UiKit.Panel(t, "Card", Place.Center(0f, -20f).Size(440f, 400f), UiKit.Cream, 48f).Transform;
 
         // The title on a ribbon across the top of the card.
-        var ribbon = UiKit.Card(card, "TitleRibbon", Anchors.Top, 0f, 56f, 480f, 104f, UiKit.Pink, 52f).Transform;
-        var title = UiKit.Label(ribbon, "Title", "Level Complete!", Anchors.Center, 0f, 3f, 460f, 90f, 50f, UiKit.White);
-        title.OutlineColor = UiKit.Darker(UiKit.Pink);
-        title.OutlineWidth = 3f;
-        title.Wrap = false;
+        var ribbon = UiKit.Panel(card, "TitleRibbon", Place.Top(0f, 56f).Size(480f, 104f), UiKit.Pink, 52f).Transform;
+        var title = UiKit.Label(ribbon, "Title", "Level Complete!", Place.Center(0f, 3f).Size(460f, 90f), 50f, UiKit.White).Outlined(UiKit.Darker(UiKit.Pink)).OneLine();
 
         // The reward: what was earned, a coin and the amount.
-        UiKit.Label(card, "Earned", "You earned", Anchors.Top, 0f, -84f, 400f, 44f, 28f, UiKit.Cocoa, bold: false);
+        UiKit.Label(card, "Earned", "You earned", Place.Top(0f, -84f).Size(400f, 44f), 28f, UiKit.Cocoa, bold: false);
         RewardCoin(card, new Vector2(-86f, 2f), 116f);
-        var reward = UiKit.Label(card, "Reward", "+0", Anchors.Center, 64f, 2f, 180f, 100f, 72f, UiKit.Cocoa);
-        reward.OutlineColor = UiKit.White;
-        reward.OutlineWidth = 3f;
-        reward.Wrap = false;
+        var reward = UiKit.Label(card, "Reward", "+0", Place.Center(64f, 2f).Size(180f, 100f), 72f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
 
         var multi = screen.AddComponent<MultiReward>();
         multi.rewardText = reward;
         screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
-        UiKit.Button(card, "CollectButton", "Collect", Anchors.Bottom, 0f, -56f, 360f, 116f, UiKit.Mint, multi.Collect);
+        UiKit.Button(card, "CollectButton", "Collect", Place.Bottom(0f, -56f).Size(360f, 116f), UiKit.Mint, multi.Collect);
         return screen;
     }
 
     /// <summary>A gold coin as the counter shows it: rim, face, shine and a "$" mark.</summary>
     private static void RewardCoin(Transform parent, Vector2 at, float size)
     {
-        var coin = new SceneObject("CoinIcon", parent);
-        coin.AddComponent<RectTransform>().Anchor(Anchors.Center).Size(size, size).At(at.X, at.Y);
+        var coin = UiKit.Node(parent, "CoinIcon", Place.Center(at.X, at.Y).Square(size));
         CoinDisc(coin.Transform, "Rim", size, MoneyTemplates.CoinRim, Vector2.Zero);
         CoinDisc(coin.Transform, "Face", size * 0.81f, MoneyTemplates.CoinGold, Vector2.Zero);
         CoinDisc(coin.Transform, "Shine", size * 0.24f, MoneyTemplates.CoinShine, new Vector2(-size * 0.19f, size * 0.19f));
-        var mark = UiKit.Label(coin.Transform, "Mark", "$", Anchors.Center, 0f, 0f, size, size, size * 0.6f, MoneyTemplates.CoinMark);
-        mark.Wrap = false;
+        var mark = UiKit.Label(coin.Transform, "Mark", "$", Place.Center().Size(size, size), size * 0.6f, MoneyTemplates.CoinMark).OneLine();
     }
 
     private static void CoinDisc(Transform parent, string name, float size, Color colour, Vector2 at) =>
-        UiKit.Card(parent, name, Anchors.Center, at.X, at.Y, size, size, colour, size * 0.5f).RaycastTarget = false;
+        UiKit.Panel(parent, name, Place.Center(at.X, at.Y).Size(size, size), colour, size * 0.5f, blocks: false);
 
     /// <summary>A switched-off camera that the end screens show the scene through once the run's camera is off.</summary>
     private static Camera StandByCamera(Camera? mainCamera)
@@ -268,15 +237,13 @@ public static class GameplayScene
         screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
         var t = screen.Transform;
         UiKit.Backdrop(t, "Shade", UiKit.Shade);
-        var card = UiKit.Card(t, "Card", Anchors.Center, 0f, 0f, 460f, 600f, UiKit.Cream, 44f).Transform;
+        var card = UiKit.Panel(t, "Card", Place.Center().Size(460f, 600f), UiKit.Cream, 44f).Transform;
         var fail = screen.AddComponent<FailScreen>();
-        fail.titleText = UiKit.Label(card, "Title", heading, Anchors.Top, 0f, -50f, 420f, 80f, 50f, UiKit.Pink);
-        fail.titleText.OutlineColor = UiKit.White;
-        fail.titleText.OutlineWidth = 3f;
-        UiKit.Label(card, "Message", message, Anchors.Top, 0f, -130f, 400f, 60f, 28f, UiKit.Cocoa, bold: false);
-        fail.Bar = UiKit.Bar(card, "Bar", Anchors.Center, 0f, 40f, 360f, 40f, UiKit.Pink, 1f);
-        fail.RewardBtn = UiKit.Button(card, "ReviveButton", "Revive", Anchors.Bottom, 0f, 170f, 340f, 100f, UiKit.Mint, fail.Skip);
-        fail.NormalBtn = UiKit.Button(card, "RetryButton", "Retry", Anchors.Bottom, 0f, 55f, 280f, 84f, UiKit.Sky, fail.Retry);
+        fail.titleText = UiKit.Label(card, "Title", heading, Place.Top(0f, -50f).Size(420f, 80f), 50f, UiKit.Pink).Outlined(UiKit.White);
+        UiKit.Label(card, "Message", message, Place.Top(0f, -130f).Size(400f, 60f), 28f, UiKit.Cocoa, bold: false);
+        fail.Bar = UiKit.Bar(card, "Bar", Place.Center(0f, 40f).Size(360f, 40f), UiKit.Pink, 1f);
+        fail.RewardBtn = UiKit.Button(card, "ReviveButton", "Revive", Place.Bottom(0f, 170f).Size(340f, 100f), UiKit.Mint, fail.Skip);
+        fail.NormalBtn = UiKit.Button(card, "RetryButton", "Retry", Place.Bottom(0f, 55f).Size(280f, 84f), UiKit.Sky, fail.Retry);
         screen.SetActive(false);
         return fail;
     }

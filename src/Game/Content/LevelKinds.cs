@@ -9,22 +9,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class LevelKinds
 {
-    public static readonly string[] ObjectTypes = ["Good", "Bad"];
-
-    public static readonly string[] CakePickTypes =
-    [
-        "IncreaseMold", "Fill", "Bake", "ChangeColor", "MixFruit", "firstToping", "MixFruit2", "Cream", "Hurdle",
-        "ThirdToping", "SecondToping", "CutCake", "None", "Berry", "House", "Rainbow", "extraPath", "Fall", "apple",
-        "Jcandy", "Sell", "RainbowTopping", "Unicorn", "Wings", "Flame",
-    ];
-
-    public static readonly string[] CupPickTypes =
-    [
-        "IncreaseMold", "Fill", "Bake", "ChangeColor", "Bunties", "Cherry", "ChocoChips", "ChocoStick", "Hurdle",
-        "RoundTopping", "Star", "None", "Lollipop", "House", "Rainbow", "extraPath", "Fall", "Sprinkle", "Strawberry",
-        "Sell", "RainbowTopping", "Unicorn", "Pumpkin", "Wings", "FillChange", "poop",
-    ];
-
     public static readonly string[] IcePickTypes =
     [
         "IceCreamCone", "Fill", "Bake", "ChangeColor", "ChocoSticks", "Bunties", "PoopGate", "MixFruit2", "Cream", "Hurdle",
@@ -39,10 +23,6 @@ public static class LevelKinds
         "Flame", "ExtraPath",
     ];
 
-    public static readonly string[] CakeShapes = ["Circle", "Heart", "Square", "Star"];
-
-    public static readonly string[] ColourLayers = ["first", "second"];
-
     public static readonly string[] CreamLayers = ["first", "second", "third"];
 
     public static readonly string[] PathSides = ["Mid", "Left", "Right"];
@@ -51,7 +31,6 @@ public static class LevelKinds
 
     static LevelKinds()
     {
-        var pastelPink = Color.Hex("#F7B2C8");
         var mint = Color.Hex("#A8E6CF");
         var butter = Color.Hex("#FFE29A");
         var lilac = Color.Hex("#CDB4F6");
@@ -60,24 +39,29 @@ public static class LevelKinds
 
         Register(new LevelKind("Road", [LevelField.Number("length", 1, 5000), LevelField.Number("width", 1, 20, 4f)], new Vector3(4f, 0.2f, 1f), Color.Hex("#FFF1F5"), LevelPiece.Road));
 
-        Register(new LevelKind("Pickable_Cake", [.. Gate(CakePickTypes), LevelField.Choice("Shape", CakeShapes, "Circle"), LevelField.Choice("layerToColor", ColourLayers, "first")], new Vector3(3f, 2f, 0.4f), pastelPink));
-        Register(new LevelKind("Pickable_Cup", [.. Gate(CupPickTypes), LevelField.Choice("layerToColor", CreamLayers, "first")], new Vector3(3f, 2f, 0.4f), lilac));
-        Register(new LevelKind("IcePickable", [.. Gate(IcePickTypes), LevelField.Choice("creamlayer", CreamLayers, "first")], new Vector3(3f, 2f, 0.4f), sky));
-        Register(new LevelKind("DonutPickable", [.. Gate(DonutPickTypes)], new Vector3(3f, 2f, 0.4f), butter));
+        Register(new LevelKind("IcePickable", [.. GateFields.Of(IcePickTypes), LevelField.Choice("creamlayer", CreamLayers, "first")], new Vector3(3f, 2f, 0.4f), sky));
+        Register(new LevelKind("DonutPickable", [.. GateFields.Of(DonutPickTypes)], new Vector3(3f, 2f, 0.4f), butter));
 
         Register(new LevelKind("CashPick", [LevelField.Int("value", 0, 100_000, 20)], new Vector3(0.6f, 0.6f, 0.1f), Color.Hex("#7ED957")));
         Register(new LevelKind("Magnet", [LevelField.Number("TotalTime", 0.1, 600, 20f)], new Vector3(0.8f, 0.8f, 0.8f), coral));
         Register(new LevelKind("Key", [], new Vector3(0.5f, 0.8f, 0.1f), Color.Hex("#FFD166")));
         Register(new LevelKind("DecisionDoors", [LevelField.Choice<LevelType>("left"), LevelField.Choice<LevelType>("right")], new Vector3(6f, 3f, 0.3f), mint));
         Register(new LevelKind("FlameThrower", [LevelField.Number("TimeBtwFlames", 0.1, 30, 1.5f)], new Vector3(4f, 0.5f, 0.5f), Color.Hex("#FF9F68")));
-        Register(new LevelKind("Hammer", [LevelField.Choice("objType", ObjectTypes, "Bad")], new Vector3(1f, 2.5f, 1f), Color.Hex("#B8B8D1")));
+        Register(new LevelKind("Hammer", [LevelField.Choice<ObjectType>("objType", ObjectType.Bad)], new Vector3(1f, 2.5f, 1f), Color.Hex("#B8B8D1")));
         Register(new LevelKind("ExtraPath", [LevelField.PointList("points", -5000, 5000), LevelField.Choice("side", PathSides, "Left")], new Vector3(2f, 0.2f, 2f), mint));
         Register(new LevelKind("FinishLine", [], new Vector3(4f, 3f, 0.3f), Color.Hex("#FFFFFF")));
         Register(new LevelKind("CakeDistribution", [LevelField.Int("ramps", 1, 30, 6), LevelField.Int("price", -100_000, 100_000, 10)], new Vector3(4f, 0.4f, 12f), butter));
         Register(new LevelKind("Customer", [], new Vector3(1f, 2f, 1f), lilac));
 
-        // The families and the track put their real objects in place of the blocks.
-        CakeLevelKinds.Register();
+        // Each built family brings its own kinds; the track puts its real objects in place of the blocks.
+        foreach (var family in SweetFamilies.All)
+        {
+            foreach (var kind in family.LevelKinds)
+            {
+                Register(kind);
+            }
+        }
+
         TrackModels.RegisterLevelKinds();
     }
 
@@ -87,17 +71,4 @@ public static class LevelKinds
     public static bool TryGet(string name, out LevelKind kind) => Kinds.TryGetValue(name, out kind!);
 
     public static IEnumerable<string> Names => Kinds.Keys.OrderBy(n => n, StringComparer.Ordinal);
-
-    /// <summary>The settings every family's track trigger shares.</summary>
-    private static LevelField[] Gate(string[] pickTypes) =>
-    [
-        LevelField.Choice("PickType", pickTypes),
-        LevelField.Choice("objType", ObjectTypes, "Good"),
-        LevelField.Int("cashAnimValue", -100_000, 100_000, 0),
-        LevelField.Bool("canDestroy"),
-        LevelField.Bool("DestroyChild"),
-        LevelField.Bool("isRewarded"),
-        LevelField.Colour("newColor", Color.White),
-        LevelField.Bool("machine"),
-    ];
 }

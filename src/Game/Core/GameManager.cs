@@ -373,7 +373,7 @@ public sealed class GameManager : Component
             level?.Owner.SetActive(false);
         }
 
-        World.Time.TimeScale = 1f;
+        PauseOwners.SetTimeScale(1f);
         var current = CurrentLevel;
         if (current == null)
         {
@@ -443,11 +443,7 @@ public sealed class GameManager : Component
 
     private void DisableMainItemCollider()
     {
-        OnStackAction(
-            () => SwitchOff(Player?.CakeRef?.mainCakeProperty?.colider),
-            () => SwitchOff(Player?.CupRef?.mainCakeProperty?.colider),
-            () => SwitchOff(Player?.DouRef?.mainCakeProperty?.colider),
-            () => SwitchOff(Player?.IceRef?.mainCakeProperty?.colider));
+        SwitchOff(Player?.Line?.Main?.colider);
     }
 
     private static void SwitchOff(Collider? c)

@@ -27,7 +27,7 @@ public sealed class LayoutTests
     public void Anchors_size_and_pivot_give_the_expected_rect_for_the_window(Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 size, Vector2 pos, Vector2 window, RectF expected)
     {
         using var host = new HeadlessHost(device: new DeviceInfo { ScreenWidth = (int)window.X, ScreenHeight = (int)window.Y });
-        var canvas = Ui.Canvas("Canvas");
+        var canvas = TestUi.Canvas("Canvas");
         var rt = new SceneObject("Node", canvas.Transform).AddComponent<RectTransform>();
         rt.AnchorMin = aMin;
         rt.AnchorMax = aMax;
@@ -44,10 +44,10 @@ public sealed class LayoutTests
     public void A_child_is_placed_in_its_parents_rect_and_scales_with_it()
     {
         using var host = new HeadlessHost();
-        var canvas = Ui.Canvas("Canvas");
-        var panel = Ui.Panel(canvas, "Panel", Color.White);
+        var canvas = TestUi.Canvas("Canvas");
+        var panel = TestUi.Panel(canvas, "Panel", Color.White);
         panel.Rect().Anchor(Anchors.Bottom).Size(800, 400).At(0, 100);
-        var child = Ui.Panel(panel, "Child", Color.White);
+        var child = TestUi.Panel(panel, "Child", Color.White);
         child.Rect().Anchor(Anchors.TopLeft).Size(100, 100).At(20, -20);
         host.Step();
 
@@ -63,7 +63,7 @@ public sealed class LayoutTests
     public void Match_width_or_height_blends_the_two_ratios()
     {
         using var host = new HeadlessHost(device: new DeviceInfo { ScreenWidth = 1080, ScreenHeight = 960 });
-        var c = Ui.Canvas("Canvas");
+        var c = TestUi.Canvas("Canvas");
         c.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         c.Match = 0f;
         Assert.Equal(1f, c.ScaleFactor, 3);
@@ -77,8 +77,8 @@ public sealed class LayoutTests
     public void Set_screen_position_puts_the_pivot_on_that_pixel()
     {
         using var host = new HeadlessHost();
-        var canvas = Ui.Canvas("Canvas");
-        var label = Ui.Label(canvas, "Cash", "$20");
+        var canvas = TestUi.Canvas("Canvas");
+        var label = TestUi.Label(canvas, "Cash", "$20");
         label.Rect().Anchor(Anchors.TopLeft).Size(200, 80);
         label.Rect().SetScreenPosition(new Vector2(123, 456));
         var p = label.Rect().GetScreenPosition();

@@ -30,9 +30,9 @@ public sealed class PointerRoutingTests
     /// <summary>540 x 960 window, reference 1080 x 1920: scale 0.5. The button is 400 x 200 units in the centre → 200 x 100 px at (270, 480).</summary>
     private static Screen Build(HeadlessHost host)
     {
-        var canvas = Ui.Canvas("Canvas");
-        var field = Ui.TouchField<CountingField>(canvas, "TouchField");
-        var button = Ui.Button(canvas, "Btn", "GO", Color.White);
+        var canvas = TestUi.Canvas("Canvas");
+        var field = TestUi.TouchField<CountingField>(canvas, "TouchField");
+        var button = TestUi.Button(canvas, "Btn", "GO", Color.White);
         button.Rect().Anchor(Anchors.Center).Size(400, 200);
         var s = new Screen { Canvas = canvas, Field = field, Button = button };
         button.OnClick.AddListener(() => s.Clicks++);
@@ -63,7 +63,7 @@ public sealed class PointerRoutingTests
     {
         using var host = new HeadlessHost();
         var s = Build(host);
-        var fade = Ui.Panel(s.Canvas, "Fade", Color.Black.WithAlpha(0f), 0f, blocks: raycastTarget);
+        var fade = TestUi.Panel(s.Canvas, "Fade", Color.Black.WithAlpha(0f), 0f, blocks: raycastTarget);
         fade.Rect().Stretch();
         host.Step();
 
@@ -76,8 +76,8 @@ public sealed class PointerRoutingTests
     public void Later_canvas_sort_order_is_on_top_whatever_the_creation_order()
     {
         using var host = new HeadlessHost();
-        var top = Ui.Canvas("Popup", sortOrder: 10);
-        var popupButton = Ui.Button(top, "PopupBtn", "OK", Color.White);
+        var top = TestUi.Canvas("Popup", sortOrder: 10);
+        var popupButton = TestUi.Button(top, "PopupBtn", "OK", Color.White);
         popupButton.Rect().Anchor(Anchors.Center).Size(400, 200);
         int popupClicks = 0;
         popupButton.OnClick.AddListener(() => popupClicks++);
@@ -184,8 +184,8 @@ public sealed class PointerRoutingTests
     public void The_joystick_follows_the_drag_within_its_radius_and_recentres_on_release()
     {
         using var host = new HeadlessHost();
-        var canvas = Ui.Canvas("Canvas");
-        var stick = Ui.Joystick(canvas, "Stick", Color.White, Color.Gray, 400f);
+        var canvas = TestUi.Canvas("Canvas");
+        var stick = TestUi.Joystick(canvas, "Stick", Color.White, Color.Gray, 400f);
         stick.Rect().Anchor(Anchors.Center);
         host.Step();
 

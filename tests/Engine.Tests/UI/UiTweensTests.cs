@@ -7,9 +7,9 @@ public sealed class UiTweensTests
     public void Fade_and_fill_reach_their_end_values_and_die_with_a_kill_by_target()
     {
         using var host = new HeadlessHost();
-        var canvas = Ui.Canvas("Canvas");
+        var canvas = TestUi.Canvas("Canvas");
         var group = canvas.Owner.AddComponent<CanvasGroup>();
-        var bar = Ui.FillBar(canvas, "Bar", Color.White, Color.Green, 0f);
+        var bar = TestUi.FillBar(canvas, "Bar", Color.White, Color.Green, 0f);
         host.Step();
 
         group.Alpha = 0f;

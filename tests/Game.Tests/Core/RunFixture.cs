@@ -83,6 +83,8 @@ public sealed class RunFixture : IDisposable
         GameData.IsLvlComplete = false;
         GameData.Temp_Coins = 0;
         OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
+        PauseOwners.Reset();
+        Engine.AudioListener.Pause = false;
         PlatformSettings.Reload();
     }
 

@@ -193,30 +193,30 @@ public sealed class PlayerMovementTests
         Assert.False(f.Runner.TempStop);
     }
 
+    public static TheoryData<LevelType> AllLevelTypes => new() { LevelType.Cake, LevelType.CupCake, LevelType.Donut, LevelType.IceCream, (LevelType)9 };
+
     [Theory]
-    [InlineData(LevelType.Cake, 0)]
-    [InlineData(LevelType.CupCake, 1)]
-    [InlineData(LevelType.Donut, 2)]
-    [InlineData(LevelType.IceCream, 3)]
-    [InlineData((LevelType)9, 3)]
-    public void ActiveBakeryItem_keeps_one_line_and_destroys_the_others(LevelType type, int kept)
+    [MemberData(nameof(AllLevelTypes))]
+    public void ActiveBakeryItem_keeps_the_chosen_familys_line_and_held_item_and_destroys_the_others(LevelType type)
     {
         using var f = new RunnerFixture();
-        f.Runner.CakeRef = Line<CakeReference>("Cakes");
-        f.Runner.CupRef = Line<CupReference>("Cups");
-        f.Runner.DouRef = Line<DonutReference>("Donuts");
-        f.Runner.IceRef = Line<IceReference>("Ices");
-        SceneObject[] lines = [f.Runner.CakeRef.Owner, f.Runner.CupRef.Owner, f.Runner.DouRef.Owner, f.Runner.IceRef.Owner];
+        var hands = new SceneObject("Hands", f.Runner.Transform);
+        f.Runner.Hands = hands;
+        var lines = SweetFamilies.All.Select(family => (family, line: family.BuildLine(f.Runner))).ToArray();
+        var held = lines.Select(l => l.line.MainCake!.Owner).ToArray();
 
         f.Runner.ActiveBakeryItem(type);
         f.Host.Step();
 
         for (int i = 0; i < lines.Length; i++)
         {
-            Assert.Equal(i == kept, lines[i].IsAlive);
-        }
+            bool kept = lines[i].family.LevelType == type;
+            Assert.Equal(kept, lines[i].line.Owner.IsAlive);
 
-        Assert.True(lines[kept].ActiveSelf);
+            // The held item sits under the hands, apart from its line: it goes with its line.
+            Assert.Equal(kept, held[i].IsAlive);
+            Assert.Equal(kept, f.Runner.LineOf(lines[i].family.LevelType) != null);
+        }
     }
 
     [Fact]
@@ -315,9 +315,6 @@ public sealed class PlayerMovementTests
         Assert.Equal(stoppedAt, f.Runner.Transform.Position.Z);
         Assert.True(stoppedAt > 0f);
     }
-
-    private static T Line<T>(string name)
-        where T : Component, new() => new SceneObject(name).AddComponent<T>();
 
     private static void Point(ExtraPath path, float x, float y, float z)
     {

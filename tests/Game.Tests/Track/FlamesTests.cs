@@ -69,32 +69,52 @@ public sealed class FlamesTests
         Assert.Equal(phase > 1f, burned.All(b => b));
     }
 
-    public static TheoryData<LevelType> Levels => new() { LevelType.Cake, LevelType.CupCake, LevelType.Donut, LevelType.IceCream };
+    public static TheoryData<LevelType> BuiltFamilies => [.. SweetFamilies.All.Select(f => f.LevelType)];
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void ABurningJetTakesTheTouchingItemOfTheLevelsKind(LevelType type)
+    [MemberData(nameof(BuiltFamilies))]
+    public void ABurningJetKnocksOffAndSpoilsTheTouchingItemOfTheLevelsFamily(LevelType type)
     {
         using var f = new TrackFixture(type);
+        var line = f.Line(type);
+        line.AddCakes(3);
+        var hit = line.Items[1];
         var jet = Armed(f);
-        var item = f.Mover(AppConstants.PlayerTag, new Vector3(0f, 1f, -3f));
-        using (f.World.BeginBatch())
-        {
-            item.AddComponent<CakeProperties>();
-            item.AddComponent<CupProperties>();
-            item.AddComponent<DonutProperties>();
-            item.AddComponent<IceProperties>();
-        }
-
+        jet.Transform.Position = hit.Transform.Position + new Vector3(0f, 0f, 20f);
         f.Host.Step();
-        item.Transform.Position = new Vector3(0f, 1f, 0f);
+        Assert.False(hit.IsSpoilt());
+
+        jet.Transform.Position = hit.Transform.Position;
         f.Host.Step(3);
 
-        Component?[] slots = [jet._obj, jet._objCup, jet._objDou, jet._objIce];
-        for (int i = 0; i < 4; i++)
+        // The hit item and the one in front of it are off the line; the hit one is spoilt (but a
+        // reward cupcake was never filled, and only a filled cupcake burns).
+        Assert.Equal(1, line.FollowerCount);
+        Assert.DoesNotContain(hit, line.Items);
+        Assert.Equal(type != LevelType.CupCake, hit.IsSpoilt());
+    }
+
+    [Theory]
+    [InlineData(LevelType.CupCake)]
+    [InlineData(LevelType.Donut)]
+    [InlineData(LevelType.IceCream)]
+    public void AJetOnALevelOfAFamilyNotBuiltTouchesNothing(LevelType type)
+    {
+        if (SweetFamilies.IsBuilt(type))
         {
-            Assert.Equal(i == (int)type, slots[i] != null && slots[i]!.Owner == item);
+            return;
         }
+
+        using var f = new TrackFixture(type);
+        var cakes = f.Line(LevelType.Cake);
+        cakes.AddCakes(1);
+        var item = cakes.Items[0];
+        var jet = Armed(f);
+        jet.Transform.Position = item.Transform.Position;
+        f.Host.Step(3);
+
+        Assert.Equal(1, cakes.FollowerCount);
+        Assert.Null(jet._obj);
     }
 
     [Theory]
@@ -123,9 +143,10 @@ public sealed class FlamesTests
     public void AnItemInsideAJetThatIsStillArmingIsNotTaken()
     {
         using var f = new TrackFixture(LevelType.Cake);
+        var line = f.Line(LevelType.Cake);
+        line.AddCakes(1);
         var jet = TrackModels.FlameJet(null, "Jet").GetComponent<Flames>()!;
-        var item = f.Mover(AppConstants.PlayerTag, new Vector3(0f, 1f, 0f));
-        item.AddComponent<CakeProperties>();
+        jet.Transform.Position = line.Items[0].Transform.Position;
         f.Host.Step();
         jet.Play();
         f.Host.StepSeconds(0.8f);

@@ -26,6 +26,26 @@ internal sealed class TrackFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public PlayerMovement? Runner { get; private set; }
+
+    /// <summary>The runner with every built family's line (made on first use); the runner stays stopped.</summary>
+    public IStackLine Line(LevelType type)
+    {
+        if (Runner == null)
+        {
+            Runner = new SceneObject("Player").AddComponent<PlayerMovement>();
+            Runner.Hands = new SceneObject("Hands", Runner.Transform);
+            foreach (var family in SweetFamilies.All)
+            {
+                family.BuildLine(Runner);
+            }
+
+            GameManager.Instance!.Player = Runner;
+        }
+
+        return Runner.LineOf(type) ?? throw new InvalidOperationException($"No {type} family is built.");
+    }
+
     public World World => Host.World;
 
     /// <summary>A carried-looking object with a body and a small collider, so it touches triggers.</summary>

@@ -162,32 +162,20 @@ public static class DemoScene
 
     private static void BuildMenu()
     {
-        var canvas = Ui.Canvas("DemoCanvas");
-        var title = Ui.Label(canvas, "Title", "SweetLine", 130f, Color.White);
-        title.OutlineColor = Color.Hex("#E0587F");
-        title.OutlineWidth = 9f;
-        title.Rect().Anchor(Anchors.Top).Size(1000f, 200f).At(0f, -120f);
+        var root = UiKit.Canvas("DemoCanvas", 0).Transform;
+        UiKit.Label(root, "Title", "SweetLine", Place.Top(0f, -60f).Size(500f, 100f), 65f, UiKit.White).Outlined(Color.Hex("#E0587F"), 4.5f);
 
-        var coins = Ui.Panel(canvas, "Coins", new Color(1f, 1f, 1f, 0.85f), 50f);
-        coins.Rect().Anchor(Anchors.TopRight).Size(300f, 100f).At(-40f, -340f);
-        var coin = Ui.Panel(coins, "CoinIcon", Color.Hex("#FFC94A"), 40f, blocks: false);
-        coin.Rect().Anchor(Anchors.Left).Size(72f, 72f).At(16f, 0f);
-        var count = Ui.Label(coins, "CoinText", "1,250", 54f, Color.Hex("#6B3E5B"), TextAnchor.MiddleRight);
-        count.Rect().Stretch(90f, 0f, 28f, 0f);
+        var coins = UiKit.Panel(root, "Coins", Place.TopRight(-20f, -170f).Size(150f, 50f), UiKit.White.WithAlpha(0.85f), 25f).Transform;
+        UiKit.Panel(coins, "CoinIcon", Place.Left(8f, 0f).Square(36f), Color.Hex("#FFC94A"), 20f, blocks: false);
+        UiKit.Label(coins, "CoinText", "1,250", Place.Inset(45f, 0f, 14f, 0f), 27f, UiKit.Cocoa, align: TextAnchor.MiddleRight);
 
-        var panel = Ui.Panel(canvas, "MenuPanel", new Color(1f, 0.97f, 0.95f, 0.94f), 70f);
-        panel.Rect().Anchor(Anchors.Bottom).Size(900f, 620f).At(0f, 90f);
-        var level = Ui.Label(panel, "LevelText", "LEVEL 07", 76f, Color.Hex("#6B3E5B"));
-        level.Rect().Anchor(Anchors.Top).Size(800f, 110f).At(0f, -40f);
-        var bar = Ui.FillBar(panel, "Progress", Color.Hex("#F2DDE6"), Color.Hex("#7FD8BE"), 0.6f);
-        bar.Owner.Transform.Parent!.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.Top).Size(760f, 70f).At(0f, -170f);
+        var panel = UiKit.Panel(root, "MenuPanel", Place.Bottom(0f, 45f).Size(450f, 310f), new Color(1f, 0.97f, 0.95f, 0.94f), 35f).Transform;
+        var level = UiKit.Label(panel, "LevelText", "LEVEL 07", Place.Top(0f, -20f).Size(400f, 55f), 38f, UiKit.Cocoa);
+        var bar = UiKit.Bar(panel, "Progress", Place.Top(0f, -85f).Size(380f, 35f), UiKit.Mint, 0.6f, track: Color.Hex("#F2DDE6"));
         bar.Owner.AddComponent<DemoFill>();
-        var play = Ui.Button(panel, "PlayButton", "PLAY", Color.Hex("#FF8FB1"), fontSize: 84f);
-        play.Rect().Anchor(Anchors.Bottom).Size(640f, 170f).At(0f, 200f);
-        var shop = Ui.Button(panel, "ShopButton", "SHOP", Color.Hex("#8CCBF0"), fontSize: 58f);
-        shop.Rect().Anchor(Anchors.BottomLeft).Size(300f, 120f).At(60f, 50f);
-        var gift = Ui.Button(panel, "GiftButton", "GIFT", Color.Hex("#FFD97A"), fontSize: 58f);
-        gift.Rect().Anchor(Anchors.BottomRight).Size(300f, 120f).At(-60f, 50f);
+        var play = UiKit.Button(panel, "PlayButton", "PLAY", Place.Bottom(0f, 100f).Size(320f, 85f), UiKit.Pink, () => { });
+        UiKit.Button(panel, "ShopButton", "SHOP", Place.BottomLeft(30f, 25f).Size(150f, 60f), UiKit.Sky, () => { });
+        UiKit.Button(panel, "GiftButton", "GIFT", Place.BottomRight(-30f, 25f).Size(150f, 60f), UiKit.Butter, () => { });
         int taps = 0;
         play.OnClick.AddListener(() => level.Value = $"TAPPED {++taps}");
     }

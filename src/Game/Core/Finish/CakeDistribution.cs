@@ -48,7 +48,7 @@ public sealed class CakeDistribution : Component
         }
 
         var gm = GameManager.Instance;
-        var line = FamilyLine.Current();
+        var line = GameManager.Instance?.Player?.Line;
 
         // Once the item in the hands is served here, its way to the counter must not serve it again.
         if (gm == null || line == null || isMainCake)
@@ -138,9 +138,9 @@ public sealed class CakeDistribution : Component
         }
     }
 
-    private static int stackLength(FamilyLine line) => line.Items.Count;
+    private static int stackLength(IStackLine line) => line.Items.Count;
 
-    private static SceneObject? MainObject(FamilyLine line) => line.MainCake?.Owner;
+    private static SceneObject? MainObject(IStackLine line) => line.MainCake?.Owner;
 
     private void Deliver(SceneObject obj)
     {

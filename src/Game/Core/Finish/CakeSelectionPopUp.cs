@@ -44,18 +44,22 @@ public sealed class CakeSelectionPopUp : Component
 
     protected override void OnEnable()
     {
-        GameManager.Instance?.OnStackAction(
-            () => CakeData?.SetActive(true),
-            () => CupCakeData?.SetActive(true),
-            () => DonutData?.SetActive(true),
-            () => IceCreamData?.SetActive(true));
+        var data = GameManager.Instance?.CurrentLevel?.type switch
+        {
+            LevelType.Cake => CakeData,
+            LevelType.CupCake => CupCakeData,
+            LevelType.Donut => DonutData,
+            LevelType.IceCream => IceCreamData,
+            _ => null,
+        };
+        data?.SetActive(true);
     }
 
     private void cakeSetOne() => ChooseSet(line => line.SelectCakeSetOne());
 
     private void cakeSetTwo() => ChooseSet(line => line.SelectCakeSetTwo());
 
-    private void ChooseSet(Action<FamilyLine> set)
+    private void ChooseSet(Action<IStackLine> set)
     {
         var gm = GameManager.Instance;
         if (gm == null)
@@ -63,7 +67,7 @@ public sealed class CakeSelectionPopUp : Component
             return;
         }
 
-        var line = FamilyLine.Current();
+        var line = gm.Player?.Line;
         if (line != null)
         {
             set(line);

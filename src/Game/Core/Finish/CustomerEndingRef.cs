@@ -131,7 +131,10 @@ public sealed class CustomerEndingRef : Component
         customerCamera?.SetActive(true);
 
         // A cake keeps its size in the customer's hands; the smaller sweets shrink a little.
-        gm.OnStackAction(null, ShrinkMain, ShrinkMain, ShrinkMain);
+        if (gm.CurrentLevel is { } level && SweetFamilies.Of(level.type) is { ShrinksAtCustomer: true })
+        {
+            ShrinkMain();
+        }
         yield return doubleWait;
         ShowReactionPanel();
     }
@@ -139,7 +142,7 @@ public sealed class CustomerEndingRef : Component
     /// <summary>The countdown ran out: the customer reacts to the item in the hands.</summary>
     public void OnTimerCompleted()
     {
-        var main = FamilyLine.Current()?.Main;
+        var main = GameManager.Instance?.Player?.Line?.Main;
         if (main != null && main.IsAlive && main.IsSpoilt())
         {
             Yell();
@@ -251,7 +254,7 @@ public sealed class CustomerEndingRef : Component
         Sound();
         Particles(ParticleType.AngryBurst, CustomerAt + new Vector3(0f, 0f, 2f));
         CustomerAnim?.SetTrigger("Throw");
-        var main = FamilyLine.Current()?.MainCake;
+        var main = GameManager.Instance?.Player?.Line?.MainCake;
         if (main != null && main.Owner.IsAlive)
         {
             main.TweenMove(main.Position + new Vector3(0f, 0.4f, 0.3f), 1.2f).SetEase(Ease.OutQuad).OnComplete(() => ThrowCake(main));
@@ -280,7 +283,7 @@ public sealed class CustomerEndingRef : Component
     {
         Sound();
         SecondCustomer?.Owner.SetActive(true);
-        var main = FamilyLine.Current()?.MainCake;
+        var main = GameManager.Instance?.Player?.Line?.MainCake;
         if (main != null && bangPoint != null)
         {
             main.TweenMove(bangPoint.Position, 0.5f);
@@ -336,7 +339,7 @@ public sealed class CustomerEndingRef : Component
 
     private static void ShrinkMain()
     {
-        var main = FamilyLine.Current()?.Main;
+        var main = GameManager.Instance?.Player?.Line?.Main;
         if (main != null && main.IsAlive)
         {
             var t = main.Transform;

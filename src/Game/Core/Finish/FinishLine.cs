@@ -72,18 +72,16 @@ public sealed class FinishLine : Component
         var gm = GameManager.Instance!;
         gm.canLvlFailed = false;
         numOfBadCakes = 0;
-        gm.OnStackAction(OnCake, OnCupCake, OnDonut, OnIce);
+        if (gm.CurrentLevel is not { } level)
+        {
+            return;
+        }
+
+        // The cupcake judgement logs its counts as it goes.
+        Judge(gm.Player?.LineOf(level.type), level.type == LevelType.CupCake);
     }
 
-    private void OnCake() => Judge(FamilyLine.Of(GameManager.Instance?.Player?.CakeRef), false);
-
-    private void OnCupCake() => Judge(FamilyLine.Of(GameManager.Instance?.Player?.CupRef), true);
-
-    private void OnDonut() => Judge(FamilyLine.Of(GameManager.Instance?.Player?.DouRef), false);
-
-    private void OnIce() => Judge(FamilyLine.Of(GameManager.Instance?.Player?.IceRef), false);
-
-    private void Judge(FamilyLine? line, bool logCounts)
+    private void Judge(IStackLine? line, bool logCounts)
     {
         var gm = GameManager.Instance!;
         var items = line?.Items ?? [];

@@ -51,27 +51,24 @@ public static class FinishScreens
         bool wasOn = screen.ActiveSelf;
         var t = screen.Transform;
         UiKit.Backdrop(t, "Shade", UiKit.Shade);
-        var card = UiKit.Card(t, "Card", Anchors.Center, 0f, 0f, 480f, 640f, UiKit.Cream, 44f).Transform;
-        var title = UiKit.Label(card, "Title", "Fix your sweets?", Anchors.Top, 0f, -50f, 440f, 70f, 44f, UiKit.Pink);
-        title.OutlineColor = UiKit.White;
-        title.OutlineWidth = 3f;
-        UiKit.Label(card, "Message", "Some came out spoilt. Pick a fresh set!", Anchors.Top, 0f, -115f, 420f, 60f, 24f, UiKit.Cocoa, bold: false);
+        var card = UiKit.Panel(t, "Card", Place.Center().Size(480f, 640f), UiKit.Cream, 44f).Transform;
+        var title = UiKit.Label(card, "Title", "Fix your sweets?", Place.Top(0f, -50f).Size(440f, 70f), 44f, UiKit.Pink).Outlined(UiKit.White);
+        UiKit.Label(card, "Message", "Some came out spoilt. Pick a fresh set!", Place.Top(0f, -115f).Size(420f, 60f), 24f, UiKit.Cocoa, bold: false);
         var popup = screen.AddComponent<CakeSelectionPopUp>();
         popup.CakeData = Sets(card, "CakeData", "Berry Cream", "Choco Swirl", UiKit.Pink, UiKit.Cocoa);
         popup.CupCakeData = Sets(card, "CupCakeData", "Cherry Top", "Rainbow Cup", UiKit.Lilac, UiKit.Pink);
         popup.DonutData = Sets(card, "DonutData", "Pink Glaze", "Sprinkle Ring", UiKit.Butter, UiKit.Pink);
         popup.IceCreamData = Sets(card, "IceCreamData", "Mint Scoop", "Berry Cone", UiKit.Mint, UiKit.Sky);
-        UiKit.Button(card, "SetOneButton", "Set 1", Anchors.Bottom, -110f, 150f, 190f, 90f, UiKit.Mint, popup.OnCakeSetOne);
-        UiKit.Button(card, "SetTwoButton", "Set 2", Anchors.Bottom, 110f, 150f, 190f, 90f, UiKit.Sky, popup.OnCakeSetTwo);
-        UiKit.Button(card, "CrossButton", "No thanks", Anchors.Bottom, 0f, 45f, 260f, 72f, UiKit.Lilac, popup.Cross);
+        UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 150f).Size(190f, 90f), UiKit.Mint, popup.OnCakeSetOne);
+        UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 150f).Size(190f, 90f), UiKit.Sky, popup.OnCakeSetTwo);
+        UiKit.Button(card, "CrossButton", "No thanks", Place.Bottom(0f, 45f).Size(260f, 72f), UiKit.Lilac, popup.Cross);
         screen.SetActive(wasOn);
     }
 
     /// <summary>One family's two ready-made sets, as two picture cards; hidden until the offer shows them.</summary>
     private static SceneObject Sets(Transform card, string name, string one, string two, Color a, Color b)
     {
-        var obj = new SceneObject(name, card);
-        obj.AddComponent<RectTransform>().Anchor(Anchors.Center).Size(440f, 260f).At(0f, 40f);
+        var obj = UiKit.Node(card, name, Place.Center(0f, 40f).Size(440f, 260f)).Owner;
         SetCard(obj.Transform, "One", one, -110f, a);
         SetCard(obj.Transform, "Two", two, 110f, b);
         obj.SetActive(false);
@@ -80,12 +77,10 @@ public static class FinishScreens
 
     private static void SetCard(Transform parent, string name, string caption, float x, Color colour)
     {
-        var c = UiKit.Card(parent, name, Anchors.Center, x, 0f, 200f, 250f, UiKit.White, 30f);
-        c.RaycastTarget = false;
-        var sweet = UiKit.Card(c.Transform, "Sweet", Anchors.Center, 0f, 25f, 130f, 110f, colour, 40f);
-        sweet.RaycastTarget = false;
-        UiKit.Card(sweet.Transform, "Icing", Anchors.Top, 0f, -8f, 130f, 40f, UiKit.White, 20f).RaycastTarget = false;
-        UiKit.Label(c.Transform, "Caption", caption, Anchors.Bottom, 0f, 30f, 190f, 50f, 24f, UiKit.Cocoa);
+        var c = UiKit.Panel(parent, name, Place.Center(x, 0f).Size(200f, 250f), UiKit.White, 30f, blocks: false);
+        var sweet = UiKit.Panel(c.Transform, "Sweet", Place.Center(0f, 25f).Size(130f, 110f), colour, 40f, blocks: false);
+        UiKit.Panel(sweet.Transform, "Icing", Place.Top(0f, -8f).Size(130f, 40f), UiKit.White, 20f, blocks: false);
+        UiKit.Label(c.Transform, "Caption", caption, Place.Bottom(0f, 30f).Size(190f, 50f), 24f, UiKit.Cocoa);
     }
 
     /// <summary>
@@ -99,19 +94,15 @@ public static class FinishScreens
         var t = screen.Transform;
         var panel = screen.AddComponent<EndingAnimPanel>();
 
-        UiKit.Card(t, "CardShadow", Anchors.Bottom, 0f, PanelBottom - 6f, PanelWidth, PanelHeight, UiKit.Cocoa.WithAlpha(0.22f), 40f).RaycastTarget = false;
-        var card = UiKit.Card(t, "Card", Anchors.Bottom, 0f, PanelBottom, PanelWidth, PanelHeight, UiKit.Cream.WithAlpha(0.96f), 40f).Transform;
+        UiKit.Panel(t, "CardShadow", Place.Bottom(0f, PanelBottom - 6f).Size(PanelWidth, PanelHeight), UiKit.Cocoa.WithAlpha(0.22f), 40f, blocks: false);
+        var card = UiKit.Panel(t, "Card", Place.Bottom(0f, PanelBottom).Size(PanelWidth, PanelHeight), UiKit.Cream.WithAlpha(0.96f), 40f).Transform;
 
         // Row 1: the question.
-        var head = UiKit.Label(card, "Prompt", "How does the customer feel?", Anchors.Top, 0f, -18f, PanelWidth - 40f, 48f, 30f, UiKit.Pink);
-        head.OutlineColor = UiKit.White;
-        head.OutlineWidth = 2f;
-        head.Wrap = false;
+        var head = UiKit.Label(card, "Prompt", "How does the customer feel?", Place.Top(0f, -18f).Size(PanelWidth - 40f, 48f), 30f, UiKit.Pink).Outlined(UiKit.White, 2f).OneLine();
 
         // Row 2: the countdown, a bar with the seconds left beside it.
-        panel.timerImg = UiKit.Bar(card, "TimerBar", Anchors.Top, -58f, -78f, 330f, 28f, UiKit.Butter, 1f);
-        panel.timerText = UiKit.Label(card, "TimerText", "5.000 sec", Anchors.Top, 165f, -72f, 130f, 40f, 24f, UiKit.Cocoa);
-        panel.timerText.Wrap = false;
+        panel.timerImg = UiKit.Bar(card, "TimerBar", Place.Top(-58f, -78f).Size(330f, 28f), UiKit.Butter, 1f);
+        panel.timerText = UiKit.Label(card, "TimerText", "5.000 sec", Place.Top(165f, -72f).Size(130f, 40f), 24f, UiKit.Cocoa).OneLine();
 
         // Row 3: the reactions.
         panel.GoodPanel = Choices(card, "GoodPanel", UiKit.Mint, ("DanceButton", "Dance", ending.Dance), ("EatButton", "Eat", ending.Eat), ("GiftBoxButton", "Gift", ending.GiftBox));
@@ -128,12 +119,11 @@ public static class FinishScreens
 
     private static SceneObject Choices(Transform card, string name, Color colour, params (string Name, string Caption, Action Click)[] buttons)
     {
-        var obj = new SceneObject(name, card);
-        obj.AddComponent<RectTransform>().Anchor(Anchors.Bottom).Size(PanelWidth - 30f, 110f).At(0f, 22f);
+        var obj = UiKit.Node(card, name, Place.Bottom(0f, 22f).Size(PanelWidth - 30f, 110f)).Owner;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (n, caption, click) = buttons[i];
-            UiKit.Button(obj.Transform, n, caption, Anchors.Center, (i - 1) * 156f, 0f, 144f, 100f, colour, click);
+            UiKit.Button(obj.Transform, n, caption, Place.Center((i - 1) * 156f, 0f).Size(144f, 100f), colour, click);
         }
 
         obj.SetActive(false);
@@ -143,12 +133,9 @@ public static class FinishScreens
     private static Image ScreenSplat(Transform canvas, CustomerEndingRef ending)
     {
         var cream = new Color(1f, 1f, 1f, 0f);
-        var splat = UiKit.Card(canvas, "Splat", Anchors.Center, 0f, 60f, 420f, 360f, Color.Hex("#FFF4E6"), 180f);
-        splat.RaycastTarget = false;
-        ending.SplatTop = UiKit.Card(splat.Transform, "SplatTop", Anchors.Top, 0f, 40f, 300f, 160f, cream, 80f);
-        ending.SplatTop.RaycastTarget = false;
-        ending.SplatBottom = UiKit.Card(splat.Transform, "SplatBottom", Anchors.Bottom, 0f, -50f, 240f, 150f, cream, 75f);
-        ending.SplatBottom.RaycastTarget = false;
+        var splat = UiKit.Panel(canvas, "Splat", Place.Center(0f, 60f).Size(420f, 360f), Color.Hex("#FFF4E6"), 180f, blocks: false);
+        ending.SplatTop = UiKit.Panel(splat.Transform, "SplatTop", Place.Top(0f, 40f).Size(300f, 160f), cream, 80f, blocks: false);
+        ending.SplatBottom = UiKit.Panel(splat.Transform, "SplatBottom", Place.Bottom(0f, -50f).Size(240f, 150f), cream, 75f, blocks: false);
         ending.Splat = splat.Owner;
         splat.Owner.SetActive(false);
         return splat;

@@ -37,7 +37,7 @@ public sealed class MagnetController : Component
         var magnet = obj.AddComponent<MagnetController>();
         if (screen != null)
         {
-            magnet.MagneFillImg = UiKit.Bar(screen, "MagnetBar", Anchors.Top, 0f, -175f, 260f, 26f, UiKit.Pink, 1f);
+            magnet.MagneFillImg = UiKit.Bar(screen, "MagnetBar", Place.Top(0f, -175f).Size(260f, 26f), UiKit.Pink, 1f);
             magnet.MagneFillBar = magnet.MagneFillImg.Owner;
             magnet.MagneFillBar.SetActive(false);
         }

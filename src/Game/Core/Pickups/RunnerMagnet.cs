@@ -1,17 +1,14 @@
-using System.Reflection;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
 
 /// <summary>
-/// Finds the runner's magnet object: the runner's own <c>Magnet</c> when it has one, else the
-/// magnet under the runner, else a fresh one put under it (with its bar on the run screen).
-/// Temporary, until every runner is built with its magnet.
+/// Finds the runner's magnet: the runner's own <see cref="PlayerMovement.Magnet"/> when it has one,
+/// else the magnet under the runner, else a fresh one put under it (with its bar on the run
+/// screen). Whatever is found becomes the runner's <c>Magnet</c>, so the level set-up switches it off.
 /// </summary>
 internal static class RunnerMagnet
 {
-    private static readonly FieldInfo? Field = typeof(PlayerMovement).GetField("Magnet", BindingFlags.Public | BindingFlags.Instance);
-
     public static SceneObject? Of(PlayerMovement? runner)
     {
         if (runner == null || !runner.IsAlive)
@@ -19,23 +16,14 @@ internal static class RunnerMagnet
             return null;
         }
 
-        if (Field?.GetValue(runner) is SceneObject own && own.IsAlive)
+        if (runner.Magnet is { IsAlive: true } own)
         {
-            return own;
+            return own.Owner;
         }
 
-        var found = runner.Owner.GetComponentInChildren<MagnetController>(includeHidden: true);
-        if (found != null)
-        {
-            return found.Owner;
-        }
-
-        var magnet = MagnetController.Build(runner.Transform, GameManager.Instance?.GamePlayScreen?.Transform);
-        if (Field != null && Field.FieldType == typeof(SceneObject))
-        {
-            Field.SetValue(runner, magnet.Owner);
-        }
-
+        var magnet = runner.Owner.GetComponentInChildren<MagnetController>(includeHidden: true)
+            ?? MagnetController.Build(runner.Transform, GameManager.Instance?.GamePlayScreen?.Transform);
+        runner.Magnet = magnet;
         return magnet.Owner;
     }
 }

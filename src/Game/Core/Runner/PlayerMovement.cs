@@ -109,6 +109,12 @@ public sealed class PlayerMovement : Component
     /// <summary>Ends the ending walk early.</summary>
     public bool canForceStop;
 
+    /// <summary>The carried line of the level's family; none without a level or while that family is not built.</summary>
+    public IStackLine? Line => GameManager.Instance?.CurrentLevel is { } level ? LineOf(level.type) : null;
+
+    /// <summary>The carried line of a family, while it is built and alive.</summary>
+    public IStackLine? LineOf(LevelType type) => SweetFamilies.Of(type)?.LineOf(this);
+
     /// <summary>Level set-up, at every scene load: stopped at the level's start, full speed ready.</summary>
     public void Reset()
     {
@@ -137,6 +143,18 @@ public sealed class PlayerMovement : Component
             Magnet.Owner.SetActive(false);
             Magnet.MagneFillBar?.SetActive(false);
         }
+
+        // Only the level's family shows its line and its item in the hands.
+        if (GameManager.Instance?.CurrentLevel is { } level)
+        {
+            foreach (var family in SweetFamilies.All)
+            {
+                if (family.LineOf(this) is { } line)
+                {
+                    ShowLine(line, family.LevelType == level.type);
+                }
+            }
+        }
     }
 
     public void OnStartMove()
@@ -149,7 +167,7 @@ public sealed class PlayerMovement : Component
     public void ResetAgain()
     {
         OnStartMove();
-        OnStackLine(line => line.MakeCakeUntouchable(2f));
+        Line?.MakeCakeUntouchable(2f);
         var p = Transform.Position;
         Transform.Position = new Vector3(0f, p.Y, p.Z - 20f);
         if (HittedHurdle != null && HittedHurdle.IsAlive)
@@ -183,7 +201,7 @@ public sealed class PlayerMovement : Component
     public void Hurdle(Transform other)
     {
         Vibration.Vibrate(Rand.Range(55, 65));
-        OnStackLine(line =>
+        if (Line is { } line)
         {
             if (line.FollowerCount == 0)
             {
@@ -194,7 +212,7 @@ public sealed class PlayerMovement : Component
             {
                 line.KnockMultiple(other.Owner, true);
             }
-        });
+        }
         StartRoutine(hurdleBehaviour(hitBehaviour));
         if (ParticleManager.Instance != null && ParticleManager.Instance.IsAlive && other != null)
         {
@@ -297,33 +315,29 @@ public sealed class PlayerMovement : Component
         canForceStop = true;
     }
 
-    /// <summary>Keeps the carried line of <paramref name="type"/> and destroys the other three.</summary>
+    /// <summary>Keeps the carried line of <paramref name="type"/> and destroys the others, with the items they hold.</summary>
     public void ActiveBakeryItem(LevelType type)
     {
-        Component? keep = type switch
+        foreach (var family in SweetFamilies.All)
         {
-            LevelType.Donut => DouRef,
-            LevelType.CupCake => CupRef,
-            LevelType.Cake => CakeRef,
-            _ => IceRef,
-        };
-
-        Component?[] all = [CakeRef, CupRef, DouRef, IceRef];
-        foreach (var line in all)
-        {
-            if (line == null || !line.IsAlive)
+            if (family.LineOf(this) is not { } line)
             {
                 continue;
             }
 
-            if (line == keep)
+            if (family.LevelType == type)
             {
-                line.Owner.SetActive(true);
+                ShowLine(line, true);
+                continue;
             }
-            else
+
+            // The held item lives under the hands, not under the line's object: it goes with its line.
+            if (line.MainCake != null && line.MainCake.Owner.IsAlive)
             {
-                World.Destroy(line.Owner);
+                World.Destroy(line.MainCake.Owner);
             }
+
+            World.Destroy(line.Owner);
         }
     }
 
@@ -447,26 +461,12 @@ public sealed class PlayerMovement : Component
         }
     }
 
-    private void OnStackLine(Action<IStackLine> action)
+    private static void ShowLine(IStackLine line, bool shown)
     {
-        var manager = GameManager.Instance;
-        if (manager == null)
+        line.Owner.SetActive(shown);
+        if (line.MainCake != null && line.MainCake.Owner.IsAlive)
         {
-            return;
-        }
-
-        manager.OnStackAction(
-            () => Run(CakeRef, action),
-            () => Run(CupRef, action),
-            () => Run(DouRef, action),
-            () => Run(IceRef, action));
-    }
-
-    private static void Run(Component? line, Action<IStackLine> action)
-    {
-        if (line is IStackLine stack && line.IsAlive)
-        {
-            action(stack);
+            line.MainCake.Owner.SetActive(shown);
         }
     }
 }

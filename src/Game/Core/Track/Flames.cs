@@ -68,43 +68,21 @@ public sealed class Flames : Component
         }
 
         var hit = other.Owner;
-        bool found = false;
-        gm.OnStackAction(
-            () => found = Take(hit, ref _obj),
-            () => found = Take(hit, ref _objCup),
-            () => found = Take(hit, ref _objDou),
-            () => found = Take(hit, ref _objIce));
+        var line = gm.Player?.Line;
 
         // The runner's own collider and loose objects carry no item of the level's kind: no hit at all.
-        if (!found)
+        if (line?.ItemOf(hit) is not { } item)
         {
             return;
         }
 
-        var player = gm.Player;
-        gm.OnStackAction(
-            () =>
-            {
-                player?.CakeRef?.KnockMultiple(hit, true);
-                player?.CakeRef?.Bake(_obj!, ObjectType.Bad, 50);
-            },
-            () => FamilyLineCalls.KnockAndSpoil(player?.CupRef, hit, _objCup, "Bake"),
-            () => FamilyLineCalls.KnockAndSpoil(player?.DouRef, hit, _objDou, "Fry"),
-            () => FamilyLineCalls.KnockAndSpoil(player?.IceRef, hit, _objIce, "Bake"));
-    }
-
-    /// <summary>Keeps the touching object's item in its slot; false when it has none of that kind.</summary>
-    private static bool Take<T>(SceneObject hit, ref T? slot)
-        where T : Component
-    {
-        var item = hit.GetComponent<T>();
-        if (item == null)
+        if (item is CakeProperties cake)
         {
-            return false;
+            _obj = cake;
         }
 
-        slot = item;
-        return true;
+        line.KnockMultiple(hit, true);
+        line.Spoil(item);
     }
 
     private IEnumerator Arm()

@@ -9,16 +9,16 @@ namespace SweetLine.Game;
 /// </summary>
 public static class CakeLevelKinds
 {
-    /// <summary>Puts the real builder in place of the plain block; safe to call again.</summary>
-    public static void Register()
-    {
-        if (!LevelKinds.TryGet("Pickable_Cake", out var kind))
-        {
-            return;
-        }
-
-        LevelKinds.Register(new LevelKind(kind.Name, kind.Fields, kind.DefaultSize, kind.Colour, Build));
-    }
+    public static readonly LevelKind Kind = new(
+        "Pickable_Cake",
+        [
+            .. GateFields.Of<Pickable_Cake.PickableType>(),
+            LevelField.Choice<Pickable_Cake.CakeShape>("Shape", Pickable_Cake.CakeShape.Circle),
+            LevelField.Choice<ColorLayer>("layerToColor", ColorLayer.first),
+        ],
+        new Vector3(3f, 2f, 0.4f),
+        Color.Hex("#F7B2C8"),
+        Build);
 
     private static SceneObject Build(LevelObjectSpec spec, Transform parent)
     {

@@ -5,54 +5,44 @@ namespace SweetLine.Game;
 public sealed partial class CakeProperties
 {
     /// <summary>One shape of a cake: its layers, its root and its germs.</summary>
-    public sealed class CakeType
+    public sealed class CakeType : ItemVariant<CakeLayer, CakeItems>
     {
-        public string Name = string.Empty;
-        public CakeItems Mold = new();
-        public CakeItems Baked = new();
-        public CakeItems Filled = new();
-        public CakeItems FilledCream1 = new();
-        public CakeItems Cream = new();
-        public CakeItems Toping_1 = new();
-        public CakeItems Toping_2 = new();
-        public CakeItems Toping_3 = new();
-        public CakeItems Mixed = new();
-        public CakeItems Mixed2 = new();
-        public CakeItems Berry = new();
-        public CakeItems rainbow = new();
-        public CakeItems FilledCream2 = new();
-        public CakeItems apple = new();
-        public CakeItems JCandy = new();
-        public CakeItems ChocoStick = new();
-        public CakeItems rainbowTopping = new();
-        public CakeItems Unicorn = new();
-        public CakeItems Wings = new();
-        public SceneObject? Parent;
-        public SceneObject? bacteria;
+        public CakeItems Mold => Layer(CakeLayer.Mold);
 
-        /// <summary>The layer of that name.</summary>
-        public CakeItems Layer(CakeLayer layer) => layer switch
-        {
-            CakeLayer.Mold => Mold,
-            CakeLayer.Baked => Baked,
-            CakeLayer.Filled => Filled,
-            CakeLayer.FilledCream1 => FilledCream1,
-            CakeLayer.Cream => Cream,
-            CakeLayer.Toping_1 => Toping_1,
-            CakeLayer.Toping_2 => Toping_2,
-            CakeLayer.Toping_3 => Toping_3,
-            CakeLayer.Mixed => Mixed,
-            CakeLayer.Mixed2 => Mixed2,
-            CakeLayer.Berry => Berry,
-            CakeLayer.rainbow => rainbow,
-            CakeLayer.FilledCream2 => FilledCream2,
-            CakeLayer.apple => apple,
-            CakeLayer.JCandy => JCandy,
-            CakeLayer.ChocoStick => ChocoStick,
-            CakeLayer.rainbowTopping => rainbowTopping,
-            CakeLayer.Unicorn => Unicorn,
-            CakeLayer.Wings => Wings,
-            _ => throw new ArgumentOutOfRangeException(nameof(layer)),
-        };
+        public CakeItems Baked => Layer(CakeLayer.Baked);
+
+        public CakeItems Filled => Layer(CakeLayer.Filled);
+
+        public CakeItems FilledCream1 => Layer(CakeLayer.FilledCream1);
+
+        public CakeItems Cream => Layer(CakeLayer.Cream);
+
+        public CakeItems Toping_1 => Layer(CakeLayer.Toping_1);
+
+        public CakeItems Toping_2 => Layer(CakeLayer.Toping_2);
+
+        public CakeItems Toping_3 => Layer(CakeLayer.Toping_3);
+
+        public CakeItems Mixed => Layer(CakeLayer.Mixed);
+
+        public CakeItems Mixed2 => Layer(CakeLayer.Mixed2);
+
+        public CakeItems Berry => Layer(CakeLayer.Berry);
+
+        public CakeItems rainbow => Layer(CakeLayer.rainbow);
+
+        public CakeItems FilledCream2 => Layer(CakeLayer.FilledCream2);
+
+        public CakeItems apple => Layer(CakeLayer.apple);
+
+        public CakeItems JCandy => Layer(CakeLayer.JCandy);
+
+        public CakeItems ChocoStick => Layer(CakeLayer.ChocoStick);
+
+        public CakeItems rainbowTopping => Layer(CakeLayer.rainbowTopping);
+
+        public CakeItems Unicorn => Layer(CakeLayer.Unicorn);
+
+        public CakeItems Wings => Layer(CakeLayer.Wings);
     }
 }

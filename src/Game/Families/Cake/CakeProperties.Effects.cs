@@ -10,14 +10,7 @@ public sealed partial class CakeProperties
     private static readonly Color SetTwoFirstIcing = new(0.827451f, 0.5647059f, 0.87058824f, 0.003921569f);
     private static readonly Color SetTwoSecondIcing = new(1f, 0.47058824f, 0.72156864f, 0.003921569f);
 
-    private bool HasBakedLook
-    {
-        get
-        {
-            var baked = AllObjs.Length > 0 ? Current.Baked.GetObjectByHierachy() : null;
-            return IsShown(baked);
-        }
-    }
+    private bool HasBakedLook => IsLayerShown(CakeLayer.Baked);
 
     /// <summary>Pours batter into the tin: good batter replaces spoilt and the other way round, until the cake is baked.</summary>
     public void Fill(ObjectType objType, int amount)
@@ -126,7 +119,7 @@ public sealed partial class CakeProperties
     }
 
     /// <summary>Sold at the sell gate: coins for a good cake, a loss for a spoilt one, then a glide to the counter.</summary>
-    public void Sell(int amount, Transform desireTransform) => SellItem(amount, desireTransform);
+    public void Sell(int amount, Transform desireTransform) => SellAt(amount, desireTransform);
 
     /// <summary>Paints an icing layer of a baked cake.</summary>
     public void changeColor(Color clr, ObjectType objType, ColorLayer layer, int amount, bool canGenerateIncome)
@@ -311,44 +304,23 @@ public sealed partial class CakeProperties
 
     private void RewardTopping(CakeLayer layer, int amount)
     {
-        if (AllObjs.Length == 0 || !HasBakedLook)
+        if (!HasBakedLook)
         {
             return;
         }
 
-        if (layer == CakeLayer.Wings)
-        {
-            SlowDown();
-        }
-
-        var look = Current.Layer(layer).Good;
-        Show(look);
-        Bump(0.5f, 2f);
-        Popup(amount, ObjectType.Good);
-        Particles(ParticleType.PickMachine, look);
-        Sound(SoundType.machinePick, 1f);
+        ApplyRewardTopping(Current.Layer(layer), amount, slowFirst: layer == CakeLayer.Wings);
     }
 
     private void Topping(CakeLayer layer, ObjectType objType, int amount, float bumpSpeed, bool spinOnBoth)
     {
-        if (AllObjs.Length == 0 || !HasBakedLook)
+        if (!HasBakedLook)
         {
             return;
         }
 
         // The other look of the layer stays: a good topping over a spoilt one leaves both.
-        var look = Current.Layer(layer).GetObj(objType);
-        Show(look);
-        Bump(0.5f, bumpSpeed);
-        Popup(amount, objType);
-        Particles(ParticleType.PickMachine, look);
-        if (objType == ObjectType.Good || spinOnBoth)
-        {
-            Spin();
-            SlowDown();
-        }
-
-        Sound(objType == ObjectType.Good ? SoundType.machinePick : SoundType.PickBadObj, 1f);
+        ApplyTopping(Current.Layer(layer), objType, amount, bumpSpeed, spinOnBoth);
         if (layer == CakeLayer.Mixed2 && objType == ObjectType.Bad)
         {
             Show(StinkyParticles);

@@ -7,7 +7,7 @@ namespace SweetLine.Game;
 /// One cake: loose on the track, carried in the line, or held in the hands. Its state is which
 /// layer objects of its current shape are shown; the flags only gate what a gate may do to it.
 /// </summary>
-public sealed partial class CakeProperties : StackItem
+public sealed partial class CakeProperties : SweetItem<CakeProperties.CakeType, CakeLayer, CakeItems>
 {
     /// <summary>The layers a reshape carries to the new shape, in the order they are copied.</summary>
     private static readonly CakeLayer[] CopiedLayers =
@@ -17,8 +17,32 @@ public sealed partial class CakeProperties : StackItem
         CakeLayer.Cream, CakeLayer.JCandy,
     ];
 
-    /// <summary>The four shapes: 0 circle, 1 heart, 2 square, 3 star.</summary>
-    public CakeType[] AllObjs = [];
+    /// <summary>The spoilt looks the repair clears.</summary>
+    private static readonly CakeLayer[] BadCleared =
+    [
+        CakeLayer.Mold, CakeLayer.Baked, CakeLayer.Filled, CakeLayer.FilledCream1, CakeLayer.FilledCream2,
+        CakeLayer.Toping_1, CakeLayer.Toping_2, CakeLayer.Toping_3, CakeLayer.Mixed, CakeLayer.Mixed2,
+        CakeLayer.Cream, CakeLayer.JCandy,
+    ];
+
+    /// <summary>The spoilt looks that bring the stink with them.</summary>
+    private static readonly CakeLayer[] Stinking = [CakeLayer.Filled, CakeLayer.Mixed2];
+
+    /// <summary>The normal looks the ready-made sets clear.</summary>
+    private static readonly CakeLayer[] GoodCleared =
+    [
+        CakeLayer.Mold, CakeLayer.Baked, CakeLayer.Filled, CakeLayer.FilledCream1, CakeLayer.FilledCream2,
+        CakeLayer.rainbow, CakeLayer.Toping_1, CakeLayer.Toping_2, CakeLayer.Toping_3, CakeLayer.Mixed,
+        CakeLayer.Mixed2, CakeLayer.Cream, CakeLayer.JCandy, CakeLayer.Unicorn, CakeLayer.rainbowTopping,
+    ];
+
+    /// <summary>The stink over a spoilt batter or fruit.</summary>
+    public SceneObject? StinkyParticles;
+
+    /// <summary>The badge the chef house gives.</summary>
+    public SceneObject? VIP;
+
+    public bool isFilled;
 
     /// <summary>Crumbs the puncher flings.</summary>
     public SceneObject?[] brokenDirt = [];
@@ -40,19 +64,16 @@ public sealed partial class CakeProperties : StackItem
 
     private bool onBacteria;
 
-    private bool subscribed;
-
-    /// <summary>The current shape.</summary>
-    public CakeType Current => AllObjs[Math.Clamp(Index, 0, AllObjs.Length - 1)];
-
     protected override bool SkipBump => FamilyRig.MemoryMB < 3;
+
+    protected override bool FollowsShop => !isStandAlone;
 
     public override bool IsSpoilt() => IsBadCake();
 
     /// <summary>The verdict: burnt, germy, a spoilt second fruit or first or second topping, or still in its tin.</summary>
     public bool IsBadCake()
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return true;
         }
@@ -69,7 +90,7 @@ public sealed partial class CakeProperties : StackItem
     /// <summary>Shows the current shape with its mould; the other layers keep their state.</summary>
     public void ChangeMold(ObjectType objType)
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -89,13 +110,11 @@ public sealed partial class CakeProperties : StackItem
     /// <summary>The shop look: the Cake tab's selection picks the mould tint and the shape.</summary>
     public void OnMoldChange()
     {
-        var shop = ShopSystem.instance;
-        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= (int)Category.Cake || shop.Tabs[(int)Category.Cake] == null)
+        if (ShopSelection(Category.Cake) is not { } s)
         {
             return;
         }
 
-        int s = shop.Tabs[(int)Category.Cake].SelectedItem;
         var (tint, applier, shape) = s switch
         {
             0 => (0, 0, 0),
@@ -117,116 +136,35 @@ public sealed partial class CakeProperties : StackItem
     }
 
     /// <summary>Copies the current shape's layers to every shape, into their objType objects.</summary>
-    public void FixInAllCakes(ObjectType objType)
-    {
-        if (AllObjs.Length == 0)
-        {
-            return;
-        }
-
-        var current = Current;
-        foreach (var shape in AllObjs)
-        {
-            foreach (var layer in CopiedLayers)
-            {
-                var from = current.Layer(layer).GetObjectByHierachy();
-                var to = shape.Layer(layer);
-                if (from != null && to.GetObjectByHierachy() != null)
-                {
-                    LayerSwitch.Set(to.GetObj(objType), IsShown(from));
-                }
-            }
-        }
-    }
+    public void FixInAllCakes(ObjectType objType) => FixIn(CopiedLayers, objType);
 
     /// <summary>Clears the spoilt look of the current shape: spoilt layers, germs and stink.</summary>
     public void DisableBadItems()
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
 
         var c = Current;
-        Hide(c.Mold.Bad);
-        Hide(c.Baked.Bad);
-        if (c.Filled.Bad != null)
+        HideLayers(BadCleared, ObjectType.Bad);
+        if (AnySet(Stinking, ObjectType.Bad) || c.bacteria != null)
         {
-            Hide(c.Filled.Bad);
             Hide(StinkyParticles);
         }
 
-        Hide(c.FilledCream1.Bad);
-        Hide(c.FilledCream2.Bad);
-        Hide(c.Toping_1.Bad);
-        Hide(c.Toping_2.Bad);
-        Hide(c.Toping_3.Bad);
-        Hide(c.Mixed.Bad);
-        if (c.Mixed2.Bad != null)
-        {
-            Hide(c.Mixed2.Bad);
-            Hide(StinkyParticles);
-        }
-
-        Hide(c.Cream.Bad);
-        if (c.bacteria != null)
-        {
-            Hide(c.bacteria);
-            Hide(StinkyParticles);
-        }
-
-        Hide(c.JCandy.Bad);
+        Hide(c.bacteria);
     }
 
     /// <summary>Clears the normal look of the current shape.</summary>
-    public void DisableGoodItems()
-    {
-        if (AllObjs.Length == 0)
-        {
-            return;
-        }
+    public void DisableGoodItems() => HideLayers(GoodCleared, ObjectType.Good);
 
-        var c = Current;
-        Hide(c.Mold.Good);
-        Hide(c.Baked.Good);
-        Hide(c.Filled.Good);
-        Hide(c.FilledCream1.Good);
-        Hide(c.FilledCream2.Good);
-        Hide(c.rainbow.Good);
-        Hide(c.Toping_1.Good);
-        Hide(c.Toping_2.Good);
-        Hide(c.Toping_3.Good);
-        Hide(c.Mixed.Good);
-        Hide(c.Mixed2.Good);
-        Hide(c.Cream.Good);
-        Hide(c.JCandy.Good);
-        Hide(c.Unicorn.Good);
-        Hide(c.rainbowTopping.Good);
-    }
+    protected override void ShopLookChanged() => OnMoldChange();
 
     protected override void OnCreate()
     {
         // A cake that skips its start still bumps from its real size.
         initObjSize = Transform.LocalScale;
-    }
-
-    protected override void OnEnable()
-    {
-        _transform = Transform;
-        if (!isStandAlone)
-        {
-            StartRoutine(Delay(Subscribe, 0.5f));
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        Unsubscribe();
-    }
-
-    protected override void OnDestroyed()
-    {
-        Unsubscribe();
     }
 
     protected override void OnStart()
@@ -239,7 +177,7 @@ public sealed partial class CakeProperties : StackItem
         initObjSize = Transform.LocalScale;
         IsBaked = false;
         int lookShape = Index;
-        var bakedLook = AllObjs.Length > 0 ? Current.Baked.GetObjectByHierachy() : null;
+        var bakedLook = HasVariants ? Current.Baked.GetObjectByHierachy() : null;
         if (IsShown(bakedLook))
         {
             isFilled = true;
@@ -264,58 +202,16 @@ public sealed partial class CakeProperties : StackItem
             {
                 // A cake found baked (placed so, or a reward cake) keeps its look when the shop
                 // picks the shape, instead of turning back into an empty, spoilt tin.
-                bool burnt = IsShown(AllObjs[Math.Clamp(lookShape, 0, AllObjs.Length - 1)].Baked.Bad);
-                FixInAllCakesExcept(Math.Clamp(lookShape, 0, AllObjs.Length - 1), burnt ? ObjectType.Bad : ObjectType.Good);
+                int keep = Math.Clamp(lookShape, 0, AllObjs.Length - 1);
+                bool burnt = IsShown(AllObjs[keep].Baked.Bad);
+                FixInFrom(keep, CopiedLayers, burnt ? ObjectType.Bad : ObjectType.Good, includeSource: false);
             }
 
             OnMoldChange();
-            if (IsBaked && AllObjs.Length > 0)
+            if (IsBaked && HasVariants)
             {
                 Hide(Current.Mold.Good);
             }
-        }
-    }
-
-    private void FixInAllCakesExcept(int keep, ObjectType t)
-    {
-        var current = AllObjs[keep];
-        for (int i = 0; i < AllObjs.Length; i++)
-        {
-            if (i == keep)
-            {
-                continue;
-            }
-
-            foreach (var layer in CopiedLayers)
-            {
-                var from = current.Layer(layer).GetObjectByHierachy();
-                var to = AllObjs[i].Layer(layer);
-                if (from != null && to.GetObjectByHierachy() != null)
-                {
-                    LayerSwitch.Set(to.GetObj(t), IsShown(from));
-                }
-            }
-        }
-    }
-
-    private void Subscribe()
-    {
-        // A cake that was switched off or sold within the wait stays out of the shop's list.
-        if (subscribed || !IsActiveAndEnabled)
-        {
-            return;
-        }
-
-        ShopSystem.OnShopUpgrade += OnMoldChange;
-        subscribed = true;
-    }
-
-    private void Unsubscribe()
-    {
-        if (subscribed)
-        {
-            ShopSystem.OnShopUpgrade -= OnMoldChange;
-            subscribed = false;
         }
     }
 }

@@ -107,13 +107,7 @@ public sealed class CakeReference : StackLine<CakeProperties>
     public void Flame(CakeProperties CakeObj) => Bake(CakeObj, ObjectType.Bad, 50);
 
     /// <summary>The sell gate; never the cake in the hands.</summary>
-    public void Sell(CakeProperties CakeObj, int amount, Transform cakeMovePoint)
-    {
-        if (TakeForSale(CakeObj))
-        {
-            CakeObj.Sell(amount, cakeMovePoint);
-        }
-    }
+    public void Sell(CakeProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
 
     public void Chef(int amount, bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
 
@@ -128,73 +122,37 @@ public sealed class CakeReference : StackLine<CakeProperties>
     public void Wings(CakeProperties? CakeObj, int amount, bool isRewarded) =>
         WholeLine(() => WingsToping(amount), isRewarded, "GamePlay_Wings");
 
-    public void SelectCakeSetOne()
+    public void ChefReward() => ForEachThenMain(cake => cake.Chef(0));
+
+    public void RainbowReward(ObjectType objType, int amount) => RewardLine(cake =>
     {
-        foreach (var cake in ItemsThenMain())
-        {
-            cake.CakeSetOne();
-        }
-    }
+        cake.RainbowColor(objType, amount);
+        cake.Chef(amount);
+    });
 
-    public void SelectCakeSetTwo()
+    public void RainbowToppingReward(int amount) => RewardLine(cake =>
     {
-        foreach (var cake in ItemsThenMain())
-        {
-            cake.CakeSetTwo();
-        }
-    }
+        cake.RainbowTopping(amount);
+        cake.Chef(amount);
+    });
 
-    public void ChefReward()
+    public void UnicornToping(int amount) => RewardLine(cake =>
     {
-        foreach (var cake in ItemsThenMain())
-        {
-            cake.Chef(0);
-        }
-    }
+        cake.Unicorn(amount);
+        cake.Chef(amount);
+    });
 
-    public void RainbowReward(ObjectType objType, int amount)
+    public void WingsToping(int amount) => RewardLine(cake =>
     {
-        foreach (var cake in ItemsThenMain())
-        {
-            cake.RainbowColor(objType, amount);
-            cake.Chef(amount);
-        }
+        cake.Wings(amount);
+        cake.Chef(amount);
+    });
 
-        BigStar();
-    }
+    protected override void Spoil(CakeProperties item) => Bake(item, ObjectType.Bad, 50);
 
-    public void RainbowToppingReward(int amount)
-    {
-        foreach (var cake in ItemsThenMain())
-        {
-            cake.RainbowTopping(amount);
-            cake.Chef(amount);
-        }
+    protected override void SetOne(CakeProperties item) => item.CakeSetOne();
 
-        BigStar();
-    }
-
-    public void UnicornToping(int amount)
-    {
-        foreach (var cake in ItemsThenMain())
-        {
-            cake.Unicorn(amount);
-            cake.Chef(amount);
-        }
-
-        BigStar();
-    }
-
-    public void WingsToping(int amount)
-    {
-        foreach (var cake in ItemsThenMain())
-        {
-            cake.Wings(amount);
-            cake.Chef(amount);
-        }
-
-        BigStar();
-    }
+    protected override void SetTwo(CakeProperties item) => item.CakeSetTwo();
 
     protected override void MarkJoined(CakeProperties item)
     {

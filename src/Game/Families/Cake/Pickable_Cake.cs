@@ -16,6 +16,11 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
 
     public ColorLayer layerToColor;
 
+    /// <summary>The doors of a chef house.</summary>
+    public SceneObject? rightDoor;
+
+    public SceneObject? leftDoor;
+
     /// <summary>For a loose cake, the cake itself.</summary>
     public CakeProperties? cakeProperty;
 
@@ -140,7 +145,7 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
                 break;
             case PickableType.House:
                 line.Chef(amount, isRewarded);
-                OpenDoors();
+                OpenDoors(rightDoor, leftDoor);
                 SetColliderOn(false);
                 break;
             case PickableType.Rainbow:
@@ -148,7 +153,7 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
                 SetColliderOn(false);
                 break;
             case PickableType.extraPath:
-                TakeSidePath();
+                TakeSidePath(GetComponent<ExtraPath>());
                 break;
             case PickableType.Fall:
                 line.Fall();
@@ -181,29 +186,6 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
             case PickableType.Flame:
                 line.Flame(CakeObj!);
                 break;
-        }
-    }
-
-    private void StartMachine() => GetComponent<MachineMovement>()?.StartMoving();
-
-    private void HitHurdle(Collider other)
-    {
-        var player = FamilyRig.Player;
-        if (player == null)
-        {
-            return;
-        }
-
-        player.HittedHurdle = Owner;
-        player.Hurdle(other.Transform);
-    }
-
-    private void TakeSidePath()
-    {
-        var path = GetComponent<ExtraPath>();
-        if (path != null)
-        {
-            FamilyRig.Player?.ExtraPath(path);
         }
     }
 }

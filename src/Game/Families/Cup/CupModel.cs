@@ -38,8 +38,16 @@ public static class CupModel
     public static Texture[] CoverTextures => covers ??= MakeCovers();
 
     /// <summary>A fresh cupcake: an empty paper cover in the first pattern.</summary>
-    public static SceneObject Build(Transform? parent, string name = "Cupcake")
+    public static SceneObject Build(Transform? parent, string name = "Cupcake") => Build(parent, name, CoverTextures);
+
+    /// <summary>A fresh cupcake wearing these cover patterns; a list without all six is refused, naming what is missing.</summary>
+    public static SceneObject Build(Transform? parent, string name, Texture?[] coverTextures)
     {
+        if (CupProperties.MissingCovers(coverTextures) is { } missing)
+        {
+            throw new InvalidDataException($"Cupcake '{name}': {missing} missing.");
+        }
+
         var root = new SceneObject(name, parent);
         var cup = root.AddComponent<CupProperties>();
         var trigger = root.AddComponent<Pickable_Cup>();
@@ -50,7 +58,7 @@ public static class CupModel
         collider.IsTrigger = true;
         collider.Size = new Vector3(1.1f, 1f, 1.1f);
         cup.colider = collider;
-        cup.CoverTextures = (Texture[])CoverTextures.Clone();
+        cup.CoverTextures = [.. coverTextures.Select(t => t!)];
         cup.AllObjs = [BuildVariant(root.Transform)];
         cup.Index = 0;
         cup.coverRendrer = cup.AllObjs[0].Cover.Good!.GetComponent<MeshRenderer>();

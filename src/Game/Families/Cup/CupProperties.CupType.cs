@@ -5,58 +5,50 @@ namespace SweetLine.Game;
 public sealed partial class CupProperties
 {
     /// <summary>One variant of the cupcake model: its twenty layers, its root, its germs and its rainbow creams.</summary>
-    public sealed class CupType
+    public sealed class CupType : ItemVariant<CupLayer, CupItems>
     {
-        public string Name = string.Empty;
-        public CupItems Cover = new();
-        public CupItems Baked = new();
-        public CupItems Filled = new();
-        public CupItems FilledCream1 = new();
-        public CupItems FilledCream2 = new();
-        public CupItems FilledCream3 = new();
-        public CupItems Toping_1 = new();
-        public CupItems Toping_2 = new();
-        public CupItems Toping_3 = new();
-        public CupItems Toping_4 = new();
-        public CupItems Toping_5 = new();
-        public CupItems Toping_6 = new();
-        public CupItems Toping_7 = new();
-        public CupItems Toping_8 = new();
-        public CupItems Toping_9 = new();
-        public CupItems rainbowTopping = new();
-        public CupItems Unicorn = new();
-        public CupItems Pumpkin = new();
-        public CupItems Wings = new();
-        public CupItems Poop = new();
-        public SceneObject? Parent;
-        public SceneObject? bacteria;
-        public SceneObject?[] rainbowColor = [];
+        public CupItems Cover => Layer(CupLayer.Cover);
 
-        /// <summary>The layer of that name.</summary>
-        public CupItems Layer(CupLayer layer) => layer switch
-        {
-            CupLayer.Cover => Cover,
-            CupLayer.Baked => Baked,
-            CupLayer.Filled => Filled,
-            CupLayer.FilledCream1 => FilledCream1,
-            CupLayer.FilledCream2 => FilledCream2,
-            CupLayer.FilledCream3 => FilledCream3,
-            CupLayer.Toping_1 => Toping_1,
-            CupLayer.Toping_2 => Toping_2,
-            CupLayer.Toping_3 => Toping_3,
-            CupLayer.Toping_4 => Toping_4,
-            CupLayer.Toping_5 => Toping_5,
-            CupLayer.Toping_6 => Toping_6,
-            CupLayer.Toping_7 => Toping_7,
-            CupLayer.Toping_8 => Toping_8,
-            CupLayer.Toping_9 => Toping_9,
-            CupLayer.rainbowTopping => rainbowTopping,
-            CupLayer.Unicorn => Unicorn,
-            CupLayer.Pumpkin => Pumpkin,
-            CupLayer.Wings => Wings,
-            CupLayer.Poop => Poop,
-            _ => throw new ArgumentOutOfRangeException(nameof(layer)),
-        };
+        public CupItems Baked => Layer(CupLayer.Baked);
+
+        public CupItems Filled => Layer(CupLayer.Filled);
+
+        public CupItems FilledCream1 => Layer(CupLayer.FilledCream1);
+
+        public CupItems FilledCream2 => Layer(CupLayer.FilledCream2);
+
+        public CupItems FilledCream3 => Layer(CupLayer.FilledCream3);
+
+        public CupItems Toping_1 => Layer(CupLayer.Toping_1);
+
+        public CupItems Toping_2 => Layer(CupLayer.Toping_2);
+
+        public CupItems Toping_3 => Layer(CupLayer.Toping_3);
+
+        public CupItems Toping_4 => Layer(CupLayer.Toping_4);
+
+        public CupItems Toping_5 => Layer(CupLayer.Toping_5);
+
+        public CupItems Toping_6 => Layer(CupLayer.Toping_6);
+
+        public CupItems Toping_7 => Layer(CupLayer.Toping_7);
+
+        public CupItems Toping_8 => Layer(CupLayer.Toping_8);
+
+        public CupItems Toping_9 => Layer(CupLayer.Toping_9);
+
+        public CupItems rainbowTopping => Layer(CupLayer.rainbowTopping);
+
+        public CupItems Unicorn => Layer(CupLayer.Unicorn);
+
+        public CupItems Pumpkin => Layer(CupLayer.Pumpkin);
+
+        public CupItems Wings => Layer(CupLayer.Wings);
+
+        public CupItems Poop => Layer(CupLayer.Poop);
+
+        /// <summary>The rainbow cream models; two are used.</summary>
+        public SceneObject?[] rainbowColor = [];
 
         /// <summary>The cream model a cream layer names.</summary>
         public CupItems Cream(CupColorLayer layer) => layer switch

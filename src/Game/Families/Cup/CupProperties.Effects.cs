@@ -12,12 +12,12 @@ public sealed partial class CupProperties
 
     private static readonly Color Piped = Color.Rgb(255, 255, 255, 255);
 
-    private bool HasBakedLook => AllObjs.Length > 0 && IsShown(Current.Baked.GetObjectByHierachy());
+    private bool HasBakedLook => IsLayerShown(CupLayer.Baked);
 
     /// <summary>Pours batter into the cup: good batter replaces spoilt and the other way round, until it is baked.</summary>
     public void Fill(ObjectType objType, int amount)
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -45,7 +45,7 @@ public sealed partial class CupProperties
     /// </summary>
     public void FillChange(ObjectType objType, CupColorLayer crmlayer, int amount, Color c)
     {
-        if (!isFilled || isCreamed || AllObjs.Length == 0)
+        if (!isFilled || isCreamed || !HasVariants)
         {
             return;
         }
@@ -88,28 +88,15 @@ public sealed partial class CupProperties
     /// </summary>
     public void changeColor(Color clr, ObjectType objType, bool CanUpdatecount, int amount, bool canGenerateIncome)
     {
-        if (!isFilled || AllObjs.Length == 0)
+        if (!isFilled || !HasVariants)
         {
             return;
         }
 
         var v = Current;
-        int s = CanUpdatecount ? ColorUpdateCount : 0;
-        if (s <= 2 && v.Cream(CurrentCreamLayer).Good_Renderer is { } renderer)
-        {
-            // The third model numbers its stripes top down, so the same stripes take the colour.
-            bool reversed = CurrentCreamLayer == CupColorLayer.third;
-            for (int slot = reversed ? 0 : s; slot <= (reversed ? 2 - s : 2); slot++)
-            {
-                UpdateColor(renderer, slot, clr);
-            }
-        }
 
-        if (CanUpdatecount)
-        {
-            ColorUpdateCount = (ColorUpdateCount + 1) % 3;
-        }
-
+        // The third model numbers its stripes top down, so the same stripes take the colour.
+        stripes.Paint(v.Cream(CurrentCreamLayer).Good_Renderer, clr, CurrentCreamLayer == CupColorLayer.third, CanUpdatecount);
         Bump(0.5f, 4f);
         if (v.Baked.GetObj(objType) is { } baked)
         {
@@ -122,7 +109,7 @@ public sealed partial class CupProperties
     /// <summary>Bakes a filled cupcake; a spoilt batter bakes into germs, a spoiling oven or flame burns it.</summary>
     public void Bake(ObjectType objType, int amount)
     {
-        if (!isFilled || AllObjs.Length == 0)
+        if (!isFilled || !HasVariants)
         {
             return;
         }
@@ -174,7 +161,7 @@ public sealed partial class CupProperties
     /// <summary>The chef house: every spoilt layer turns good, the sponge is baked and a chocolate stick goes on.</summary>
     public void Chef()
     {
-        if (!isFilled || AllObjs.Length == 0)
+        if (!isFilled || !HasVariants)
         {
             return;
         }
@@ -187,12 +174,12 @@ public sealed partial class CupProperties
     }
 
     /// <summary>Sold at the sell gate: coins for a good cupcake, a loss for a spoilt one, then a glide to the counter.</summary>
-    public void Sell(int amount, Transform desireTransform) => SellItem(amount, desireTransform);
+    public void Sell(int amount, Transform desireTransform) => SellAt(amount, desireTransform);
 
     /// <summary>The rainbow reward: a baked sponge under one of the two rainbow creams, whatever state the cupcake was in.</summary>
     public void RainbowColor(ObjectType objType, int amount)
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -261,7 +248,7 @@ public sealed partial class CupProperties
     /// <summary>Ready-made look one: a baked cupcake in its cover with a rainbow cream and the rainbow topping.</summary>
     public void CakeSetOne()
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -282,7 +269,7 @@ public sealed partial class CupProperties
     /// <summary>Ready-made look two: a lilac swirl with candy buttons, sprinkles and a unicorn horn.</summary>
     public void CakeSetTwo()
     {
-        if (AllObjs.Length == 0)
+        if (!HasVariants)
         {
             return;
         }
@@ -308,9 +295,6 @@ public sealed partial class CupProperties
         Show(v.Baked.Good);
     }
 
-    /// <summary>One stripe of a cream model takes a colour; the cream is opaque and ignores alpha.</summary>
-    private static void UpdateColor(MeshRenderer renderer, int index, Color colour) => renderer.SetColor(index, colour.WithAlpha(1f));
-
     /// <summary>The batter rises from the bottom of the cup.</summary>
     private static void Rise(SceneObject obj)
     {
@@ -326,7 +310,7 @@ public sealed partial class CupProperties
     }
 
     /// <summary>Toppings and the poop need a baked cupcake with its cream.</summary>
-    private bool CanTakeTopping() => AllObjs.Length > 0 && HasBakedLook && isCreamed;
+    private bool CanTakeTopping() => HasBakedLook && isCreamed;
 
     private void RewardTopping(CupLayer layer, int amount)
     {
@@ -335,44 +319,19 @@ public sealed partial class CupProperties
             return;
         }
 
-        var v = Current;
         if (layer == CupLayer.Pumpkin)
         {
-            HideCreams(v);
+            HideCreams(Current);
         }
 
-        if (layer != CupLayer.rainbowTopping)
-        {
-            SlowDown();
-        }
-
-        var look = v.Layer(layer).Good;
-        Show(look);
-        Bump(0.5f, 2f);
-        Popup(amount, ObjectType.Good);
-        Particles(ParticleType.PickMachine, look);
-        Sound(SoundType.machinePick, 1f);
+        ApplyRewardTopping(Current.Layer(layer), amount, slowFirst: layer != CupLayer.rainbowTopping);
     }
 
-    private void Topping(CupLayer layer, ObjectType objType, int amount, float bumpSpeed, bool spinOnBoth)
+    private void Topping(CupLayer layer, ObjectType objType, int amount, float bumpSpeed, bool spinOnBad)
     {
-        if (!CanTakeTopping())
+        if (CanTakeTopping())
         {
-            return;
+            ApplyTopping(Current.Layer(layer), objType, amount, bumpSpeed, spinOnBad);
         }
-
-        // The other look of the layer stays: a good topping over a spoilt one leaves both.
-        var look = Current.Layer(layer).GetObj(objType);
-        Show(look);
-        Bump(0.5f, bumpSpeed);
-        Popup(amount, objType);
-        Particles(ParticleType.PickMachine, look);
-        if (objType == ObjectType.Good || spinOnBoth)
-        {
-            Spin();
-            SlowDown();
-        }
-
-        Sound(objType == ObjectType.Good ? SoundType.machinePick : SoundType.PickBadObj, 1f);
     }
 }

@@ -109,13 +109,7 @@ public sealed class CupReference : StackLine<CupProperties>
     }
 
     /// <summary>The sell gate; never the cupcake in the hands.</summary>
-    public void Sell(CupProperties CakeObj, int amount, Transform cakeMovePoint)
-    {
-        if (TakeForSale(CakeObj))
-        {
-            CakeObj.Sell(amount, cakeMovePoint);
-        }
-    }
+    public void Sell(CupProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
 
     public void Chef(int amount, bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
 
@@ -134,41 +128,21 @@ public sealed class CupReference : StackLine<CupProperties>
     public void Pumpkin(int amount, bool isRewarded) =>
         WholeLine(() => EveryCupThenChef(c => c.Pumpkin(amount)), isRewarded, "GamePlay_Pumpkin");
 
-    public void SelectCakeSetOne()
-    {
-        foreach (var cup in ItemsThenMain())
-        {
-            cup.CakeSetOne();
-        }
-    }
-
-    public void SelectCakeSetTwo()
-    {
-        foreach (var cup in ItemsThenMain())
-        {
-            cup.CakeSetTwo();
-        }
-    }
-
-    public void ChefReward()
-    {
-        foreach (var cup in ItemsThenMain())
-        {
-            cup.Chef();
-        }
-    }
+    public void ChefReward() => ForEachThenMain(cup => cup.Chef());
 
     /// <summary>A reward on every cupcake, each then repaired, and the star burst.</summary>
-    private void EveryCupThenChef(Action<CupProperties> reward)
+    private void EveryCupThenChef(Action<CupProperties> reward) => RewardLine(cup =>
     {
-        foreach (var cup in ItemsThenMain())
-        {
-            reward(cup);
-            cup.Chef();
-        }
+        reward(cup);
+        cup.Chef();
+    });
 
-        BigStar();
-    }
+    /// <summary>A flame: the flame obstacle bakes the hit cupcake bad, worth 50.</summary>
+    protected override void Spoil(CupProperties item) => Bake(item, ObjectType.Bad, 50);
+
+    protected override void SetOne(CupProperties item) => item.CakeSetOne();
+
+    protected override void SetTwo(CupProperties item) => item.CakeSetTwo();
 
     protected override void MarkJoined(CupProperties item)
     {

@@ -12,6 +12,11 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
     /// <summary>The cream model a cream gate picks.</summary>
     public CupColorLayer layerToColor;
 
+    /// <summary>The doors of a chef house.</summary>
+    public SceneObject? rightDoor;
+
+    public SceneObject? leftDoor;
+
     /// <summary>For a loose cupcake, the cupcake itself.</summary>
     public CupProperties? cakeProperty;
 
@@ -90,7 +95,7 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
                 L.Fill(CakeObj!, objType, amount);
                 if (objType == ObjectType.Good)
                 {
-                    GetComponent<MachineMovement>()?.StartMoving();
+                    StartMachine();
                 }
 
                 break;
@@ -113,12 +118,7 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
                 L.ChocoStick(CakeObj!, objType, amount);
                 break;
             case PickableCupType.Hurdle:
-                if (FamilyRig.Player is { } player)
-                {
-                    player.HittedHurdle = Owner;
-                    player.Hurdle(other.Transform);
-                }
-
+                HitHurdle(other);
                 FamilyFeedback.Current.Popup(other.Transform, amount, objType);
                 break;
             case PickableCupType.RoundTopping:
@@ -132,7 +132,7 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
                 break;
             case PickableCupType.House:
                 L.Chef(amount, isRewarded);
-                OpenDoors();
+                OpenDoors(rightDoor, leftDoor);
                 SetColliderOn(false);
                 break;
             case PickableCupType.Rainbow:
@@ -140,10 +140,7 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
                 SetColliderOn(false);
                 break;
             case PickableCupType.extraPath:
-                if (GetComponent<ExtraPath>() is { } path)
-                {
-                    FamilyRig.Player?.ExtraPath(path);
-                }
+                TakeSidePath(GetComponent<ExtraPath>());
 
                 break;
             case PickableCupType.Fall:

@@ -11,6 +11,13 @@ public static class FamilyFeedback
 {
     public static IFamilyFeedback Current { get; set; } = new ServiceFeedback();
 
+    public const int ShortBuzzMin = 25;
+
+    public const int ShortBuzzMax = 40;
+
     /// <summary>A short buzz of 25 to 39 ms, what a spoiling gate or a join gives.</summary>
-    public static void ShortBuzz() => Current.Buzz(Rand.Range(25, 40));
+    public static void ShortBuzz() => Buzz(ShortBuzzMin, ShortBuzzMax);
+
+    /// <summary>A buzz of a whole number of milliseconds from min up to (not including) max.</summary>
+    public static void Buzz(int min, int maxExclusive) => Current.Buzz(Rand.Range(min, maxExclusive));
 }

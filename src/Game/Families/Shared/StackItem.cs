@@ -5,31 +5,30 @@ using SweetLine.Engine;
 namespace SweetLine.Game;
 
 /// <summary>
-/// What every carried sweet shares: its own transform, its trigger collider, its stink and VIP
-/// badge, its shape index and process flags, and the bump, glide and feedback every gate uses.
-/// Each family adds its layers, its process and its verdict.
+/// What every carried sweet shares: its own transform, its trigger collider, its shape index and
+/// bake flag, the shop-look subscription, and the bump, glide, spin and feedback every gate uses.
+/// Each family adds its layers, its process, its extras (stink, badge, …) and its verdict.
 /// </summary>
 public abstract class StackItem : Component
 {
+    /// <summary>The slow-down most gates give the runner, in seconds.</summary>
+    public const float SlowSeconds = 0.5f;
+
     /// <summary>The item's own transform, cached when it is enabled; the line moves it.</summary>
     public Transform _transform = null!;
 
     /// <summary>The item's own trigger; the line switches it off and on.</summary>
     public Collider? colider;
 
-    public SceneObject? StinkyParticles;
-
-    public SceneObject? VIP;
-
     /// <summary>The current shape or variant.</summary>
     public int Index;
-
-    public bool isFilled;
 
     public bool IsBaked;
 
     /// <summary>The local scale when the item started; every bump grows from it.</summary>
     protected Vector3 initObjSize = Vector3.One;
+
+    private bool subscribed;
 
     /// <summary>The local scale every bump grows from.</summary>
     public Vector3 InitObjSize => initObjSize;
@@ -37,8 +36,17 @@ public abstract class StackItem : Component
     /// <summary>Whether the bump is left out on this device (only some families test memory).</summary>
     protected virtual bool SkipBump => false;
 
+    /// <summary>Whether this item follows the shop's look at all.</summary>
+    protected virtual bool FollowsShop => true;
+
+    /// <summary>Seconds after enabling before the item listens to the shop; 0 listens at once.</summary>
+    protected virtual float ShopLookDelay => 0.5f;
+
     /// <summary>The family's verdict on this item.</summary>
     public abstract bool IsSpoilt();
+
+    /// <summary>The family's answer to a change in the shop (its tab's selection).</summary>
+    protected abstract void ShopLookChanged();
 
     /// <summary>
     /// The bump: obj's scale swells by Multiplyer along the runner's bump curve and settles, with
@@ -75,11 +83,19 @@ public abstract class StackItem : Component
     }
 
     /// <summary>The glide: a straight move to the point at 6 units per second of game time.</summary>
-    public IEnumerator MoveToPoint(Vector3 desirePos, Action? CallBack)
+    public IEnumerator MoveToPoint(Vector3 desirePos, Action? CallBack) => MoveToPoint(desirePos, CallBack, false);
+
+    /// <summary>The glide; with <paramref name="canRotate"/> the item also turns to face where it goes.</summary>
+    public IEnumerator MoveToPoint(Vector3 desirePos, Action? CallBack, bool canRotate)
     {
         float t = 0f;
         var start = Transform.Position;
         float distance = Vector3.Distance(start, desirePos);
+        var heading = desirePos - start;
+        heading.Y = 0f;
+        bool turn = canRotate && heading.LengthSquared() > 1e-8f;
+        var from = Transform.Rotation;
+        var to = turn ? Euler.LookRotation(heading) : from;
         while (true)
         {
             if (t >= 1f)
@@ -90,7 +106,13 @@ public abstract class StackItem : Component
 
             // Already there: arrive at once rather than divide by nothing.
             t = distance > 0f ? t + FamilyRig.DeltaTime / distance * 6f : 1f;
-            Transform.Position = start + (desirePos - start) * MathX.Clamp01(t);
+            float k = MathX.Clamp01(t);
+            Transform.Position = start + (desirePos - start) * k;
+            if (turn)
+            {
+                Transform.Rotation = MathX.Slerp(from, to, k);
+            }
+
             yield return null;
         }
     }
@@ -102,8 +124,43 @@ public abstract class StackItem : Component
         action();
     }
 
+    protected override void OnEnable()
+    {
+        _transform = Transform;
+        if (!FollowsShop)
+        {
+            return;
+        }
+
+        if (ShopLookDelay > 0f)
+        {
+            StartRoutine(Delay(SubscribeShop, ShopLookDelay));
+        }
+        else
+        {
+            SubscribeShop();
+        }
+    }
+
+    protected override void OnDisable() => UnsubscribeShop();
+
+    protected override void OnDestroyed() => UnsubscribeShop();
+
+    /// <summary>The selection on a shop tab, or null when there is no shop (a look-check scene, a test).</summary>
+    protected static int? ShopSelection(Category tab)
+    {
+        var shop = ShopSystem.instance;
+        int i = (int)tab;
+        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= i || shop.Tabs[i] == null)
+        {
+            return null;
+        }
+
+        return shop.Tabs[i].SelectedItem;
+    }
+
     /// <summary>The family's sell: the verdict decides a gain or a loss, then the item glides to its point.</summary>
-    protected void SellItem(int amount, Transform desireTransform)
+    internal void SellAt(int amount, Transform desireTransform)
     {
         var feedback = FamilyFeedback.Current;
         if (IsSpoilt())
@@ -141,7 +198,8 @@ public abstract class StackItem : Component
     /// <summary>One full turn about the vertical axis in 1 s.</summary>
     protected void Spin() => Transform.TweenRotateLocal(new Vector3(0f, -360f, 0f), 1f, RotateMode.Beyond360);
 
-    protected static void SlowDown() => FamilyFeedback.Current.SlowDown(0.5f);
+    /// <summary>The runner slows down for the seconds given (half a second unless a family says otherwise).</summary>
+    protected static void SlowDown(float seconds = SlowSeconds) => FamilyFeedback.Current.SlowDown(seconds);
 
     protected void Popup(int amount, ObjectType type) => FamilyFeedback.Current.Popup(Transform, amount, type);
 
@@ -160,4 +218,25 @@ public abstract class StackItem : Component
     protected static void Show(SceneObject? obj) => LayerSwitch.Show(obj);
 
     protected static void Hide(SceneObject? obj) => LayerSwitch.Hide(obj);
+
+    private void SubscribeShop()
+    {
+        // An item switched off or sold within the wait stays out of the shop's list.
+        if (subscribed || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        ShopSystem.OnShopUpgrade += ShopLookChanged;
+        subscribed = true;
+    }
+
+    private void UnsubscribeShop()
+    {
+        if (subscribed)
+        {
+            ShopSystem.OnShopUpgrade -= ShopLookChanged;
+            subscribed = false;
+        }
+    }
 }

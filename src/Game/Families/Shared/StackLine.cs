@@ -8,7 +8,8 @@ namespace SweetLine.Game;
 /// A family's carried line: the item in the runner's hands plus the items pushed ahead of it.
 /// Index 0 is next to the hands, the last entry is the front. It covers following the runner,
 /// joining, knock-offs, leaving the line, the end pile, the fall edge, the untouchable spell,
-/// reward items and the whole-line gates. Each family gives its own numbers and names.
+/// reward items and the whole-line gates. Each family gives its own numbers and names. The
+/// finish, the ramps, the ending, the flames and the runner see it through <see cref="IStackLine"/>.
 /// </summary>
 public abstract class StackLine<TItem> : Component, IStackLine
     where TItem : StackItem
@@ -50,6 +51,15 @@ public abstract class StackLine<TItem> : Component, IStackLine
 
     public int FollowerCount => AllObjsToFollow.Count;
 
+    public IReadOnlyList<StackItem> Items => AllObjsToFollow;
+
+    public StackItem? Main => mainCakeProperty;
+
+    Transform? IStackLine.MainCake => MainCake;
+
+    /// <summary>The family's item on an object, or none when the object carries none.</summary>
+    public StackItem? ItemOf(SceneObject obj) => obj == null || !obj.IsAlive ? null : obj.GetComponent<TItem>();
+
     /// <summary>How far the pile has grown; fresh with each load of the scene.</summary>
     protected Vector3 pileOffset;
 
@@ -76,6 +86,42 @@ public abstract class StackLine<TItem> : Component, IStackLine
 
     /// <summary>Makes a fresh item into a finished one, for reward items.</summary>
     protected abstract void FinishRewardItem(TItem item);
+
+    /// <summary>What a flame does to the item it hits (after knocking it off): a spoiling bake or fry worth 50.</summary>
+    protected abstract void Spoil(TItem item);
+
+    /// <summary>The item's first ready-made look, offered at the finish.</summary>
+    protected abstract void SetOne(TItem item);
+
+    /// <summary>The item's second ready-made look.</summary>
+    protected abstract void SetTwo(TItem item);
+
+    /// <summary>Runs before a knock-off takes <paramref name="count"/> items off the front.</summary>
+    protected virtual void OnKnockOff(int count)
+    {
+    }
+
+    void IStackLine.Spoil(StackItem item)
+    {
+        if (item is TItem own && own.IsAlive)
+        {
+            Spoil(own);
+        }
+    }
+
+    void IStackLine.Sell(StackItem item, int amount, Transform point)
+    {
+        if (item is TItem own)
+        {
+            SellFromLine(own, amount, point);
+        }
+    }
+
+    /// <summary>Every item of the line takes the first ready-made look.</summary>
+    public void SelectCakeSetOne() => ForEachThenMain(SetOne);
+
+    /// <summary>Every item of the line takes the second ready-made look.</summary>
+    public void SelectCakeSetTwo() => ForEachThenMain(SetTwo);
 
     protected override void OnLateUpdate()
     {
@@ -170,6 +216,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
         }
 
         int count = AllObjsToFollow.Count - i;
+        OnKnockOff(count);
         for (int k = 0; k < count; k++)
         {
             Remove_n_SpawnMold(hitedObj.Transform, canRespawn);
@@ -322,7 +369,42 @@ public abstract class StackLine<TItem> : Component, IStackLine
             return;
         }
 
-        AdTimer.Instance?.ShowRewarded(reward, placement);
+        // A video that pays after the level was left has no line to reward any more.
+        AdTimer.Instance?.ShowRewarded(() =>
+        {
+            if (IsAlive)
+            {
+                reward();
+            }
+        }, placement);
+    }
+
+    /// <summary>Runs the action on every item in index order, then on the item in the hands.</summary>
+    protected void ForEachThenMain(Action<TItem> action)
+    {
+        foreach (var item in ItemsThenMain())
+        {
+            if (item != null && item.IsAlive)
+            {
+                action(item);
+            }
+        }
+    }
+
+    /// <summary>A whole-line reward: each item gets its step (the family's repair included), then the star burst.</summary>
+    protected void RewardLine(Action<TItem> each)
+    {
+        ForEachThenMain(each);
+        BigStar();
+    }
+
+    /// <summary>The sell gate: never the item in the hands; the item leaves the line and is sold.</summary>
+    protected void SellFromLine(TItem item, int amount, Transform cakeMovePoint)
+    {
+        if (TakeForSale(item))
+        {
+            item.SellAt(amount, cakeMovePoint);
+        }
     }
 
     /// <summary>The star burst over the main item that ends most rewards.</summary>
@@ -334,12 +416,12 @@ public abstract class StackLine<TItem> : Component, IStackLine
         }
     }
 
-    /// <summary>A spoiling gate buzzes before it works.</summary>
-    protected static void BuzzIfBad(ObjectType objType)
+    /// <summary>A spoiling gate buzzes before it works: 25 to 39 ms unless the family gives its own range.</summary>
+    protected static void BuzzIfBad(ObjectType objType, int minMs = FamilyFeedback.ShortBuzzMin, int maxMsExclusive = FamilyFeedback.ShortBuzzMax)
     {
         if (objType == ObjectType.Bad)
         {
-            FamilyFeedback.ShortBuzz();
+            FamilyFeedback.Buzz(minMs, maxMsExclusive);
         }
     }
 

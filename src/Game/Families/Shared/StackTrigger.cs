@@ -25,10 +25,6 @@ public abstract class StackTrigger<TKind, TItem> : Component
 
     public Color newColor = Color.White;
 
-    public SceneObject? rightDoor;
-
-    public SceneObject? leftDoor;
-
     /// <summary>Where a sold item glides to; its parent is where the item is placed first.</summary>
     public Transform? cakeMovePoint;
 
@@ -111,17 +107,35 @@ public abstract class StackTrigger<TKind, TItem> : Component
         }
     }
 
-    /// <summary>The chef house's doors swing open.</summary>
-    protected void OpenDoors()
+    /// <summary>An obstacle: the runner is knocked back and the touching item's line is knocked off from it.</summary>
+    protected void HitHurdle(Collider other)
     {
-        if (rightDoor != null)
+        var player = FamilyRig.Player;
+        if (player == null)
         {
-            rightDoor.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, 90f, 0f), 0.5f);
+            return;
         }
 
-        if (leftDoor != null)
+        player.HittedHurdle = Owner;
+        player.Hurdle(other.Transform);
+    }
+
+    /// <summary>A side path: the runner leaves the road along the path's points.</summary>
+    protected static void TakeSidePath(ExtraPath? path)
+    {
+        if (path != null && path.IsAlive)
         {
-            leftDoor.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, -90f, 0f), 0.5f);
+            FamilyRig.Player?.ExtraPath(path);
         }
+    }
+
+    /// <summary>A filling machine presses its handle.</summary>
+    protected void StartMachine() => GetComponent<MachineMovement>()?.StartMoving();
+
+    /// <summary>A chef house's doors swing open in 0.5 s.</summary>
+    protected static void OpenDoors(SceneObject? rightDoor, SceneObject? leftDoor)
+    {
+        rightDoor?.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, 90f, 0f), 0.5f);
+        leftDoor?.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, -90f, 0f), 0.5f);
     }
 }

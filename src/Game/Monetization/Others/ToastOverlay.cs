@@ -36,9 +36,8 @@ public sealed class ToastOverlay : Component
         var canvas = UiKit.Canvas("Toasts", 900);
         world.KeepAcrossLoads(canvas);
         var overlay = canvas.AddComponent<ToastOverlay>();
-        var pill = UiKit.Card(canvas.Transform, "Toast", Anchors.Bottom, 0f, 120f, 460f, 72f, new Color(0.18f, 0.12f, 0.18f, 0.85f), 36f);
-        pill.RaycastTarget = false;
-        overlay.Message = UiKit.Label(pill.Transform, "ToastText", string.Empty, Anchors.Center, 0f, 0f, 440f, 64f, 26f, UiKit.White, bold: false);
+        var pill = UiKit.Panel(canvas.Transform, "Toast", Place.Bottom(0f, 120f).Size(460f, 72f), new Color(0.18f, 0.12f, 0.18f, 0.85f), 36f, blocks: false);
+        overlay.Message = UiKit.Label(pill.Transform, "ToastText", string.Empty, Place.Center().Size(440f, 64f), 26f, UiKit.White, bold: false);
         overlay.Panel = pill.Owner;
         pill.Owner.SetActive(false);
         return overlay;

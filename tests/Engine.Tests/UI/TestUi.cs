@@ -1,12 +1,9 @@
 using System.Numerics;
 
-namespace SweetLine.Engine;
+namespace SweetLine.Engine.Tests;
 
-/// <summary>
-/// Short builders for screens, so layout code reads like a layout:
-/// <c>Ui.Button(panel, "PlayBtn", "PLAY", Pastel).Rect().Anchor(Anchors.Bottom).Size(640, 180).At(0, 220);</c>
-/// </summary>
-public static class Ui
+/// <summary>Bare UI nodes for the engine's layout and pointer tests, without the game's look.</summary>
+internal static class TestUi
 {
     /// <summary>A screen-space canvas object at the root (or under <paramref name="parent"/>).</summary>
     public static Canvas Canvas(string name, int sortOrder = 0, Transform? parent = null)
@@ -107,5 +104,4 @@ public static class Ui
     /// <summary>The RectTransform of a UI component's object.</summary>
     public static RectTransform Rect(this Component c) => c.GetComponent<RectTransform>() ?? c.Owner.AddComponent<RectTransform>();
 
-    public static Vector2 V(float x, float y) => new(x, y);
 }

@@ -1,0 +1,22 @@
+namespace SweetLine.Game;
+
+/// <summary>The settings every family's track trigger takes in a level file.</summary>
+public static class GateFields
+{
+    /// <summary>The fields of a trigger whose "PickType" picks from the family's kind enum.</summary>
+    public static LevelField[] Of<TKind>()
+        where TKind : struct, Enum => Of(Enum.GetNames<TKind>());
+
+    /// <summary>The fields of a trigger whose kinds are listed by name (a family not built yet).</summary>
+    public static LevelField[] Of(IReadOnlyList<string> pickTypes) =>
+    [
+        LevelField.Choice("PickType", pickTypes),
+        LevelField.Choice<ObjectType>("objType", ObjectType.Good),
+        LevelField.Int("cashAnimValue", -100_000, 100_000, 0),
+        LevelField.Bool("canDestroy"),
+        LevelField.Bool("DestroyChild"),
+        LevelField.Bool("isRewarded"),
+        LevelField.Colour("newColor", Engine.Color.White),
+        LevelField.Bool("machine"),
+    ];
+}

@@ -1,0 +1,34 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>The cake family: cakes carried in <see cref="CakeReference"/>, worked by <see cref="Pickable_Cake"/> gates.</summary>
+public sealed class CakeFamily : SweetFamily<CakeReference, CakeProperties, Pickable_Cake.PickableType>
+{
+    public override LevelType LevelType => LevelType.Cake;
+
+    public override IReadOnlyList<LevelKind> LevelKinds => [CakeLevelKinds.Kind];
+
+    /// <summary>A cake keeps its size in the customer's hands.</summary>
+    public override bool ShrinksAtCustomer => false;
+
+    protected override string LineName => "CakeRef";
+
+    protected override string ThingsName => "CakeThings";
+
+    public override Template ItemTemplate() => CakeModel.Template();
+
+    protected override CakeReference? Slot(PlayerMovement runner) => runner.CakeRef;
+
+    protected override void SetSlot(PlayerMovement runner, CakeReference line) => runner.CakeRef = line;
+
+    protected override CakeProperties BuildItem(Transform? parent, string name) => CakeModel.Build(parent, name).GetComponent<CakeProperties>()!;
+
+    protected override void MarkHeld(CakeProperties item)
+    {
+        if (item.pickableCake != null)
+        {
+            item.pickableCake.PickType = Pickable_Cake.PickableType.None;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// The wrapper texture (a cupcake's paper cover, an ice cream's cone) a shop tab picks: the
+/// selection's own texture for the first five, the sixth for any other selection.
+/// </summary>
+public static class CoverLook
+{
+    /// <summary>The texture for a selection; null when the list has none for it.</summary>
+    public static Texture? Pick(IReadOnlyList<Texture?> textures, int selection)
+    {
+        int i = selection is >= 0 and <= 4 ? selection : 5;
+        return i < textures.Count ? textures[i] : null;
+    }
+
+    /// <summary>Puts the texture on the renderer in place of whatever override it had.</summary>
+    public static void Put(MeshRenderer? renderer, Texture? texture)
+    {
+        if (renderer == null || !renderer.IsAlive || texture == null)
+        {
+            return;
+        }
+
+        renderer.ClearOverrides();
+        renderer.SetTexture(texture);
+    }
+}

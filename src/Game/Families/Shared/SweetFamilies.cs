@@ -1,0 +1,30 @@
+namespace SweetLine.Game;
+
+/// <summary>
+/// The sweet families the game is built with, in one explicit list. A family joins the game by
+/// adding its definition here; a level type without a definition is a family not built yet.
+/// </summary>
+public static class SweetFamilies
+{
+    public static IReadOnlyList<SweetFamily> All { get; } =
+    [
+        new CakeFamily(),
+        new CupFamily(),
+    ];
+
+    /// <summary>The family that plays the level type, or none while it is not built.</summary>
+    public static SweetFamily? Of(LevelType type)
+    {
+        foreach (var family in All)
+        {
+            if (family.LevelType == type)
+            {
+                return family;
+            }
+        }
+
+        return null;
+    }
+
+    public static bool IsBuilt(LevelType type) => Of(type) != null;
+}

@@ -1,0 +1,32 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// One sweet family as the game is built with it: the level type it plays, its carried line on
+/// the runner, its item template, its trigger kinds and its level-file kinds (with their gate
+/// models). Everything outside the family reaches it through this and <see cref="IStackLine"/>.
+/// </summary>
+public abstract class SweetFamily
+{
+    /// <summary>The level type this family plays.</summary>
+    public abstract LevelType LevelType { get; }
+
+    /// <summary>The names of the family's trigger kinds, in value order (what its gates' "PickType" takes).</summary>
+    public abstract IReadOnlyList<string> TriggerKindNames { get; }
+
+    /// <summary>The level-file kinds the family places (its gates and loose items), each with its builder.</summary>
+    public abstract IReadOnlyList<LevelKind> LevelKinds { get; }
+
+    /// <summary>Whether the held item shrinks a little in the customer's hands (a cake keeps its size).</summary>
+    public virtual bool ShrinksAtCustomer => true;
+
+    /// <summary>The family's line on this runner, while it is built and alive.</summary>
+    public abstract IStackLine? LineOf(PlayerMovement runner);
+
+    /// <summary>Builds the family's line under the runner, with its held item in the hands and its reward template.</summary>
+    public abstract IStackLine BuildLine(PlayerMovement runner);
+
+    /// <summary>A template of fresh items (loose and reward items).</summary>
+    public abstract Template ItemTemplate();
+}
