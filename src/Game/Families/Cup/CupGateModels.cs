@@ -1,24 +1,17 @@
 using System.Numerics;
 using SweetLine.Engine;
+using static SweetLine.Game.GateModels;
 
 namespace SweetLine.Game;
 
 /// <summary>
-/// The looks of the CupCake track's own gates, built from simple shapes so each reads from its
-/// shape and colour alone: a topping arch crowned by a big cupcake wearing that topping, the cream
-/// gate's piping bag over a cupcake with the cream model it pipes, the poop gate and the pumpkin
-/// reward arch with its video badge. A spoiling gate is dull, shows the spoilt topping and
-/// carries a warning sign. Origins sit on the road, facing the runner (who comes from -z).
+/// The looks of the CupCake track's gates: the shared ones of <see cref="GateModels"/>, and the
+/// cupcake's own topping arches crowned by a big cupcake wearing that topping, the cream gate's
+/// piping bag over a cupcake with the cream model it pipes, the poop gate and the pumpkin reward
+/// arch. A spoiling gate is dull, shows the spoilt topping and carries a warning sign.
 /// </summary>
 public static class CupGateModels
 {
-    private static readonly Dictionary<(Color, MaterialKind), Material> Materials = [];
-    private static readonly Dictionary<string, Mesh> Meshes = [];
-    private static readonly Dictionary<string, Material> Striping = [];
-
-    private static readonly Color WarnYellow = Color.Hex("#FFD23F");
-    private static readonly Color WarnDark = Color.Hex("#3A3335");
-    private static readonly Color DullPost = Color.Hex("#8E9486");
 
     /// <summary>The topping layer each topping gate puts on, and the colour of its arch.</summary>
     public static (CupLayer Layer, Color Beam)? ToppingOf(Pickable_Cup.PickableCupType kind) => kind switch
@@ -35,8 +28,8 @@ public static class CupGateModels
         _ => null,
     };
 
-    /// <summary>Puts the look of a cupcake gate of its own kind under the trigger; false for the kinds this family shares.</summary>
-    public static bool Dress(Pickable_Cup gate, Vector3 size)
+    /// <summary>Puts the look of the trigger's kind under its object and wires the parts the kind uses.</summary>
+    public static void Dress(Pickable_Cup gate, Vector3 size)
     {
         var root = gate.Owner;
         float w = MathF.Max(1f, size.X);
@@ -45,30 +38,68 @@ public static class CupGateModels
         if (ToppingOf(gate.PickType) is var (layer, beam))
         {
             ToppingArch(root, w, h, layer, beam, bad);
-            return true;
+            return;
         }
 
         switch (gate.PickType)
         {
+            case Pickable_Cup.PickableCupType.Fill:
+                Filler(root, w, bad);
+                break;
+            case Pickable_Cup.PickableCupType.Bake:
+                Oven(root, w, bad);
+                break;
+            case Pickable_Cup.PickableCupType.ChangeColor:
+                ColourGate(root, w, h, bad ? Color.Hex("#8C9A6A") : gate.newColor, bad);
+                break;
             case Pickable_Cup.PickableCupType.FillChange:
                 CreamGate(root, w, h, gate.layerToColor, bad);
-                return true;
+                break;
             case Pickable_Cup.PickableCupType.poop:
                 PoopGate(root, w, h);
-                return true;
+                break;
+            case Pickable_Cup.PickableCupType.House:
+                (gate.rightDoor, gate.leftDoor, gate.adIcon) = ChefHouse(root, w, h);
+                break;
+            case Pickable_Cup.PickableCupType.Rainbow:
+                RainbowArch(root, w);
+                gate.adIcon = VideoBadge(root, (w * 0.5f) + 0.4f);
+                break;
+            case Pickable_Cup.PickableCupType.RainbowTopping:
+                RewardArch(root, w, h, Color.Hex("#A7D8F5"), CupLayer.rainbowTopping);
+                gate.adIcon = VideoBadge(root, h + 2.3f);
+                break;
+            case Pickable_Cup.PickableCupType.Unicorn:
+                UnicornArch(root, w, h);
+                gate.adIcon = VideoBadge(root, h + 1.9f);
+                break;
+            case Pickable_Cup.PickableCupType.Wings:
+                WingsArch(root, w, h);
+                gate.adIcon = VideoBadge(root, h + 1.2f);
+                break;
             case Pickable_Cup.PickableCupType.Pumpkin:
                 PumpkinArch(root, w, h);
                 gate.adIcon = VideoBadge(root, h + 2.3f);
-                return true;
-            default:
-                return false;
+                break;
+            case Pickable_Cup.PickableCupType.Hurdle:
+                Hurdle(root, size);
+                break;
+            case Pickable_Cup.PickableCupType.Fall:
+                FallEdge(root, size);
+                break;
+            case Pickable_Cup.PickableCupType.Sell:
+                gate.cakeMovePoint = SellCounter(root);
+                break;
+            case Pickable_Cup.PickableCupType.extraPath:
+                SidePathPad(root, size);
+                break;
         }
     }
 
     /// <summary>Candy-cane posts and a beam crowned by a big cupcake showing the topping it gives.</summary>
     private static void ToppingArch(SceneObject root, float w, float h, CupLayer layer, Color beam, bool bad)
     {
-        var arch = Arch(root, w, h, bad ? DullPost : beam, bad);
+        var arch = CaneArch(root, w, h, bad ? DullPost : beam, bad);
         Crown(arch, h, bad ? ObjectType.Bad : ObjectType.Good, CupLayer.FilledCream1, layer);
 
         // A shower of the topping falling from the beam onto the passing cupcakes.
@@ -88,7 +119,7 @@ public static class CupGateModels
     /// <summary>A piping bag over the track, nozzle down, and a cupcake with the cream model the gate pipes.</summary>
     private static void CreamGate(SceneObject root, float w, float h, CupColorLayer cream, bool bad)
     {
-        var arch = Arch(root, w, h, bad ? DullPost : Color.Hex("#CDB4F6"), bad);
+        var arch = CaneArch(root, w, h, bad ? DullPost : Color.Hex("#CDB4F6"), bad);
         var bag = Part(arch, "Bag", Cone, bad ? Color.Hex("#A4A88E") : Color.Hex("#FFFFFF"), new Vector3(-w * 0.22f, h + 0.1f, 0f), new Vector3(0.8f, 1.3f, 0.8f));
         bag.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         Part(arch, "Twist", Torus, bad ? DullPost : Color.Hex("#FF9EC4"), new Vector3(-w * 0.22f, h + 0.72f, 0f), new Vector3(0.75f, 0.5f, 0.75f));
@@ -109,15 +140,22 @@ public static class CupGateModels
     /// <summary>A murky arch with a cupcake under a poop and its flies: always a spoiling gate.</summary>
     private static void PoopGate(SceneObject root, float w, float h)
     {
-        var arch = Arch(root, w, h, Color.Hex("#9C7A5B"), true);
+        var arch = CaneArch(root, w, h, Color.Hex("#9C7A5B"), true);
         Crown(arch, h, ObjectType.Bad, CupLayer.Poop);
         WarningSign(root, new Vector3((w * 0.5f) - 0.5f, h + 0.75f, -0.3f));
+    }
+
+    /// <summary>A reward arch crowned by a cupcake wearing the reward.</summary>
+    private static void RewardArch(SceneObject root, float w, float h, Color beam, CupLayer reward)
+    {
+        var arch = CaneArch(root, w, h, beam, false);
+        Crown(arch, h, ObjectType.Good, CupLayer.FilledCream1, reward);
     }
 
     /// <summary>An autumn arch of leaves with a big pumpkin cupcake on top.</summary>
     private static void PumpkinArch(SceneObject root, float w, float h)
     {
-        var arch = Arch(root, w, h, Color.Hex("#FFB26B"), false);
+        var arch = CaneArch(root, w, h, Color.Hex("#FFB26B"), false);
         Crown(arch, h, ObjectType.Good, CupLayer.Pumpkin);
         Color[] leaves = [Color.Hex("#FF9F43"), Color.Hex("#E8664A"), Color.Hex("#FFD166")];
         for (int i = 0; i < 6; i++)
@@ -137,10 +175,10 @@ public static class CupGateModels
     }
 
     /// <summary>Two candy-cane posts with a rounded beam: the cupcake track's frame.</summary>
-    private static SceneObject Arch(SceneObject root, float w, float h, Color beam, bool dull)
+    private static SceneObject CaneArch(SceneObject root, float w, float h, Color beam, bool dull)
     {
         var arch = new SceneObject("Arch", root.Transform);
-        var cane = dull ? Striped(DullPost, Color.Hex("#B7BAA8"), 5) : Striped(beam, Color.Hex("#FFFFFF"), 5);
+        var cane = dull ? Striped(DullPost, Color.Hex("#B7BAA8"), 5, diagonal: true) : Striped(beam, Color.Hex("#FFFFFF"), 5, diagonal: true);
         foreach (float s in (float[])[-1f, 1f])
         {
             var post = Part(arch, "Post", Cached("cup post " + h, () => Mesh.Cylinder(0.17f, h, 16)), Color.White, new Vector3(s * ((w * 0.5f) - 0.2f), h * 0.5f, 0f));
@@ -151,83 +189,4 @@ public static class CupGateModels
         Part(arch, "Beam", Cached("cup beam " + w, () => Mesh.RoundedBox(new Vector3(w - 0.3f, 0.3f, 0.4f), 0.13f)), beam, new Vector3(0f, h - 0.05f, 0f));
         return arch;
     }
-
-    /// <summary>A yellow triangle with an exclamation mark, facing the runner.</summary>
-    private static void WarningSign(SceneObject root, Vector3 at)
-    {
-        var sign = new SceneObject("Warning", root.Transform);
-        sign.Transform.LocalPosition = at;
-        var tri = Part(sign, "Triangle", Cached("warn", () => Mesh.Extrude([new(0f, 0.5f), new(-0.52f, -0.4f), new(0.52f, -0.4f)], 0.08f, "warning")), WarnYellow, Vector3.Zero);
-        tri.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        Part(sign, "Bar", Cube, WarnDark, new Vector3(0f, 0.06f, -0.06f), new Vector3(0.1f, 0.38f, 0.04f), unlit: true);
-        Part(sign, "Dot", Cube, WarnDark, new Vector3(0f, -0.24f, -0.06f), new Vector3(0.1f, 0.1f, 0.04f), unlit: true);
-    }
-
-    /// <summary>The badge of a gate that asks for a video, hidden until the trigger shows it.</summary>
-    private static SceneObject VideoBadge(SceneObject root, float y)
-    {
-        var badge = new SceneObject("AdIcon", root.Transform);
-        badge.Transform.LocalPosition = new Vector3(0f, y, -0.3f);
-        Part(badge, "Screen", Mesh.RoundedBox(new Vector3(1f, 0.7f, 0.12f), 0.14f), Color.Hex("#FF5A6E"), Vector3.Zero);
-        var play = Part(badge, "Play", Cached("play", () => Mesh.Extrude([new(-0.16f, 0.2f), new(-0.16f, -0.2f), new(0.22f, 0f)], 0.04f, "play")), Color.Hex("#FFFFFF"), new Vector3(0.02f, 0f, -0.08f), unlit: true);
-        play.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        badge.SetActive(false);
-        return badge;
-    }
-
-    private static Mesh Cube => Cached("cube", () => Mesh.Cube(1f));
-
-    private static Mesh Sphere => Cached("sphere", () => Mesh.Sphere(0.5f, 16, 12));
-
-    private static Mesh Cone => Cached("cone", () => Mesh.Cone(0.5f, 1f, 20));
-
-    private static Mesh Cylinder => Cached("cylinder", () => Mesh.Cylinder(0.5f, 1f, 20));
-
-    private static Mesh Torus => Cached("torus", () => Mesh.Torus(0.4f, 0.1f, 32, 10));
-
-    private static Mesh Cached(string key, Func<Mesh> make)
-    {
-        lock (Meshes)
-        {
-            if (!Meshes.TryGetValue(key, out var m))
-            {
-                m = make();
-                Meshes[key] = m;
-            }
-
-            return m;
-        }
-    }
-
-    private static Material Striped(Color a, Color b, int count)
-    {
-        string key = $"{a}/{b}/{count}";
-        lock (Striping)
-        {
-            if (!Striping.TryGetValue(key, out var m))
-            {
-                m = new Material("cup gate stripes " + Striping.Count, Color.White) { MainTexture = Texture.Stripes(a, b, count, diagonal: true), Gloss = 0.35f };
-                Striping[key] = m;
-            }
-
-            return m;
-        }
-    }
-
-    private static Material Mat(Color c, MaterialKind kind)
-    {
-        lock (Materials)
-        {
-            if (!Materials.TryGetValue((c, kind), out var m))
-            {
-                m = new Material("cup gate " + Materials.Count, c, kind) { Gloss = 0.35f };
-                Materials[(c, kind)] = m;
-            }
-
-            return m;
-        }
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3? scale = null, bool unlit = false) =>
-        MeshPart.Add(parent.Transform, name, mesh, Mat(colour, unlit ? MaterialKind.Unlit : MaterialKind.Lit), at, scale);
 }

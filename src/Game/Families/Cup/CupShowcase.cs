@@ -60,17 +60,20 @@ public static class CupShowcase
         }
     }
 
-    /// <summary>Every gate kind in rows across a wide floor, spoiling ones beside their good twins, video badges on.</summary>
+    /// <summary>Every gate kind, three abreast and shrunk to fit, spoiling ones beside their good twins, video badges on.</summary>
     public static void BuildGates(World world)
     {
-        ShowcaseStage.Build(new Vector3(0f, 1.5f, 24f), new Vector3(0f, 30f, -26f), 52f, wide: true);
+        ShowcaseStage.Build(new Vector3(0f, 0f, 14f), new Vector3(0f, 21f, -19f), 58f, wide: true);
         var row = new SceneObject("Gates");
         var kinds = GateKinds;
         for (int i = 0; i < kinds.Length; i++)
         {
             var (kind, type, cream) = kinds[i];
             var gate = new SceneObject(kind.ToString(), row.Transform);
-            gate.Transform.Position = new Vector3(((i % 4) - 1.5f) * 5f, 0f, (i / 4) * 7f);
+            gate.Transform.Position = new Vector3(((i % 3) - 1) * 3.3f, 0f, (i / 3) * 3.6f);
+
+            // Shrunk to fit thirty gates on a portrait screen.
+            gate.Transform.LocalScale = new Vector3(0.62f);
             var t = gate.AddComponent<Pickable_Cup>();
             t.PickType = kind;
             t.objType = type;
