@@ -153,7 +153,7 @@ public static class CupModel
         v.Toping_3.Good = Chips(Color.Hex("#5A3220")).Build(p, "cup/chips", "Choco chips", Vector3.Zero, false);
         v.Toping_3.Bad = Chips(Color.Hex("#8FA37A")).Build(p, "cup/chips bad", "Choco chips mouldy", Vector3.Zero, false);
         v.Toping_4.Good = Sticks(Color.Hex("#4E2A1E"), Color.Hex("#F3D9A4")).Build(p, "cup/sticks", "Choco sticks", Vector3.Zero, false);
-        v.Toping_4.Bad = Sticks(Color.Hex("#777067"), Color.Hex("#8E9A6E")).Build(p, "cup/sticks bad", "Choco sticks stale", Vector3.Zero, false);
+        v.Toping_4.Bad = Sticks(Color.Hex("#6F7F5A"), Color.Hex("#55603E")).Build(p, "cup/sticks bad", "Choco sticks stale", Vector3.Zero, false);
         v.Toping_5.Good = Macaron(Color.Hex("#FFB3C7"), Color.Hex("#FFF4E0")).Build(p, "cup/macaron", "Macaron", Vector3.Zero, false);
         v.Toping_5.Bad = Macaron(Color.Hex("#7F8B5A"), Color.Hex("#5E6440"), mould: true).Build(p, "cup/macaron bad", "Macaron mouldy", Vector3.Zero, false);
         v.Toping_6.Good = Stars(Color.Hex("#FFD166")).Build(p, "cup/stars", "Sugar stars", Vector3.Zero, false);
