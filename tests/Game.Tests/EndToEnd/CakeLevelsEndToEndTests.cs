@@ -30,7 +30,7 @@ public sealed class CakeLevelsEndToEndTests
         return data;
     }
 
-    /// <summary>The levels with a hurdle: only a hurdle knocks the last cake out of the hands.</summary>
+    /// <summary>The levels with a hurdle: only a hurdle knocks the last item out of the hands.</summary>
     public static TheoryData<string> LevelsWithHurdles()
     {
         var content = new ContentFolder(ContentRoot);
@@ -38,7 +38,7 @@ public sealed class CakeLevelsEndToEndTests
         foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
         {
             if (LevelFile.TryLoad(content, path, out var level, out _)
-                && level!.Track.Any(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "Hurdle"))
+                && level!.Track.Any(s => s.Kind.Field("PickType") != null && s.Text("PickType") == "Hurdle"))
             {
                 data.Add(path);
             }
@@ -62,16 +62,22 @@ public sealed class CakeLevelsEndToEndTests
         output.WriteLine(story);
 
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
+        if (run.Level.type == LevelType.CupCake)
+        {
+            // The cupcake judgement ends with its count of spoilt cupcakes.
+            Assert.Matches(@"^\d+$", run.JudgementLines().LastOrDefault() ?? string.Empty);
+        }
+
         Assert.False(player.FailPanelShown, story);
         Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
 
-        // A line that fills every ordinary ramp brings the cake in the hands to the last customer,
-        // who reacts; a shorter one ends at the ramp where the hands' cake is served.
+        // A line that fills every ordinary ramp brings the item in the hands to the last customer,
+        // who reacts; a shorter one ends at the ramp where the hands' item is served.
         int ordinaryRamps = player.OrdinaryRamps;
         Assert.Equal(run.Level.Track.Single(s => s.Kind.Name == "CakeDistribution").Int("ramps"), ordinaryRamps);
         if (player.CarriedAtFinish >= ordinaryRamps)
         {
-            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} cakes for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
+            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} items for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
         }
         else
         {
@@ -127,10 +133,13 @@ public sealed class CakeLevelsEndToEndTests
         var track = level!.Track;
         var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
         var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
-        int looseCakes = track.Count(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "IncreaseMold");
+        // A family's join kind is the first of its trigger kinds.
+        var family = SweetFamilies.Of(level.type);
+        Assert.True(family != null, $"{path}: no family plays {level.type}");
+        int looseItems = track.Count(s => s.Kind.Field("PickType") != null && s.Text("PickType") == family!.TriggerKindNames[0]);
 
-        // Every loose cake collected fills the ordinary ramps, so the cake in the hands reaches the last one.
-        Assert.True(ramps.Int("ramps") <= looseCakes, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseCakes} loose cakes");
+        // Every loose item collected fills the ordinary ramps, so the item in the hands reaches the last one.
+        Assert.True(ramps.Int("ramps") <= looseItems, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseItems} loose items");
         Assert.True(ramps.At.Z > finish.At.Z, $"{path}: the ramps stand before the finish line");
         var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
         Assert.Empty(late);
@@ -139,6 +148,8 @@ public sealed class CakeLevelsEndToEndTests
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
     private sealed class EndToEndRun : IDisposable
     {
+        private static readonly System.Text.RegularExpressions.Regex JudgementLine = new(@"^\d+(all cakes|MainCake)?$");
+
         private readonly RecordingReportingClient reporting = new();
 
         public EndToEndRun(string path)
@@ -175,6 +186,12 @@ public sealed class CakeLevelsEndToEndTests
 
         public IEnumerable<string> GameDataEvents => reporting.Events.Where(e => e.Name == "GameData").Select(e => e.Json);
 
+        /// <summary>
+        /// The count lines the cupcake judgement writes at error level, as the game's rules have
+        /// it: a running count with "all cakes" or "MainCake", then the final count alone.
+        /// </summary>
+        public List<string> JudgementLines() => [.. Host.Errors.Where(e => JudgementLine.IsMatch(e))];
+
         /// <summary>The store as written to disk: saved after its flush delay, read back fresh.</summary>
         public KeyValueStore SavedStore()
         {
@@ -187,6 +204,11 @@ public sealed class CakeLevelsEndToEndTests
         {
             try
             {
+                foreach (var line in JudgementLines())
+                {
+                    Host.ExpectErrorLine(line);
+                }
+
                 Host.Dispose();
             }
             finally

@@ -7,7 +7,7 @@ namespace SweetLine.Game.Tests.EndToEnd;
 /// <summary>
 /// Plays one level through the pointer, as a person would: the first touch starts the run, then it
 /// keeps the finger down and drags sideways, steering the carried line by the level file's track
-/// (toward loose cakes, side gates and the level's own door; around hurdles, hammers, flames, falls
+/// (toward loose items, side gates and the level's own door; around hurdles, hammers, flames, falls
 /// and bad gates, or straight into them when reckless). After the finish it lets the ramps and the
 /// customer run, answers the offer and the reaction panel, and collects the reward.
 /// Every wait is bounded by frames, so a level that cannot end fails the test quickly.
@@ -17,12 +17,12 @@ public sealed class ScriptedPlayer
     private const float ScreenMiddleX = 270f;
     private const float PointerY = 600f;
 
-    // Half the width of a carried cake's collider, and a little room on top.
+    // Half the width of a carried item's collider, and a little room on top.
     private const float HalfItem = 0.55f;
     private const float Room = 0.2f;
 
     // How far ahead of the front item the player starts lining up for what comes: the carried
-    // cakes ease toward the runner's side slowly, one after the other, so a long line needs room.
+    // items ease toward the runner's side slowly, one after the other, so a long line needs room.
     private const float LookAhead = 14f;
 
     private readonly HeadlessHost host;
@@ -32,7 +32,7 @@ public sealed class ScriptedPlayer
     private float pointerX = ScreenMiddleX;
     private bool held;
     private int carried;
-    private List<CakeProperties>? looseCakes;
+    private List<StackItem>? looseItems;
 
     public ScriptedPlayer(HeadlessHost host, LevelFile level, bool reckless = false)
     {
@@ -59,7 +59,7 @@ public sealed class ScriptedPlayer
 
     public string? Reaction { get; private set; }
 
-    /// <summary>Cakes carried ahead of the hands when the finish judged the line.</summary>
+    /// <summary>Items carried ahead of the hands when the finish judged the line.</summary>
     public int CarriedAtFinish { get; private set; }
 
     /// <summary>The level's ordinary ramps, before the last customer's.</summary>
@@ -97,7 +97,7 @@ public sealed class ScriptedPlayer
             return;
         }
 
-        CarriedAtFinish = gm.Player?.CakeRef?.FollowerCount ?? 0;
+        CarriedAtFinish = gm.Player?.Line?.FollowerCount ?? 0;
         OrdinaryRamps = (gm.customerEnding?.allRamps.Length ?? 1) - 1;
         Record($"finish at z {gm.Player!.Transform.Position.Z:0.0}, failed verdict {gm.canLvlFailed}, carried {CarriedAtFinish} for {OrdinaryRamps} ramps");
 
@@ -191,14 +191,14 @@ public sealed class ScriptedPlayer
     private void Steer(GameManager gm)
     {
         var runner = gm.Player!;
-        var line = runner.CakeRef;
+        var line = runner.Line;
         float x = runner.Transform.Position.X;
         float back = line?.MainCake?.Position.Z ?? runner.Transform.Position.Z;
         float front = back;
         float lineX = x;
         if (line != null)
         {
-            foreach (var item in line.AllObjsToFollow)
+            foreach (var item in line.Items)
             {
                 if (item != null && item.IsAlive && item.Transform.Position.Z > front)
                 {
@@ -211,17 +211,16 @@ public sealed class ScriptedPlayer
         int count = line?.FollowerCount ?? 0;
         if (count != carried)
         {
-            Record($"carrying {count} at z {back:0.0}, x {x:0.00}; hit {runner.HittedHurdle?.Name}; items {string.Join(" ", line!.AllObjsToFollow.Select(i => $"({i.Transform.Position.X:0.00},{i.Transform.Position.Z:0.0})"))}");
+            Record($"carrying {count} at z {back:0.0}, x {x:0.00}; hit {runner.HittedHurdle?.Name}; items {string.Join(" ", line!.Items.Select(i => $"({i.Transform.Position.X:0.00},{i.Transform.Position.Z:0.0})"))}");
             carried = count;
         }
 
-        looseCakes ??= host.World.FindObjectsOfType<CakeProperties>(includeHidden: true).ToList();
-        var loose = looseCakes
-            .Where(c => c.IsAlive && c.Owner.IsShown && c.Owner.Tag != AppConstants.PlayerTag
-                && c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold
+        looseItems ??= host.World.FindObjectsOfType<StackItem>(includeHidden: true).ToList();
+        var loose = looseItems
+            .Where(c => c.IsAlive && c.Owner.IsShown && c.Owner.Tag != AppConstants.PlayerTag && IsLoose(c)
                 && c.Transform.Position.Z > back + 0.5f && c.Transform.Position.Z < front + LookAhead)
             .Select(c => c.Transform.Position)
-            .Select(p => new Zone("loose cake", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, Avoid: false));
+            .Select(p => new Zone("loose item", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, Avoid: false));
         float target = TargetX(x, back - HalfItem, front + HalfItem + LookAhead, loose);
 
         // The front of the line lags behind the runner's sideways moves: aim the runner past the target by the lag.
@@ -233,6 +232,14 @@ public sealed class ScriptedPlayer
         // A drag of one pixel per frame moves the runner sideways at unitsPerPixel units a second.
         Drag(speed / unitsPerPixel);
     }
+
+    /// <summary>Whether an item lies on the track waiting to be collected (a knocked-off one included).</summary>
+    private static bool IsLoose(StackItem item) => item switch
+    {
+        CakeProperties cake => cake.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold,
+        CupProperties cup => cup.pickableCake?.PickType == Pickable_Cup.PickableCupType.IncreaseMold,
+        _ => false,
+    };
 
     /// <summary>The sideways place to be at for everything between <paramref name="from"/> and <paramref name="to"/> along the track.</summary>
     private float TargetX(float current, float from, float to, IEnumerable<Zone> loose)
@@ -250,7 +257,7 @@ public sealed class ScriptedPlayer
                 continue;
             }
 
-            // Away from what is in the way: the lagging cakes behind the front need the room.
+            // Away from what is in the way: the lagging items behind the front need the room.
             float cost = MathF.Abs(c - current) * 0.1f;
             if (!reckless && avoid.Count > 0)
             {
@@ -331,6 +338,28 @@ public sealed class ScriptedPlayer
                         list.Add(Span(kind.ToString(), at, size, avoid: true));
                     }
                     else if (size.X < 3.5f && kind is not (Pickable_Cake.PickableType.Sell or Pickable_Cake.PickableType.extraPath))
+                    {
+                        list.Add(Span(kind.ToString(), at, size, avoid: false));
+                    }
+
+                    break;
+                }
+
+                case "Pickable_Cup":
+                {
+                    var kind = spec.Choice<Pickable_Cup.PickableCupType>("PickType");
+                    bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
+                    if (kind == Pickable_Cup.PickableCupType.IncreaseMold)
+                    {
+                        break;
+                    }
+
+                    // A sell counter takes every cupcake that brushes it: keep them for the customer.
+                    if (bad || kind is Pickable_Cup.PickableCupType.Hurdle or Pickable_Cup.PickableCupType.Fall or Pickable_Cup.PickableCupType.poop or Pickable_Cup.PickableCupType.Sell)
+                    {
+                        list.Add(Span(kind.ToString(), at, size, avoid: true));
+                    }
+                    else if (size.X < 3.5f && kind is not (Pickable_Cup.PickableCupType.Sell or Pickable_Cup.PickableCupType.extraPath))
                     {
                         list.Add(Span(kind.ToString(), at, size, avoid: false));
                     }
