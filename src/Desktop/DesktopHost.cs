@@ -12,9 +12,15 @@ public static class DesktopHost
     public static int Run(DesktopOptions options)
     {
         Invariant.Use();
-        string dataFolder = KeyValueStore.DefaultFolder(options.Raw);
-        Directory.CreateDirectory(dataFolder);
-        using var logFile = new StreamWriter(Path.Combine(dataFolder, "sweetline.log"), append: false) { AutoFlush = true };
+        string dataFolder = Product.DataFolder(options);
+        if (!TryOpenLog(dataFolder, out var logFile, out var problem))
+        {
+            // Before the window: a folder we cannot write would lose every save of the session.
+            Console.Error.WriteLine($"--data {OutsideText.Quote(dataFolder)}: cannot keep saves there ({problem}); expected a folder this user can write.");
+            return DesktopOptions.UsageExitCode;
+        }
+
+        using var _ = logFile;
         void Sink(LogEntry e)
         {
             lock (logFile)
@@ -32,7 +38,7 @@ public static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "SweetLine");
+        Raylib.InitWindow(options.Width, options.Height, Product.Name);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var device = new DeviceInfo
@@ -40,17 +46,28 @@ public static class DesktopHost
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             RefreshRate = Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())),
+            AppId = Product.AppId,
+            AppVersion = Product.Version,
         };
         device.ApplyOverrides(options.Raw);
 
         int exit = 0;
-        using (var world = new World(new WorldSettings { DataFolder = dataFolder, Device = device }))
+        using (var world = new World(new WorldSettings { DataFolder = dataFolder, Device = device, SyncFolder = FolderSync.Sync }))
         using (var frame = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         using (var audio = new AudioOutput())
         {
             Log.Info($"Saves in {world.Store.FilePath}");
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
             GameSetup.Install(world, options.Raw);
+
+            if (options.Gizmos)
+            {
+                frame.Overlay = new GizmoOverlay(CustomMenuDatabase.Load(world.Content, out var toolsError)._inputValues).Draw;
+                if (toolsError.Length > 0)
+                {
+                    Log.Warning($"Authoring settings ignored: {toolsError}");
+                }
+            }
 
             // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
             var shake = new ViewShake();
@@ -113,6 +130,31 @@ public static class DesktopHost
         Raylib.CloseWindow();
         Log.RemoveSink(Sink);
         return exit;
+    }
+
+    // Makes the folder and opens the log in it; the reason when either is not possible.
+    private static bool TryOpenLog(string folder, out StreamWriter log, out string problem)
+    {
+        log = null!;
+        problem = string.Empty;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            log = new StreamWriter(Path.Combine(folder, "sweetline.log"), append: false) { AutoFlush = true };
+
+            // The store writes a temporary file beside its own; prove that works before the first save needs it.
+            string probe = Path.Combine(folder, ".write-check");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log?.Dispose();
+            log = null!;
+            problem = ex.Message;
+            return false;
+        }
     }
 
     private static string? ExtraShot(DesktopOptions options, int frame)

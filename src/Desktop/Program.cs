@@ -1,4 +1,20 @@
 using SweetLine.Desktop;
 
-var options = DesktopOptions.Parse(args);
-return Array.IndexOf(args, "--bench-render") >= 0 ? RenderBench.Run(options) : DesktopHost.Run(options);
+if (!DesktopOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    return DesktopOptions.UsageExitCode;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(DesktopOptions.HelpText());
+    return 0;
+}
+
+if (options.LayoutGates != null)
+{
+    return LayoutGatesCommand.Run(options);
+}
+
+return options.Has("--bench-render") ? RenderBench.Run(options) : DesktopHost.Run(options);

@@ -19,6 +19,9 @@ public static class GameSetup
     public static void Install(World world, string[] args)
     {
         ArgumentNullException.ThrowIfNull(world);
+
+        // Read and check every settings file now, not at the first use deep into play.
+        _ = SweetLine.Platform.PlatformSettings.Current;
         world.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         world.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
         TrackModels.RegisterTemplates(world);

@@ -6,9 +6,18 @@ namespace SweetLine.Desktop.Tests;
 internal static class DesktopProgram
 {
     /// <summary>Runs the built program with these arguments; its exit code and everything it printed.</summary>
-    public static (int Code, string Output) Run(params string[] args)
+    public static (int Code, string Output) Run(params string[] args) => Run(display: true, args);
+
+    /// <summary>As <see cref="Run(string[])"/>; without a display any attempt to open a window fails.</summary>
+    public static (int Code, string Output) Run(bool display, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!display)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(ProgramPath());
         foreach (var a in args)

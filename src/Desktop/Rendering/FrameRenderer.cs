@@ -23,6 +23,9 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawCalls => scene.DrawCalls;
 
+    /// <summary>Drawn over the 3D scene, under the UI (the authoring markers).</summary>
+    public Action<World, int, int>? Overlay { get; set; }
+
     /// <summary>World-space nudge of the view this frame (the buzz shake).</summary>
     public Vector3 ViewOffset
     {
@@ -36,6 +39,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the world; with a screenshot path, also saves the finished frame as PNG (false if that failed).</summary>
     public bool Render(World world, float renderScale, string? screenshotPath = null)
     {
+        cache.FreeReleased(world.GetSystem<RenderRegistry>());
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         bool scaled = renderScale > 0f && renderScale < 0.999f;
@@ -70,6 +74,7 @@ public sealed class FrameRenderer : IDisposable
             scene.Draw(world, w, h);
         }
 
+        Overlay?.Invoke(world, w, h);
         ui.DrawScreen(world, w, h);
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();

@@ -101,6 +101,27 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu.Texture;
     }
 
+    /// <summary>Frees the video copies of the textures the game has given up.</summary>
+    public void FreeReleased(Engine.RenderRegistry registry)
+    {
+        var released = registry.Released;
+        for (int i = 0; i < released.Count; i++)
+        {
+            if (textures.TryGetValue(released[i], out var gpu))
+            {
+                if (gpu.Texture.Id != 0)
+                {
+                    Raylib.UnloadTexture(gpu.Texture);
+                }
+
+                textures.Remove(released[i]);
+                allTextures.Remove(gpu);
+            }
+        }
+
+        registry.ClearReleased();
+    }
+
     public void Dispose()
     {
         foreach (var m in allMeshes)

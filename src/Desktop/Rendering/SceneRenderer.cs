@@ -70,7 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
         {
             Raylib.ClearBackground(ToRl(skyBottom));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(skyTop), ToRl(skyBottom));
+            DrawSky(env?.SkyRamp, width, height, skyTop, skyBottom);
         }
 
         if (cam == null)
@@ -137,6 +137,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The sky behind everything: the ramp in bands from the horizon (bottom) to the top, or the two colours.</summary>
+    private static void DrawSky(Engine.Texture? ramp, int width, int height, EColor top, EColor bottom)
+    {
+        if (ramp == null)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
+            return;
+        }
+
+        const int Bands = 8;
+        for (int b = 0; b < Bands; b++)
+        {
+            int y0 = height - height * (b + 1) / Bands;
+            int y1 = height - height * b / Bands;
+            var low = ramp.GetPixel((ramp.Width - 1) * b / Bands, 0);
+            var high = ramp.GetPixel((ramp.Width - 1) * (b + 1) / Bands, 0);
+            Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, ToRl(high), ToRl(low));
+        }
     }
 
     public void Dispose()

@@ -24,6 +24,9 @@ public sealed class AnimationCurve
 
     public IReadOnlyList<Keyframe> Keys => keys;
 
+    /// <summary>Repeat the curve outside its keys instead of holding the end values (for endless bobs and sways).</summary>
+    public bool Loop { get; set; }
+
     public int Length => keys.Length;
 
     public Keyframe this[int index] => keys[index];
@@ -77,6 +80,13 @@ public sealed class AnimationCurve
         if (n == 0)
         {
             return 0f;
+        }
+
+        float span = k[n - 1].Time - k[0].Time;
+        if (Loop && span > 0f)
+        {
+            float into = (time - k[0].Time) % span;
+            time = k[0].Time + (into < 0f ? into + span : into);
         }
 
         if (n == 1 || time <= k[0].Time)

@@ -69,9 +69,11 @@ public sealed class DeviceInfo
         false;
 #endif
 
-    public string AppId { get; set; } = "com.sweetline.game";
+    /// <summary>The product's id; the host names it, the engine has none of its own.</summary>
+    public string AppId { get; set; } = string.Empty;
 
-    public string AppVersion { get; set; } = "1.0.0";
+    /// <summary>The product's version; the host names it.</summary>
+    public string AppVersion { get; set; } = string.Empty;
 
     /// <summary>
     /// Applies every <c>--device key=value</c> (or <c>--device=key=value</c>) pair on the command line.
@@ -104,7 +106,7 @@ public sealed class DeviceInfo
             var split = pair.IndexOf('=', StringComparison.Ordinal);
             if (split <= 0)
             {
-                Log.Error($"Device override \"{pair}\" ignored: expected key=value.");
+                Log.Error($"Device override {OutsideText.Quote(pair)} ignored: expected key=value.");
                 continue;
             }
 
@@ -120,6 +122,25 @@ public sealed class DeviceInfo
     {
         ArgumentNullException.ThrowIfNull(key);
         value ??= string.Empty;
+        var problem = TryOverride(key, value);
+        if (problem is null)
+        {
+            return true;
+        }
+
+        Log.Error($"Device override {OutsideText.Quote(key)}={OutsideText.Quote(value)} ignored: {problem}.");
+        return false;
+    }
+
+    /// <summary>Why <c>key=value</c> would be refused as an override, or null when it would be taken. Changes nothing.</summary>
+    public static string? Check(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return new DeviceInfo(string.Empty, string.Empty).TryOverride(key, value ?? string.Empty);
+    }
+
+    private string? TryOverride(string key, string value)
+    {
         var trimmed = value.Trim();
         string? problem = null;
         switch (key.Trim().ToLowerInvariant())
@@ -251,13 +272,7 @@ public sealed class DeviceInfo
                 break;
         }
 
-        if (problem is null)
-        {
-            return true;
-        }
-
-        Log.Error($"Device override {key}={value} ignored: {problem}.");
-        return false;
+        return problem;
     }
 
     private static bool TryInt(string text, int minimum, out int value) =>

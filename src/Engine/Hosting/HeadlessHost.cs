@@ -21,7 +21,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameTime = frameTime;
         ownsDataFolder = dataFolder == null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "sweetline-test-" + Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "headless-host-" + Guid.NewGuid().ToString("N"));
         sink = entry =>
         {
             if (entry.Level == LogLevel.Error)

@@ -103,7 +103,7 @@ public abstract class Collider : Component
     internal void RefreshShape()
     {
         var t = Transform;
-        if (!shapeDirty && t.Version == shapeVersion)
+        if (!shapeDirty && t.Version == shapeVersion && !ShapeSourceChanged)
         {
             return;
         }
@@ -114,6 +114,23 @@ public abstract class Collider : Component
     }
 
     private protected abstract void ComputeShape(Transform t);
+
+    /// <summary>The world shape of a box of <paramref name="size"/> around a local point, turning and scaling with the object.</summary>
+    private protected void FitBox(Transform t, Vector3 localCenter, Vector3 size)
+    {
+        var rotation = t.Rotation;
+        WorldCenter = t.TransformPoint(localCenter);
+        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
+        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
+        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        HalfExtents = Vector3.Abs(size * t.LossyScale) * 0.5f;
+        var reach = (Vector3.Abs(AxisX) * HalfExtents.X) + (Vector3.Abs(AxisY) * HalfExtents.Y) + (Vector3.Abs(AxisZ) * HalfExtents.Z);
+        AabbMin = WorldCenter - reach;
+        AabbMax = WorldCenter + reach;
+    }
+
+    /// <summary>True when what the shape is made from (beside the transform and the collider's own fields) has changed.</summary>
+    private protected virtual bool ShapeSourceChanged => false;
 
     protected override void OnCreate() => World.GetSystem<PhysicsSystem>().Register(this);
 
@@ -139,19 +156,7 @@ public sealed class BoxCollider : Collider
 
     internal override bool IsSphere => false;
 
-    private protected override void ComputeShape(Transform t)
-    {
-        var rotation = t.Rotation;
-        var scale = t.LossyScale;
-        WorldCenter = t.TransformPoint(Center);
-        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
-        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
-        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
-        HalfExtents = Vector3.Abs(size * scale) * 0.5f;
-        var reach = (Vector3.Abs(AxisX) * HalfExtents.X) + (Vector3.Abs(AxisY) * HalfExtents.Y) + (Vector3.Abs(AxisZ) * HalfExtents.Z);
-        AabbMin = WorldCenter - reach;
-        AabbMax = WorldCenter + reach;
-    }
+    private protected override void ComputeShape(Transform t) => FitBox(t, Center, size);
 }
 
 /// <summary>A sphere of <see cref="Radius"/> (local units, scaled by the largest axis of the lossy scale).</summary>

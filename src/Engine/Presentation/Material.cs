@@ -30,5 +30,57 @@ public sealed class Material
     /// <summary>0..1: how much of a highlight the light leaves (icing shines, sponge does not).</summary>
     public float Gloss { get; set; } = 0.25f;
 
+    /// <summary>
+    /// Named shader inputs beside the fixed ones above (numbers, colours and vectors as four floats,
+    /// textures): what the effect shaders read. Setting a name that is already there allocates nothing.
+    /// </summary>
+    private readonly Dictionary<string, Vector4> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+
+    public void SetFloat(string name, float value) => values[name] = new Vector4(value, 0f, 0f, 0f);
+
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
+    public void SetVector(string name, Vector4 value) => values[name] = value;
+
+    public void SetColor(string name, Color value) => values[name] = new Vector4(value.R, value.G, value.B, value.A);
+
+    public void SetTexture(string name, Texture? value) => textures[name] = value;
+
+    public bool HasProperty(string name) => values.ContainsKey(name) || textures.ContainsKey(name);
+
+    public float GetFloat(string name) => values.TryGetValue(name, out var v) ? v.X : 0f;
+
+    public int GetInt(string name) => (int)GetFloat(name);
+
+    public Vector4 GetVector(string name) => values.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
+    public Color GetColor(string name) => values.TryGetValue(name, out var v) ? new Color(v.X, v.Y, v.Z, v.W) : Color.Black;
+
+    public Texture? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
+
+    /// <summary>A new material with the same look and named inputs, which can then change on its own.</summary>
+    public Material Copy(string? name = null)
+    {
+        var copy = new Material(name ?? Name, Color, Kind)
+        {
+            MainTexture = MainTexture,
+            TextureScale = TextureScale,
+            TextureOffset = TextureOffset,
+            Gloss = Gloss,
+        };
+        foreach (var (k, v) in values)
+        {
+            copy.values[k] = v;
+        }
+
+        foreach (var (k, t) in textures)
+        {
+            copy.textures[k] = t;
+        }
+
+        return copy;
+    }
+
     public override string ToString() => Name;
 }

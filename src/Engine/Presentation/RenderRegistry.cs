@@ -9,6 +9,7 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly List<SceneLighting> environments = [];
+    private readonly List<Texture> released = [];
 
     /// <summary>Enabled renderers on shown objects.</summary>
     public IReadOnlyList<MeshRenderer> Meshes => meshes;
@@ -21,6 +22,22 @@ public sealed class RenderRegistry : WorldSystem
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Textures given up by the game since the renderer last took them, so their video copies can be freed.</summary>
+    public IReadOnlyList<Texture> Released => released;
+
+    /// <summary>Marks a texture as no longer used; the renderer frees its copy and forgets it.</summary>
+    public void Release(Texture? texture)
+    {
+        if (texture != null && !texture.IsReleased)
+        {
+            texture.IsReleased = true;
+            released.Add(texture);
+        }
+    }
+
+    /// <summary>Called by the renderer once it has freed everything in <see cref="Released"/>.</summary>
+    public void ClearReleased() => released.Clear();
 
     /// <summary>The lighting of the scene: the first shown one, or defaults.</summary>
     public SceneLighting? Environment

@@ -18,6 +18,9 @@ public sealed class SceneLighting : Component
 
     public Color SkyBottom { get; set; } = Color.Rgb(255, 222, 235);
 
+    /// <summary>When set, the sky is drawn from this ramp (first column at the horizon, last at the top) instead of the two colours.</summary>
+    public Texture? SkyRamp { get; set; }
+
     protected override void OnCreate() => World.GetSystem<RenderRegistry>().Add(this);
 
     protected override void OnDestroyed() => World.FindSystem<RenderRegistry>()?.Remove(this);

@@ -31,6 +31,9 @@ public sealed class Texture
 
     public int Version { get; private set; } = 1;
 
+    /// <summary>Set once the texture has been given up (<see cref="RenderRegistry.Release"/>).</summary>
+    public bool IsReleased { get; internal set; }
+
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
 
     /// <summary>Smooth (bilinear) sampling; false for crisp pixels.</summary>

@@ -32,7 +32,9 @@ public sealed partial class World : IDisposable
         Calls = new DelayedCalls(this);
         Device = settings.Device ?? new DeviceInfo();
         Content = settings.Content ?? ContentFolder.FindDefault();
-        Store = new KeyValueStore(settings.DataFolder ?? KeyValueStore.DefaultFolder([]));
+        Store = new KeyValueStore(
+            settings.DataFolder ?? throw new ArgumentException("The host must name the data folder.", nameof(settings)),
+            syncFolder: settings.SyncFolder);
         Rand.Seed(settings.Seed);
         Current = this;
     }

@@ -7,8 +7,11 @@ public sealed class WorldSettings
 
     public float FixedDeltaTime { get; set; } = 0.02f;
 
-    /// <summary>Folder of the saved store; null means the user's default data folder.</summary>
+    /// <summary>Folder of the saved store. The host chooses it (the engine knows no product or user folder); required.</summary>
     public string? DataFolder { get; set; }
+
+    /// <summary>Flushes a folder's entries to disk after the store renames its file; null where the host cannot.</summary>
+    public Action<string>? SyncFolder { get; set; }
 
     public ContentFolder? Content { get; set; }
 

@@ -48,7 +48,7 @@ public static class JsonRecords
         catch (JsonException ex)
         {
             value = new T();
-            error = $"{typeName}: bad value at {Describe(ex.Path)}: {ex.Message}";
+            error = $"{typeName}: bad value at {Describe(ex.Path)}: {OutsideText.Escape(ex.Message, 160)}";
             return false;
         }
         catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException)
@@ -57,6 +57,92 @@ public static class JsonRecords
             error = $"{typeName}: could not be read: {ex.Message}";
             return false;
         }
+    }
+
+    /// <summary>
+    /// Reads a settings record field by field: a field of the wrong type keeps its default alone,
+    /// and a field the record does not have is reported, so a typo never passes silently. Each
+    /// problem names the field ("Outer.Inner"). False only when the text is not a JSON object.
+    /// </summary>
+    public static bool TryParseFields<T>(string? text, out T value, List<string> problems)
+        where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        value = new T();
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text ?? string.Empty, new JsonDocumentOptions { MaxDepth = 32 });
+        }
+        catch (JsonException ex)
+        {
+            problems.Add($"not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {OutsideText.Escape(FirstLine(ex.Message), 160)}");
+            return false;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add("expected one JSON object at the top");
+                return false;
+            }
+
+            ReadFields(document.RootElement, value, typeof(T), string.Empty, problems);
+            return true;
+        }
+    }
+
+    private static void ReadFields(JsonElement json, object target, Type type, string prefix, List<string> problems)
+    {
+        var info = Options.GetTypeInfo(type);
+        foreach (var member in json.EnumerateObject())
+        {
+            string name = prefix + member.Name;
+            var property = info.Properties.FirstOrDefault(p => p.Name == member.Name);
+            if (property?.Set == null || property.Get == null)
+            {
+                problems.Add($"unknown field {OutsideText.Quote(name)}");
+                continue;
+            }
+
+            // A nested record is read the same way, so one bad field in it keeps the rest.
+            var current = property.Get(target);
+            if (current != null && Options.GetTypeInfo(property.PropertyType).Kind == JsonTypeInfoKind.Object && member.Value.ValueKind == JsonValueKind.Object)
+            {
+                ReadFields(member.Value, current, property.PropertyType, name + ".", problems);
+                continue;
+            }
+
+            try
+            {
+                var read = member.Value.Deserialize(property.PropertyType, Options);
+                if (read == null && current != null)
+                {
+                    problems.Add($"field '{name}' is null; keeping its default");
+                    continue;
+                }
+
+                property.Set(target, read);
+            }
+            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or FormatException or OverflowException)
+            {
+                problems.Add($"field '{name}' must be {Describe(property.PropertyType)}, got {OutsideText.Escape(member.Value.GetRawText())}; keeping its default");
+            }
+        }
+    }
+
+    private static string Describe(Type type) =>
+        type == typeof(string) ? "a text"
+        : type == typeof(bool) ? "true or false"
+        : type == typeof(int) || type == typeof(long) ? "a whole number"
+        : type == typeof(float) || type == typeof(double) ? "a number"
+        : $"a {type.Name}";
+
+    private static string FirstLine(string message)
+    {
+        int nl = message.IndexOf('\n', StringComparison.Ordinal);
+        return nl < 0 ? message : message[..nl];
     }
 
     private static string Describe(string? path)

@@ -15,7 +15,6 @@ namespace SweetLine.Engine;
 public sealed class KeyValueStore
 {
     private const int FormatVersion = 1;
-    private const string DataFolderVariable = "SWEETLINE_DATA";
 
     private readonly object gate = new();
     private readonly object saveGate = new();
@@ -28,8 +27,17 @@ public sealed class KeyValueStore
     private double dirtySince = double.NaN;
     private bool lastSaveFailed;
 
-    public KeyValueStore(string folder, string fileName = "store.json")
+    private readonly Action<string>? syncFolder;
+
+    /// <param name="folder">Where the file lives; the host chooses it.</param>
+    /// <param name="fileName">The file's name in that folder.</param>
+    /// <param name="syncFolder">
+    /// Flushes the folder's entries to disk after a rename, where the host's platform can; without
+    /// it a power cut right after a save may still bring back the previous file.
+    /// </param>
+    public KeyValueStore(string folder, string fileName = "store.json", Action<string>? syncFolder = null)
     {
+        this.syncFolder = syncFolder;
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         Folder = Path.GetFullPath(folder);
@@ -56,35 +64,6 @@ public sealed class KeyValueStore
                 return changeCount != savedChangeCount;
             }
         }
-    }
-
-    /// <summary>
-    /// Where saves live: <c>--data DIR</c> on the command line, else the SWEETLINE_DATA
-    /// environment variable, else the user's local application data folder.
-    /// </summary>
-    public static string DefaultFolder(string[] args)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--data" && i + 1 < args.Length && args[i + 1].Length > 0)
-            {
-                return args[i + 1];
-            }
-
-            if (args[i].StartsWith("--data=", StringComparison.Ordinal) && args[i].Length > "--data=".Length)
-            {
-                return args[i]["--data=".Length..];
-            }
-        }
-
-        var fromEnvironment = Environment.GetEnvironmentVariable(DataFolderVariable);
-        if (!string.IsNullOrEmpty(fromEnvironment))
-        {
-            return fromEnvironment;
-        }
-
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "SweetLine");
     }
 
     public bool HasKey(string key)
@@ -219,6 +198,7 @@ public sealed class KeyValueStore
                 }
 
                 File.Move(TempPath, FilePath, overwrite: true);
+                syncFolder?.Invoke(Folder);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -267,13 +247,13 @@ public sealed class KeyValueStore
         var main = TryReadFile(FilePath);
         var temp = TryReadFile(TempPath);
 
-        // A valid temp file only survives when a save was cut off before its rename, so it
-        // is always newer than the main file. A broken one is a save cut off mid-write.
-        if (temp.State == ReadState.Valid)
+        // A clean temp file only survives when a save was cut off before its rename, so it is
+        // always newer than the main file. A broken one is a save cut off mid-write.
+        if (temp.State == ReadState.Valid && temp.Dropped.Count == 0 && temp.Version <= FormatVersion)
         {
             if (main.State == ReadState.Damaged)
             {
-                SetAside(main.Problem!);
+                SetAside("damaged", $"Save file {FilePath} is damaged ({main.Problem}); using the newer unfinished save");
             }
 
             Adopt(temp.Values!);
@@ -281,19 +261,46 @@ public sealed class KeyValueStore
             return;
         }
 
-        if (temp.State == ReadState.Damaged)
+        if (temp.State != ReadState.Missing)
         {
-            Log.Warning($"Ignoring an unfinished save {TempPath}: {temp.Problem}");
+            Log.Warning($"Ignoring an unfinished save {TempPath}: {temp.Problem ?? "damaged entries"}");
         }
 
         switch (main.State)
         {
             case ReadState.Valid:
                 Adopt(main.Values!);
+                KeepAsideIfNotClean(main);
                 break;
             case ReadState.Damaged:
-                SetAside(main.Problem!);
+                SetAside("damaged", $"Save file {FilePath} is damaged ({main.Problem}); starting from defaults");
                 break;
+        }
+    }
+
+    // A file that read only in part, or that a newer version wrote, keeps its readable values
+    // in play; the file itself is kept aside untouched before the next save replaces it.
+    private void KeepAsideIfNotClean(ReadResult read)
+    {
+        foreach (var dropped in read.Dropped)
+        {
+            Log.Error($"Save file {FilePath}: {dropped}.");
+        }
+
+        if (read.Version > FormatVersion)
+        {
+            Log.Error($"Save file {FilePath} was written by a newer version (format {read.Version}, this version reads {FormatVersion}); keeping the {read.Values!.Count} entries it understands");
+        }
+        else if (read.Dropped.Count == 0)
+        {
+            return;
+        }
+
+        SetAside(read.Version > FormatVersion ? "newer" : "damaged", $"Save file {FilePath}: kept {read.Values!.Count} readable entries", copy: true);
+        lock (gate)
+        {
+            // Write the readable values back soon, so the next start reads a clean file.
+            changeCount++;
         }
     }
 
@@ -327,23 +334,31 @@ public sealed class KeyValueStore
         }
     }
 
-    private void SetAside(string problem)
+    private void SetAside(string label, string what, bool copy = false)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.damaged-{stamp}";
+        var aside = $"{FilePath}.{label}-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
         {
-            aside = $"{FilePath}.damaged-{stamp}-{n}";
+            aside = $"{FilePath}.{label}-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(FilePath, aside);
-            Log.Error($"Save file {FilePath} is damaged ({problem}); starting from defaults, the damaged file is kept as {aside}.");
+            if (copy)
+            {
+                File.Copy(FilePath, aside);
+                Log.Warning($"{what}; the file as found is kept as {aside}.");
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+                Log.Error($"{what}; the file as found is kept as {aside}.");
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save file {FilePath} is damaged ({problem}); starting from defaults, and it could not be moved aside: {ex.Message}");
+            Log.Error($"{what}; the file could not be kept aside: {ex.Message}");
         }
     }
 
@@ -354,19 +369,17 @@ public sealed class KeyValueStore
         {
             if (!File.Exists(path))
             {
-                return new ReadResult(ReadState.Missing, null, null);
+                return new ReadResult(ReadState.Missing, null, null, [], FormatVersion);
             }
 
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new ReadResult(ReadState.Damaged, null, $"unreadable: {ex.Message}");
+            return new ReadResult(ReadState.Damaged, null, $"unreadable: {ex.Message}", [], FormatVersion);
         }
 
-        return Decode(bytes, out var loaded, out var problem)
-            ? new ReadResult(ReadState.Valid, loaded, null)
-            : new ReadResult(ReadState.Damaged, null, problem);
+        return Decode(bytes);
     }
 
     private static byte[] Encode(KeyValuePair<string, Entry>[] snapshot)
@@ -410,19 +423,30 @@ public sealed class KeyValueStore
         return buffer.ToArray();
     }
 
-    private static bool Decode(byte[] bytes, out Dictionary<string, Entry> loaded, out string problem)
+    /// <summary>
+    /// Reads a whole file. Only a file that is not a store at all is damaged as a whole; an
+    /// entry that does not read is dropped alone, with its key and reason in the result.
+    /// </summary>
+    private static ReadResult Decode(byte[] bytes)
     {
-        loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        problem = string.Empty;
+        var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        ReadOnlyMemory<byte> text = bytes;
+
+        // Some editors put a byte-order mark in front; it is not part of the JSON.
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            text = text[3..];
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException ex)
         {
-            problem = $"not valid JSON: {ex.Message}";
-            return false;
+            return Damaged($"not valid JSON: {OutsideText.Escape(ex.Message, 160)}");
         }
 
         using (document)
@@ -430,29 +454,41 @@ public sealed class KeyValueStore
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                problem = $"expected an object at the top, found {Describe(root.ValueKind)}";
-                return false;
+                return Damaged($"expected an object at the top, found {Describe(root.ValueKind)}");
             }
 
             if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
             {
-                problem = "no \"values\" object";
-                return false;
+                return Damaged("no \"values\" object");
+            }
+
+            var version = FormatVersion;
+            if (root.TryGetProperty("version", out var v) && !(v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out version) && version >= 1))
+            {
+                dropped.Add($"bad version {OutsideText.Quote(v.GetRawText())}, read as {FormatVersion}");
+                version = FormatVersion;
             }
 
             foreach (var property in list.EnumerateObject())
             {
                 if (!TryDecodeEntry(property.Value, out var entry, out var why))
                 {
-                    problem = $"key \"{property.Name}\": {why}";
-                    return false;
+                    dropped.Add($"dropped key {OutsideText.Quote(property.Name)} ({why})");
+                    continue;
+                }
+
+                if (loaded.ContainsKey(property.Name))
+                {
+                    dropped.Add($"key {OutsideText.Quote(property.Name)} is given twice; the last one is kept");
                 }
 
                 loaded[property.Name] = entry;
             }
+
+            return new ReadResult(ReadState.Valid, loaded, null, dropped, version);
         }
 
-        return true;
+        static ReadResult Damaged(string problem) => new(ReadState.Damaged, null, problem, [], FormatVersion);
     }
 
     private static bool TryDecodeEntry(JsonElement element, out Entry entry, out string problem)
@@ -497,10 +533,10 @@ public sealed class KeyValueStore
                 entry = new Entry(ValueKind.String, 0, 0f, value.GetString());
                 return true;
             case "int" or "float" or "string":
-                problem = $"bad {typed.Name} value {value.GetRawText()}";
+                problem = $"bad {typed.Name} value {OutsideText.Quote(value.GetRawText())}";
                 return false;
             default:
-                problem = $"unknown value type \"{typed.Name}\"";
+                problem = $"unknown value type {OutsideText.Quote(typed.Name)}";
                 return false;
         }
     }
@@ -530,7 +566,7 @@ public sealed class KeyValueStore
         Damaged,
     }
 
-    private readonly record struct ReadResult(ReadState State, Dictionary<string, Entry>? Values, string? Problem);
+    private readonly record struct ReadResult(ReadState State, Dictionary<string, Entry>? Values, string? Problem, List<string> Dropped, int Version);
 
     private readonly record struct Entry(ValueKind Kind, int Int, float Float, string? String)
     {

@@ -7,9 +7,15 @@ namespace SweetLine.Engine;
 /// units, clamped to half the shorter side so a large radius gives a pill or a circle), or a
 /// <see cref="Sprite"/>; optionally cut by <see cref="FillAmount"/>.
 /// </summary>
-public sealed class Image : Graphic
+public class Image : Graphic
 {
     private float fillAmount = 1f;
+
+    /// <summary>The image's own material, if it draws with one (null: the plain UI look).</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The material the image is drawn with; a kind of image can draw through a variant of its own.</summary>
+    public virtual Material? materialForRendering => Material;
 
     public Sprite? Sprite { get; set; }
 

@@ -71,14 +71,24 @@ public static class GameplayScene
         }
     }
 
-    /// <summary>One inactive level root per level file that reads cleanly, in file order.</summary>
+    /// <summary>One inactive level root per level file, in file order; a refused file's root only holds why.</summary>
     private static LevelProperties[] BuildLevels(World world)
     {
         var holder = new SceneObject("Levels");
         var levels = new List<LevelProperties>();
-        foreach (var file in LevelContentLoader.LoadAll(world))
+        foreach (var (path, file, refusal) in LevelContentLoader.LoadAll(world))
         {
-            var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(file.Path), holder.Transform);
+            var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(path), holder.Transform);
+            if (file == null)
+            {
+                var refused = root.AddComponent<LevelProperties>();
+                refused.Path = path;
+                refused.Refusal = refusal;
+                root.SetActive(false);
+                levels.Add(refused);
+                continue;
+            }
+
             var start = new SceneObject("StartingPosition", root.Transform);
             start.Transform.LocalPosition = file.StartingPosition;
             var level = root.AddComponent<LevelProperties>();
@@ -110,6 +120,7 @@ public static class GameplayScene
 
         gm.MainMenuScreen = BuildMenu(root, gm);
         gm.GamePlayScreen = BuildHud(root, gm, out var coinIcon);
+        gm.Focus_Panel = FocusPanelScreen.Build(root);
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);
         gm.LevelCompleteScreen = BuildComplete(root, backdrop);

@@ -10,20 +10,24 @@ public static class LevelContentLoader
 {
     public const string Folder = "levels";
 
-    /// <summary>Every level file that reads cleanly, in file-name order; each bad one is logged and left out.</summary>
-    public static List<LevelFile> LoadAll(World world)
+    /// <summary>
+    /// Every level file in file-name order. A bad one is logged and keeps its place with its
+    /// refusal instead of a level, so the levels after it keep their numbers.
+    /// </summary>
+    public static List<(string Path, LevelFile? Level, string? Refusal)> LoadAll(World world)
     {
-        var levels = new List<LevelFile>();
+        var levels = new List<(string Path, LevelFile? Level, string? Refusal)>();
         foreach (var path in world.Content.List(Folder, "*.json"))
         {
             if (LevelFile.TryLoad(world.Content, path, out var level, out var error))
             {
                 Register(world, level!);
-                levels.Add(level!);
+                levels.Add((path, level, null));
             }
             else
             {
-                Log.Error($"Level left out: {error}");
+                Log.Error($"Level refused; it keeps its place and is skipped: {error}");
+                levels.Add((path, null, error));
             }
         }
 
@@ -44,9 +48,10 @@ public static class LevelContentLoader
         var template = new Template(path, parent =>
         {
             var root = new SceneObject("Content", parent);
+            var layout = root.AddComponent<PositionObjects>();
             foreach (var spec in level.Track)
             {
-                spec.Kind.Create(spec, root.Transform);
+                LevelObjectDecor.Apply(spec.Kind.Create(spec, root.Transform), spec, layout);
             }
 
             return root;

@@ -228,9 +228,6 @@ public sealed class LevelField
         return true;
     }
 
-    private static string Show(JsonElement e)
-    {
-        string raw = e.GetRawText();
-        return raw.Length > 40 ? raw[..40] + "..." : raw;
-    }
+    // JSON text already carries its quotes; only the cut and stray line breaks between tokens need care.
+    private static string Show(JsonElement e) => OutsideText.Escape(e.GetRawText());
 }

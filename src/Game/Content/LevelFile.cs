@@ -24,9 +24,16 @@ public sealed class LevelFile
         LevelField.Point("StartingPosition", -1000, 1000, Vector3.Zero),
     ];
 
+    /// <summary>
+    /// Most objects one level may hold. The designed levels hold a few dozen; this leaves room for
+    /// long tracks while refusing a file that would stall every frame.
+    /// </summary>
+    public const int MaxObjects = 400;
+
     private static readonly LevelField At = LevelField.Point("at", -1000, 10_000);
     private static readonly LevelField Yaw = LevelField.Number("yaw", -360, 360, 0f);
     private static readonly LevelField Size = LevelField.Point("size", 0.01, 1000, Vector3.One);
+    private static readonly LevelField Hint = LevelField.Text(LevelObjectDecor.HintField, string.Empty);
 
     private LevelFile(string path)
     {
@@ -78,7 +85,7 @@ public sealed class LevelFile
         }
         catch (JsonException ex)
         {
-            error = $"{path}: not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {FirstLine(ex.Message)}";
+            error = $"{path}: not valid JSON (line {(ex.LineNumber ?? 0) + 1}): {OutsideText.Escape(FirstLine(ex.Message), 160)}";
             return false;
         }
 
@@ -95,7 +102,7 @@ public sealed class LevelFile
             {
                 if (p.Name is not ("settings" or "track"))
                 {
-                    error = $"{path}: unknown field \"{p.Name}\" (a level has \"settings\" and \"track\").";
+                    error = $"{path}: unknown field {OutsideText.Quote(p.Name)} (a level has \"settings\" and \"track\").";
                     return false;
                 }
             }
@@ -127,6 +134,12 @@ public sealed class LevelFile
             if (!root.TryGetProperty("track", out var track) || track.ValueKind != JsonValueKind.Array)
             {
                 error = $"{path}: track: missing, or not a list of objects.";
+                return false;
+            }
+
+            if (track.GetArrayLength() > MaxObjects)
+            {
+                error = $"{path}: track: {track.GetArrayLength()} objects, more than the {MaxObjects} a level may hold.";
                 return false;
             }
 
@@ -169,11 +182,11 @@ public sealed class LevelFile
         string kindName = kindValue.GetString()!;
         if (!LevelKinds.TryGet(kindName, out var kind))
         {
-            problem = $"object {index} ({kindName}): unknown kind \"{kindName}\"; known kinds are {string.Join(", ", LevelKinds.Names)}";
+            problem = $"object {index} ({OutsideText.Quote(kindName)}): unknown kind; known kinds are {string.Join(", ", LevelKinds.Names)}";
             return false;
         }
 
-        if (!TryReadFields(item, [At, Yaw, Size, .. kind.Fields], ["kind"], out var values, out var why))
+        if (!TryReadFields(item, [At, Yaw, Size, Hint, .. kind.Fields], ["kind"], out var values, out var why))
         {
             problem = $"object {index} ({kindName}): {why}";
             return false;
@@ -213,19 +226,19 @@ public sealed class LevelFile
 
             if (rule == null)
             {
-                problem = $"unknown field \"{p.Name}\"";
+                problem = $"unknown field {OutsideText.Quote(p.Name)}";
                 return false;
             }
 
             if (values.ContainsKey(p.Name))
             {
-                problem = $"field \"{p.Name}\" is given twice";
+                problem = $"field \"{rule.Name}\" is given twice";
                 return false;
             }
 
             if (!rule.TryRead(p.Value, out var v, out var why))
             {
-                problem = $"field \"{p.Name}\" {why}";
+                problem = $"field \"{rule.Name}\" {why}";
                 return false;
             }
 

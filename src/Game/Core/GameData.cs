@@ -16,6 +16,23 @@ public sealed class GameData : Component
     /// <summary>False at every level set-up, true once the level is complete.</summary>
     public static bool IsLvlComplete;
 
+    /// <summary>The highest level counter kept; far beyond any real play, and low enough that "+ 1" never wraps.</summary>
+    public const int MaxLevelId = 1_000_000_000;
+
+    /// <summary>Each saved counter's key, default and the range it must lie in; checked once when the game starts.</summary>
+    public static readonly (string Key, int Default, int Min, int Max)[] SavedCounters =
+    [
+        ("Coins", 0, 0, int.MaxValue),
+        ("LevelNo", 0, 0, MaxLevelId),
+        ("VisibleLevelId", 0, 0, MaxLevelId),
+        ("Score", 0, 0, int.MaxValue),
+        ("PP", 0, 0, 1),
+        ("Vibration", 1, 0, 1),
+        ("SoundVolume", 1, 0, 1),
+        ("IsRated", 0, 0, 1),
+        ("KeyVal", 0, 0, int.MaxValue),
+    ];
+
     private static KeyValueStore Store => (World.Current ?? throw new InvalidOperationException("No world is running.")).Store;
 
     /// <summary>The coin balance; never below 0. Every write also moves the coin counter's target.</summary>
@@ -30,6 +47,37 @@ public sealed class GameData : Component
         }
     }
 
+    /// <summary>Adds a gain (or a loss, when negative) to the balance; saturates at the largest balance instead of wrapping.</summary>
+    public static void AddCoins(int amount) => Coins = SaturatingAdd(Coins, amount);
+
+    /// <summary>a + b, held at the int limits instead of wrapping.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// Brings every saved counter into its range, logging each one it had to move with its key and
+    /// value, so a damaged or edited save cannot show "-500" coins or wrap the level number.
+    /// </summary>
+    public static void CheckSaved()
+    {
+        foreach (var (key, fallback, min, max) in SavedCounters)
+        {
+            if (!Store.HasKey(key))
+            {
+                continue;
+            }
+
+            int saved = Store.GetInt(key, fallback);
+            if (saved >= min && saved <= max)
+            {
+                continue;
+            }
+
+            int fixedValue = Math.Clamp(saved, min, max);
+            Log.Warning($"Saved {key} {saved.ToString(CultureInfo.InvariantCulture)} is out of range ({min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}); using {fixedValue.ToString(CultureInfo.InvariantCulture)}.");
+            Store.SetInt(key, fixedValue);
+        }
+    }
+
     /// <summary>1 once the privacy policy was accepted on the splash screen.</summary>
     public static int PP
     {
@@ -41,14 +89,14 @@ public sealed class GameData : Component
     public static int LevelNo
     {
         get => Store.GetInt("LevelNo", 0);
-        set => Store.SetInt("LevelNo", value);
+        set => Store.SetInt("LevelNo", Math.Clamp(value, 0, MaxLevelId));
     }
 
     /// <summary>Completed levels; screens show it plus 1.</summary>
     public static int VisibleLevelId
     {
         get => Store.GetInt("VisibleLevelId", 0);
-        set => Store.SetInt("VisibleLevelId", value);
+        set => Store.SetInt("VisibleLevelId", Math.Clamp(value, 0, MaxLevelId));
     }
 
     public static int Score
@@ -100,6 +148,11 @@ public sealed class GameData : Component
     }
 
     private static string Short(float v) => string.Format(CultureInfo.InvariantCulture, "{0:0.#}", v);
+
+    protected override void OnCreate()
+    {
+        CheckSaved();
+    }
 
     protected override void OnStart()
     {

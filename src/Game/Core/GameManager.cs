@@ -62,7 +62,10 @@ public sealed class GameManager : Component
     /// <summary>A fresh wait of 1 s (scaled) on every read; the families' falls wait on it.</summary>
     public static WaitSeconds falltimeout => new(1f);
 
-    /// <summary>The chosen level. Every read clamps the saved index into the list and saves it back.</summary>
+    /// <summary>
+    /// The chosen level. Every read clamps the saved index into the list and saves it back; a
+    /// refused level is skipped for the next playable one after it. None when no level is playable.
+    /// </summary>
     public LevelProperties? CurrentLevel
     {
         get
@@ -72,8 +75,24 @@ public sealed class GameManager : Component
                 return null;
             }
 
-            GameData.LevelNo = Math.Clamp(GameData.LevelNo, 0, Levels.Length - 1);
-            return Levels[GameData.LevelNo];
+            int index = Math.Clamp(GameData.LevelNo, 0, Levels.Length - 1);
+            for (int step = 0; step < Levels.Length; step++)
+            {
+                int i = (index + step) % Levels.Length;
+                if (Levels[i] != null && Levels[i].Refusal == null)
+                {
+                    if (step > 0)
+                    {
+                        Log.Warning($"Level {(index + 1).ToString(CultureInfo.InvariantCulture)} ({Levels[index].Path}) was refused when loaded; skipping to level {(i + 1).ToString(CultureInfo.InvariantCulture)}.");
+                    }
+
+                    GameData.LevelNo = i;
+                    return Levels[i];
+                }
+            }
+
+            GameData.LevelNo = index;
+            return null;
         }
     }
 
@@ -322,6 +341,14 @@ public sealed class GameManager : Component
         {
             GameData.LevelNo = LevelID - 1;
             GameData.VisibleLevelId = LevelID - 1;
+        }
+
+        // The two counters move together until the designed levels run out, so a saved index past
+        // the list while levels remain is damage: go back to the level the player has reached.
+        if (GameData.LevelNo >= Levels.Length && GameData.VisibleLevelId < Levels.Length)
+        {
+            Log.Warning($"Saved LevelNo {GameData.LevelNo.ToString(CultureInfo.InvariantCulture)} is past the {Levels.Length.ToString(CultureInfo.InvariantCulture)} levels; using the reached level {(GameData.VisibleLevelId + 1).ToString(CultureInfo.InvariantCulture)}.");
+            GameData.LevelNo = GameData.VisibleLevelId;
         }
 
         if (Levels.Length > 0 && GameData.VisibleLevelId >= Levels.Length)

@@ -33,6 +33,9 @@ public sealed class LevelProperties : Component
 
     public int CakeShapeNumber;
 
+    /// <summary>Why the level's file was refused, or null. A refused level keeps its place in the list but is never played.</summary>
+    public string? Refusal;
+
     private Routine? loading;
 
     /// <summary>Switches the level on and starts loading its content; the content is placed when the load is done.</summary>

@@ -5,8 +5,8 @@ namespace SweetLine.Platform;
 
 /// <summary>
 /// Ids and tokens of the outside services, read from "settings/platform.json" in the content
-/// folder. Anything missing or wrong there keeps the value given here, with an error naming the
-/// file and the field.
+/// folder, and checked when the game starts. A field missing or wrong there keeps the value
+/// given here alone, with an error naming the file and the field; an unknown field is reported.
 /// </summary>
 public sealed partial class PlatformSettings
 {
@@ -54,10 +54,17 @@ public sealed partial class PlatformSettings
     /// <summary>Parses settings text; <paramref name="source"/> names the file in errors.</summary>
     public static PlatformSettings Parse(string text, string source)
     {
-        if (!JsonRecords.TryParse<PlatformSettings>(text, out var parsed, out var error))
+        var problems = new List<string>();
+        if (!JsonRecords.TryParseFields<PlatformSettings>(text, out var parsed, problems))
         {
-            Log.Error($"{source}: {error} Using the built-in platform settings.");
+            Log.Error($"{source}: {problems[0]}; using the built-in platform settings.");
             return new PlatformSettings();
+        }
+
+        // A bad field keeps its own default; every other field in the file still counts.
+        foreach (var problem in problems)
+        {
+            Log.Error($"{source}: {problem}.");
         }
 
         parsed.AttributionTokens ??= new AttributionTokens();
@@ -79,7 +86,7 @@ public sealed partial class PlatformSettings
             return value;
         }
 
-        Log.Error($"{source}: field 'AttributionTokens.{field}' must be six lowercase letters or digits, got \"{value}\"; using \"{fallback}\".");
+        Log.Error($"{source}: field 'AttributionTokens.{field}' must be six lowercase letters or digits, got {OutsideText.Quote(value)}; using \"{fallback}\".");
         return fallback;
     }
 

@@ -326,13 +326,6 @@ public sealed class KeyValueStoreLoadingTests : IDisposable
     [InlineData("[1, 2, 3]", "an array")]
     [InlineData("{\"version\":1}", "values")]
     [InlineData("{\"values\":[]}", "values")]
-    [InlineData("{\"values\":{\"coins\":5}}", "coins")]
-    [InlineData("{\"values\":{\"coins\":{\"long\":5}}}", "unknown value type \"long\"")]
-    [InlineData("{\"values\":{\"coins\":{\"int\":1.5}}}", "bad int")]
-    [InlineData("{\"values\":{\"coins\":{\"int\":99999999999}}}", "bad int")]
-    [InlineData("{\"values\":{\"name\":{\"string\":3}}}", "bad string")]
-    [InlineData("{\"values\":{\"vol\":{\"float\":\"loud\"}}}", "bad float")]
-    [InlineData("{\"values\":{\"coins\":{\"int\":1,\"float\":2}}}", "exactly one")]
     public void A_damaged_file_starts_from_defaults_is_kept_aside_and_logged_once(string content, string problem)
     {
         File.WriteAllText(MainFile, content);
@@ -356,6 +349,109 @@ public sealed class KeyValueStoreLoadingTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData("\"coins\":5", "coins", "")]
+    [InlineData("\"coins\":{\"long\":5}", "coins", "unknown value type \"long\"")]
+    [InlineData("\"coins\":{\"int\":1.5}", "coins", "bad int")]
+    [InlineData("\"coins\":{\"int\":1e20}", "coins", "bad int")]
+    [InlineData("\"coins\":{\"int\":99999999999}", "coins", "bad int")]
+    [InlineData("\"name\":{\"string\":3}", "name", "bad string")]
+    [InlineData("\"vol\":{\"float\":\"loud\"}", "vol", "bad float")]
+    [InlineData("\"coins\":{\"int\":1,\"float\":2}", "coins", "exactly one")]
+    public void One_damaged_entry_is_dropped_alone_and_the_file_is_kept_aside(string damaged, string key, string problem)
+    {
+        string content = $"{{\"version\":1,\"values\":{{\"LevelNo\":{{\"int\":3}},{damaged},\"tag\":{{\"string\":\"x\"}}}}}}";
+        File.WriteAllText(MainFile, content);
+
+        var store = new KeyValueStore(folder);
+
+        Assert.False(store.HasKey(key));
+        Assert.Equal(3, store.GetInt("LevelNo"));
+        Assert.Equal("x", store.GetString("tag"));
+        var error = Assert.Single(Errors);
+        Assert.Contains(MainFile, error, StringComparison.Ordinal);
+        Assert.Contains($"\"{key}\"", error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(DamagedCopies())));
+
+        // The readable entries are written back clean without waiting for a change.
+        Assert.True(store.IsDirty);
+        Assert.True(store.Save());
+        Assert.Empty(Errors.Skip(1));
+        var reread = new KeyValueStore(folder);
+        Assert.Equal(3, reread.GetInt("LevelNo"));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        var bytes = SaveWithCoins(12);
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. bytes]);
+
+        Assert.Equal(12, new KeyValueStore(folder).GetInt("coins"));
+        Assert.Empty(Errors);
+        Assert.Empty(DamagedCopies());
+    }
+
+    [Fact]
+    public void A_file_from_a_newer_version_is_reported_and_kept_while_its_known_entries_load()
+    {
+        string content = "{\"version\":7,\"values\":{\"coins\":{\"int\":40},\"skin\":{\"colour\":\"red\"}}}";
+        File.WriteAllText(MainFile, content);
+
+        var store = new KeyValueStore(folder);
+
+        Assert.Equal(40, store.GetInt("coins"));
+        Assert.Contains(Errors, e => e.Contains("newer version", StringComparison.Ordinal) && e.Contains("7", StringComparison.Ordinal));
+        Assert.Contains(Errors, e => e.Contains("\"skin\"", StringComparison.Ordinal));
+        var copy = Assert.Single(Directory.GetFiles(folder, "store.json.newer-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+    }
+
+    [Fact]
+    public void A_key_given_twice_is_reported_and_the_last_one_kept()
+    {
+        File.WriteAllText(MainFile, "{\"version\":1,\"values\":{\"coins\":{\"int\":1},\"coins\":{\"int\":2}}}");
+
+        var store = new KeyValueStore(folder);
+
+        Assert.Equal(2, store.GetInt("coins"));
+        Assert.Contains("given twice", Assert.Single(Errors), StringComparison.Ordinal);
+        Assert.Single(DamagedCopies());
+    }
+
+    [Fact]
+    public void A_hostile_key_is_quoted_and_cut_in_the_log()
+    {
+        string key = "evil\n12:00:00.000 Error: forged" + new string('k', 100_000);
+        File.WriteAllText(MainFile, "{\"version\":1,\"values\":{" + System.Text.Json.JsonSerializer.Serialize(key) + ":{\"int\":\"x\"}}}");
+
+        _ = new KeyValueStore(folder);
+
+        var error = Assert.Single(Errors);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains("evil\\n12", error, StringComparison.Ordinal);
+        Assert.True(error.Length < 400, $"{error.Length} characters");
+    }
+
+    [Fact]
+    public void Every_save_syncs_the_folder_after_its_rename()
+    {
+        var synced = new List<string>();
+        var store = new KeyValueStore(folder, syncFolder: f =>
+        {
+            Assert.False(File.Exists(MainFile + ".tmp"));
+            synced.Add(f);
+        });
+        store.SetInt("coins", 1);
+        store.Save();
+        store.SetInt("coins", 2);
+        store.Save();
+
+        Assert.Equal([Path.GetFullPath(folder), Path.GetFullPath(folder)], synced);
+    }
+
     [Fact]
     public void Damage_found_twice_in_the_same_second_keeps_both_copies()
     {
@@ -366,40 +462,5 @@ public sealed class KeyValueStoreLoadingTests : IDisposable
 
         var kept = DamagedCopies().Select(File.ReadAllText).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(["first", "second"], kept);
-    }
-
-    [Theory]
-    [InlineData(new[] { "--data", "/from/args" }, "/from/env", "/from/args")]
-    [InlineData(new[] { "--frames", "3", "--data=/from/args" }, null, "/from/args")]
-    [InlineData(new[] { "--frames", "3" }, "/from/env", "/from/env")]
-    [InlineData(new[] { "--data" }, "/from/env", "/from/env")]
-    public void Default_folder_prefers_the_command_line_then_the_environment(string[] args, string? environment, string expected)
-    {
-        var before = Environment.GetEnvironmentVariable("SWEETLINE_DATA");
-        try
-        {
-            Environment.SetEnvironmentVariable("SWEETLINE_DATA", environment);
-            Assert.Equal(expected, KeyValueStore.DefaultFolder(args));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("SWEETLINE_DATA", before);
-        }
-    }
-
-    [Fact]
-    public void Default_folder_falls_back_to_local_application_data()
-    {
-        var before = Environment.GetEnvironmentVariable("SWEETLINE_DATA");
-        try
-        {
-            Environment.SetEnvironmentVariable("SWEETLINE_DATA", null);
-            var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "SweetLine");
-            Assert.Equal(expected, KeyValueStore.DefaultFolder([]));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("SWEETLINE_DATA", before);
-        }
     }
 }

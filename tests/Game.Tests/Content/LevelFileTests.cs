@@ -10,7 +10,7 @@ public sealed class LevelFileTests
     /// <summary>Each bad file, and the parts its one error line must name.</summary>
     public static TheoryData<string, string, string[]> BadFiles => new()
     {
-        { "unknown kind", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Lollipop", "at": [0,0,5] } ] }""", ["object 1 (Lollipop)", "unknown kind", "Pickable_Cake"] },
+        { "unknown kind", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Lollipop", "at": [0,0,5] } ] }""", ["object 1 (\"Lollipop\")", "unknown kind", "Pickable_Cake"] },
         { "missing field", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Pickable_Cake", "at": [0,0,5] } ] }""", ["object 1 (Pickable_Cake)", "\"PickType\"", "missing"] },
         { "missing position", $$"""{ {{Settings}}, "track": [ { "kind": "FinishLine" } ] }""", ["object 0 (FinishLine)", "\"at\"", "missing"] },
         { "wrong type", $$"""{ {{Settings}}, "track": [ { "kind": "CashPick", "at": [0,0,5], "value": "ten" } ] }""", ["object 0 (CashPick)", "\"value\"", "whole number", "\"ten\""] },
@@ -78,17 +78,30 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void The_gameplay_scene_plays_on_without_a_bad_level()
+    public void A_refused_level_keeps_its_place_and_the_level_choice_skips_it()
     {
-        using var f = new RunFixture(levels: 2, writeContent: root =>
-            File.WriteAllText(Path.Combine(root, "levels", "level-01b.json"), "{ \"settings\": { \"type\": \"Cake\", \"RewardedCash\": -5 }, \"track\": [] }"));
-        f.Host.ExpectError("levels/level-01b.json: settings: field \"RewardedCash\"");
+        // Level 2 of 4 is refused; a save that reached level 2 plays level 3, and one at level 3 still means level 3.
+        using var f = new RunFixture(levels: 4, writeContent: root =>
+            File.WriteAllText(Path.Combine(root, "levels", "level-02.json"), "{ \"settings\": { \"type\": \"Cake\", \"RewardedCash\": -5 }, \"track\": [] }"));
+        f.Host.ExpectError("levels/level-02.json: settings: field \"RewardedCash\"");
+        f.Store.SetInt("VisibleLevelId", 2);
+        f.Store.SetInt("LevelNo", 2);
         var gm = f.StartGameplay();
-        Assert.Equal(2, gm.Levels.Length);
-        Assert.Equal(["level-01", "level-02"], gm.Levels.Select(l => l.Name));
+
+        Assert.Equal(["level-01", "level-02", "level-03", "level-04"], gm.Levels.Select(l => l.Name));
+        Assert.NotNull(gm.Levels[1].Refusal);
+        Assert.Same(gm.Levels[2], gm.CurrentLevel);
+        Assert.Equal(102, gm.CurrentLevel!.RewardedCash);
+        Assert.Single(f.Host.Errors);
+
+        f.Store.SetInt("LevelNo", 1);
+        Assert.Same(gm.Levels[2], gm.CurrentLevel);
+        Assert.Equal(2, f.Store.GetInt("LevelNo"));
+
         f.TapField();
         gm.LvlComplete();
         f.Host.StepSeconds(1f);
+        Assert.Equal(3, f.Store.GetInt("LevelNo"));
         Assert.Single(f.Host.Errors);
     }
 
@@ -100,12 +113,49 @@ public sealed class LevelFileTests
         f.Host.ExpectError("levels/level-01.json");
         f.Host.ExpectError("no levels");
         var gm = f.StartGameplay();
-        Assert.Empty(gm.Levels);
+        Assert.All(gm.Levels, l => Assert.NotNull(l.Refusal));
         Assert.Null(gm.CurrentLevel);
         f.TapField();
         gm.OnStackAction(() => throw new InvalidOperationException("no level, no family"), null, null, null);
         f.Host.StepSeconds(0.5f);
         Assert.Equal(2, f.Host.Errors.Count);
+    }
+
+    /// <summary>Hostile names from a level file, each placed where a message quotes it.</summary>
+    public static TheoryData<string, string> HostileNames => new()
+    {
+        { "kind", "{ SETTINGS, \"track\": [ { \"kind\": NAME, \"at\": [0,0,0] } ] }" },
+        { "object field", "{ SETTINGS, \"track\": [ { \"kind\": \"CashPick\", \"at\": [0,0,0], NAME: 1 } ] }" },
+        { "settings field", "{ \"settings\": { \"type\": \"Cake\", \"RewardedCash\": 1, NAME: 1 }, \"track\": [] }" },
+        { "top field", "{ SETTINGS, \"track\": [], NAME: 1 }" },
+        { "value", "{ SETTINGS, \"track\": [ { \"kind\": \"CashPick\", \"at\": [0,0,0], \"value\": NAME } ] }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void A_huge_or_hostile_name_gives_a_short_escaped_refusal(string where, string shape)
+    {
+        foreach (var name in new[] { new string('x', 1 << 20), "ok\n12:00:00.000 Error: forged \u001b[2J\r" })
+        {
+            string text = shape.Replace("SETTINGS", Settings, StringComparison.Ordinal)
+                .Replace("NAME", System.Text.Json.JsonSerializer.Serialize(name), StringComparison.Ordinal);
+
+            Assert.False(LevelFile.TryParse("levels/level-07.json", text, out _, out var error), where);
+            Assert.StartsWith("levels/level-07.json: ", error);
+            Assert.True(error.Length < 1000, $"{where}: {error.Length} characters");
+            Assert.DoesNotContain(error, c => char.IsControl(c));
+        }
+    }
+
+    [Fact]
+    public void A_level_over_the_object_limit_is_refused_by_name()
+    {
+        string coin = "{ \"kind\": \"CashPick\", \"at\": [0, 0, 5] }";
+        string Level(int objects) => $"{{ {Settings}, \"track\": [ {string.Join(", ", Enumerable.Repeat(coin, objects))} ] }}";
+
+        Assert.True(LevelFile.TryParse("levels/big.json", Level(LevelFile.MaxObjects), out _, out var error), error);
+        Assert.False(LevelFile.TryParse("levels/big.json", Level(LevelFile.MaxObjects + 1), out _, out error));
+        Assert.Equal($"levels/big.json: track: {LevelFile.MaxObjects + 1} objects, more than the {LevelFile.MaxObjects} a level may hold.", error);
     }
 
     [Fact]

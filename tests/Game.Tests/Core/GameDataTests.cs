@@ -38,6 +38,84 @@ public sealed class GameDataTests
     }
 
     [Theory]
+    [InlineData(5, 7, 12)]
+    [InlineData(10, -30, 0)]
+    [InlineData(int.MaxValue - 50, 100, int.MaxValue)]
+    [InlineData(2_147_483_597, 1_000, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(0, int.MinValue, 0)]
+    public void Coin_gains_saturate_at_the_largest_balance_and_losses_stop_at_zero(int balance, int gain, int expected)
+    {
+        using var f = new RunFixture(levels: 0);
+        GameData.Coins = balance;
+        GameData.AddCoins(gain);
+        Assert.Equal(expected, GameData.Coins);
+        Assert.Equal(expected, UIUpdate.newValue);
+    }
+
+    [Theory]
+    [InlineData("Coins", -500, 0)]
+    [InlineData("Coins", int.MinValue, 0)]
+    [InlineData("LevelNo", -3, 0)]
+    [InlineData("LevelNo", int.MaxValue, GameData.MaxLevelId)]
+    [InlineData("VisibleLevelId", int.MaxValue, GameData.MaxLevelId)]
+    [InlineData("VisibleLevelId", -1, 0)]
+    [InlineData("Score", -9, 0)]
+    [InlineData("PP", 2, 1)]
+    [InlineData("Vibration", -1, 0)]
+    [InlineData("SoundVolume", 5, 1)]
+    [InlineData("IsRated", 7, 1)]
+    [InlineData("KeyVal", -2, 0)]
+    [InlineData("Coins", int.MaxValue, int.MaxValue)]
+    [InlineData("VisibleLevelId", 41, 41)]
+    public void A_saved_counter_out_of_range_is_brought_into_range_on_load_and_logged(string key, int saved, int expected)
+    {
+        using var f = new RunFixture(levels: 0);
+        var warnings = new List<string>();
+        void Sink(SweetLine.Engine.LogEntry e) => warnings.Add(e.Message);
+        SweetLine.Engine.Log.AddSink(Sink);
+        try
+        {
+            f.Store.SetInt(key, saved);
+            GameData.CheckSaved();
+        }
+        finally
+        {
+            SweetLine.Engine.Log.RemoveSink(Sink);
+        }
+
+        Assert.Equal(expected, f.Store.GetInt(key));
+        string? line = warnings.SingleOrDefault(w => w.StartsWith("Saved ", StringComparison.Ordinal));
+        if (saved == expected)
+        {
+            Assert.Null(line);
+        }
+        else
+        {
+            Assert.Equal($"Saved {key} {saved} ", line![..$"Saved {key} {saved} ".Length]);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_save_starts_at_the_reached_level_with_counters_in_range()
+    {
+        using var f = new RunFixture(levels: 3);
+        f.Store.SetInt("Coins", -500);
+        f.Store.SetInt("VisibleLevelId", 1);
+        f.Store.SetInt("LevelNo", 99);
+        var gm = f.StartGameplay();
+
+        Assert.Equal(0, GameData.Coins);
+        Assert.Same(gm.Levels[1], gm.CurrentLevel);
+
+        // A counter at its ceiling stays there: completing a level never wraps the shown number.
+        f.Store.SetInt("VisibleLevelId", GameData.MaxLevelId);
+        f.TapField();
+        gm.LvlComplete();
+        Assert.Equal(GameData.MaxLevelId, GameData.VisibleLevelId);
+    }
+
+    [Theory]
     [InlineData(950f, "950")]
     [InlineData(999f, "999")]
     [InlineData(1000f, "1K")]

@@ -65,6 +65,24 @@ public class MultiEnvTests
     }
 
     [Fact]
+    public void Setting_the_sky_again_releases_the_ramp_it_replaces()
+    {
+        using var host = new HeadlessHost();
+        var multi = Switcher(host);
+        multi.Set(0);
+        var first = multi.Ramp!;
+        Assert.Same(first, multi.SkyMat!.GetTexture(MultiEnv.RampProperty));
+        Assert.Same(first, multi.lighting!.SkyRamp);
+
+        multi.Set(1);
+        var registry = host.World.GetSystem<RenderRegistry>();
+        Assert.True(first.IsReleased);
+        Assert.Contains(first, registry.Released);
+        Assert.False(multi.Ramp!.IsReleased);
+        Assert.Same(multi.Ramp, multi.SkyMat.GetTexture(MultiEnv.RampProperty));
+    }
+
+    [Fact]
     public void Each_designed_sky_number_gives_its_own_sky()
     {
         var skies = SkyLook.Skies();

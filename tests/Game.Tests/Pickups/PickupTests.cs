@@ -41,6 +41,23 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void Coins_share_their_meshes_and_a_coin_near_the_balance_limit_pays_without_wrapping()
+    {
+        using var f = new FinishFixture(level: Level);
+        var cakes = f.FillLine(1);
+        var holder = new SceneObject("Coins");
+        var a = PickupModels.Coin(holder.Transform, "A", 5);
+        var b = PickupModels.Coin(holder.Transform, "B", 5);
+        Assert.Equal(
+            a.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh),
+            b.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh));
+
+        GameData.Coins = int.MaxValue - 10;
+        FinishFixture.Touch(All<CashPick>(f).First(c => c.Owner.Name.StartsWith("CashPick", StringComparison.Ordinal)), FinishFixture.ColliderOf(cakes[0]));
+        Assert.Equal(int.MaxValue, GameData.Coins);
+    }
+
+    [Fact]
     public void The_magnet_pulls_a_coin_to_where_the_runner_was_and_it_pays_once()
     {
         using var f = new FinishFixture(level: Level);

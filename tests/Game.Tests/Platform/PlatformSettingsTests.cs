@@ -81,5 +81,43 @@ public sealed class PlatformSettingsTests : IDisposable
         Assert.Equal(new AttributionTokens().LevelComplete15, settings.AttributionTokens.LevelComplete15);
     }
 
+    [Fact]
+    public void One_bad_field_keeps_its_default_alone_and_unknown_fields_are_reported()
+    {
+        Write("""{ "AttributionTokens": { "PreRoll5": "abc123", "LevelComplete10": [1], "PreRol7": "zzz999" }, "AdmobTestIds": { "Rewarded": "my-rewarded", "Banner": null }, "Extra": 1 }""");
+
+        var settings = PlatformSettings.Load(new ContentFolder(root));
+
+        Assert.Equal("abc123", settings.AttributionTokens.PreRoll5);
+        Assert.Equal("lvl10c", settings.AttributionTokens.LevelComplete10);
+        Assert.Equal("my-rewarded", settings.AdmobTestIds.Rewarded);
+        Assert.Equal("admob-test-banner", settings.AdmobTestIds.Banner);
+        Assert.Equal(4, errors.Count);
+        Assert.All(errors, e => Assert.StartsWith("settings/platform.json: ", e, StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("'AttributionTokens.LevelComplete10' must be a text", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("unknown field \"AttributionTokens.PreRol7\"", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("'AdmobTestIds.Banner' is null", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("unknown field \"Extra\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_is_noticed_when_the_game_starts()
+    {
+        Write("""{ "AttributionTokens": { "LevelComplete10": "BAD" } }""");
+        PlatformSettings.Reload();
+        using var host = new HeadlessHost(content: new ContentFolder(root));
+        host.ExpectError("LevelComplete10");
+        try
+        {
+            GameSetup.Install(host.World, []);
+
+            Assert.Contains(errors, e => e.Contains("'AttributionTokens.LevelComplete10'", StringComparison.Ordinal));
+        }
+        finally
+        {
+            PlatformSettings.Reload();
+        }
+    }
+
     private void Write(string text) => File.WriteAllText(Path.Combine(root, "settings", "platform.json"), text);
 }

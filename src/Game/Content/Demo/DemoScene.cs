@@ -38,6 +38,7 @@ public static class DemoScene
         BuildSparkles();
         BuildMenu();
         focus.AddComponent<DemoMotion>();
+        DemoEffects.Place(world);
     }
 
     private static MeshRenderer Solid(string name, Mesh mesh, Material mat, Vector3 pos, Transform? parent = null)

@@ -8,17 +8,23 @@ namespace SweetLine.Game;
 /// </summary>
 public sealed class MultiEnv : Component
 {
-    /// <summary>Material of the sky; its main texture is the chosen ramp.</summary>
+    /// <summary>The sky material's input that holds the ramp.</summary>
+    public const string RampProperty = "_RampTex";
+
+    /// <summary>Material of the sky; its "_RampTex" (and main texture) is the chosen ramp.</summary>
     public Material? SkyMat;
 
     /// <summary>One gradient per sky.</summary>
     public ColorGradient[] skys = [];
 
-    /// <summary>The scene's sky and fog colours, which the renderer draws.</summary>
+    /// <summary>The scene's sky and fog, which the renderer draws.</summary>
     public SceneLighting? lighting;
 
     /// <summary>The sky in use, or -1 before the first <see cref="Set"/>.</summary>
     public int Current { get; private set; } = -1;
+
+    /// <summary>The ramp in use; the one it replaces is released, so setting the sky again never piles up textures.</summary>
+    public Texture? Ramp { get; private set; }
 
     /// <summary>Selects the level's sky; an index outside the gradients (negative or too large) takes the last one.</summary>
     public void Set(int index)
@@ -31,8 +37,11 @@ public sealed class MultiEnv : Component
         int i = index >= 0 && index < skys.Length ? index : skys.Length - 1;
         Current = i;
         var ramp = CreateRampTexture(i);
+        World.GetSystem<RenderRegistry>().Release(Ramp);
+        Ramp = ramp;
         if (SkyMat != null)
         {
+            SkyMat.SetTexture(RampProperty, ramp);
             SkyMat.MainTexture = ramp;
         }
 
@@ -42,6 +51,7 @@ public sealed class MultiEnv : Component
             lighting.FogColor = sky.Evaluate(0.5f);
             lighting.SkyBottom = ramp.GetPixel(0, 0);
             lighting.SkyTop = ramp.GetPixel(ramp.Width - 1, 0);
+            lighting.SkyRamp = ramp;
         }
     }
 
@@ -59,5 +69,11 @@ public sealed class MultiEnv : Component
 
         ramp.MarkChanged();
         return ramp;
+    }
+
+    protected override void OnDestroyed()
+    {
+        World.FindSystem<RenderRegistry>()?.Release(Ramp);
+        Ramp = null;
     }
 }

@@ -7,7 +7,7 @@ namespace SweetLine.Game;
 /// A customer built from rounded shapes, with an animator whose reactions read at a glance:
 /// idle sway, catch (arms forward), dance (arms up, hop and turn), yell (lean in, arms out,
 /// head shake), throw (wind up and fling), eat (hand to mouth, nodding), cake on face (knocked
-/// back) and head down (hangs the head).
+/// back) and head down (hangs the head). Its hitbox follows the pose of each reaction.
 /// </summary>
 public static class CustomerModel
 {
@@ -57,6 +57,7 @@ public static class CustomerModel
 
         var anim = root.AddComponent<Animator>();
         Rig(anim);
+        CustomerHitbox.Add(root);
         return anim;
     }
 
@@ -125,6 +126,8 @@ public static class CustomerModel
     /// <summary>A state entered by its trigger from anywhere; a one-shot clip goes back to idle when it ends.</summary>
     private static void Reaction(Animator anim, string trigger, AnimationClip clip)
     {
+        // Halfway through a reaction the hitbox is fitted to the pose it strikes.
+        clip.Event(clip.Length * 0.5f, nameof(SkinnedCollisionHelper.UpdateCollisionMesh));
         anim.AddState(trigger, clip);
         anim.AddAnyStateTransition(trigger).WhenTrigger(trigger);
         if (!clip.Loop && trigger == "Catch")

@@ -50,8 +50,8 @@ public sealed class CashPick : Component
     private void Pick()
     {
         picked = true;
-        GameData.Coins += value;
-        GameData.Temp_Coins += value;
+        GameData.AddCoins(value);
+        GameData.Temp_Coins = GameData.SaturatingAdd(GameData.Temp_Coins, value);
         var at = Transform.Position;
         var particles = ParticleManager.Instance;
         if (particles != null && particles.IsAlive)

@@ -15,6 +15,16 @@ public static class PickupModels
     private static readonly Material Wall = new("NarrowWall", Color.Hex("#CDB4F6"));
     private static readonly Material ButtonLook = new("TrackButton", Color.Hex("#FF8FB1"));
 
+    // Every pick-up of a kind draws the same shapes, so each shape is generated once and shared:
+    // a track of many coins costs no more mesh building than one.
+    private static readonly Lazy<Mesh> CoinFace = new(() => Mesh.Cylinder(0.32f, 0.08f));
+    private static readonly Lazy<Mesh> CoinRim = new(() => Mesh.Torus(0.3f, 0.04f));
+    private static readonly Lazy<Mesh> MagnetBend = new(() => Mesh.Torus(0.3f, 0.11f));
+    private static readonly Lazy<Mesh> MagnetTipShape = new(() => Mesh.Cylinder(0.11f, 0.22f));
+    private static readonly Lazy<Mesh> DoorBadge = new(() => Mesh.Sphere(0.35f));
+    private static readonly Lazy<Mesh> Confetti = new(() => Mesh.Sphere(0.12f));
+    private static readonly Lazy<Mesh> ButtonCap = new(() => Mesh.Cylinder(0.45f, 0.15f));
+
     private static readonly Dictionary<LevelType, Color> Family = new()
     {
         [LevelType.Cake] = Color.Hex("#FF8FB1"),
@@ -28,8 +38,8 @@ public static class PickupModels
         var obj = new SceneObject(name, parent);
         var spin = new SceneObject("Spin", obj.Transform);
         spin.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        var face = Part(spin.Transform, "Face", Mesh.Cylinder(0.32f, 0.08f), Gold, Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
-        Part(face.Transform, "Rim", Mesh.Torus(0.3f, 0.04f), GoldRim, Vector3.Zero, Vector3.Zero, Vector3.One);
+        var face = Part(spin.Transform, "Face", CoinFace.Value, Gold, Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
+        Part(face.Transform, "Rim", CoinRim.Value, GoldRim, Vector3.Zero, Vector3.Zero, Vector3.One);
         var rotate = spin.AddComponent<AutoMoveAndRotate>();
         var col = obj.AddComponent<SphereCollider>();
         col.IsTrigger = true;
@@ -48,9 +58,9 @@ public static class PickupModels
         var look = new SceneObject("MagnetObj", obj.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         look.AddComponent<AutoMoveAndRotate>();
-        Part(look.Transform, "Bend", Mesh.Torus(0.3f, 0.11f), MagnetRed, Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
-        Part(look.Transform, "TipL", Mesh.Cylinder(0.11f, 0.22f), MagnetTip, new Vector3(-0.3f, -0.1f, 0f), Vector3.Zero, Vector3.One);
-        Part(look.Transform, "TipR", Mesh.Cylinder(0.11f, 0.22f), MagnetTip, new Vector3(0.3f, -0.1f, 0f), Vector3.Zero, Vector3.One);
+        Part(look.Transform, "Bend", MagnetBend.Value, MagnetRed, Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
+        Part(look.Transform, "TipL", MagnetTipShape.Value, MagnetTip, new Vector3(-0.3f, -0.1f, 0f), Vector3.Zero, Vector3.One);
+        Part(look.Transform, "TipR", MagnetTipShape.Value, MagnetTip, new Vector3(0.3f, -0.1f, 0f), Vector3.Zero, Vector3.One);
         var col = obj.AddComponent<SphereCollider>();
         col.IsTrigger = true;
         col.Radius = 0.6f;
@@ -95,7 +105,7 @@ public static class PickupModels
         Part(look.Transform, "PostL", RoadLook.Block, Frame, new Vector3(-size.X * 0.5f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(0.2f, size.Y, 0.3f));
         Part(look.Transform, "PostR", RoadLook.Block, Frame, new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(0.2f, size.Y, 0.3f));
         Part(look.Transform, "Sign", RoadLook.Block, new Material(name + "Sign", Family[type]), new Vector3(0f, size.Y + 0.3f, 0f), Vector3.Zero, new Vector3(size.X, 0.6f, 0.3f));
-        Part(look.Transform, "Badge", Mesh.Sphere(0.35f), new Material(name + "Badge", Family[type]), new Vector3(0f, size.Y + 0.3f, -0.2f), Vector3.Zero, Vector3.One);
+        Part(look.Transform, "Badge", DoorBadge.Value, new Material(name + "Badge", Family[type]), new Vector3(0f, size.Y + 0.3f, -0.2f), Vector3.Zero, Vector3.One);
         door.Obj = look;
         door.Fade = Part(obj.Transform, "Fade", RoadLook.Block, Glass, new Vector3(0f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(size.X - 0.2f, size.Y, 0.06f));
 
@@ -103,7 +113,7 @@ public static class PickupModels
         var taken = new SceneObject("Chosen", obj.Transform);
         for (int i = 0; i < 5; i++)
         {
-            Part(taken.Transform, "Confetti" + i, Mesh.Sphere(0.12f), new Material(name + "Confetti", Family[type]), new Vector3((i - 2) * 0.4f, size.Y + 0.6f + (i % 2) * 0.3f, 0f), Vector3.Zero, Vector3.One);
+            Part(taken.Transform, "Confetti" + i, Confetti.Value, new Material(name + "Confetti", Family[type]), new Vector3((i - 2) * 0.4f, size.Y + 0.6f + (i % 2) * 0.3f, 0f), Vector3.Zero, Vector3.One);
         }
 
         taken.SetActive(false);
@@ -128,7 +138,7 @@ public static class PickupModels
     public static SceneObject Button(Transform parent, string name, bool canDestroy)
     {
         var obj = new SceneObject(name, parent);
-        Part(obj.Transform, "Cap", Mesh.Cylinder(0.45f, 0.15f), ButtonLook, new Vector3(0f, 0.08f, 0f), Vector3.Zero, Vector3.One);
+        Part(obj.Transform, "Cap", ButtonCap.Value, ButtonLook, new Vector3(0f, 0.08f, 0f), Vector3.Zero, Vector3.One);
         var col = obj.AddComponent<BoxCollider>();
         col.IsTrigger = true;
         col.Size = new Vector3(1f, 1f, 1f);

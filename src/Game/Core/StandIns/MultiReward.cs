@@ -21,7 +21,7 @@ public sealed class MultiReward : Component
 
         collected = true;
         int reward = GameManager.Instance?.TempTotalCash ?? 0;
-        GameData.Coins += reward;
+        GameData.AddCoins(reward);
         if (SceneFader.Instance != null && SceneFader.Instance.IsAlive)
         {
             SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(1));

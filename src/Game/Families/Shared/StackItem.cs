@@ -165,14 +165,14 @@ public abstract class StackItem : Component
         var feedback = FamilyFeedback.Current;
         if (IsSpoilt())
         {
-            GameData.Coins -= amount;
-            GameData.Temp_Coins -= amount;
+            GameData.AddCoins(-amount);
+            GameData.Temp_Coins = GameData.SaturatingAdd(GameData.Temp_Coins, -amount);
             feedback.Popup(Transform, amount, ObjectType.Bad);
         }
         else
         {
-            GameData.Coins += amount;
-            GameData.Temp_Coins += amount;
+            GameData.AddCoins(amount);
+            GameData.Temp_Coins = GameData.SaturatingAdd(GameData.Temp_Coins, amount);
             feedback.FlyCoin();
             feedback.Popup(Transform, amount, ObjectType.Good);
         }

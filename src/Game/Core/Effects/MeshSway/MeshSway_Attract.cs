@@ -1,0 +1,22 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>Pulls the mesh toward an attractor within a range.</summary>
+public sealed class MeshSway_Attract : MeshSwayDriver
+{
+    public Transform? m_Attractor;
+
+    public float m_AttractRange = 2f;
+
+    protected override void OnLateUpdate()
+    {
+        foreach (var m in Materials)
+        {
+            var p = m_Attractor?.Position ?? Vector3.Zero;
+            m.SetVector("_Attract_Pos", new Vector4(p, 0f));
+            m.SetFloat("_Attract_Range", m_AttractRange);
+        }
+    }
+}

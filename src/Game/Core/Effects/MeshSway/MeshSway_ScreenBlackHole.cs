@@ -1,0 +1,54 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// The full-screen black-hole pass of its camera: a hidden material made while it is enabled,
+/// fed every frame with the hole's screen point and strength. The desktop renderer has no
+/// screen passes yet, so only the material's inputs are kept.
+/// </summary>
+public sealed class MeshSway_ScreenBlackHole : Component
+{
+    public const string ShaderName = "Mesh Sway/Post Black Hole";
+
+    public SceneObject? m_BlackHole;
+    public float m_DarkRange = 0.15f;
+    public float m_Distortion = -2f;
+    public Material? m_Mat;
+    public Engine.Camera? m_Cam;
+
+    /// <summary>Whether the device draws screen passes; a desktop always can.</summary>
+    public static bool SupportsImageEffects => true;
+
+    protected override void OnEnable() => m_Mat = new Material(ShaderName, Color.White, MaterialKind.Unlit);
+
+    protected override void OnDisable() => m_Mat = null;
+
+    protected override void OnStart()
+    {
+        m_Cam = GetComponent<Engine.Camera>();
+        if (!SupportsImageEffects)
+        {
+            Enabled = false;
+        }
+    }
+
+    /// <summary>Once per drawn image, after the frame's updates.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (m_Mat == null || m_Cam == null)
+        {
+            return;
+        }
+
+        if (m_BlackHole != null && m_BlackHole.IsAlive)
+        {
+            var p = m_Cam.WorldToScreenPoint(m_BlackHole.Transform.Position);
+            m_Mat.SetVector("_Center", new Vector4(p.X / World.Device.ScreenWidth, p.Y / World.Device.ScreenHeight, 0f, 0f));
+        }
+
+        m_Mat.SetFloat("_DarkRange", m_DarkRange);
+        m_Mat.SetFloat("_Distortion", m_Distortion);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// Each time it is switched on, moves its object from where it first stood toward a target
+/// along a curve (unclamped, so it may overshoot), after a delay. Interface elements move in
+/// window pixels, other objects in the world.
+/// </summary>
+public sealed class MoveUi : Component
+{
+    public Transform? TargetPostion;
+
+    public float delay;
+
+    public Vector3 initPos;
+
+    public AnimationCurve curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    /// <summary>True once <see cref="initPos"/> has been taken.</summary>
+    public bool flag;
+
+    private bool started;
+
+    /// <summary>The first run waits for the start, so fields set right after the component is added count.</summary>
+    protected override void OnStart()
+    {
+        started = true;
+        Run();
+    }
+
+    protected override void OnEnable()
+    {
+        if (started)
+        {
+            Run();
+        }
+    }
+
+    private void Run()
+    {
+        if (!flag)
+        {
+            initPos = Position;
+            flag = true;
+        }
+        else
+        {
+            Position = initPos;
+        }
+
+        StartRoutine(Move());
+    }
+
+    private IEnumerator Move()
+    {
+        yield return new WaitSeconds(delay);
+        float p = 0f;
+        while (p < 1f)
+        {
+            p += World.Time.DeltaTime;
+            if (TargetPostion != null)
+            {
+                var target = PositionOf(TargetPostion);
+                Position = initPos + (target - initPos) * curve.Evaluate(p);
+            }
+
+            yield return null;
+        }
+    }
+
+    private Vector3 Position
+    {
+        get => PositionOf(Transform);
+        set
+        {
+            var rect = GetComponent<RectTransform>();
+            if (rect != null)
+            {
+                rect.SetScreenPosition(new Vector2(value.X, value.Y));
+            }
+            else
+            {
+                Transform.Position = value;
+            }
+        }
+    }
+
+    private static Vector3 PositionOf(Transform t)
+    {
+        var rect = t.Owner.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return t.Position;
+        }
+
+        var p = rect.GetScreenPosition();
+        return new Vector3(p.X, p.Y, 0f);
+    }
+}

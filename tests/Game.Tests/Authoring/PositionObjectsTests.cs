@@ -1,0 +1,121 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game.Tests.Authoring;
+
+/// <summary>The gate layout rule on a live hierarchy, and on a level file written back in its own layout.</summary>
+public class PositionObjectsTests
+{
+    private static (PositionObjects Layout, SceneObject[] Children) Track(params (string Tag, Vector3 At)[] children)
+    {
+        var root = new SceneObject("Track");
+        var layout = root.AddComponent<PositionObjects>();
+        var made = new SceneObject[children.Length];
+        for (int i = 0; i < children.Length; i++)
+        {
+            made[i] = new SceneObject($"child {i}", root.Transform) { Tag = children[i].Tag };
+            made[i].Transform.Position = children[i].At;
+        }
+
+        layout.sp = new SceneObject("sp").Transform;
+        layout.sp.Position = new Vector3(9f, 9f, 9f);
+        return (layout, made);
+    }
+
+    [Fact]
+    public void Gates_go_from_the_start_a_spacing_apart_and_the_end_half_a_spacing_past_the_last()
+    {
+        using var host = new HeadlessHost();
+        var (layout, c) = Track(("Gate", new Vector3(2f, 1f, 50f)), ("Untagged", new Vector3(3f, 0f, 7f)), ("Gate", new Vector3(1.5f, 0.5f, 3f)), ("Gate", new Vector3(-1f, 0f, 99f)));
+        layout.startPos = 10f;
+        layout.distance = 4f;
+        layout.PositionChilds();
+
+        Assert.Equal(new Vector3(0f, 0f, 10f), c[0].Transform.Position); // the first also loses its x and y
+        Assert.Equal(new Vector3(3f, 0f, 7f), c[1].Transform.Position); // not a gate: untouched
+        Assert.Equal(new Vector3(1.5f, 0.5f, 14f), c[2].Transform.Position);
+        Assert.Equal(new Vector3(-1f, 0f, 18f), c[3].Transform.Position);
+        Assert.Equal(new Vector3(-1f, 0f, 20f), layout.sp!.Position);
+        Assert.Equal(3, layout.DirectChilds.Count);
+    }
+
+    [Fact]
+    public void With_no_gate_child_nothing_moves()
+    {
+        using var host = new HeadlessHost();
+        var (layout, c) = Track(("Untagged", new Vector3(3f, 0f, 7f)));
+        layout.PositionChilds();
+        Assert.Equal(new Vector3(3f, 0f, 7f), c[0].Transform.Position);
+        Assert.Equal(new Vector3(9f, 9f, 9f), layout.sp!.Position);
+    }
+
+    private const string Level = """
+        {
+          "settings": {"type": "Cake", "RewardedCash": 100, "RoadParaColor": "#F7A8C4"},
+          "track": [
+            {"kind": "Road", "at": [0, 0, -5], "length": 155.5},
+            {"kind": "Pickable_Cake", "at": [0, 0, 12], "PickType": "IncreaseMold", "hint": "Grab 'em"},
+            {"kind": "Pickable_Cake", "at": [1, 0, 30], "PickType": "Fill", "machine": true},
+            {"kind": "Pickable_Cake", "at": [0.5, 0, 52], "PickType": "Bake"},
+            {"kind": "FinishLine", "at": [0, 0, 90]},
+            {"kind": "CakeDistribution", "at": [0, 0, 96], "ramps": 2}
+          ]
+        }
+
+        """;
+
+    [Fact]
+    public void A_level_file_gets_its_gates_laid_out_and_keeps_its_layout()
+    {
+        Assert.True(LevelGateLayout.TryLayOut("level.json", Level, 10f, null, out var result, out var message), message);
+        var expected = Level
+            .Replace("\"at\": [1, 0, 30]", "\"at\": [0, 0, 30]", StringComparison.Ordinal)
+            .Replace("\"at\": [0.5, 0, 52]", "\"at\": [0.5, 0, 40]", StringComparison.Ordinal)
+            .Replace("\"at\": [0, 0, 90]", "\"at\": [0.5, 0, 45]", StringComparison.Ordinal)
+            .Replace("\"at\": [0, 0, 96]", "\"at\": [0, 0, 51]", StringComparison.Ordinal); // the ending follows the finish
+        Assert.Equal(expected.ReplaceLineEndings("\n"), result);
+        Assert.Contains("2 gates", message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"settings\": {\"type\": \"Cake\", \"RewardedCash\": 1}, \"track\": [{\"kind\": \"Road\", \"at\": [0, 0, 0], \"length\": 10}]}", true, "no gate")]
+    [InlineData("{\"settings\": {\"type\": \"Cake\"}, \"track\": []}", false, "RewardedCash")]
+    [InlineData("not json", false, "not valid JSON")]
+    public void A_file_without_gates_or_that_does_not_read_is_left_as_it_is(string text, bool ok, string said)
+    {
+        Assert.Equal(ok, LevelGateLayout.TryLayOut("odd.json", text, 6f, null, out var result, out var message));
+        Assert.Equal(text, result);
+        Assert.Contains("odd.json", message, StringComparison.Ordinal);
+        Assert.Contains(said, message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_designed_levels_read_back_byte_for_byte()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+        {
+            var text = File.ReadAllText(file);
+            var root = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(text)!;
+            Assert.Equal(text.ReplaceLineEndings("\n"), LevelGateLayout.Write(root));
+        }
+    }
+
+    [Fact]
+    public void Laying_out_a_file_rewrites_it_whole()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "sweetline-gates-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, Level);
+        try
+        {
+            Assert.True(LevelGateLayout.TryLayOutFile(file, 6f, 20f, out var message), message);
+            var text = File.ReadAllText(file);
+            Assert.Contains("\"at\": [0, 0, 20], \"PickType\": \"Fill\"", text, StringComparison.Ordinal);
+            Assert.False(File.Exists(file + ".tmp"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
