@@ -1,3 +1,5 @@
+using SweetLine.Engine;
+
 namespace SweetLine.Game;
 
 /// <summary>The settings every family's track trigger takes in a level file.</summary>
@@ -19,4 +21,35 @@ public static class GateFields
         LevelField.Colour("newColor", Engine.Color.White),
         LevelField.Bool("machine"),
     ];
+
+    /// <summary>A gate of a family's track: a trigger box of the entry's size with the family's trigger, its shared settings read.</summary>
+    public static TTrigger NewGate<TTrigger, TKind, TItem>(LevelObjectSpec spec, Transform parent)
+        where TTrigger : StackTrigger<TKind, TItem>, new()
+        where TKind : struct, Enum
+        where TItem : StackItem
+    {
+        var kind = spec.Choice<TKind>("PickType");
+        var gate = new SceneObject($"{kind} {spec.Index}", parent);
+        var collider = gate.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = spec.Size;
+        var t = gate.AddComponent<TTrigger>();
+        t.PickType = kind;
+        t.objType = spec.Choice<ObjectType>("objType");
+        t.cashAnimValue = spec.Int("cashAnimValue");
+        t.canDestroy = spec.Bool("canDestroy");
+        t.DestroyChild = spec.Bool("DestroyChild");
+        t.isRewarded = spec.Bool("isRewarded");
+        t.newColor = spec.Colour("newColor");
+        return t;
+    }
+
+    /// <summary>A loose item's own trigger takes the entry's popup type and amount.</summary>
+    public static void ReadLoose<TKind, TItem>(StackTrigger<TKind, TItem> trigger, LevelObjectSpec spec)
+        where TKind : struct, Enum
+        where TItem : StackItem
+    {
+        trigger.objType = spec.Choice<ObjectType>("objType");
+        trigger.cashAnimValue = spec.Int("cashAnimValue");
+    }
 }

@@ -21,31 +21,16 @@ public static class CupLevelKinds
 
     private static SceneObject Build(LevelObjectSpec spec, Transform parent)
     {
-        var type = spec.Choice<Pickable_Cup.PickableCupType>("PickType");
-        var objType = spec.Choice<ObjectType>("objType");
-        if (type == Pickable_Cup.PickableCupType.IncreaseMold)
+        if (spec.Choice<Pickable_Cup.PickableCupType>("PickType") == Pickable_Cup.PickableCupType.IncreaseMold)
         {
             var loose = CupModel.Build(parent, $"Cupcake {spec.Index}");
-            var p = loose.GetComponent<Pickable_Cup>()!;
-            p.objType = objType;
-            p.cashAnimValue = spec.Int("cashAnimValue");
+            GateFields.ReadLoose(loose.GetComponent<Pickable_Cup>()!, spec);
             return loose;
         }
 
-        var gate = new SceneObject($"{type} {spec.Index}", parent);
-        var collider = gate.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = spec.Size;
-        var t = gate.AddComponent<Pickable_Cup>();
-        t.PickType = type;
-        t.objType = objType;
-        t.cashAnimValue = spec.Int("cashAnimValue");
-        t.canDestroy = spec.Bool("canDestroy");
-        t.DestroyChild = spec.Bool("DestroyChild");
-        t.isRewarded = spec.Bool("isRewarded");
-        t.newColor = spec.Colour("newColor");
+        var t = GateFields.NewGate<Pickable_Cup, Pickable_Cup.PickableCupType, CupProperties>(spec, parent);
         t.layerToColor = spec.Choice<CupColorLayer>("layerToColor");
         CupGateModels.Dress(t, spec.Size);
-        return gate;
+        return t.Owner;
     }
 }

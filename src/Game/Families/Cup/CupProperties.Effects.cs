@@ -248,16 +248,11 @@ public sealed partial class CupProperties
     /// <summary>Ready-made look one: a baked cupcake in its cover with a rainbow cream and the rainbow topping.</summary>
     public void CakeSetOne()
     {
-        if (!HasVariants)
+        if (ReadyMadeStart() is not { } v)
         {
             return;
         }
 
-        DisableGoodItems();
-        DisableBadItems();
-        var v = Current;
-        Show(v.Cover.Good);
-        Show(v.Baked.Good);
         if (v.rainbowColor.Length > 0)
         {
             Show(v.rainbowColor[0]);
@@ -269,9 +264,25 @@ public sealed partial class CupProperties
     /// <summary>Ready-made look two: a lilac swirl with candy buttons, sprinkles and a unicorn horn.</summary>
     public void CakeSetTwo()
     {
-        if (!HasVariants)
+        if (ReadyMadeStart() is not { } v)
         {
             return;
+        }
+
+        Show(v.Unicorn.Good);
+        Show(v.Toping_1.Good);
+        Show(v.Toping_8.Good);
+        Show(v.FilledCream1.Good);
+        isCreamed = false;
+        FillChange(ObjectType.Good, CupColorLayer.first, 10, SetTwoCream);
+    }
+
+    /// <summary>Where both ready-made looks start: every look cleared, a baked sponge in its cover; null without variants.</summary>
+    private CupType? ReadyMadeStart()
+    {
+        if (!HasVariants)
+        {
+            return null;
         }
 
         DisableGoodItems();
@@ -279,12 +290,7 @@ public sealed partial class CupProperties
         var v = Current;
         Show(v.Cover.Good);
         Show(v.Baked.Good);
-        Show(v.Unicorn.Good);
-        Show(v.Toping_1.Good);
-        Show(v.Toping_8.Good);
-        Show(v.FilledCream1.Good);
-        isCreamed = false;
-        FillChange(ObjectType.Good, CupColorLayer.first, 10, SetTwoCream);
+        return v;
     }
 
     /// <summary>The chef's finish: the baked sponge and a chocolate stick.</summary>
