@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using static SweetLine.Game.ModelKit;
 
 namespace SweetLine.Game;
 
@@ -10,9 +11,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class CakeModel
 {
-    private static readonly Dictionary<string, Mesh> Meshes = [];
-    private static readonly Dictionary<(Color, float), Material> Materials = [];
-
     /// <summary>The six mould tints the shop's Cake tab picks from.</summary>
     public static readonly Color[] MoldTints =
     [
@@ -140,40 +138,13 @@ public static class CakeModel
         _ => Outline2D.Circle(0.5f * size, 32),
     };
 
-    private static Mesh Cached(string key, Func<Mesh> make)
-    {
-        if (!Meshes.TryGetValue(key, out var m))
-        {
-            m = make();
-            Meshes[key] = m;
-        }
 
-        return m;
-    }
 
-    private static Mesh Ball => Cached("ball", () => Mesh.Sphere(0.5f, 12, 8));
 
-    private static Mesh Cube => Cached("cube", () => Mesh.Cube(1f));
 
-    private static Mesh Cone => Cached("cone", () => Mesh.Cone(0.5f, 1f, 12));
 
-    private static Mesh Stick => Cached("stick", () => Mesh.Cylinder(0.5f, 1f, 8));
 
-    private static Mesh Bean => Cached("bean", () => Mesh.Capsule(0.5f, 2f, 8));
 
-    private static Mesh StarMesh => Cached("star", () => Mesh.Extrude(Outline2D.Star(5, 0.5f, 0.22f), 0.3f));
-
-    private static Material MaterialOf(Color c, float gloss)
-    {
-        var key = (c, gloss);
-        if (!Materials.TryGetValue(key, out var m))
-        {
-            m = new Material("cake " + Materials.Count, c) { Gloss = gloss };
-            Materials[key] = m;
-        }
-
-        return m;
-    }
 
     /// <summary>One coloured part; an extruded mesh takes a second colour for its top and bottom.</summary>
     private static SceneObject Piece(Transform parent, string name, Mesh mesh, Color[] colours, Vector3 at, Vector3 scale, bool shown, float gloss = 0.3f)
@@ -185,11 +156,11 @@ public static class CakeModel
         r.Mesh = mesh;
         if (colours.Length == 1)
         {
-            r.Material = MaterialOf(colours[0], gloss);
+            r.Material = Mat(colours[0], gloss);
         }
         else
         {
-            r.Materials = [MaterialOf(colours[0], gloss), MaterialOf(colours[1], gloss)];
+            r.Materials = [Mat(colours[0], gloss), Mat(colours[1], gloss)];
         }
 
         obj.SetActive(shown);
@@ -233,7 +204,6 @@ public static class CakeModel
         return points;
     }
 
-    private static Material Mat(Color c, float gloss = 0.3f) => MaterialOf(c, gloss);
 
     /// <summary>Pieces set along the rim of the top, each turned to face outwards.</summary>
     private static CakeLookBuilder Along(CakeLookBuilder look, Pickable_Cake.CakeShape shape, Mesh mesh, Color colour, int count, float inset, float y, Vector3 scale, float turn, Color? trim = null)
@@ -359,18 +329,7 @@ public static class CakeModel
             float y = i % 2 == 0 ? 0.62f : 0.35f;
             float push = i % 2 == 0 ? 0.8f : 1.02f;
             var at = new Vector3(points[i].X * push, y, points[i].Y * push);
-            const float size = 0.14f;
-            look.Add(Ball, at, new Vector3(size), Vector3.Zero, Mat(i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346")));
-            for (int k = 0; k < 4; k++)
-            {
-                float a = k * MathF.PI / 2f;
-                look.Add(Cone, at + (new Vector3(MathF.Cos(a) * 0.5f, 0.1f, MathF.Sin(a) * 0.5f) * size), new Vector3(0.3f * size), Vector3.Zero, Mat(Color.Hex("#2F8F5B")));
-            }
-
-            foreach (float s in (float[])[-1f, 1f])
-            {
-                look.Add(Ball, at + (new Vector3(s * 0.18f, 0.25f, -0.42f) * size), new Vector3(0.18f * size), Vector3.Zero, Mat(Color.Hex("#1E1A22")));
-            }
+            Germ(look, at, 0.14f, i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346"));
         }
 
         return look;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using static SweetLine.Game.ModelKit;
 
 namespace SweetLine.Game;
 
@@ -12,9 +13,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class CupModel
 {
-    private static readonly Dictionary<string, Mesh> Meshes = [];
-    private static readonly Dictionary<(Color, float), Material> Materials = [];
-
     /// <summary>Height of the sponge's dome; the creams sit on it.</summary>
     public const float DomeTop = 0.86f;
 
@@ -196,17 +194,11 @@ public static class CupModel
 
     private static Mesh Ring(float radius, float thickness) => Cached($"cup ring {radius}/{thickness}", () => Mesh.Torus(radius, thickness, 28, 6));
 
-    private static Mesh Ball => Cached("ball", () => Mesh.Sphere(0.5f, 12, 8));
 
-    private static Mesh Cube => Cached("cube", () => Mesh.Cube(1f));
 
-    private static Mesh Cone => Cached("cone", () => Mesh.Cone(0.5f, 1f, 14));
 
-    private static Mesh Stick => Cached("stick", () => Mesh.Cylinder(0.5f, 1f, 10));
 
-    private static Mesh Bean => Cached("bean", () => Mesh.Capsule(0.5f, 2f, 8));
 
-    private static Mesh StarMesh => Cached("star", () => Mesh.Extrude(Outline2D.Star(5, 0.5f, 0.22f), 0.3f));
 
     /// <summary>A rolled ring of cream: a fat roll from an outer radius in to an inner one, rising.</summary>
     private static Mesh Roll(string key, float outer, float inner, float bottom, float top, bool close) => Cached("cup roll " + key, () =>
@@ -501,18 +493,7 @@ public static class CupModel
         ];
         for (int i = 0; i < spots.Length; i++)
         {
-            var (at, size) = spots[i];
-            look.Add(Ball, at, new Vector3(size), Vector3.Zero, Mat(i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346")));
-            for (int k = 0; k < 4; k++)
-            {
-                float a = k * MathF.PI / 2f;
-                look.Add(Cone, at + (new Vector3(MathF.Cos(a) * 0.5f, 0.1f, MathF.Sin(a) * 0.5f) * size), new Vector3(0.3f * size), Vector3.Zero, Mat(Color.Hex("#2F8F5B")));
-            }
-
-            foreach (float s in (float[])[-1f, 1f])
-            {
-                look.Add(Ball, at + (new Vector3(s * 0.18f, 0.25f, -0.42f) * size), new Vector3(0.18f * size), Vector3.Zero, Mat(Color.Hex("#1E1A22")));
-            }
+            Germ(look, spots[i].At, spots[i].Size, i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346"));
         }
 
         return look;
@@ -581,33 +562,7 @@ public static class CupModel
 
     // ---- Parts ----
 
-    private static Mesh Cached(string key, Func<Mesh> make)
-    {
-        lock (Meshes)
-        {
-            if (!Meshes.TryGetValue(key, out var m))
-            {
-                m = make();
-                Meshes[key] = m;
-            }
 
-            return m;
-        }
-    }
-
-    private static Material Mat(Color c, float gloss = 0.3f)
-    {
-        lock (Materials)
-        {
-            if (!Materials.TryGetValue((c, gloss), out var m))
-            {
-                m = new Material("cup " + Materials.Count, c) { Gloss = gloss };
-                Materials[(c, gloss)] = m;
-            }
-
-            return m;
-        }
-    }
 
     private static SceneObject Piece(Transform parent, string name, Mesh mesh, Material material, bool shown)
     {
