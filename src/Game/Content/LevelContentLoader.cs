@@ -19,9 +19,16 @@ public static class LevelContentLoader
         var levels = new List<(string Path, LevelFile? Level, string? Refusal)>();
         foreach (var path in world.Content.List(Folder, "*.json"))
         {
-            if (LevelFile.TryLoad(world.Content, path, out var level, out var error))
+            if (LevelFile.TryLoad(world.Content, path, out var level, out var error) && !SweetFamilies.IsBuilt(level!.type))
             {
-                Register(world, level!);
+                // A level of a family the game is not built with could be started but never finished.
+                error = $"{path}: settings: field \"type\" is {level.type}, a family the game does not have yet";
+                level = null;
+            }
+
+            if (level != null)
+            {
+                Register(world, level);
                 levels.Add((path, level, null));
             }
             else

@@ -32,6 +32,9 @@ public sealed class LevelPiece : Component
     }
 
     /// <summary>The road: a long flat strip from the object's point forward, with a raised border each side.</summary>
+    /// <summary>"Road": a stretch of track "length" long and "width" wide.</summary>
+    public static readonly LevelKind RoadKind = new("Road", [LevelField.Number("length", 1, 5000), LevelField.Number("width", 1, 20, 4f)], new Vector3(4f, 0.2f, 1f), Color.Hex("#FFF1F5"), Road);
+
     public static SceneObject Road(LevelObjectSpec spec, Transform parent)
     {
         var obj = new SceneObject($"Road {spec.Index}", parent);

@@ -21,6 +21,10 @@ public sealed class LevelFileTests
         { "bad point", $$"""{ {{Settings}}, "track": [ { "kind": "Key", "at": [0, 0] } ] }""", ["object 0 (Key)", "\"at\"", "[x, y, z]"] },
         { "bad colour", $$"""{ {{Settings}}, "track": [ { "kind": "Pickable_Cake", "at": [0,0,5], "PickType": "ChangeColor", "newColor": "pink" } ] }""", ["object 0 (Pickable_Cake)", "\"newColor\"", "colour"] },
         { "misspelt field", $$"""{ {{Settings}}, "track": [ { "kind": "CashPick", "at": [0,0,5], "valeu": 5 } ] }""", ["object 0 (CashPick)", "unknown field \"valeu\""] },
+        { "side path placed as a gate", $$"""{ {{Settings}}, "track": [ { "kind": "Pickable_Cake", "at": [0,0,5], "PickType": "extraPath" } ] }""", ["object 0 (Pickable_Cake)", "\"PickType\"", "\"extraPath\""] },
+        { "stale kind name", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Pickable_Donut", "at": [0,0,5] } ] }""", ["object 1 (\"Pickable_Donut\")", "unknown kind", "DonutPickable"] },
+        { "misspelt magnet time", $$"""{ {{Settings}}, "track": [ { "kind": "Magnet", "at": [0,0,5], "TotalTim": 5 } ] }""", ["object 0 (Magnet)", "unknown field \"TotalTim\""] },
+        { "misspelt ramp price", $$"""{ {{Settings}}, "track": [ { "kind": "CakeDistribution", "at": [0,0,5], "prise": 5 } ] }""", ["object 0 (CakeDistribution)", "unknown field \"prise\""] },
         { "object not an object", $$"""{ {{Settings}}, "track": [ 5 ] }""", ["object 0", "JSON object"] },
         { "no kind", $$"""{ {{Settings}}, "track": [ { "at": [0,0,0] } ] }""", ["object 0", "\"kind\""] },
         { "missing settings", """{ "track": [] }""", ["settings", "missing"] },
@@ -44,6 +48,31 @@ public sealed class LevelFileTests
         {
             Assert.Contains(part, error);
         }
+    }
+
+    [Fact]
+    public void Every_field_a_kind_declares_is_read_and_reaches_its_builder()
+    {
+        const string text = """
+            { "settings": { "type": "Cake", "RewardedCash": 80 },
+              "track": [
+                { "kind": "Magnet", "at": [0, 0, 20], "TotalTime": 12.5 },
+                { "kind": "ExtraPath", "at": [1, 0, 30], "points": [[4, 0, 33], [1, 0, 36]], "side": "Right" },
+                { "kind": "CakeDistribution", "at": [0, 0, 60], "ramps": 2, "price": 25 }
+              ] }
+            """;
+        Assert.True(LevelFile.TryParse("levels/k.json", text, out var level, out var error), error);
+        Assert.Equal(25, level!.Track[2].Int("price"));
+
+        using var host = new HeadlessHost();
+        var track = LevelContentLoader.Register(host.World, level).Instantiate(null);
+        Assert.Equal(12.5f, track.GetComponentInChildren<Magnet_Pickable>()!.TotalTime);
+
+        // The side path is one object: its points in order, and the trigger that starts it.
+        var path = track.GetComponentInChildren<ExtraPath>()!;
+        Assert.Equal([new(4f, 0f, 33f), new(1f, 0f, 36f)], path.points.Select(p => p.Position));
+        Assert.Equal(Pickable_Cake.PickableType.extraPath, path.GetComponent<Pickable_Cake>()!.PickType);
+        Assert.True(path.GetComponent<Collider>()!.IsTrigger);
     }
 
     [Fact]
@@ -102,6 +131,27 @@ public sealed class LevelFileTests
         gm.LvlComplete();
         f.Host.StepSeconds(1f);
         Assert.Equal(3, f.Store.GetInt("LevelNo"));
+        Assert.Single(f.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData("CupCake")]
+    [InlineData("Donut")]
+    [InlineData("IceCream")]
+    public void A_level_of_a_family_the_game_does_not_have_is_refused_and_skipped(string type)
+    {
+        if (SweetFamilies.IsBuilt(Enum.Parse<LevelType>(type)))
+        {
+            return;
+        }
+
+        using var f = new RunFixture(levels: 3, writeContent: root =>
+            File.WriteAllText(Path.Combine(root, "levels", "level-01.json"), $$"""{ "settings": { "type": "{{type}}", "RewardedCash": 5 }, "track": [] }"""));
+        f.Host.ExpectError($"levels/level-01.json: settings: field \"type\" is {type}");
+        var gm = f.StartGameplay();
+
+        Assert.NotNull(gm.Levels[0].Refusal);
+        Assert.Same(gm.Levels[1], gm.CurrentLevel);
         Assert.Single(f.Host.Errors);
     }
 

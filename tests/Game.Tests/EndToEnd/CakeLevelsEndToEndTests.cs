@@ -1,3 +1,4 @@
+using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
@@ -31,14 +32,17 @@ public sealed class CakeLevelsEndToEndTests
     }
 
     /// <summary>The levels with a hurdle: only a hurdle knocks the last item out of the hands.</summary>
-    public static TheoryData<string> LevelsWithHurdles()
+    public static TheoryData<string> LevelsWithHurdles() =>
+        LevelsWhere(level => level.Track.Any(s => s.Kind.Field("PickType") != null && s.Text("PickType") == "Hurdle"));
+
+    /// <summary>The shipped levels that read cleanly and pass the test.</summary>
+    private static TheoryData<string> LevelsWhere(Func<LevelFile, bool> test)
     {
         var content = new ContentFolder(ContentRoot);
         var data = new TheoryData<string>();
         foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
         {
-            if (LevelFile.TryLoad(content, path, out var level, out _)
-                && level!.Track.Any(s => s.Kind.Field("PickType") != null && s.Text("PickType") == "Hurdle"))
+            if (LevelFile.TryLoad(content, path, out var level, out _) && test(level!))
             {
                 data.Add(path);
             }
@@ -143,6 +147,77 @@ public sealed class CakeLevelsEndToEndTests
         Assert.True(ramps.At.Z > finish.At.Z, $"{path}: the ramps stand before the finish line");
         var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
         Assert.Empty(late);
+    }
+
+    /// <summary>Every level with the door the player takes: the level's own, and the other one where there are doors.</summary>
+    public static TheoryData<string, bool> EveryDoorOfEveryLevel()
+    {
+        var content = new ContentFolder(ContentRoot);
+        var data = new TheoryData<string, bool>();
+        foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
+        {
+            data.Add(path, false);
+            if (LevelFile.TryLoad(content, path, out var level, out _) && level!.Track.Any(s => s.Kind.Name == "DecisionDoors"))
+            {
+                data.Add(path, true);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryDoorOfEveryLevel))]
+    public void Whichever_door_the_player_takes_the_level_comes_to_an_end(string path, bool otherDoor)
+    {
+        using var run = new EndToEndRun(path);
+        var player = new ScriptedPlayer(run.Host, run.Level, otherDoors: otherDoor);
+        player.Play();
+        string story = string.Join(Environment.NewLine, player.Log);
+
+        Assert.True(player.Ended, $"{path} never ended:{Environment.NewLine}{story}");
+
+        // A door to a family the game is not built with is locked: the run goes on with the level's own items.
+        if (otherDoor)
+        {
+            Assert.NotNull(player.DoorTaken);
+            Assert.NotEqual(run.Level.type, player.DoorTaken);
+            if (!SweetFamilies.IsBuilt(player.DoorTaken!.Value))
+            {
+                Assert.True(player.Completed, story);
+            }
+        }
+    }
+
+    public static TheoryData<string> LevelsWithSidePaths() => LevelsWhere(level => level.Track.Any(s => s.Kind.Name == "ExtraPath"));
+
+    [Theory]
+    [MemberData(nameof(LevelsWithSidePaths))]
+    public void A_player_who_steps_on_a_side_path_leaves_the_road_along_its_points_and_comes_back(string path)
+    {
+        using var run = new EndToEndRun(path);
+        var side = run.Level.Track.First(s => s.Kind.Name == "ExtraPath");
+        var points = side.Points("points");
+        var player = new ScriptedPlayer(run.Host, run.Level, takeSidePaths: true);
+        player.Play();
+        string story = string.Join(Environment.NewLine, player.Log);
+
+        // The runner reaches every point of the path in turn, off the road and back.
+        int from = 0;
+        foreach (var point in points)
+        {
+            int at = player.RunnerTrack.FindIndex(from, p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(point.X, point.Z)) < 0.25f);
+            Assert.True(at >= 0, $"the runner never reached {point} of the side path{Environment.NewLine}{story}");
+            from = at;
+        }
+
+        float road = GameManager.Instance?.Player?.RampWidth ?? 2f;
+        Assert.Contains(player.RunnerTrack, p => MathF.Abs(p.X) > road + 1f);
+        var after = player.RunnerTrack.Skip(from + 1).ToList();
+        Assert.NotEmpty(after);
+        Assert.All(after, p => Assert.InRange(p.X, -road - 0.01f, road + 0.01f));
+        Assert.True(after[^1].Z > points[^1].Z + 5f, story);
+        Assert.True(player.Completed, story);
     }
 
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>

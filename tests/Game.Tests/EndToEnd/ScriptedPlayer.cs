@@ -34,13 +34,19 @@ public sealed class ScriptedPlayer
     private int carried;
     private List<StackItem>? looseItems;
 
-    public ScriptedPlayer(HeadlessHost host, LevelFile level, bool reckless = false)
+    public ScriptedPlayer(HeadlessHost host, LevelFile level, bool reckless = false, bool takeSidePaths = false, bool otherDoors = false)
     {
         this.host = host;
         this.level = level;
         this.reckless = reckless;
-        zones = ReadTrack(level);
+        zones = ReadTrack(level, takeSidePaths, otherDoors);
     }
+
+    /// <summary>The kind of the door the runner went through, if the level has doors.</summary>
+    public LevelType? DoorTaken { get; private set; }
+
+    /// <summary>Where the runner stood in each frame of the run, up to the finish.</summary>
+    public List<Vector3> RunnerTrack { get; } = [];
 
     /// <summary>Whether to press a reaction button (otherwise the countdown runs out).</summary>
     public bool PressReaction { get; init; } = true;
@@ -54,6 +60,12 @@ public sealed class ScriptedPlayer
     public bool Completed { get; private set; }
 
     public bool FailPanelShown { get; private set; }
+
+    /// <summary>The level failed at its end and loaded again.</summary>
+    public bool ReloadedAfterFail { get; private set; }
+
+    /// <summary>The level came to an end the player sees: complete, the fail panel, or a fail and a fresh start.</summary>
+    public bool Ended => Completed || FailPanelShown || ReloadedAfterFail;
 
     public bool OfferShown { get; private set; }
 
@@ -86,6 +98,12 @@ public sealed class ScriptedPlayer
         // The run: steer until the finish line has judged the line, or the fail panel is up.
         while (Tick() && !gm.isLevelfinished && !FailShown(gm))
         {
+            RunnerTrack.Add(gm.Player!.Transform.Position);
+            if (DoorTaken == null && zones.Any(z => z.Door) && RunnerTrack.Count % 10 == 0)
+            {
+                DoorTaken = host.World.FindObjectsOfType<DecisionDoor>(includeHidden: true).FirstOrDefault(d => d._lvl?.ActiveSelf == true)?.type;
+            }
+
             Steer(gm);
         }
 
@@ -104,6 +122,13 @@ public sealed class ScriptedPlayer
         // The ending: the ramps and the customer play on their own; the player answers what asks.
         while (Tick())
         {
+            if (GameManager.Instance != gm)
+            {
+                ReloadedAfterFail = !Completed;
+                Record("the level loaded again");
+                return;
+            }
+
             if (gm.LevelCompleteScreen?.IsShown == true)
             {
                 CountersAtComplete = (GameData.LevelNo, GameData.VisibleLevelId);
@@ -314,7 +339,7 @@ public sealed class ScriptedPlayer
     private void Record(string what) => Log.Add($"[{host.World.Time.FrameCount}] {what}");
 
     /// <summary>Reads the steering zones from the level file's track.</summary>
-    private static List<Zone> ReadTrack(LevelFile level)
+    private static List<Zone> ReadTrack(LevelFile level, bool takeSidePaths, bool otherDoors)
     {
         var list = new List<Zone>();
         foreach (var spec in level.Track)
@@ -371,12 +396,16 @@ public sealed class ScriptedPlayer
                 {
                     // Each door is half the pair's width: the level's own kind is the one to take.
                     float half = size.X * 0.5f;
-                    bool ownLeft = spec.Choice<LevelType>("left") == level.type;
+                    bool ownLeft = (spec.Choice<LevelType>("left") == level.type) != otherDoors;
                     float ownX = at.X + (ownLeft ? -half * 0.5f : half * 0.5f);
                     list.Add(new Zone("own door", at.Z - size.Z, at.Z + size.Z, ownX - 0.3f, ownX + 0.3f, Avoid: false) { Door = true });
                     list.Add(new Zone("other door", at.Z - size.Z, at.Z + size.Z, ownLeft ? at.X : at.X - half, ownLeft ? at.X + half : at.X, Avoid: true) { Door = true });
                     break;
                 }
+
+                case "ExtraPath" when takeSidePaths:
+                    list.Add(Span("side path", at, size, avoid: false));
+                    break;
 
                 case "Hammer":
                     // The head comes down just beside the post's side of the centre line.

@@ -47,6 +47,33 @@ public sealed class FinishLineTests
         }
     }
 
+    [Theory]
+    [InlineData(LevelType.CupCake)]
+    [InlineData(LevelType.Donut)]
+    [InlineData(LevelType.IceCream)]
+    public void A_finish_without_a_line_of_the_levels_family_fails_the_level_and_starts_it_again(LevelType type)
+    {
+        if (SweetFamilies.IsBuilt(type))
+        {
+            return;
+        }
+
+        using var f = new FinishFixture();
+        f.FillLine(2);
+        f.Gm.CurrentLevel!.type = type;
+        f.CrossFinish();
+
+        Assert.True(f.Gm.isLevelfinished);
+        Assert.True(f.Gm.Player!.TempStop);
+        Assert.False(f.Finish.col!.Enabled);
+        Assert.False(f.Ending.HasStarted);
+        Assert.Equal(2, f.World.Store.GetInt(GameManager.FailCountKey(GameData.LevelNo), 0));
+
+        // The level loads again: the player is never left on a road that cannot end.
+        var before = GameManager.Instance;
+        Assert.True(f.Host.StepUntil(() => GameManager.Instance != before, 5f));
+    }
+
     [Fact]
     public void The_offer_shows_the_current_family_and_waits_for_a_choice()
     {

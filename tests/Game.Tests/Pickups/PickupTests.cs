@@ -81,6 +81,24 @@ public sealed class PickupTests
         Assert.Equal(coins + 35, GameData.Coins);
     }
 
+    [Fact]
+    public void The_magnet_a_pick_up_gives_is_the_runners_own_runs_for_the_pick_ups_time_and_a_reset_switches_it_off()
+    {
+        using var f = new FinishFixture(level: Level);
+        var pick = All<Magnet_Pickable>(f).Single();
+        pick.TotalTime = 4f;
+        FinishFixture.Touch(pick, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
+
+        var magnet = f.Gm.Player!.Magnet;
+        Assert.NotNull(magnet);
+        Assert.True(magnet!.Owner.ActiveSelf);
+        Assert.Equal(4f, magnet.TotalTime);
+
+        f.Gm.Player.Reset();
+        Assert.False(magnet.Owner.ActiveSelf);
+        Assert.False(magnet.MagneFillBar!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -134,14 +152,17 @@ public sealed class PickupTests
     }
 
     [Theory]
-    [InlineData(0, LevelType.Cake)]
-    [InlineData(1, LevelType.CupCake)]
-    public void A_door_switches_the_run_to_its_own_family_and_no_other_door_works(int which, LevelType type)
+    [InlineData(0, LevelType.IceCream)]
+    [InlineData(1, LevelType.Cake)]
+    public void A_door_switches_the_run_to_its_own_family_when_built_and_no_other_door_works(int which, LevelType start)
     {
         using var f = new FinishFixture(level: Level);
         var doors = All<DecisionDoor>(f).OrderBy(d => d.Transform.Position.Z).ThenBy(d => d.Transform.Position.X).ToArray();
         var runner = f.Gm.Player!.Owner.GetComponent<Collider>()!;
-        f.Gm.CurrentLevel!.type = LevelType.IceCream;
+        f.Gm.CurrentLevel!.type = start;
+
+        // A door to a family not built yet keeps the run's own family.
+        var type = SweetFamilies.IsBuilt(doors[which].type) ? doors[which].type : start;
 
         FinishFixture.Touch(doors[which], runner);
         f.Host.Step();

@@ -128,7 +128,6 @@ public sealed class TrackPiecesTests
     public void LevelFilesGetRealFlameThrowersAndHammers()
     {
         using var f = new TrackFixture();
-        TrackModels.RegisterLevelKinds();
         const string text = """
             {
               "settings": { "type": "Cake", "RewardedCash": 100 },

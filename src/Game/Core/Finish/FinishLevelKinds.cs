@@ -1,29 +1,23 @@
+using System.Numerics;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
 
 /// <summary>
-/// The level-file kinds of the finish: "FinishLine", the arch across the track, and
-/// "CakeDistribution", the customer scene with "ramps" ordinary ramps before the last customer.
+/// The level-file kinds of the finish: "FinishLine", the arch across the track,
+/// "CakeDistribution", the customer scene with "ramps" ordinary ramps before the last customer,
+/// and "Customer".
 /// </summary>
 public static class FinishLevelKinds
 {
-    /// <summary>Puts the real builders in place when the game is loaded; safe to call again.</summary>
-#pragma warning disable CA2255 // the game's own kinds must be in place before any level file is read
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    public static void Register()
-    {
-        if (LevelKinds.TryGet("FinishLine", out var finish))
-        {
-            LevelKinds.Register(new LevelKind(finish.Name, [], finish.DefaultSize, finish.Colour, (spec, parent) =>
-                FinishModels.FinishArch(parent, $"FinishLine {spec.Index}", spec.Size)));
-        }
+    public static IReadOnlyList<LevelKind> Kinds { get; } =
+    [
+        new("FinishLine", [], new Vector3(4f, 3f, 0.3f), Color.Hex("#FFFFFF"), (spec, parent) =>
+            FinishModels.FinishArch(parent, $"FinishLine {spec.Index}", spec.Size)),
 
-        if (LevelKinds.TryGet("CakeDistribution", out var ramps))
-        {
-            LevelKinds.Register(new LevelKind(ramps.Name, [LevelField.Int("ramps", 1, 30, 6)], ramps.DefaultSize, ramps.Colour, (spec, parent) =>
-                FinishModels.EndingScene(parent, $"CakeDistribution {spec.Index}", spec.Int("ramps"), spec.Size.X)));
-        }
-    }
+        // "price" is read and kept for the files that give it; each ramp prices its item itself.
+        new("CakeDistribution", [LevelField.Int("ramps", 1, 30, 6), LevelField.Int("price", -100_000, 100_000, 10)], new Vector3(4f, 0.4f, 12f), Color.Hex("#FFE29A"), (spec, parent) =>
+            FinishModels.EndingScene(parent, $"CakeDistribution {spec.Index}", spec.Int("ramps"), spec.Size.X)),
+        new("Customer", [], new Vector3(1f, 2f, 1f), Color.Hex("#CDB4F6")),
+    ];
 }

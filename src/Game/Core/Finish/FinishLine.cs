@@ -11,6 +11,9 @@ public sealed class FinishLine : Component
 {
     public const string NotEnoughCakes = "Not Enough Cakes";
 
+    /// <summary>The fail reason of a finish reached without a carried line of the level's family.</summary>
+    public const string NoLine = "NoLine";
+
     /// <summary>Kept for the scene; the finish pays nothing itself.</summary>
     public CoinsGenerator? coinGenerator;
 
@@ -49,6 +52,20 @@ public sealed class FinishLine : Component
         }
 
         finished = true;
+        if (gm.CurrentLevel != null && gm.Player?.Line == null)
+        {
+            // No carried line of the level's family to judge or hand out: the run ends here, failed,
+            // and the level starts again, instead of waiting for ramps that never take anything.
+            if (col != null)
+            {
+                col.Enabled = false;
+            }
+
+            gm.isLevelfinished = true;
+            gm.LvlFailOnEnd(NoLine);
+            return;
+        }
+
         FailOffer();
         if (gm.Player != null)
         {

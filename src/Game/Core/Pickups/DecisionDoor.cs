@@ -4,7 +4,8 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// One of a pair of doors, each standing for a kind of sweet. Running through one fixes the
-/// level's kind for the rest of the run; neither door of the pair works again.
+/// level's kind for the rest of the run; neither door of the pair works again. A door to a kind
+/// the game is not built with yet is locked: going through it keeps the run's own kind.
 /// </summary>
 public sealed class DecisionDoor : Component
 {
@@ -49,12 +50,20 @@ public sealed class DecisionDoor : Component
 
         var gm = GameManager.Instance;
         var level = gm?.CurrentLevel;
-        if (level != null)
+        var chosen = type;
+        if (!SweetFamilies.IsBuilt(type) && level != null)
         {
-            level.type = type;
+            // Switching to a family with no line would leave a run that can never end.
+            Log.Info($"{Name}: no {type} family yet; the run stays {level.type}.");
+            chosen = level.type;
         }
 
-        gm?.Player?.ActiveBakeryItem(type);
+        if (level != null)
+        {
+            level.type = chosen;
+        }
+
+        gm?.Player?.ActiveBakeryItem(chosen);
         SoundManager.Instance?.PlayOnShot(SoundType.PickGoodObj, 1f);
         Fade?.SetActive(false);
         Obj?.SetActive(false);

@@ -15,6 +15,9 @@ public sealed class Magnet_Pickable : Component
 
     public Collider? col;
 
+    /// <summary>How long the magnet this pick-up gives runs, in seconds.</summary>
+    public float TotalTime = 20f;
+
     protected override void OnCreate()
     {
         col ??= GetComponent<Collider>();
@@ -44,6 +47,11 @@ public sealed class Magnet_Pickable : Component
         }
 
         var magnet = RunnerMagnet.Of(GameManager.Instance?.Player);
+        if (magnet?.GetComponent<MagnetController>() is { } controller)
+        {
+            controller.TotalTime = TotalTime;
+        }
+
         magnet?.SetActive(true);
         if (MagnetObj != null && MagnetObj.IsAlive)
         {

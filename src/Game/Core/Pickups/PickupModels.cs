@@ -14,6 +14,9 @@ public static class PickupModels
     private static readonly Material Frame = new("DoorFrame", Color.White);
     private static readonly Material Wall = new("NarrowWall", Color.Hex("#CDB4F6"));
     private static readonly Material ButtonLook = new("TrackButton", Color.Hex("#FF8FB1"));
+    private static readonly Material LockGold = new("LockBody", Color.Hex("#FFCB47"));
+    private static readonly Material LockSteel = new("LockShackle", Color.Hex("#B9C2D0"));
+    private static readonly Material LockHole = new("LockHole", Color.Hex("#4A3B4F"), MaterialKind.Unlit);
 
     // Every pick-up of a kind draws the same shapes, so each shape is generated once and shared:
     // a track of many coins costs no more mesh building than one.
@@ -52,7 +55,7 @@ public static class PickupModels
         return obj;
     }
 
-    public static SceneObject Magnet(Transform parent, string name)
+    public static SceneObject Magnet(Transform parent, string name, float totalTime = 20f)
     {
         var obj = new SceneObject(name, parent);
         var look = new SceneObject("MagnetObj", obj.Transform);
@@ -68,6 +71,7 @@ public static class PickupModels
         obj.AddComponent<Body>().IsKinematic = true;
         var pick = obj.AddComponent<Magnet_Pickable>();
         pick.MagnetObj = look;
+        pick.TotalTime = totalTime;
         pick.col = col;
         return obj;
     }
@@ -107,6 +111,11 @@ public static class PickupModels
         Part(look.Transform, "Sign", RoadLook.Block, new Material(name + "Sign", Family[type]), new Vector3(0f, size.Y + 0.3f, 0f), Vector3.Zero, new Vector3(size.X, 0.6f, 0.3f));
         Part(look.Transform, "Badge", DoorBadge.Value, new Material(name + "Badge", Family[type]), new Vector3(0f, size.Y + 0.3f, -0.2f), Vector3.Zero, Vector3.One);
         door.Obj = look;
+        if (!SweetFamilies.IsBuilt(type))
+        {
+            Padlock(look.Transform, new Vector3(0f, size.Y * 0.55f, -0.12f));
+        }
+
         door.Fade = Part(obj.Transform, "Fade", RoadLook.Block, Glass, new Vector3(0f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(size.X - 0.2f, size.Y, 0.06f));
 
         // A burst of the family's colour over the road once the door is taken.
@@ -119,6 +128,17 @@ public static class PickupModels
         taken.SetActive(false);
         door._lvl = taken;
         return door;
+    }
+
+    /// <summary>The padlock on a door to a kind of sweet not in the game yet.</summary>
+    private static void Padlock(Transform parent, Vector3 at)
+    {
+        var lockObj = new SceneObject("Padlock", parent);
+        lockObj.Transform.LocalPosition = at;
+        lockObj.Transform.LocalScale = new Vector3(1.4f);
+        Part(lockObj.Transform, "Shackle", ModelKit.Torus, LockSteel, new Vector3(0f, 0.3f, 0f), new Vector3(90f, 0f, 0f), new Vector3(0.8f, 1.6f, 0.8f));
+        Part(lockObj.Transform, "Body", ModelKit.Cached("padlock", () => Mesh.RoundedBox(new Vector3(0.7f, 0.55f, 0.2f), 0.08f)), LockGold, Vector3.Zero, Vector3.Zero, Vector3.One);
+        Part(lockObj.Transform, "Keyhole", ModelKit.Cylinder, LockHole, new Vector3(0f, 0.02f, -0.11f), new Vector3(90f, 0f, 0f), new Vector3(0.12f, 0.02f, 0.12f));
     }
 
     /// <summary>A narrow stretch: walls in the middle of the track leave one lane at each side.</summary>

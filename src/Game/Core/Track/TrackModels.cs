@@ -57,20 +57,6 @@ public static class TrackModels
         world.Templates[HammerPath] = new Template("Hammer", p => HammerObstacle(p, 0f));
     }
 
-    /// <summary>Gives the level kinds "FlameThrower" and "Hammer" their real objects, keeping their fields.</summary>
-    public static void RegisterLevelKinds()
-    {
-        if (LevelKinds.TryGet("FlameThrower", out var flames))
-        {
-            LevelKinds.Register(new LevelKind(flames.Name, flames.Fields, flames.DefaultSize, flames.Colour, BuildFlameThrower));
-        }
-
-        if (LevelKinds.TryGet("Hammer", out var hammer))
-        {
-            LevelKinds.Register(new LevelKind(hammer.Name, hammer.Fields, hammer.DefaultSize, hammer.Colour, BuildHammer));
-        }
-    }
-
     /// <summary>Level-file builder of a flame thrower; "TimeBtwFlames" sets its rhythm.</summary>
     public static SceneObject BuildFlameThrower(LevelObjectSpec spec, Transform parent)
     {

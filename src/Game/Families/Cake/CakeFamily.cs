@@ -24,6 +24,9 @@ public sealed class CakeFamily : SweetFamily<CakeReference, CakeProperties, Pick
 
     protected override CakeProperties BuildItem(Transform? parent, string name) => CakeModel.Build(parent, name).GetComponent<CakeProperties>()!;
 
+    public override void AddSidePathTrigger(SceneObject obj, ExtraPath path) =>
+        obj.AddComponent<Pickable_Cake>().PickType = Pickable_Cake.PickableType.extraPath;
+
     protected override void MarkHeld(CakeProperties item)
     {
         if (item.pickableCake != null)

@@ -12,7 +12,7 @@ public static class CakeLevelKinds
     public static readonly LevelKind Kind = new(
         "Pickable_Cake",
         [
-            .. GateFields.Of<Pickable_Cake.PickableType>(),
+            .. GateFields.Of(Pickable_Cake.PickableType.extraPath),
             LevelField.Choice<Pickable_Cake.CakeShape>("Shape", Pickable_Cake.CakeShape.Circle),
             LevelField.Choice<ColorLayer>("layerToColor", ColorLayer.first),
         ],

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.ModelKit;
 
 namespace SweetLine.Game;
 
@@ -11,6 +10,7 @@ namespace SweetLine.Game;
 /// </summary>
 public static class CakeModel
 {
+
     /// <summary>The six mould tints the shop's Cake tab picks from.</summary>
     public static readonly Color[] MoldTints =
     [
@@ -138,13 +138,22 @@ public static class CakeModel
         _ => Outline2D.Circle(0.5f * size, 32),
     };
 
+    // The cake's meshes are finer or coarser than the kit's primitives, so they are kept under their own keys.
+    private static Mesh Cached(string key, Func<Mesh> make) => ModelKit.Cached("cake/" + key, make);
 
+    private static Mesh Ball => Cached("ball", () => Mesh.Sphere(0.5f, 12, 8));
 
+    private static Mesh Cube => Cached("cube", () => Mesh.Cube(1f));
 
+    private static Mesh Cone => Cached("cone", () => Mesh.Cone(0.5f, 1f, 12));
 
+    private static Mesh Stick => Cached("stick", () => Mesh.Cylinder(0.5f, 1f, 8));
 
+    private static Mesh Bean => Cached("bean", () => Mesh.Capsule(0.5f, 2f, 8));
 
+    private static Mesh StarMesh => Cached("star", () => Mesh.Extrude(Outline2D.Star(5, 0.5f, 0.22f), 0.3f));
 
+    private static Material MaterialOf(Color c, float gloss) => ModelKit.Paint(c, MaterialKind.Lit, gloss);
 
     /// <summary>One coloured part; an extruded mesh takes a second colour for its top and bottom.</summary>
     private static SceneObject Piece(Transform parent, string name, Mesh mesh, Color[] colours, Vector3 at, Vector3 scale, bool shown, float gloss = 0.3f)
@@ -156,11 +165,11 @@ public static class CakeModel
         r.Mesh = mesh;
         if (colours.Length == 1)
         {
-            r.Material = Mat(colours[0], gloss);
+            r.Material = MaterialOf(colours[0], gloss);
         }
         else
         {
-            r.Materials = [Mat(colours[0], gloss), Mat(colours[1], gloss)];
+            r.Materials = [MaterialOf(colours[0], gloss), MaterialOf(colours[1], gloss)];
         }
 
         obj.SetActive(shown);
@@ -204,6 +213,7 @@ public static class CakeModel
         return points;
     }
 
+    private static Material Mat(Color c, float gloss = 0.3f) => MaterialOf(c, gloss);
 
     /// <summary>Pieces set along the rim of the top, each turned to face outwards.</summary>
     private static CakeLookBuilder Along(CakeLookBuilder look, Pickable_Cake.CakeShape shape, Mesh mesh, Color colour, int count, float inset, float y, Vector3 scale, float turn, Color? trim = null)
@@ -329,7 +339,7 @@ public static class CakeModel
             float y = i % 2 == 0 ? 0.62f : 0.35f;
             float push = i % 2 == 0 ? 0.8f : 1.02f;
             var at = new Vector3(points[i].X * push, y, points[i].Y * push);
-            Germ(look, at, 0.14f, i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346"));
+            look.Germ(at, 0.14f, i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346"));
         }
 
         return look;

@@ -93,6 +93,21 @@ public static class CakeShowcase
             };
             CakeGateModels.Dress(t, size);
         }
+
+        // A side path in front of the rows: its pad and the branch it takes off the road.
+        var at = new Vector3(-2f, 0f, -6f);
+        string json = FormattableString.Invariant($$"""
+            { "settings": { "type": "Cake", "RewardedCash": 0 },
+              "track": [ { "kind": "ExtraPath", "at": [{{at.X - 1f}}, 0, {{at.Z - 2f}}], "points": [[{{at.X + 1.5f}}, 0, {{at.Z + 0.5f}}], [{{at.X + 1.5f}}, 0, {{at.Z + 4f}}], [{{at.X - 1f}}, 0, {{at.Z + 6f}}]], "side": "Right" } ] }
+            """);
+        if (LevelFile.TryParse("showcase/side-path.json", json, out var level, out var error))
+        {
+            level!.Track[0].Kind.Create(level.Track[0], row.Transform);
+        }
+        else
+        {
+            Log.Error(error);
+        }
     }
 
     private static void Bake(CakeProperties c)

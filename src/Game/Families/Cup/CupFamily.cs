@@ -21,6 +21,9 @@ public sealed class CupFamily : SweetFamily<CupReference, CupProperties, Pickabl
 
     protected override CupProperties BuildItem(Transform? parent, string name) => CupModel.Build(parent, name).GetComponent<CupProperties>()!;
 
+    public override void AddSidePathTrigger(SceneObject obj, ExtraPath path) =>
+        obj.AddComponent<Pickable_Cup>().PickType = Pickable_Cup.PickableCupType.extraPath;
+
     protected override void MarkHeld(CupProperties item)
     {
         if (item.pickableCake != null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using static SweetLine.Game.GateModels;
+using static SweetLine.Game.ModelKit;
 
 namespace SweetLine.Game;
 
@@ -89,9 +90,6 @@ public static class CupGateModels
                 break;
             case Pickable_Cup.PickableCupType.Sell:
                 gate.cakeMovePoint = SellCounter(root);
-                break;
-            case Pickable_Cup.PickableCupType.extraPath:
-                SidePathPad(root, size);
                 break;
         }
     }

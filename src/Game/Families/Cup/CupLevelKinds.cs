@@ -12,7 +12,7 @@ public static class CupLevelKinds
     public static readonly LevelKind Kind = new(
         "Pickable_Cup",
         [
-            .. GateFields.Of<Pickable_Cup.PickableCupType>(),
+            .. GateFields.Of(Pickable_Cup.PickableCupType.extraPath),
             LevelField.Choice<CupColorLayer>("layerToColor", CupColorLayer.first),
         ],
         new Vector3(3f, 2f, 0.4f),

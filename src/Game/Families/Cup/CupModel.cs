@@ -99,10 +99,10 @@ public static class CupModel
         v.Filled.Good = Piece(p, "Batter", BatterMesh, Mat(Color.Hex("#F8DC94"), 0.7f), false);
         v.Filled.Bad = new CakeLookBuilder()
             .Add(BatterMesh, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#97A561")))
-            .Add(Ball, new Vector3(0.12f, 0.52f, 0.05f), new Vector3(0.12f, 0.06f, 0.12f), Vector3.Zero, Mat(Color.Hex("#5E7A3A")))
-            .Add(Ball, new Vector3(-0.15f, 0.52f, -0.1f), new Vector3(0.09f, 0.05f, 0.09f), Vector3.Zero, Mat(Color.Hex("#6D8A40")))
-            .Add(Ball, new Vector3(-0.02f, 0.53f, 0.18f), new Vector3(0.07f, 0.07f, 0.07f), Vector3.Zero, Mat(Color.Hex("#C8D39A"), 0.9f))
-            .Add(Ball, new Vector3(0.2f, 0.53f, -0.16f), new Vector3(0.05f), Vector3.Zero, Mat(Color.Hex("#C8D39A"), 0.9f))
+            .Add(Sphere, new Vector3(0.12f, 0.52f, 0.05f), new Vector3(0.12f, 0.06f, 0.12f), Vector3.Zero, Mat(Color.Hex("#5E7A3A")))
+            .Add(Sphere, new Vector3(-0.15f, 0.52f, -0.1f), new Vector3(0.09f, 0.05f, 0.09f), Vector3.Zero, Mat(Color.Hex("#6D8A40")))
+            .Add(Sphere, new Vector3(-0.02f, 0.53f, 0.18f), new Vector3(0.07f, 0.07f, 0.07f), Vector3.Zero, Mat(Color.Hex("#C8D39A"), 0.9f))
+            .Add(Sphere, new Vector3(0.2f, 0.53f, -0.16f), new Vector3(0.05f), Vector3.Zero, Mat(Color.Hex("#C8D39A"), 0.9f))
             .Build(p, "cup/batter spoilt", "Batter spoilt", Vector3.Zero, false);
 
         // The baked sponge domes over the rim; burnt, it is charred with cracks and smoke.
@@ -121,7 +121,7 @@ public static class CupModel
 
         foreach (var (at, size) in new[] { (new Vector3(0.05f, 1.05f, 0f), 0.16f), (new Vector3(-0.08f, 1.26f, 0.05f), 0.12f), (new Vector3(0.04f, 1.44f, -0.03f), 0.09f) })
         {
-            burnt.Add(Ball, at, new Vector3(size * 2f), Vector3.Zero, Mat(Color.Hex("#6B6466")));
+            burnt.Add(Sphere, at, new Vector3(size * 2f), Vector3.Zero, Mat(Color.Hex("#6B6466")));
         }
 
         v.Baked.Bad = burnt.Build(p, "cup/sponge burnt", "Sponge burnt", Vector3.Zero, false);
@@ -237,12 +237,12 @@ public static class CupModel
     /// </summary>
     private static CakeLookBuilder SoftServe(Material[] tiers) => new CakeLookBuilder()
         .Add(Ring(0.14f, 0.08f), new Vector3(0f, 1.27f, 0f), Vector3.One, Vector3.Zero, tiers[0])
-        .Add(Ball, new Vector3(0f, 1.29f, 0f), new Vector3(0.3f, 0.22f, 0.3f), Vector3.Zero, tiers[0])
+        .Add(Sphere, new Vector3(0f, 1.29f, 0f), new Vector3(0.3f, 0.22f, 0.3f), Vector3.Zero, tiers[0])
         .Add(Cone, new Vector3(0.02f, 1.42f, 0f), new Vector3(0.2f, 0.2f, 0.2f), new Vector3(0f, 0f, -12f), tiers[0])
         .Add(Ring(0.24f, 0.1f), new Vector3(0f, 1.1f, 0f), Vector3.One, Vector3.Zero, tiers[1])
-        .Add(Ball, new Vector3(0f, 1.12f, 0f), new Vector3(0.5f, 0.26f, 0.5f), Vector3.Zero, tiers[1])
+        .Add(Sphere, new Vector3(0f, 1.12f, 0f), new Vector3(0.5f, 0.26f, 0.5f), Vector3.Zero, tiers[1])
         .Add(Ring(0.34f, 0.12f), new Vector3(0f, 0.92f, 0f), Vector3.One, Vector3.Zero, tiers[2])
-        .Add(Ball, new Vector3(0f, 0.92f, 0f), new Vector3(0.72f, 0.28f, 0.72f), Vector3.Zero, tiers[2]);
+        .Add(Sphere, new Vector3(0f, 0.92f, 0f), new Vector3(0.72f, 0.28f, 0.72f), Vector3.Zero, tiers[2]);
 
     /// <summary>Mould spots and a buzzing fly over a curdled cream.</summary>
     private static CakeLookBuilder Mouldy(CakeLookBuilder look, float top)
@@ -252,16 +252,16 @@ public static class CupModel
             float a = i * 2.39996f;
             float r = 0.12f + (0.26f * ((i % 3) / 2f));
             float y = top - 0.08f - (r * 0.9f);
-            look.Add(Ball, new Vector3(MathF.Cos(a) * (r + 0.06f), y + 0.02f, MathF.Sin(a) * (r + 0.06f)), new Vector3(0.16f, 0.09f, 0.16f), Vector3.Zero, Mat(i % 2 == 0 ? Color.Hex("#4F6B2E") : Color.Hex("#2F4A22")));
+            look.Add(Sphere, new Vector3(MathF.Cos(a) * (r + 0.06f), y + 0.02f, MathF.Sin(a) * (r + 0.06f)), new Vector3(0.16f, 0.09f, 0.16f), Vector3.Zero, Mat(i % 2 == 0 ? Color.Hex("#4F6B2E") : Color.Hex("#2F4A22")));
         }
 
         return Fly(look, new Vector3(0.32f, top + 0.25f, -0.1f));
     }
 
     private static CakeLookBuilder Fly(CakeLookBuilder look, Vector3 at) => look
-        .Add(Ball, at, new Vector3(0.09f, 0.07f, 0.12f), Vector3.Zero, Mat(Color.Hex("#1E1A22")))
-        .Add(Ball, at + new Vector3(-0.06f, 0.05f, 0f), new Vector3(0.1f, 0.02f, 0.06f), new Vector3(0f, 0f, 20f), Mat(Color.Hex("#D8E2EA"), 0.9f))
-        .Add(Ball, at + new Vector3(0.06f, 0.05f, 0f), new Vector3(0.1f, 0.02f, 0.06f), new Vector3(0f, 0f, -20f), Mat(Color.Hex("#D8E2EA"), 0.9f));
+        .Add(Sphere, at, new Vector3(0.09f, 0.07f, 0.12f), Vector3.Zero, Mat(Color.Hex("#1E1A22")))
+        .Add(Sphere, at + new Vector3(-0.06f, 0.05f, 0f), new Vector3(0.1f, 0.02f, 0.06f), new Vector3(0f, 0f, 20f), Mat(Color.Hex("#D8E2EA"), 0.9f))
+        .Add(Sphere, at + new Vector3(0.06f, 0.05f, 0f), new Vector3(0.1f, 0.02f, 0.06f), new Vector3(0f, 0f, -20f), Mat(Color.Hex("#D8E2EA"), 0.9f));
 
     /// <summary>Pastel colours for a rainbow cream: one material per stripe, repeated over the tiers.</summary>
     private static Material[] Bands(Color[] colours) => [.. colours.Select(c => Mat(c, 0.55f))];
@@ -286,7 +286,7 @@ public static class CupModel
         int k = 0;
         foreach (var (at, yaw) in Around(7, 0.42f, 0.96f, 0.2f).Concat(Around(5, 0.3f, 1.11f, 0.6f)))
         {
-            look.Add(Stick, at + Vector3.Normalize(new Vector3(at.X, 0f, at.Z)) * 0.05f, new Vector3(0.19f, 0.06f, 0.19f), new Vector3(0f, yaw, 60f), Mat(colours[k++ % colours.Length], 0.9f));
+            look.Add(Cylinder, at + Vector3.Normalize(new Vector3(at.X, 0f, at.Z)) * 0.05f, new Vector3(0.19f, 0.06f, 0.19f), new Vector3(0f, yaw, 60f), Mat(colours[k++ % colours.Length], 0.9f));
         }
 
         return look;
@@ -295,11 +295,11 @@ public static class CupModel
     private static CakeLookBuilder Cherry(Color fruit, Color stem, bool rotten = false)
     {
         var look = new CakeLookBuilder()
-            .Add(Ball, new Vector3(0f, 1.4f, 0f), new Vector3(rotten ? 0.2f : 0.24f, rotten ? 0.17f : 0.23f, rotten ? 0.2f : 0.24f), Vector3.Zero, Mat(fruit, rotten ? 0.1f : 0.95f))
-            .Add(Stick, new Vector3(0.04f, 1.56f, 0f), new Vector3(0.025f, 0.2f, 0.025f), new Vector3(0f, 0f, -22f), Mat(stem));
+            .Add(Sphere, new Vector3(0f, 1.4f, 0f), new Vector3(rotten ? 0.2f : 0.24f, rotten ? 0.17f : 0.23f, rotten ? 0.2f : 0.24f), Vector3.Zero, Mat(fruit, rotten ? 0.1f : 0.95f))
+            .Add(Cylinder, new Vector3(0.04f, 1.56f, 0f), new Vector3(0.025f, 0.2f, 0.025f), new Vector3(0f, 0f, -22f), Mat(stem));
         if (rotten)
         {
-            look.Add(Ball, new Vector3(0.07f, 1.44f, -0.06f), new Vector3(0.07f, 0.04f, 0.07f), Vector3.Zero, Mat(Color.Hex("#7BA05B")));
+            look.Add(Sphere, new Vector3(0.07f, 1.44f, -0.06f), new Vector3(0.07f, 0.04f, 0.07f), Vector3.Zero, Mat(Color.Hex("#7BA05B")));
             Fly(look, new Vector3(-0.2f, 1.62f, 0.05f));
         }
 
@@ -325,8 +325,8 @@ public static class CupModel
         foreach (var (x, z, tilt) in sticks)
         {
             var at = new Vector3(x, 1.36f, z);
-            look.Add(Stick, at, new Vector3(0.05f, 0.42f, 0.05f), new Vector3(z * 60f, 0f, tilt), Mat(dip))
-                .Add(Stick, at + new Vector3(-tilt * 0.004f, 0.26f, z * 0.25f), new Vector3(0.045f, 0.12f, 0.045f), new Vector3(z * 60f, 0f, tilt), Mat(biscuit));
+            look.Add(Cylinder, at, new Vector3(0.05f, 0.42f, 0.05f), new Vector3(z * 60f, 0f, tilt), Mat(dip))
+                .Add(Cylinder, at + new Vector3(-tilt * 0.004f, 0.26f, z * 0.25f), new Vector3(0.045f, 0.12f, 0.045f), new Vector3(z * 60f, 0f, tilt), Mat(biscuit));
         }
 
         return look;
@@ -337,12 +337,12 @@ public static class CupModel
     {
         var tilt = new Vector3(70f, 30f, 0f);
         var look = new CakeLookBuilder()
-            .Add(Stick, new Vector3(0.1f, 1.3f, -0.14f), new Vector3(0.3f, 0.07f, 0.3f), tilt, Mat(shell, 0.4f))
-            .Add(Stick, new Vector3(0.1f, 1.33f, -0.2f), new Vector3(0.27f, 0.05f, 0.27f), tilt, Mat(filling))
-            .Add(Stick, new Vector3(0.1f, 1.36f, -0.26f), new Vector3(0.3f, 0.07f, 0.3f), tilt, Mat(shell, 0.4f));
+            .Add(Cylinder, new Vector3(0.1f, 1.3f, -0.14f), new Vector3(0.3f, 0.07f, 0.3f), tilt, Mat(shell, 0.4f))
+            .Add(Cylinder, new Vector3(0.1f, 1.33f, -0.2f), new Vector3(0.27f, 0.05f, 0.27f), tilt, Mat(filling))
+            .Add(Cylinder, new Vector3(0.1f, 1.36f, -0.26f), new Vector3(0.3f, 0.07f, 0.3f), tilt, Mat(shell, 0.4f));
         if (mould)
         {
-            look.Add(Ball, new Vector3(0.16f, 1.44f, -0.28f), new Vector3(0.1f, 0.06f, 0.08f), Vector3.Zero, Mat(Color.Hex("#3F5A2A")));
+            look.Add(Sphere, new Vector3(0.16f, 1.44f, -0.28f), new Vector3(0.1f, 0.06f, 0.08f), Vector3.Zero, Mat(Color.Hex("#3F5A2A")));
         }
 
         return look;
@@ -353,10 +353,10 @@ public static class CupModel
         var look = new CakeLookBuilder();
         foreach (var (at, yaw) in Around(6, 0.42f, 0.98f, 0.1f).Concat(Around(4, 0.28f, 1.14f, 0.6f)))
         {
-            look.Add(StarMesh, at, new Vector3(0.17f), new Vector3(70f, yaw + 90f, 0f), Mat(colour, 0.8f));
+            look.Add(Star, at, new Vector3(0.17f), new Vector3(70f, yaw + 90f, 0f), Mat(colour, 0.8f));
         }
 
-        return look.Add(StarMesh, new Vector3(0f, 1.38f, 0f), new Vector3(0.24f), new Vector3(90f, 0f, 0f), Mat(colour, 0.8f));
+        return look.Add(Star, new Vector3(0f, 1.38f, 0f), new Vector3(0.24f), new Vector3(90f, 0f, 0f), Mat(colour, 0.8f));
     }
 
     /// <summary>A swirled lollipop on its stick, standing in the cream.</summary>
@@ -364,7 +364,7 @@ public static class CupModel
     {
         var disc = Cached("cup lolly", () => Mesh.Cylinder(0.5f, 1f, 24));
         var look = new CakeLookBuilder()
-            .Add(Stick, new Vector3(-0.14f, 1.45f, 0.06f), new Vector3(0.03f, 0.5f, 0.03f), new Vector3(0f, 0f, 10f), Mat(Color.Hex("#FFFFFF")))
+            .Add(Cylinder, new Vector3(-0.14f, 1.45f, 0.06f), new Vector3(0.03f, 0.5f, 0.03f), new Vector3(0f, 0f, 10f), Mat(Color.Hex("#FFFFFF")))
             .Add(disc, new Vector3(-0.19f, 1.76f, 0.06f), new Vector3(0.34f, 0.07f, 0.34f), new Vector3(90f, 0f, 10f), Mat(candy, 0.9f));
         for (int i = 0; i < 3; i++)
         {
@@ -389,10 +389,10 @@ public static class CupModel
 
     private static CakeLookBuilder Strawberry(Color fruit, Color leaf) => new CakeLookBuilder()
         .Add(Cone, new Vector3(0.16f, 1.38f, 0.1f), new Vector3(0.26f, 0.3f, 0.26f), new Vector3(180f, 0f, -14f), Mat(fruit, 0.6f))
-        .Add(Stick, new Vector3(0.14f, 1.54f, 0.1f), new Vector3(0.22f, 0.03f, 0.22f), new Vector3(0f, 0f, -14f), Mat(leaf))
-        .Add(Ball, new Vector3(0.19f, 1.4f, -0.02f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")))
-        .Add(Ball, new Vector3(0.09f, 1.42f, 0.0f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")))
-        .Add(Ball, new Vector3(0.16f, 1.32f, -0.02f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")));
+        .Add(Cylinder, new Vector3(0.14f, 1.54f, 0.1f), new Vector3(0.22f, 0.03f, 0.22f), new Vector3(0f, 0f, -14f), Mat(leaf))
+        .Add(Sphere, new Vector3(0.19f, 1.4f, -0.02f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")))
+        .Add(Sphere, new Vector3(0.09f, 1.42f, 0.0f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")))
+        .Add(Sphere, new Vector3(0.16f, 1.32f, -0.02f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")));
 
     /// <summary>A little rainbow standing on the cream with a cloud at each foot.</summary>
     private static CakeLookBuilder RainbowArc(bool dull)
@@ -410,8 +410,8 @@ public static class CupModel
         var cloud = dull ? Color.Hex("#8A8A80") : Color.Hex("#FFFFFF");
         foreach (float s in (float[])[-1f, 1f])
         {
-            look.Add(Ball, new Vector3(s * 0.3f, 1.22f, 0.05f), new Vector3(0.22f, 0.16f, 0.18f), Vector3.Zero, Mat(cloud))
-                .Add(Ball, new Vector3(s * 0.38f, 1.2f, 0.05f), new Vector3(0.15f, 0.12f, 0.14f), Vector3.Zero, Mat(cloud));
+            look.Add(Sphere, new Vector3(s * 0.3f, 1.22f, 0.05f), new Vector3(0.22f, 0.16f, 0.18f), Vector3.Zero, Mat(cloud))
+                .Add(Sphere, new Vector3(s * 0.38f, 1.2f, 0.05f), new Vector3(0.15f, 0.12f, 0.14f), Vector3.Zero, Mat(cloud));
         }
 
         return look;
@@ -429,7 +429,7 @@ public static class CupModel
         foreach (float s in (float[])[-1f, 1f])
         {
             look.Add(Cone, new Vector3(s * 0.2f, 1.3f, 0.05f), new Vector3(0.1f, 0.2f, 0.07f), new Vector3(0f, 0f, -s * 15f), Mat(horn))
-                .Add(Ball, new Vector3(s * 0.12f, 1.05f, -0.42f), new Vector3(0.06f, 0.03f, 0.02f), Vector3.Zero, Mat(Color.Hex("#3A3335")));
+                .Add(Sphere, new Vector3(s * 0.12f, 1.05f, -0.42f), new Vector3(0.06f, 0.03f, 0.02f), Vector3.Zero, Mat(Color.Hex("#3A3335")));
         }
 
         return look;
@@ -442,12 +442,12 @@ public static class CupModel
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6f;
-            look.Add(Ball, new Vector3(MathF.Cos(a) * 0.16f, DomeTop + 0.18f, MathF.Sin(a) * 0.16f), new Vector3(0.3f, 0.38f, 0.3f), new Vector3(0f, -a * 180f / MathF.PI, 0f), Mat(skin, 0.5f));
+            look.Add(Sphere, new Vector3(MathF.Cos(a) * 0.16f, DomeTop + 0.18f, MathF.Sin(a) * 0.16f), new Vector3(0.3f, 0.38f, 0.3f), new Vector3(0f, -a * 180f / MathF.PI, 0f), Mat(skin, 0.5f));
         }
 
-        return look.Add(Ball, new Vector3(0f, DomeTop + 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.5f), Vector3.Zero, Mat(skin, 0.5f))
-            .Add(Stick, new Vector3(0f, DomeTop + 0.43f, 0f), new Vector3(0.06f, 0.14f, 0.06f), new Vector3(0f, 0f, 12f), Mat(stem))
-            .Add(Ball, new Vector3(0.08f, DomeTop + 0.44f, 0f), new Vector3(0.14f, 0.03f, 0.08f), new Vector3(0f, 0f, -20f), Mat(stem));
+        return look.Add(Sphere, new Vector3(0f, DomeTop + 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.5f), Vector3.Zero, Mat(skin, 0.5f))
+            .Add(Cylinder, new Vector3(0f, DomeTop + 0.43f, 0f), new Vector3(0.06f, 0.14f, 0.06f), new Vector3(0f, 0f, 12f), Mat(stem))
+            .Add(Sphere, new Vector3(0.08f, DomeTop + 0.44f, 0f), new Vector3(0.14f, 0.03f, 0.08f), new Vector3(0f, 0f, -20f), Mat(stem));
     }
 
     private static CakeLookBuilder Wings(Color feather, Color tip)
@@ -457,7 +457,7 @@ public static class CupModel
         {
             for (int k = 0; k < 3; k++)
             {
-                look.Add(Ball, new Vector3(s * (0.55f + (k * 0.13f)), 0.6f + (k * 0.12f), 0.1f), new Vector3(0.42f - (k * 0.08f), 0.2f, 0.08f), new Vector3(0f, 0f, s * (18f + (k * 14f))), Mat(k == 2 ? tip : feather));
+                look.Add(Sphere, new Vector3(s * (0.55f + (k * 0.13f)), 0.6f + (k * 0.12f), 0.1f), new Vector3(0.42f - (k * 0.08f), 0.2f, 0.08f), new Vector3(0f, 0f, s * (18f + (k * 14f))), Mat(k == 2 ? tip : feather));
             }
         }
 
@@ -474,8 +474,8 @@ public static class CupModel
             .Add(Roll("p2", 0.22f, 0.04f, 1.12f, 1.3f, true), Vector3.Zero, Vector3.One, Vector3.Zero, brown);
         foreach (float s in (float[])[-1f, 1f])
         {
-            look.Add(Ball, new Vector3(s * 0.11f, 1.12f, -0.3f), new Vector3(0.1f), Vector3.Zero, Mat(Color.Hex("#FFFFFF")))
-                .Add(Ball, new Vector3(s * 0.11f, 1.12f, -0.35f), new Vector3(0.05f), Vector3.Zero, Mat(Color.Hex("#1E1A22")));
+            look.Add(Sphere, new Vector3(s * 0.11f, 1.12f, -0.3f), new Vector3(0.1f), Vector3.Zero, Mat(Color.Hex("#FFFFFF")))
+                .Add(Sphere, new Vector3(s * 0.11f, 1.12f, -0.35f), new Vector3(0.05f), Vector3.Zero, Mat(Color.Hex("#1E1A22")));
         }
 
         Fly(look, new Vector3(0.35f, 1.5f, 0f));
@@ -493,7 +493,7 @@ public static class CupModel
         ];
         for (int i = 0; i < spots.Length; i++)
         {
-            Germ(look, spots[i].At, spots[i].Size, i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346"));
+            look.Germ(spots[i].At, spots[i].Size, i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346"));
         }
 
         return look;
@@ -563,6 +563,8 @@ public static class CupModel
     // ---- Parts ----
 
 
+
+    private static Material Mat(Color c, float gloss = 0.3f) => Paint(c, MaterialKind.Lit, gloss);
 
     private static SceneObject Piece(Transform parent, string name, Mesh mesh, Material material, bool shown)
     {

@@ -122,7 +122,6 @@ public static class CupShowcase
         (Pickable_Cup.PickableCupType.Hurdle, ObjectType.Bad, CupColorLayer.first),
         (Pickable_Cup.PickableCupType.Fall, ObjectType.Good, CupColorLayer.first),
         (Pickable_Cup.PickableCupType.Sell, ObjectType.Good, CupColorLayer.first),
-        (Pickable_Cup.PickableCupType.extraPath, ObjectType.Good, CupColorLayer.first),
     ];
 
     private static void Bake(CupProperties c)

@@ -1,34 +1,33 @@
 using System.Numerics;
 using SweetLine.Engine;
+using static SweetLine.Game.ModelKit;
 
 namespace SweetLine.Game;
 
 /// <summary>
-/// The gate looks every sweet family's track shares, built from simple shapes so each kind reads
-/// from its shape and colour alone: the filler and the oven, the colour gate with its painted
-/// curtain, the chef house, the reward arches with their video badge, the hurdle, the fall edge,
-/// the sell counter and the side-path pad, and the parts a family's own gates are made of (arch,
-/// warning sign, video badge, cached meshes and materials). A spoiling gate is dull and carries a
-/// warning sign. Origins sit on the road, facing the runner (who comes from -z).
+/// The gate models every family's track uses, built from simple shapes so each reads from its
+/// shape and colour alone: the filler, the oven and the grill, a colour gate with a painted
+/// curtain, a topping dispenser, the puncher, the chef house, the reward arches with their video
+/// badge, the hurdle, the fall edge, the sell counter and the side path. A spoiling gate is dull
+/// and carries a warning sign. Origins sit on the road, facing the runner (who comes from -z).
 /// </summary>
 public static class GateModels
 {
-    private static readonly Dictionary<(Color, MaterialKind), Material> Materials = [];
-    private static readonly Dictionary<string, Mesh> Meshes = [];
-    private static readonly Dictionary<string, Material> Striping = [];
-
     public static readonly Color WarnYellow = Color.Hex("#FFD23F");
     public static readonly Color WarnDark = Color.Hex("#3A3335");
     public static readonly Color DullPost = Color.Hex("#8E9486");
     public static readonly Color Mould = Color.Hex("#7FA35B");
 
-    /// <summary>The filler of the track, its press driven from the gate's own object so a good gate can start it.</summary>
-    public static void Filler(SceneObject root, float w, bool bad)
+    private static readonly Color BranchTop = Color.Hex("#FFF7E8");
+    private static readonly Color BranchEdge = Color.Hex("#7FD8BE");
+
+    /// <summary>The filler of the track, its press driven from the gate so a good gate can start it.</summary>
+    public static void Filler(SceneObject gate, float w, bool bad)
     {
-        var machine = TrackModels.FillingMachine(root.Transform, bad ? Color.Hex("#9CAF6B") : Color.Hex("#FFE7A8"));
+        var machine = TrackModels.FillingMachine(gate.Transform, bad ? Color.Hex("#9CAF6B") : Color.Hex("#FFE7A8"));
         machine.Transform.LocalScale = new Vector3(MathF.Min(1f, w / 4.7f));
         var own = machine.GetComponent<MachineMovement>();
-        var press = root.AddComponent<MachineMovement>();
+        var press = gate.AddComponent<MachineMovement>();
         if (own != null)
         {
             press.Handle = own.Handle;
@@ -41,11 +40,10 @@ public static class GateModels
         if (bad)
         {
             Spoil(machine);
-            WarningSign(root, new Vector3(0f, 4.6f * machine.Transform.LocalScale.Y, -0.2f));
+            WarningSign(gate, new Vector3(0f, 4.6f * machine.Transform.LocalScale.Y, -0.2f));
         }
     }
 
-    /// <summary>The oven of the track; a spoiling one is dull and signed.</summary>
     public static void Oven(SceneObject root, float w, bool bad)
     {
         var oven = TrackModels.Oven(root.Transform);
@@ -55,6 +53,21 @@ public static class GateModels
             Spoil(oven);
             WarningSign(root, new Vector3(0f, 3.6f * oven.Transform.LocalScale.Y, -1.4f * oven.Transform.LocalScale.Z));
         }
+    }
+
+    /// <summary>A grill plate with three burners: a spoiling bake.</summary>
+    public static void Flame(SceneObject root, float w)
+    {
+        Part(root, "Plate", Cached("flameplate" + w, () => Mesh.RoundedBox(new Vector3(w, 0.12f, 0.9f), 0.05f)), Color.Hex("#4F4A52"), new Vector3(0f, 0.06f, 0f));
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * w * 0.3f;
+            Part(root, "Burner", Cone, Color.Hex("#5E6677"), new Vector3(x, 0.18f, 0f), new Vector3(0.3f, 0.12f, 0.3f));
+            Part(root, "Flame", Cone, Color.Hex("#FF7A2F"), new Vector3(x, 0.6f, 0f), new Vector3(0.34f, 0.75f, 0.34f), unlit: true);
+            Part(root, "FlameCore", Cone, Color.Hex("#FFD166"), new Vector3(x, 0.5f, -0.05f), new Vector3(0.18f, 0.45f, 0.18f), unlit: true);
+        }
+
+        WarningSign(root, new Vector3(0f, 1.5f, 0.2f));
     }
 
     /// <summary>An arch with a curtain of coloured strips and a paint bucket on top.</summary>
@@ -79,7 +92,67 @@ public static class GateModels
         }
     }
 
-    /// <summary>A small bakery with a chef's hat on the roof and two doors that swing open; returns the doors and the video badge.</summary>
+    /// <summary>An arch with a funnel on top full of the topping (each piece made by the family), some of it falling onto the passing item.</summary>
+    public static void Dispenser(SceneObject root, float w, float h, Color post, Color beam, bool bad, Action<SceneObject, int, Vector3, float> piece)
+    {
+        var arch = Arch(root, w, h, bad ? DullPost : post, bad ? DullPost : beam);
+        var funnel = Part(arch, "Funnel", Cone, bad ? Color.Hex("#9A9A8E") : Color.Hex("#FFFFFF"), new Vector3(0f, h + 0.55f, 0f), new Vector3(1.1f, 0.8f, 1.1f));
+        funnel.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Part(arch, "Rim", Torus, bad ? Color.Hex("#6E6A66") : beam, new Vector3(0f, h + 0.95f, 0f), new Vector3(1.35f, 0.6f, 1.35f));
+        Part(arch, "Spout", Cylinder, Color.Hex("#B9C2D0"), new Vector3(0f, h - 0.05f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
+
+        // The heap in the funnel and a few pieces on their way down.
+        var heap = new SceneObject("Topping", arch.Transform);
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * MathF.Tau / 7f;
+            piece(heap, i, new Vector3(MathF.Cos(a) * 0.32f, h + 1.02f, MathF.Sin(a) * 0.32f), 1f);
+        }
+
+        piece(heap, 7, new Vector3(0f, h + 1.1f, 0f), 1f);
+        piece(heap, 8, new Vector3(0.05f, h - 0.45f, 0f), 1f);
+        piece(heap, 9, new Vector3(-0.06f, h - 0.85f, 0.02f), 1f);
+
+        // The same topping big on the beam's front, as a sign.
+        piece(arch, 0, new Vector3(-w * 0.3f, h, -0.3f), 2.2f);
+        piece(arch, 1, new Vector3(w * 0.3f, h, -0.3f), 2.2f);
+        if (bad)
+        {
+            WarningSign(root, new Vector3(0f, h + 1.75f, 0f));
+        }
+    }
+
+    /// <summary>A steel frame with a press head that stamps the target shape (its outline 1.05 across); "Punch" drives it down and up.</summary>
+    public static Animator Puncher(SceneObject root, float w, float h, string shapeKey, Vector2[] outline)
+    {
+        var arch = Arch(root, w, h + 0.6f, Color.Hex("#B9C2D0"), Color.Hex("#9D8CF2"));
+        Part(arch, "Motor", Mesh.RoundedBox(new Vector3(0.9f, 0.5f, 0.6f), 0.12f), Color.Hex("#5E6677"), new Vector3(0f, h + 1.1f, 0f));
+        var head = new SceneObject("Head", root.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, h * 0.75f, 0f);
+        Part(head, "Rod", Cylinder, Color.Hex("#D9DEE8"), new Vector3(0f, 0.5f, 0f), new Vector3(0.18f, 1f, 0.18f));
+        Part(head, "Plate", Cylinder, Color.Hex("#5E6677"), new Vector3(0f, 0f, 0f), new Vector3(1.2f, 0.12f, 1.2f));
+        var cutter = Cached("cutter" + shapeKey, () => Mesh.Extrude(outline, 0.22f, "cutter"));
+        Part(head, "Cutter", cutter, Color.Hex("#FF8FB1"), new Vector3(0f, -0.17f, 0f));
+
+        // The shape it stamps, shown big on the beam.
+        var sign = Part(arch, "ShapeSign", Cached("cutter" + shapeKey, () => Mesh.Extrude(outline, 0.22f, "cutter")), Color.Hex("#FF8FB1"), new Vector3(0f, h + 0.6f, -0.35f), new Vector3(0.6f));
+        sign.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+
+        float top = h * 0.75f;
+        var clip = new AnimationClip("Punch", 0.45f).Animate("Head", ClipChannel.PositionY, new AnimationCurve(
+            new Keyframe(0f, top),
+            new Keyframe(0.12f, 0.75f),
+            new Keyframe(0.22f, 0.75f),
+            new Keyframe(0.45f, top)));
+        var anim = root.AddComponent<Animator>();
+        anim.AddState("Idle");
+        anim.AddState("Punch", clip);
+        anim.AddAnyStateTransition("Punch").WhenTrigger("Punch").AllowSelf = true;
+        anim.AddTransition("Punch", "Idle").AtExitTime(1f);
+        return anim;
+    }
+
+    /// <summary>A small bakery with a chef's hat on the roof, two doors that swing open and its video badge.</summary>
     public static (SceneObject RightDoor, SceneObject LeftDoor, SceneObject AdIcon) ChefHouse(SceneObject root, float w, float h)
     {
         float door = MathF.Min(2.2f, w * 0.6f);
@@ -101,7 +174,9 @@ public static class GateModels
         Part(root, "Awning", Cube, Color.Hex("#FF8FB1"), new Vector3(0f, wallH - 0.05f, -0.6f), new Vector3(door + 0.3f, 0.08f, 0.4f));
 
         // Each door turns about its hinge at the doorway's edge.
-        return (Door(root, "RightDoor", door * 0.5f, wallH - 0.2f, -1f), Door(root, "LeftDoor", -door * 0.5f, wallH - 0.2f, 1f), VideoBadge(root, wallH + 2.8f));
+        var right = Door(root, "RightDoor", door * 0.5f, wallH - 0.2f, -1f);
+        var left = Door(root, "LeftDoor", -door * 0.5f, wallH - 0.2f, 1f);
+        return (right, left, VideoBadge(root, wallH + 2.8f));
     }
 
     private static SceneObject Door(SceneObject root, string name, float hingeX, float height, float towards)
@@ -181,7 +256,7 @@ public static class GateModels
         Part(root, "Hole", Cached($"fallhole{size.X}x{size.Z}", () => Mesh.Box(new Vector3(size.X, 0.02f, size.Z))), Color.Hex("#1E1A22"), new Vector3(0f, 0.05f, 0f), unlit: true);
     }
 
-    /// <summary>A shop counter beside the track with a striped awning and a coin sign; returns where a sold item glides to.</summary>
+    /// <summary>A shop counter beside the track with a striped awning and a coin sign; returns where a sold cake glides to.</summary>
     public static Transform SellCounter(SceneObject root)
     {
         var counter = new SceneObject("Counter", root.Transform);
@@ -201,17 +276,6 @@ public static class GateModels
         var point = new SceneObject("Point", counter.Transform);
         point.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
         return point.Transform;
-    }
-
-    public static void SidePathPad(SceneObject root, Vector3 size)
-    {
-        Part(root, "Pad", Mesh.RoundedBox(new Vector3(size.X, 0.05f, size.Z), 0.02f), Color.Hex("#A8E6CF"), new Vector3(0f, 0.03f, 0f));
-        for (int i = -1; i <= 1; i++)
-        {
-            float z = i * size.Z * 0.28f;
-            Part(root, "Chevron", Cube, Color.Hex("#FFFFFF"), new Vector3(-0.15f, 0.06f, z), new Vector3(0.5f, 0.01f, 0.12f), unlit: true).Transform.LocalEulerAngles = new Vector3(0f, 40f, 0f);
-            Part(root, "Chevron", Cube, Color.Hex("#FFFFFF"), new Vector3(0.15f, 0.06f, z), new Vector3(0.5f, 0.01f, 0.12f), unlit: true).Transform.LocalEulerAngles = new Vector3(0f, -40f, 0f);
-        }
     }
 
     /// <summary>A rounded frame across the track: two posts, a beam and candy balls on top.</summary>
@@ -271,64 +335,48 @@ public static class GateModels
         return new Color(l, l, l, c.A);
     }
 
-    public static Mesh Cube => Cached("cube", () => Mesh.Cube(1f));
-
-    public static Mesh Sphere => Cached("sphere", () => Mesh.Sphere(0.5f, 16, 12));
-
-    public static Mesh Cone => Cached("cone", () => Mesh.Cone(0.5f, 1f, 20));
-
-    public static Mesh Cylinder => Cached("cylinder", () => Mesh.Cylinder(0.5f, 1f, 20));
-
-    public static Mesh Torus => Cached("torus", () => Mesh.Torus(0.4f, 0.1f, 32, 10));
-
-    public static Mesh Bean => Cached("bean", () => Mesh.Capsule(0.5f, 2f, 8));
-
-    public static Mesh StarMesh => Cached("star", () => Mesh.Extrude(Outline2D.Star(5, 0.5f, 0.22f), 0.3f));
-
-    public static Mesh Cached(string key, Func<Mesh> make)
+    /// <summary>
+    /// A side path: a mint pad with chevrons toward <paramref name="side"/>, and a branch of road
+    /// from the pad along the points (in the object's space), edged so it reads as a path.
+    /// </summary>
+    public static void SidePath(SceneObject root, Vector3 size, IReadOnlyList<Vector3> points, PathSide_Enum side)
     {
-        lock (Meshes)
+        Part(root, "Pad", Mesh.RoundedBox(new Vector3(size.X, 0.05f, size.Z), 0.02f), BranchEdge, new Vector3(0f, 0.03f, 0f));
+        float turn = side switch
         {
-            if (!Meshes.TryGetValue(key, out var m))
+            PathSide_Enum.Left => -1f,
+            PathSide_Enum.Right => 1f,
+            _ => 0f,
+        };
+        for (int i = -1; i <= 1; i++)
+        {
+            float z = i * size.Z * 0.28f;
+            Part(root, "Chevron", Cube, Color.White, new Vector3(-0.15f, 0.06f, z), new Vector3(0.5f, 0.01f, 0.12f), unlit: true).Transform.LocalEulerAngles = new Vector3(0f, 40f + (turn * 30f), 0f);
+            Part(root, "Chevron", Cube, Color.White, new Vector3(0.15f, 0.06f, z), new Vector3(0.5f, 0.01f, 0.12f), unlit: true).Transform.LocalEulerAngles = new Vector3(0f, -40f + (turn * 30f), 0f);
+        }
+
+        var branch = new SceneObject("Branch", root.Transform);
+        var from = Vector3.Zero;
+        foreach (var to in points)
+        {
+            var leg = to - from;
+            leg.Y = 0f;
+            float length = leg.Length();
+            if (length > 0.01f)
             {
-                m = make();
-                Meshes[key] = m;
+                var middle = (from + to) * 0.5f;
+                float yaw = MathF.Atan2(leg.X, leg.Z) * 180f / MathF.PI;
+
+                var slab = Part(branch, "Leg", Cube, BranchEdge, new Vector3(middle.X, 0.05f, middle.Z), new Vector3(1.8f, 0.1f, length));
+                slab.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+                var top = Part(branch, "LegTop", Cube, BranchTop, new Vector3(middle.X, 0.11f, middle.Z), new Vector3(1.3f, 0.02f, length));
+                top.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
             }
 
-            return m;
+            // A round joint at each bend, so the legs meet without notches.
+            Part(branch, "Joint", Cylinder, BranchEdge, new Vector3(to.X, 0.05f, to.Z), new Vector3(1.8f, 0.1f, 1.8f));
+            Part(branch, "JointTop", Cylinder, BranchTop, new Vector3(to.X, 0.11f, to.Z), new Vector3(1.3f, 0.02f, 1.3f));
+            from = to;
         }
     }
-
-    /// <summary>A striped material, made once per colour pair.</summary>
-    public static Material Striped(Color a, Color b, int count, bool diagonal)
-    {
-        string key = $"{a}/{b}/{count}/{diagonal}";
-        lock (Striping)
-        {
-            if (!Striping.TryGetValue(key, out var m))
-            {
-                m = new Material("gate stripes " + Striping.Count, Color.White) { MainTexture = Texture.Stripes(a, b, count, diagonal), Gloss = 0.35f };
-                Striping[key] = m;
-            }
-
-            return m;
-        }
-    }
-
-    public static Material Mat(Color c, MaterialKind kind)
-    {
-        lock (Materials)
-        {
-            if (!Materials.TryGetValue((c, kind), out var m))
-            {
-                m = new Material("gate " + Materials.Count, c, kind) { Gloss = 0.35f };
-                Materials[(c, kind)] = m;
-            }
-
-            return m;
-        }
-    }
-
-    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 at, Vector3? scale = null, bool unlit = false, MaterialKind? kind = null) =>
-        MeshPart.Add(parent.Transform, name, mesh, Mat(colour, kind ?? (unlit ? MaterialKind.Unlit : MaterialKind.Lit)), at, scale);
 }

@@ -7,7 +7,9 @@ namespace SweetLine.Game;
 /// <summary>
 /// What every carried sweet shares: its own transform, its trigger collider, its shape index and
 /// bake flag, the shop-look subscription, and the bump, glide, spin and feedback every gate uses.
-/// Each family adds its layers, its process, its extras (stink, badge, …) and its verdict.
+/// Each family adds its layers, its process, its extras (stink, badge, …) and its verdict. A
+/// family that overrides OnEnable, OnDisable or OnDestroyed calls the base, which keeps the
+/// shop subscription.
 /// </summary>
 public abstract class StackItem : Component
 {

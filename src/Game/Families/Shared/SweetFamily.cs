@@ -27,6 +27,9 @@ public abstract class SweetFamily
     /// <summary>Builds the family's line under the runner, with its held item in the hands and its reward template.</summary>
     public abstract IStackLine BuildLine(PlayerMovement runner);
 
+    /// <summary>Puts the family's side-path trigger on a side path's object.</summary>
+    public abstract void AddSidePathTrigger(SceneObject obj, ExtraPath path);
+
     /// <summary>A template of fresh items (loose and reward items).</summary>
     public abstract Template ItemTemplate();
 }

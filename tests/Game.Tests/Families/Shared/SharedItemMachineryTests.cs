@@ -69,6 +69,61 @@ public sealed class SharedItemMachineryTests
         Assert.Null(CoverLook.Pick([], 0));
     }
 
+    private class ProbeItem : StackItem
+    {
+        public int Heard;
+
+        public override bool IsSpoilt() => false;
+
+        protected override void ShopLookChanged() => Heard++;
+    }
+
+    private sealed class ProbeAtOnce : ProbeItem
+    {
+        protected override float ShopLookDelay => 0f;
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void An_item_hears_the_shop_at_once_or_after_its_wait_and_stops_when_switched_off(bool atOnce, int heardAtOnce)
+    {
+        using var f = new FamilyFixture();
+        var shop = new SceneObject("Shop").AddComponent<ShopSystem>();
+        f.Host.Step();
+        var obj = new SceneObject("Item");
+        ProbeItem item = atOnce ? obj.AddComponent<ProbeAtOnce>() : obj.AddComponent<ProbeItem>();
+        f.Host.Step();
+
+        ShopSystem.RaiseShopUpgrade();
+        Assert.Equal(heardAtOnce, item.Heard);
+
+        f.Host.StepSeconds(0.6f);
+        ShopSystem.RaiseShopUpgrade();
+        Assert.Equal(heardAtOnce + 1, item.Heard);
+
+        item.Enabled = false;
+        ShopSystem.RaiseShopUpgrade();
+        Assert.Equal(heardAtOnce + 1, item.Heard);
+        Assert.NotNull(shop);
+    }
+
+    [Fact]
+    public void An_item_switched_off_within_its_wait_never_hears_the_shop()
+    {
+        using var f = new FamilyFixture();
+        new SceneObject("Shop").AddComponent<ShopSystem>();
+        var item = new SceneObject("Item").AddComponent<ProbeItem>();
+        f.Host.StepSeconds(0.2f);
+        item.Owner.SetActive(false);
+        f.Host.StepSeconds(0.5f);
+        item.Owner.SetActive(true);
+        item.Owner.SetActive(false);
+
+        ShopSystem.RaiseShopUpgrade();
+        Assert.Equal(0, item.Heard);
+    }
+
     [Fact]
     public void A_variant_gives_each_layer_its_own_pair()
     {

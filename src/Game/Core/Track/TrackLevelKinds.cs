@@ -1,0 +1,14 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>The level-file kinds of the obstacles: "FlameThrower" (its "TimeBtwFlames") and "Hammer".</summary>
+public static class TrackLevelKinds
+{
+    public static IReadOnlyList<LevelKind> Kinds { get; } =
+    [
+        new("FlameThrower", [LevelField.Number("TimeBtwFlames", 0.1, 30, 1.5f)], new Vector3(4f, 0.5f, 0.5f), Color.Hex("#FF9F68"), TrackModels.BuildFlameThrower),
+        new("Hammer", [LevelField.Choice<ObjectType>("objType", ObjectType.Bad)], new Vector3(1f, 2.5f, 1f), Color.Hex("#B8B8D1"), TrackModels.BuildHammer),
+    ];
+}
