@@ -20,33 +20,12 @@ public sealed partial class CakeProperties
             return;
         }
 
-        var f = Current.Filled;
-        var batter = f.GetObj(objType);
-        if (batter == null || IsShown(batter) || HasBakedLook)
+        if (!Pour(Current.Filled, objType, amount, HasBakedLook))
         {
             return;
         }
 
-        Show(batter);
-        if (objType == ObjectType.Bad)
-        {
-            Hide(f.Good);
-            Show(StinkyParticles);
-        }
-        else
-        {
-            Hide(f.Bad);
-            Hide(StinkyParticles);
-        }
-
-        // The batter rises into the tin.
-        batter.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-        batter.Transform.TweenScaleY(1f, 0.5f);
-
-        Particles(ParticleType.PickMachine, batter);
-        Bump(0.5f, 2f);
-        Popup(amount, objType);
-        Sound(SoundType.liquid, 1f);
+        LayerSwitch.Set(StinkyParticles, objType == ObjectType.Bad);
         isFilled = true;
     }
 

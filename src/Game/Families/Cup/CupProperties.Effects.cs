@@ -22,20 +22,11 @@ public sealed partial class CupProperties
             return;
         }
 
-        var f = Current.Filled;
-        var batter = f.GetObj(objType);
-        if (batter == null || IsShown(batter) || HasBakedLook)
+        if (!Pour(Current.Filled, objType, amount, HasBakedLook))
         {
             return;
         }
 
-        Show(batter);
-        Hide(objType == ObjectType.Good ? f.Bad : f.Good);
-        Rise(batter);
-        Particles(ParticleType.PickMachine, batter);
-        Bump(0.5f, 2f);
-        Popup(amount, objType);
-        Sound(SoundType.liquid, 1f);
         isFilled = true;
     }
 
@@ -299,13 +290,6 @@ public sealed partial class CupProperties
         var v = Current;
         Show(v.Toping_4.Good);
         Show(v.Baked.Good);
-    }
-
-    /// <summary>The batter rises from the bottom of the cup.</summary>
-    private static void Rise(SceneObject obj)
-    {
-        obj.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-        obj.Transform.TweenScaleY(1f, 0.5f);
     }
 
     private static void HideCreams(CupType v)

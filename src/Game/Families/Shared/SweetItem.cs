@@ -110,6 +110,36 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     }
 
     /// <summary>
+    /// A fill: unless the layer has no objType object, already shows it, or the sweet is past
+    /// filling, the objType object shows in place of the other one and rises from the bottom in
+    /// 0.5 s, with particles, a bump, a popup and the pour's sound. Returns whether it poured.
+    /// </summary>
+    protected bool Pour(TPair filled, ObjectType objType, int amount, bool pastFilling)
+    {
+        var batter = filled.GetObj(objType);
+        if (batter == null || IsShown(batter) || pastFilling)
+        {
+            return false;
+        }
+
+        Show(batter);
+        Hide(objType == ObjectType.Bad ? filled.Good : filled.Bad);
+        Rise(batter);
+        Particles(ParticleType.PickMachine, batter);
+        Bump(0.5f, 2f);
+        Popup(amount, objType);
+        Sound(SoundType.liquid, 1f);
+        return true;
+    }
+
+    /// <summary>A filling rises into its mould: its height grows from nothing in 0.5 s.</summary>
+    protected static void Rise(SceneObject obj)
+    {
+        obj.Transform.LocalScale = new System.Numerics.Vector3(1f, 0f, 1f);
+        obj.Transform.TweenScaleY(1f, 0.5f);
+    }
+
+    /// <summary>
     /// A topping gate: the objType object of the layer shows (the other one stays), a bump, a popup,
     /// particles; a good gate, or a bad one when <paramref name="spinOnBad"/>, spins and slows the
     /// runner. The caller checks the family's precondition. Returns the object shown.
