@@ -229,6 +229,30 @@ public sealed class CupItemTests
         Assert.False(cup.IsBadCake());
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 4)]
+    [InlineData(5, 5)]
+    [InlineData(6, 5)]
+    [InlineData(-1, 5)]
+    public void The_cover_wears_the_Cupcake_tabs_pattern_at_start_and_after_a_change_in_the_shop(int selection, int pattern)
+    {
+        using var f = new FamilyFixture();
+        var shop = new SceneObject("Shop").AddComponent<ShopSystem>();
+        shop.Tabs = [.. Enum.GetValues<Category>().Select(c => new Tabs_Data { TabType = c })];
+        f.Host.Step();
+        shop.Tabs[(int)Category.Cupcake].SelectedItem = selection;
+
+        var cup = f.Cupcake();
+        Assert.Same(cup.CoverTextures[pattern], cup.coverRendrer!.GetTexture());
+
+        // Listening starts half a second after the cupcake is switched on.
+        f.Host.StepSeconds(0.6f);
+        shop.Tabs[(int)Category.Cupcake].SelectedItem = 2;
+        ShopSystem.RaiseShopUpgrade();
+        Assert.Same(cup.CoverTextures[2], cup.coverRendrer.GetTexture());
+    }
+
     [Fact]
     public void A_cupcake_without_all_six_cover_patterns_is_refused_naming_the_missing_ones()
     {
