@@ -68,8 +68,8 @@ public sealed class CakeLevelsEndToEndTests
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
         if (run.Level.type == LevelType.CupCake)
         {
-            // The cupcake judgement ends with its count of spoilt cupcakes.
-            Assert.Matches(@"^\d+$", run.JudgementLines().LastOrDefault() ?? string.Empty);
+            // The judgement ends with its count of spoilt cupcakes: none, for a careful player.
+            Assert.Equal("0", run.JudgementLines().LastOrDefault());
         }
 
         Assert.False(player.FailPanelShown, story);
