@@ -72,6 +72,28 @@ public sealed class CupLineTests
     }
 
     [Fact]
+    public void A_flame_throws_a_filled_cup_off_burnt_and_collectable_but_leaves_an_empty_one_as_it_was()
+    {
+        using var f = new FamilyFixture();
+        var (line, cups) = Line(f, 3);
+        cups[1].Fill(ObjectType.Good, 0);
+        IStackLine seam = line;
+
+        // What a flame jet does to the cup it touches.
+        seam.KnockMultiple(cups[1].Owner, true);
+        seam.Spoil(cups[1]);
+        seam.KnockMultiple(cups[0].Owner, true);
+        seam.Spoil(cups[0]);
+
+        Assert.Empty(line.AllObjsToFollow);
+        Assert.True(LayerSwitch.IsShown(cups[1].Current.Baked.Bad));
+        Assert.True(cups[1].IsBadCake());
+        Assert.Equal(Pickable_Cup.PickableCupType.IncreaseMold, cups[1].pickableCake!.PickType);
+        Assert.False(LayerSwitch.IsShown(cups[0].Current.Baked.Bad));
+        Assert.Contains(50, f.Feedback.Popups.Select(p => p.Amount));
+    }
+
+    [Fact]
     public void Four_piled_cups_stand_half_a_unit_apart_each_at_its_scale_over_one_point_eight()
     {
         using var f = new FamilyFixture();
