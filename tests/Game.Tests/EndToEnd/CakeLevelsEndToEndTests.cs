@@ -75,6 +75,13 @@ public sealed class CakeLevelsEndToEndTests
         Assert.False(player.FailPanelShown, story);
         Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
 
+        // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
+        // a magnet the line happened to take played one too.
+        int rewardedGates = run.Level.Track.Count(s => s.Kind.Field("isRewarded") != null && s.Bool("isRewarded"));
+        int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
+        Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), rewardedGates, rewardedGates + magnets);
+        Assert.False(PauseOwners.IsPaused, story);
+
         // A line that fills every ordinary ramp brings the item in the hands to the last customer,
         // who reacts; a shorter one ends at the ramp where the hands' item is served.
         int ordinaryRamps = player.OrdinaryRamps;
@@ -233,7 +240,6 @@ public sealed class CakeLevelsEndToEndTests
             PlatformServices.Reporting = reporting;
             PlatformServices.Attribution = new RecordingAttributionClient();
             PlatformServices.Analytics = new RecordingAnalyticsClient();
-            AdTimer.Pays = true;
             var content = new ContentFolder(ContentRoot);
             var paths = content.List(LevelContentLoader.Folder, "*.json").ToList();
             Index = paths.IndexOf(path);
@@ -242,6 +248,7 @@ public sealed class CakeLevelsEndToEndTests
             Level = level!;
 
             Host = new HeadlessHost(seed: 7, frameTime: 1f / 60f, content: content);
+            Ads = Monetization.Ads.AdsRig.Attach(Host.World);
             Host.World.Store.SetInt("PP", 1);
             Host.World.Store.SetInt("LevelNo", Index);
             Host.World.Store.SetInt("VisibleLevelId", Index);
@@ -252,6 +259,8 @@ public sealed class CakeLevelsEndToEndTests
         }
 
         public HeadlessHost Host { get; }
+
+        public Monetization.Ads.AdsRig Ads { get; }
 
         public World World => Host.World;
 
@@ -290,7 +299,6 @@ public sealed class CakeLevelsEndToEndTests
             {
                 RunFixture.ClearStatics();
                 PlatformServices.Reset();
-                AdTimer.Pays = true;
             }
         }
     }

@@ -142,61 +142,62 @@ public sealed class CupLineTests
         }
     }
 
-    public static TheoryData<Pickable_Cup.PickableCupType, string> RewardedGates => new()
+    public static TheoryData<Pickable_Cup.PickableCupType, string, bool> RewardedGates()
     {
-        { Pickable_Cup.PickableCupType.House, "GamePlay_CakeFixRoom" },
-        { Pickable_Cup.PickableCupType.Rainbow, "GamePlay_RainbowColor" },
-        { Pickable_Cup.PickableCupType.RainbowTopping, "GamePlay_RainbowTopping" },
-        { Pickable_Cup.PickableCupType.Unicorn, "GamePlay_Unicorn" },
-        { Pickable_Cup.PickableCupType.Wings, "GamePlay_Wings" },
-        { Pickable_Cup.PickableCupType.Pumpkin, "GamePlay_Pumpkin" },
-    };
-
-    [Theory]
-    [MemberData(nameof(RewardedGates))]
-    public void A_rewarded_gate_whose_video_is_not_shown_leaves_the_line_as_it_was_and_is_spent(Pickable_Cup.PickableCupType kind, string placement)
-    {
-        using var f = new FamilyFixture();
-        var (line, cups) = Line(f, 2);
-        foreach (var c in cups)
+        (Pickable_Cup.PickableCupType, string)[] gates =
+        [
+            (Pickable_Cup.PickableCupType.House, "GamePlay_CakeFixRoom"),
+            (Pickable_Cup.PickableCupType.Rainbow, "GamePlay_RainbowColor"),
+            (Pickable_Cup.PickableCupType.RainbowTopping, "GamePlay_RainbowTopping"),
+            (Pickable_Cup.PickableCupType.Unicorn, "GamePlay_Unicorn"),
+            (Pickable_Cup.PickableCupType.Wings, "GamePlay_Wings"),
+            (Pickable_Cup.PickableCupType.Pumpkin, "GamePlay_Pumpkin"),
+        ];
+        var data = new TheoryData<Pickable_Cup.PickableCupType, string, bool>();
+        foreach (var (kind, placement) in gates)
         {
-            c.Fill(ObjectType.Good, 0);
-            c.Bake(ObjectType.Bad, 0);
+            data.Add(kind, placement, true);
+            data.Add(kind, placement, false);
         }
 
-        var gate = Gate(kind, rewarded: true);
-        f.Host.Step();
-        var shown = cups.Select(Looks).ToList();
-        Assert.True(gate.adIcon!.ActiveSelf);
-        AdTimer.Pays = false;
-
-        FamilyFixture.Touch(gate, cups[1].colider!);
-
-        Assert.Equal(placement, AdTimer.Instance.Placements[^1]);
-        Assert.False(gate.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal(shown, cups.Select(Looks).ToList());
-        Assert.All(cups, c => Assert.True(c.IsBadCake()));
+        return data;
     }
 
     [Theory]
     [MemberData(nameof(RewardedGates))]
-    public void A_rewarded_gate_that_pays_mends_every_cup_and_the_held_one(Pickable_Cup.PickableCupType kind, string placement)
+    public void A_rewarded_gate_is_spent_at_once_and_mends_every_cup_only_when_its_video_is_watched(Pickable_Cup.PickableCupType kind, string placement, bool watched)
     {
         using var f = new FamilyFixture();
         var (line, cups) = Line(f, 2);
-        foreach (var c in cups.Append(line.mainCakeProperty!))
+        var all = cups.Append(line.mainCakeProperty!).ToList();
+        foreach (var c in all)
         {
             c.Fill(ObjectType.Good, 0);
             c.Bake(ObjectType.Bad, 0);
         }
 
         var gate = Gate(kind, rewarded: true);
-        f.Host.Step();
+        var ads = f.WithAds();
+        ads.Viewer = watched ? Monetization.Ads.AdViewer.Watch : Monetization.Ads.AdViewer.CloseEarly;
+        Assert.True(gate.adIcon!.ActiveSelf);
+        var before = all.Select(Looks).ToList();
 
-        FamilyFixture.Touch(gate, cups[0].colider!);
+        FamilyFixture.Touch(gate, cups[1].colider!);
 
-        Assert.Equal(placement, AdTimer.Instance.Placements[^1]);
-        Assert.All(cups.Append(line.mainCakeProperty!), c => Assert.False(c.IsBadCake()));
+        // Spent at the first contact; the line changes only when the video has been watched.
+        Assert.False(gate.GetComponent<BoxCollider>()!.Enabled);
+        Assert.All(all, c => Assert.True(c.IsBadCake()));
+        f.Host.StepSeconds(3f);
+        Assert.Single(ads.Shown);
+        Assert.Equal(placement, AnalyticsManager.PlacementName);
+        if (watched)
+        {
+            Assert.All(all, c => Assert.False(c.IsBadCake()));
+        }
+        else
+        {
+            Assert.Equal(before, all.Select(Looks).ToList());
+        }
     }
 
     /// <summary>Which gate kinds buzz: a spoiling per-cup gate does, the poop gate always, a colour gate never.</summary>
