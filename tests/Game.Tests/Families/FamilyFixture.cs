@@ -47,10 +47,7 @@ public sealed class FamilyFixture : IDisposable
         var cake = Cake(name);
         cake.Fill(ObjectType.Good, 10);
         cake.Bake(ObjectType.Good, 10);
-        Feedback.Sounds.Clear();
-        Feedback.Bursts.Clear();
-        Feedback.Popups.Clear();
-        Feedback.Buzzes.Clear();
+        ForgetFeedback();
         return cake;
     }
 
