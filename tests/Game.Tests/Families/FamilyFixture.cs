@@ -11,6 +11,8 @@ public sealed class FamilyFixture : IDisposable
 
     public FamilyFixture()
     {
+        // A shop or run controller left by an earlier test's world would stand in for this one's.
+        Core.RunFixture.ClearStatics();
         Host = new HeadlessHost(seed: 7);
         FamilyFeedback.Current = Feedback;
     }

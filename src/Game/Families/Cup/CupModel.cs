@@ -218,17 +218,23 @@ public static class CupModel
         .Add(Roll("s1", 0.36f, 0.22f, 0.97f, 1.13f, false), Vector3.Zero, Vector3.One, Vector3.Zero, tiers[1])
         .Add(Roll("s2", 0.25f, 0.05f, 1.1f, 1.3f, true), Vector3.Zero, Vector3.One, Vector3.Zero, tiers[2]);
 
-    /// <summary>The star-nozzle rosette: three ridged tiers, the top one with a point.</summary>
+    /// <summary>The star-nozzle rosette: rings of piped kisses, each with its tip, narrowing to a point.</summary>
     private static CakeLookBuilder Rosette(Material[] tiers)
     {
-        var t0 = Cached("cup rosette 0", () => Mesh.Extrude(Outline2D.Star(9, 0.5f, 0.41f), 0.16f, "rosette 0"));
-        var t1 = Cached("cup rosette 1", () => Mesh.Extrude(Outline2D.Star(9, 0.38f, 0.3f), 0.15f, "rosette 1"));
-        var t2 = Cached("cup rosette 2", () => Mesh.Extrude(Outline2D.Star(9, 0.25f, 0.18f), 0.13f, "rosette 2"));
-        return new CakeLookBuilder()
-            .Add(t0, new Vector3(0f, DomeTop, 0f), Vector3.One, Vector3.Zero, tiers[0], tiers[0])
-            .Add(t1, new Vector3(0f, DomeTop + 0.14f, 0f), Vector3.One, new Vector3(0f, 20f, 0f), tiers[1], tiers[1])
-            .Add(t2, new Vector3(0f, DomeTop + 0.27f, 0f), Vector3.One, new Vector3(0f, 40f, 0f), tiers[2], tiers[2])
-            .Add(Cone, new Vector3(0f, DomeTop + 0.4f, 0f), new Vector3(0.26f, 0.2f, 0.26f), Vector3.Zero, tiers[2]);
+        var look = new CakeLookBuilder()
+            .Add(Sphere, new Vector3(0f, DomeTop + 0.02f, 0f), new Vector3(0.8f, 0.18f, 0.8f), Vector3.Zero, tiers[0])
+            .Add(Sphere, new Vector3(0f, DomeTop + 0.15f, 0f), new Vector3(0.52f, 0.16f, 0.52f), Vector3.Zero, tiers[1]);
+        (int Count, float Radius, float Y, float Size, int Tier)[] rings = [(10, 0.37f, DomeTop + 0.05f, 0.2f, 0), (7, 0.24f, DomeTop + 0.17f, 0.18f, 1), (4, 0.11f, DomeTop + 0.28f, 0.16f, 2)];
+        foreach (var (count, radius, y, size, tier) in rings)
+        {
+            foreach (var (at, yaw) in Around(count, radius, y, tier * 0.25f))
+            {
+                look.Add(Sphere, at, new Vector3(size, size * 0.8f, size), new Vector3(0f, yaw, 0f), tiers[tier])
+                    .Add(Cone, at + new Vector3(0f, size * 0.45f, 0f), new Vector3(size * 0.55f, size * 0.5f, size * 0.55f), new Vector3(0f, yaw, 0f), tiers[tier]);
+            }
+        }
+
+        return look.Add(Cone, new Vector3(0f, DomeTop + 0.42f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Vector3.Zero, tiers[2]);
     }
 
     /// <summary>
