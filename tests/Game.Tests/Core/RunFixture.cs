@@ -91,6 +91,7 @@ public sealed class RunFixture : IDisposable
         AnalyticsManager.PlacementName = "none";
         FirebaseManager.hasInitialized = false;
         SceneFader.Instance = null;
+        ShopSystem.instance = null;
         FixedTouchField.Pressed = false;
         FixedTouchField.Flag = false;
         FixedTouchField.TouchDist = default;

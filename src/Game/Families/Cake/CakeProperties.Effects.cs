@@ -20,27 +20,12 @@ public sealed partial class CakeProperties
             return;
         }
 
-        var f = Current.Filled;
-        var batter = f.GetObj(objType);
-        if (batter == null || IsShown(batter) || HasBakedLook)
+        if (!Pour(Current.Filled, objType, amount, HasBakedLook))
         {
             return;
         }
 
-        Show(batter);
-        if (objType == ObjectType.Bad)
-        {
-            Hide(f.Good);
-            Show(StinkyParticles);
-        }
-        else
-        {
-            Hide(f.Bad);
-            Hide(StinkyParticles);
-        }
-
-        // The batter rises into the tin.
-        RiseIn(batter, objType, amount);
+        LayerSwitch.Set(StinkyParticles, objType == ObjectType.Bad);
         isFilled = true;
     }
 

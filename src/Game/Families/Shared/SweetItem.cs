@@ -117,8 +117,7 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     {
         if (look != null)
         {
-            look.Transform.LocalScale = new System.Numerics.Vector3(1f, 0f, 1f);
-            look.Transform.TweenScaleY(1f, 0.5f);
+            Rise(look);
         }
 
         Particles(ParticleType.PickMachine, look);
@@ -201,6 +200,32 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
         }
 
         IsBaked = true;
+    }
+
+    /// <summary>
+    /// A fill: unless the layer has no objType object, already shows it, or the sweet is past
+    /// filling, the objType object shows in place of the other one and rises in (see RiseIn).
+    /// Returns whether it poured.
+    /// </summary>
+    protected bool Pour(TPair filled, ObjectType objType, int amount, bool pastFilling)
+    {
+        var batter = filled.GetObj(objType);
+        if (batter == null || IsShown(batter) || pastFilling)
+        {
+            return false;
+        }
+
+        Show(batter);
+        Hide(objType == ObjectType.Bad ? filled.Good : filled.Bad);
+        RiseIn(batter, objType, amount);
+        return true;
+    }
+
+    /// <summary>A filling rises into its mould: its height grows from nothing in 0.5 s.</summary>
+    protected static void Rise(SceneObject obj)
+    {
+        obj.Transform.LocalScale = new System.Numerics.Vector3(1f, 0f, 1f);
+        obj.Transform.TweenScaleY(1f, 0.5f);
     }
 
     /// <summary>
