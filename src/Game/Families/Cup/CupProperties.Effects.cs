@@ -120,33 +120,15 @@ public sealed partial class CupProperties
         if (objType == ObjectType.Bad)
         {
             Hide(v.bacteria);
-            Show(v.Baked.Bad);
-            Hide(v.Baked.Good);
-            if (!IsBaked)
-            {
-                Sound(SoundType.PickBadObj, 1f);
-            }
         }
-        else
+        else if (!IsBaked)
         {
-            Show(v.Baked.Good);
-            Hide(v.Baked.Bad);
-            if (!IsBaked)
-            {
-                Spin();
-                SlowDown();
-                Sound(SoundType.liquid, 0.5f);
-            }
+            // Unlike a cake, a cupcake's first good bake spins it and slows the runner.
+            Spin();
+            SlowDown();
         }
 
-        Particles(ParticleType.PickMachine, v.Baked.GetObj(objType));
-        Bump(1f, 2f);
-        if (!IsBaked)
-        {
-            Popup(amount, objType);
-        }
-
-        IsBaked = true;
+        Cook(v.Baked, objType, amount);
     }
 
     /// <summary>The chef house: every spoilt layer turns good, the sponge is baked and a chocolate stick goes on.</summary>
