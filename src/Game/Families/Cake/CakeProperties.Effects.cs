@@ -204,7 +204,7 @@ public sealed partial class CakeProperties
     }
 
     /// <summary>Where both ready-made looks start: every look cleared, a baked sponge out of its tin; null without shapes.</summary>
-    private CakeType? BakedSponge() => ReadyMadeStart(DisableGoodItems, DisableBadItems, CakeLayer.Baked, CakeLayer.Mold);
+    private CakeType? BakedSponge() => ReadyMadeStart(DisableGoodItems, DisableBadItems, [CakeLayer.Baked], [CakeLayer.Mold]);
 
     /// <summary>The puncher's crumbs fly off and are gone 5 s later.</summary>
     private void activeBroken()

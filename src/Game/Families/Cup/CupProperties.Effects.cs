@@ -251,20 +251,7 @@ public sealed partial class CupProperties
     }
 
     /// <summary>Where both ready-made looks start: every look cleared, a baked sponge in its cover; null without variants.</summary>
-    private CupType? ReadyMadeStart()
-    {
-        if (!HasVariants)
-        {
-            return null;
-        }
-
-        DisableGoodItems();
-        DisableBadItems();
-        var v = Current;
-        Show(v.Cover.Good);
-        Show(v.Baked.Good);
-        return v;
-    }
+    private CupType? ReadyMadeStart() => ReadyMadeStart(DisableGoodItems, DisableBadItems, [CupLayer.Cover, CupLayer.Baked], []);
 
     /// <summary>The chef's finish: the baked sponge and a chocolate stick.</summary>
     private void EnableToppings()

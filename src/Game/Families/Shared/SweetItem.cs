@@ -152,9 +152,9 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
 
     /// <summary>
     /// Where a family's ready-made looks start: every look cleared by the family's two clear lists,
-    /// the finished layer shown and the raw one hidden. The current variant, or null without one.
+    /// the finished layers shown and the raw ones hidden. The current variant, or null without one.
     /// </summary>
-    protected TVariant? ReadyMadeStart(Action clearGood, Action clearBad, TLayer finished, TLayer raw)
+    protected TVariant? ReadyMadeStart(Action clearGood, Action clearBad, ReadOnlySpan<TLayer> finished, ReadOnlySpan<TLayer> raw)
     {
         if (!HasVariants)
         {
@@ -164,8 +164,16 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
         clearGood();
         clearBad();
         var c = Current;
-        Show(c.Layer(finished).Good);
-        Hide(c.Layer(raw).Good);
+        foreach (var layer in finished)
+        {
+            Show(c.Layer(layer).Good);
+        }
+
+        foreach (var layer in raw)
+        {
+            Hide(c.Layer(layer).Good);
+        }
+
         return c;
     }
 
