@@ -19,18 +19,11 @@ public static class CupLevelKinds
         Color.Hex("#CDB4F6"),
         Build);
 
-    private static SceneObject Build(LevelObjectSpec spec, Transform parent)
-    {
-        if (spec.Choice<Pickable_Cup.PickableCupType>("PickType") == Pickable_Cup.PickableCupType.IncreaseMold)
-        {
-            var loose = CupModel.Build(parent, $"Cupcake {spec.Index}");
-            LevelGate.Loose(loose.GetComponent<Pickable_Cup>(), spec);
-            return loose;
-        }
-
-        var t = LevelGate.Build<Pickable_Cup, Pickable_Cup.PickableCupType, CupProperties>(spec, parent);
-        t.layerToColor = spec.Choice<CupColorLayer>("layerToColor");
-        CupGateModels.Dress(t, spec.Size);
-        return t.Owner;
-    }
+    private static SceneObject Build(LevelObjectSpec spec, Transform parent) =>
+        LevelGate.LooseOrGate<Pickable_Cup, Pickable_Cup.PickableCupType, CupProperties>(
+            spec, parent, Pickable_Cup.PickableCupType.IncreaseMold, "Cupcake", (p, name) => CupModel.Build(p, name), t =>
+            {
+                t.layerToColor = spec.Choice<CupColorLayer>("layerToColor");
+                CupGateModels.Dress(t, spec.Size);
+            });
 }
