@@ -85,13 +85,13 @@ public sealed class RunFixture : IDisposable
         SoundManager.Instance = null;
         ParticleManager.Instance = null;
         AdsManager.Instance = null;
+        ShopSystem.instance = null;
         AdsManager.RemoteSettings = new AdsRemoteSettings();
         AdTimer.Instance = null;
         AvoidAppOpen.flag = true;
         AnalyticsManager.PlacementName = "none";
         FirebaseManager.hasInitialized = false;
         SceneFader.Instance = null;
-        ShopSystem.instance = null;
         FixedTouchField.Pressed = false;
         FixedTouchField.Flag = false;
         FixedTouchField.TouchDist = default;

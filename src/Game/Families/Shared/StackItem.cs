@@ -149,17 +149,7 @@ public abstract class StackItem : Component
     protected override void OnDestroyed() => UnsubscribeShop();
 
     /// <summary>The selection on a shop tab, or null when there is no shop (a look-check scene, a test).</summary>
-    protected static int? ShopSelection(Category tab)
-    {
-        var shop = ShopSystem.instance;
-        int i = (int)tab;
-        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= i || shop.Tabs[i] == null)
-        {
-            return null;
-        }
-
-        return shop.Tabs[i].SelectedItem;
-    }
+    protected static int? ShopSelection(Category tab) => ShopSystem.Selection(tab);
 
     /// <summary>The family's sell: the verdict decides a gain or a loss, then the item glides to its point.</summary>
     internal void SellAt(int amount, Transform desireTransform)
