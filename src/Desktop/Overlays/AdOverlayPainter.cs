@@ -25,7 +25,7 @@ public sealed class AdOverlayPainter : IDisposable
 
     private readonly Font font;
     private readonly bool ownFont;
-    private readonly Dictionary<(string Network, AdSlot Slot, int Number), string> captions = [];
+    private readonly Dictionary<(string Network, AdSlot Slot, int Number, string Kind), string> captions = [];
     private FullScreenAdView? headerFor;
     private string header = string.Empty;
 
@@ -285,7 +285,7 @@ public sealed class AdOverlayPainter : IDisposable
     // One caption per creative: a banner refresh makes the next one.
     private string Caption(string kind, PlacedAdView view)
     {
-        var key = (view.Network, view.Slot, view.Number);
+        var key = (view.Network, view.Slot, view.Number, kind);
         if (!captions.TryGetValue(key, out var text))
         {
             if (captions.Count > 64)
