@@ -128,6 +128,8 @@ public static class GameplayScene
         DailyBoardScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Left(2));
         ChestRoomScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Left(3));
         RandomGiftScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(2), menuCoins);
+        TimedGiftScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(3), menuCoins);
+        WelcomeBackScreen.Build(root, menuCoins);
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);
         gm.LevelCompleteScreen = BuildComplete(root, backdrop);
