@@ -24,7 +24,9 @@ public static class WelcomeBackScreen
 
         var card = PopupScreens.Card(root, "WelcomeBackScreen", "Welcome Back!", new Vector2(460f, 640f), UiKit.Mint, out var screen);
         screen.SetActive(false);
-        UiKit.Label(card, "Message", "A gift for coming back", Place.Top(0f, -62f).Size(400f, 44f), 28f, UiKit.Cocoa, bold: false);
+        var message = UiKit.Label(card, "Message", "A gift for coming back!", Place.Top(0f, -62f).Size(400f, 44f), 28f, UiKit.Cocoa, bold: false);
+        var later = screen.AddComponent<EnableLater>();
+        (later.obj, later.time) = (message.Owner, 0.4f);
         var stage = GiftBoxStage.Build(card, 30f, 50);
 
         var welcome = screen.AddComponent<WelcomeBack>();
