@@ -98,6 +98,9 @@ public sealed class RunFixture : IDisposable
         GameData.Temp_Coins = 0;
         OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
         PauseOwners.Reset();
+        TimerControl1.GiftTimeComplete = false;
+        SettingsPanel.ConsentApplies = null;
+        SettingsPanel.ReopenConsentDialog = null;
         AdConstants.UseAdmobAppopen = static () => false;
         Log.Verbose = true;
         Engine.AudioListener.Pause = false;

@@ -22,7 +22,7 @@ public static class TimedGiftScreen
         timer.PrefsName = PrefsName;
 
         GiftOpenObj? gift = null;
-        var button = MenuSlots.PictureButton(menu, "TimedGiftButton", RewardArt.Gift, WallClockTimer.TimeFormat(0), at, UiKit.Pink, () => PopupScreens.Open(gift!.Owner), out var caption);
+        var button = MenuSlots.PictureButton(menu, "TimedGiftButton", RewardArt.Gift, WallClockTimer.TimeFormat(8 * 3600), at, UiKit.Pink, () => PopupScreens.Open(gift!.Owner), out var caption);
         caption.FontSize = 17f;
         var badge = MenuSlots.Badge(button);
         badge.SetActive(false);
@@ -36,7 +36,7 @@ public static class TimedGiftScreen
         gift._TimerControl1 = timer;
         gift.CoinGen = MoneyTemplates.BuildCoinsGenerator(card, menuCoins, burst: 10);
 
-        var timerText = UiKit.Label(card, "TimerTxt", WallClockTimer.TimeFormat(0), Place.Top(0f, -62f).Size(300f, 56f), 40f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
+        var timerText = UiKit.Label(card, "TimerTxt", WallClockTimer.TimeFormat(8 * 3600), Place.Top(0f, -62f).Size(300f, 56f), 40f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
         gift.TimerTxt = timerText.Owner;
         timer.TimerText = [caption, timerText];
 
