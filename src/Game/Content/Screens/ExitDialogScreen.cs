@@ -11,7 +11,7 @@ public static class ExitDialogScreen
         var card = PopupScreens.Card(root, "ExitScreen", "Leaving?", new Vector2(440f, 380f), UiKit.Pink, out var screen, y: 0f);
         screen.SetActive(false);
         var exit = screen.AddComponent<ExitScreen>();
-        UiKit.Label(card, "Question", "Do you really want to quit?", Place.Center(0f, 30f).Size(380f, 90f), 32f, UiKit.Cocoa);
+        UiKit.Label(card, "Question", "Do you really want to quit?", Place.Center(0f, 30f).Size(400f, 90f), 28f, UiKit.Cocoa);
         UiKit.Button(card, "ExitYesButton", "Yes", Place.Bottom(-100f, 44f).Size(170f, 88f), UiKit.Pink, () => exit.ExitGame(true));
         UiKit.Button(card, "ExitNoButton", "No", Place.Bottom(100f, 44f).Size(170f, 88f), UiKit.Mint, () => exit.ExitGame(false));
 
