@@ -53,7 +53,7 @@ public sealed class CakeLevelsEndToEndTests
 
     [Theory]
     [MemberData(nameof(LevelFiles))]
-    public void A_careful_player_completes_the_level_and_is_paid_its_reward(string path)
+    public void A_careful_player_completes_the_level_takes_the_multiplier_and_is_paid_what_it_showed(string path)
     {
         using var run = new EndToEndRun(path);
         int coinsBefore = GameData.Coins;
@@ -66,35 +66,52 @@ public sealed class CakeLevelsEndToEndTests
         output.WriteLine(story);
 
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
-        Assert.False(player.FailPanelShown, story);
-        Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
 
         // A door turns the run into the family of the sweets beyond it, held item and all.
         var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+        if (family == LevelType.CupCake)
+        {
+            // The judgement ends with its count of spoilt cupcakes: none, for a careful player.
+            Assert.Equal("0", run.JudgementLines().LastOrDefault());
+        }
+
+        Assert.False(player.FailPanelShown, story);
+        Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
+
         Assert.Equal(family, player.FamilyAtFinish);
-        Assert.IsType(family == LevelType.Donut ? typeof(DonutProperties) : typeof(CakeProperties), player.HeldAtFinish);
+        var heldType = family switch
+        {
+            LevelType.Cake => typeof(CakeProperties),
+            LevelType.CupCake => typeof(CupProperties),
+            LevelType.Donut => typeof(DonutProperties),
+            _ => throw new InvalidOperationException($"{path}: no item type for {family}"),
+        };
+        Assert.IsType(heldType, player.HeldAtFinish);
 
         // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
-        // a magnet the line happened to take played one too.
-        int rewardedGates = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded"));
+        // a magnet the line happened to take played one too, and so did the multiplier.
+        int rewardedGates = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded")) + 1;
         int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
         Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), rewardedGates, rewardedGates + magnets);
         Assert.False(PauseOwners.IsPaused, story);
 
-        // A line that fills every ordinary ramp brings the cake in the hands to the last customer,
-        // who reacts; a shorter one ends at the ramp where the hands' cake is served.
+        // A line that fills every ordinary ramp brings the item in the hands to the last customer,
+        // who reacts; a shorter one ends at the ramp where the hands' item is served.
         int ordinaryRamps = player.OrdinaryRamps;
         Assert.Equal(run.Level.Track.Single(s => s.Kind.Name == "CakeDistribution").Int("ramps"), ordinaryRamps);
         if (player.CarriedAtFinish >= ordinaryRamps)
         {
-            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} cakes for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
+            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} items for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
         }
         else
         {
             Assert.Null(player.Reaction);
         }
 
+        // The multiplier pays what its button showed: at least twice the level's reward.
         var saved = run.SavedStore();
+        Assert.True(player.ShownReward >= 2 * run.Level.RewardedCash, story);
+        Assert.Equal(player.CoinsAtComplete + player.ShownReward, saved.GetInt("Coins"));
         Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
         Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));
         Assert.Equal(1, run.GameDataEvents.Count(e => e.Contains($"\"LVL_{index + 1}\":\"Complete\"", StringComparison.Ordinal)));
@@ -232,6 +249,8 @@ public sealed class CakeLevelsEndToEndTests
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
     private sealed class EndToEndRun : IDisposable
     {
+        private static readonly System.Text.RegularExpressions.Regex JudgementLine = new(@"^\d+(all cakes|MainCake)?$");
+
         private readonly RecordingReportingClient reporting = new();
 
         public EndToEndRun(string path)
@@ -270,6 +289,12 @@ public sealed class CakeLevelsEndToEndTests
 
         public IEnumerable<string> GameDataEvents => reporting.Events.Where(e => e.Name == "GameData").Select(e => e.Json);
 
+        /// <summary>
+        /// The count lines the cupcake judgement writes at error level, as the game's rules have
+        /// it: a running count with "all cakes" or "MainCake", then the final count alone.
+        /// </summary>
+        public List<string> JudgementLines() => [.. Host.Errors.Where(e => JudgementLine.IsMatch(e))];
+
         /// <summary>The store as written to disk: saved after its flush delay, read back fresh.</summary>
         public KeyValueStore SavedStore()
         {
@@ -282,6 +307,11 @@ public sealed class CakeLevelsEndToEndTests
         {
             try
             {
+                foreach (var line in JudgementLines())
+                {
+                    Host.ExpectErrorLine(line);
+                }
+
                 Host.Dispose();
             }
             finally

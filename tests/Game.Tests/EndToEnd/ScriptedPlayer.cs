@@ -17,12 +17,12 @@ public sealed class ScriptedPlayer
     private const float ScreenMiddleX = 270f;
     private const float PointerY = 600f;
 
-    // Half the width of a carried cake's collider, and a little room on top.
+    // Half the width of a carried item's collider, and a little room on top.
     private const float HalfItem = 0.55f;
     private const float Room = 0.2f;
 
     // How far ahead of the front item the player starts lining up for what comes: the carried
-    // cakes ease toward the runner's side slowly, one after the other, so a long line needs room.
+    // items ease toward the runner's side slowly, one after the other, so a long line needs room.
     private const float LookAhead = 14f;
 
     private readonly HeadlessHost host;
@@ -71,7 +71,7 @@ public sealed class ScriptedPlayer
 
     public string? Reaction { get; private set; }
 
-    /// <summary>Cakes carried ahead of the hands when the finish judged the line.</summary>
+    /// <summary>Items carried ahead of the hands when the finish judged the line.</summary>
     public int CarriedAtFinish { get; private set; }
 
     /// <summary>The family the level played when the finish judged the line (a door may have changed it).</summary>
@@ -89,6 +89,12 @@ public sealed class ScriptedPlayer
 
     /// <summary>The saved level counters read in the frame the complete screen came up.</summary>
     public (int LevelNo, int VisibleLevelId)? CountersAtComplete { get; private set; }
+
+    /// <summary>The coin balance when the complete screen came up, before the claim.</summary>
+    public int CoinsAtComplete { get; private set; }
+
+    /// <summary>The amount the multiplier button showed when it was pressed.</summary>
+    public int ShownReward { get; private set; }
 
     /// <summary>The zones the player steers by: kind, along-track span and sideways span.</summary>
     public IReadOnlyList<Zone> Zones => zones;
@@ -146,7 +152,9 @@ public sealed class ScriptedPlayer
                 CountersAtComplete = (GameData.LevelNo, GameData.VisibleLevelId);
                 Reaction = gm.customerEnding?.Reaction;
                 Record($"complete screen, reaction {Reaction}, reward {gm.TempTotalCash}");
-                host.ClickButton("CollectButton");
+                CoinsAtComplete = GameData.Coins;
+                ShownReward = TakeTheMultiplier();
+                Record($"took the multiplier: {ShownReward}");
                 Completed = true;
                 break;
             }
@@ -188,6 +196,19 @@ public sealed class ScriptedPlayer
 
         host.Step();
         Record(GameManager.Instance != gm ? "next level loaded" : "no reload after collect");
+    }
+
+    /// <summary>Presses the multiplier that is shown (the bar or the fixed one) and reads the amount its button showed.</summary>
+    private int TakeTheMultiplier()
+    {
+        // A moment to look at the screen, as a player would, so the bar is somewhere along its swing;
+        // an interstitial over the screen is closed first, and the video must be ready.
+        host.StepSeconds(0.7f);
+        host.StepUntil(() => !PauseOwners.IsPaused && AdsManager.Instance is { HasRewarded: true }, 20f);
+        string button = host.FindByName("MultiplyButton") != null ? "MultiplyButton" : "MultiplyFixedButton";
+        var caption = host.FindByName(button)!.Transform.Find("Caption")!.Owner.GetComponent<Text>()!;
+        host.ClickButton(button);
+        return int.Parse(caption.Value.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static bool FailShown(GameManager gm) => gm.LevelFailScreen?.Owner.IsShown == true;
@@ -286,7 +307,7 @@ public sealed class ScriptedPlayer
                 continue;
             }
 
-            // Away from what is in the way: the lagging cakes behind the front need the room.
+            // Away from what is in the way: the lagging items behind the front need the room.
             float cost = MathF.Abs(c - current) * 0.1f;
             if (!reckless && avoid.Count > 0)
             {
@@ -363,7 +384,8 @@ public sealed class ScriptedPlayer
                         break;
                     }
 
-                    if (bad || kind is "Hurdle" or "Fall" or "Flame")
+                    // A sell counter takes the sweets that brush it: keep them for the customer.
+                    if (bad || kind is "Hurdle" or "Fall" or "Flame" or "poop" or "Sell")
                     {
                         list.Add(Span(kind, at, size, avoid: true));
                     }
@@ -414,6 +436,7 @@ public sealed class ScriptedPlayer
     private static bool IsLoose(StackItem item) => item switch
     {
         CakeProperties c => c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold,
+        CupProperties c => c.pickableCake?.PickType == Pickable_Cup.PickableCupType.IncreaseMold,
         DonutProperties d => d.pickableCake?.PickType == DonutPickable.DonutPickableType.IncreaseDonut,
         _ => false,
     };
