@@ -48,7 +48,15 @@ public static class GiftBoxStage
     private static AnimationCurve Burst() =>
         new(new Keyframe(0f, 1f), new Keyframe(0.6f, 1.12f), new Keyframe(0.72f, 1.3f), new Keyframe(0.84f, 0f), new Keyframe(0.9f, 0f));
 
-    /// <summary>The small "AD" tag on a button that plays a video.</summary>
-    public static void AdBadge(Button button) =>
-        UiKit.Badge(button.Transform, "Ad", "AD", Place.TopRight(10f, 18f).Size(64f, 36f), UiKit.Pink);
+    /// <summary>
+    /// The two claims under an opened gift: collect, and twice as much once a rewarded video at
+    /// <paramref name="placement"/> has paid. The buttons are named <paramref name="prefix"/> + "CollectButton" and + "Claim2xButton".
+    /// </summary>
+    public static void Claims(Transform parent, string prefix, Action collect, Action doubled, string placement)
+    {
+        UiKit.Button(parent, prefix + "CollectButton", "Collect", Place.Bottom(-110f, 46f).Size(200f, 92f), UiKit.Sky, collect);
+        var twice = UiKit.Button(parent, prefix + "Claim2xButton", "2x", Place.Bottom(110f, 46f).Size(200f, 92f), UiKit.Mint,
+            () => AdsManager.Instance?.ShowRewarded(doubled, placement));
+        PopupScreens.AdBadge(twice);
+    }
 }

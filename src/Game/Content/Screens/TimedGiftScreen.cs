@@ -45,24 +45,21 @@ public static class TimedGiftScreen
         gift.BeforeTime_Items = before.Owner;
         var early = UiKit.Button(before.Transform, "OpenNowButton", "Open now", Place.Bottom(0f, 46f).Size(320f, 96f), UiKit.Mint,
             () => AdsManager.Instance?.ShowRewarded(gift.ClaimBefore, EarlyPlacement));
-        GiftBoxStage.AdBadge(early);
+        PopupScreens.AdBadge(early);
         UiKit.CloseButton(before.Transform, Place.TopRight(10f, 10f).Square(64f), () => screen.SetActive(false));
 
         // Opened: take it, or twice as much for a video.
         var after = UiKit.Node(card, "AfterTime_Items", Place.Fill());
         gift.AfterTime_Items = after.Owner;
-        UiKit.Button(after.Transform, "GiftCollectButton", "Collect", Place.Bottom(-110f, 46f).Size(200f, 92f), UiKit.Sky, () =>
+        GiftBoxStage.Claims(after.Transform, "Gift", () =>
         {
             gift.CollectClick();
             badge.SetActive(false);
-        });
-        var twice = UiKit.Button(after.Transform, "GiftClaim2xButton", "2x", Place.Bottom(110f, 46f).Size(200f, 92f), UiKit.Mint,
-            () => AdsManager.Instance?.ShowRewarded(() =>
-            {
-                gift.Claim2X();
-                badge.SetActive(false);
-            }, DoublePlacement));
-        GiftBoxStage.AdBadge(twice);
+        }, () =>
+        {
+            gift.Claim2X();
+            badge.SetActive(false);
+        }, DoublePlacement);
 
         timer.OnTimerFinish.Add(() => badge.SetActive(true));
         timerObj.SetActive(true);

@@ -40,10 +40,7 @@ public static class WelcomeBackScreen
 
         var buttons = UiKit.Node(card, "AllBtns", Place.Fill());
         welcome.AllBtns = buttons.Owner;
-        UiKit.Button(buttons.Transform, "WelcomeCollectButton", "Collect", Place.Bottom(-110f, 46f).Size(200f, 92f), UiKit.Sky, welcome.CollectClick);
-        var twice = UiKit.Button(buttons.Transform, "WelcomeClaim2xButton", "2x", Place.Bottom(110f, 46f).Size(200f, 92f), UiKit.Mint,
-            () => AdsManager.Instance?.ShowRewarded(welcome.Claim2X, DoublePlacement));
-        GiftBoxStage.AdBadge(twice);
+        GiftBoxStage.Claims(buttons.Transform, "Welcome", welcome.CollectClick, welcome.Claim2X, DoublePlacement);
 
         greeting.Screen = screen;
         timerObj.SetActive(true);
