@@ -1,10 +1,10 @@
 namespace SweetLine.Desktop.Tests;
 
-/// <summary>The consent dialog in the real window: asked on a first start, answered, reopened from the menu.</summary>
+/// <summary>The consent dialog in the real window: asked on a first start, answered, reopened from the settings.</summary>
 public sealed class ConsentWindowTests
 {
     [DisplayFact]
-    public void A_new_player_is_asked_at_the_first_start_and_the_privacy_button_asks_again()
+    public void A_new_player_is_asked_at_the_first_start_and_privacy_choices_in_the_settings_ask_again()
     {
         string root = Path.Combine(Path.GetTempPath(), "sweetline-consent-" + Guid.NewGuid().ToString("N"));
         string data = Path.Combine(root, "data");
@@ -25,17 +25,18 @@ public sealed class ConsentWindowTests
             var answered = PngReader.Read(Path.Combine(root, "first.png"));
             Assert.False(IsCard(answered[45, 450]), $"the dialog stayed after its answer: {answered[45, 450]}");
 
-            // The next start (past its app-open ad): the privacy button on the menu, for a player in the region, opens it again.
+            // The next start (past its app-open ad, with the expanded banner folded): "Privacy Choices"
+            // in the settings, for a player in the region, opens it again.
             (code, output) = DesktopProgram.Run(
-                "--frames", "880", "--screenshot", shot, "--shot-at", "740",
-                "--touch", "420:270,810;423:up;760:480,252;763:up",
+                "--frames", "900", "--screenshot", shot, "--shot-at", "790",
+                "--touch", "420:270,810;423:up;740:270,606;743:up;760:480,252;763:up;800:270,690;803:up",
                 "--data", data, "--size", "540x960");
             Assert.True(code == 0, $"exit code {code}:\n{output}");
-            var menu = PngReader.Read(Path.Combine(root, "end-740.png"));
-            var shield = menu[455, 252];
-            Assert.True(shield.B > 200 && shield.R < 170, $"no privacy button on the menu: {shield}");
+            var settings = PngReader.Read(Path.Combine(root, "end-790.png"));
+            var choices = settings[122, 690];
+            Assert.True(choices.R > 240 && choices.G > 195 && choices.B < 170, $"no \"Privacy Choices\" in the settings: {choices}");
             var again = PngReader.Read(shot);
-            Assert.True(IsCard(again[45, 450]), $"the privacy button did not reopen the dialog: {again[45, 450]}");
+            Assert.True(IsCard(again[45, 450]), $"\"Privacy Choices\" did not reopen the dialog: {again[45, 450]}");
 
             Assert.Equal("""{"purposes":"0000000000"}""", File.ReadAllText(Path.Combine(data, "consent-purposes.json")));
             string log = File.ReadAllText(Path.Combine(data, "sweetline.log"));

@@ -37,6 +37,7 @@ public static class GameStatics
         PerformanceHandler.ResetStatics();
         AppConstants.Fps = 60;
         PauseOwners.Reset();
+        TimerControl1.GiftTimeComplete = false;
         AudioListener.Pause = false;
         Log.Verbose = true;
         Vibration.Use(new DesktopVibrator());

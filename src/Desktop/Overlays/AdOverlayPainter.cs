@@ -229,7 +229,7 @@ public sealed class AdOverlayPainter : IDisposable
         "show you personalised ads and measure",
         "how the game is played.",
         "You can change your choice at any time",
-        "with the shield button on the menu.",
+        "in Settings, under Privacy Choices.",
     ];
 
     private static Rectangle ConsentCard(int w, int h)

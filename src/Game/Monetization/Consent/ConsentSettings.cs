@@ -4,8 +4,8 @@ using SweetLine.Platform;
 namespace SweetLine.Game;
 
 /// <summary>
-/// The button that opens the consent dialog again. It is shown only to a player in the consent
-/// region (as saved when it starts); one request at a time.
+/// The settings panel's button that opens the consent dialog again. It is shown only to a player
+/// in the consent region (as saved when it starts); one request at a time.
 /// </summary>
 public sealed class ConsentSettings : Component
 {
@@ -15,19 +15,6 @@ public sealed class ConsentSettings : Component
     public bool isLoading;
 
     private static bool requestOpen;
-
-    /// <summary>
-    /// A round privacy button with this component, for a screen's edge or the settings panel;
-    /// pressing it opens the dialog.
-    /// </summary>
-    public static ConsentSettings Build(Transform parent, Place at)
-    {
-        ConsentSettings? settings = null;
-        var button = UiKit.IconButton(parent, "ConsentButton", UiIcons.Privacy, at, UiKit.Sky, () => settings?.OpenSettings());
-        settings = button.Owner.AddComponent<ConsentSettings>();
-        settings.SettingsBtn = button.Owner;
-        return settings;
-    }
 
     /// <summary>Asks the mediation network for the dialog; its answer is gathered and passed to every service.</summary>
     public void OpenSettings()

@@ -54,28 +54,33 @@ public sealed class ConsentTests
         Assert.Equal(eea, lines.Contains("Consent AquiredPurpose : " + purposeText));
     }
 
+    // The settings panel, where the consent button lives.
+    private static void OpenSettings(AdsFixture f)
+    {
+        f.Host.ClickButton("SettingsButton");
+        f.Host.StepSeconds(0.4f);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void The_privacy_button_shows_only_to_a_player_in_the_region(bool eea, bool shown)
+    public void The_consent_button_shows_only_to_a_player_in_the_region(bool eea, bool shown)
     {
         using var f = new AdsFixture(waitForAds: false);
         f.Run.Store.SetInt("Consent_isEurArea", eea ? 1 : 0);
-        f.World.LoadScene(GameplayScene.BuildIndex);
-        f.Host.Step(2);
+        OpenSettings(f);
         Assert.Equal(shown, f.Host.FindByName("ConsentButton", includeHidden: true)!.ActiveSelf);
     }
 
     [Fact]
-    public void The_privacy_button_reopens_the_dialog_once_and_its_answer_reaches_every_service()
+    public void The_consent_button_reopens_the_dialog_once_and_its_answer_reaches_every_service()
     {
         using var f = new AdsFixture(waitForAds: false, tune: s => s.ConsentRegion = "Gdpr");
         var consent = f.Ads.Networks.Consent;
         f.Host.StepUntil(() => consent.Dialog != null, 6f);
         consent.Answer(acceptAll: true);
         AdsRig.StepUntilReady(f.Host);
-        f.World.LoadScene(GameplayScene.BuildIndex);
-        f.Host.Step(2);
+        OpenSettings(f);
         int before = f.Run.Attribution.Sharing.Count;
 
         f.Host.ClickButton("ConsentButton");
@@ -103,8 +108,7 @@ public sealed class ConsentTests
         var log = new RecordingMonetizationLogBridge();
         PlatformServices.MonetizationLog = log;
         f.Run.Store.SetInt("Consent_isEurArea", 1);
-        f.World.LoadScene(GameplayScene.BuildIndex);
-        f.Host.Step(2);
+        OpenSettings(f);
         var consent = f.Ads.Networks.Consent;
         consent.FailNextDialog();
 
