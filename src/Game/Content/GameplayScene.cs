@@ -48,6 +48,7 @@ public static class GameplayScene
         new SceneObject("init").AddComponent<init>();
 
         BuildScreens(gm, shop);
+        IdleAreaScene.Build(gm, gm.MainMenuScreen!.Transform);
         AdTimer.Build();
         new SceneObject("AvoidAppOpen").AddComponent<AvoidAppOpen>();
     }

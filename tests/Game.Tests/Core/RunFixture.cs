@@ -99,6 +99,8 @@ public sealed class RunFixture : IDisposable
         GameData.Temp_Coins = 0;
         OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
         PauseOwners.Reset();
+        IdleManager.Instance = null;
+        IdleManager.OpenOnNextLoad = false;
         AdConstants.UseAdmobAppopen = static () => false;
         Log.Verbose = true;
         Engine.AudioListener.Pause = false;
