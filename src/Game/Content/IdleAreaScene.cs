@@ -350,7 +350,7 @@ public static class IdleAreaScene
     }
 
     /// <summary>A round floor pad: a button that sinks when stood on, a ring that fills, and a caption.</summary>
-    private static (SceneObject Pad, Transform Btn, Image Fill, Text Text) Pad(Transform parent, string name, Vector3 at, Color ring, string caption)
+    private static (SceneObject Pad, Transform Btn, Image Fill, Text Text) Pad(Transform parent, string name, Vector3 at, Color ringColour, string caption)
     {
         var pad = new SceneObject(name, parent);
         pad.Transform.LocalPosition = at;
@@ -361,23 +361,31 @@ public static class IdleAreaScene
 
         var btn = ModelKit.Part(pad, "Btn", ModelKit.Cylinder, UiKit.White, new Vector3(0f, 0.1f, 0f), new Vector3(2.1f, 0.12f, 2.1f));
 
-        var canvasObj = new SceneObject("Ring", pad.Transform);
-        canvasObj.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        canvasObj.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var canvas = canvasObj.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldUnitSize = 0.01f;
-        canvasObj.AddComponent<RectTransform>().SizeDelta = new Vector2(240f, 240f);
-        var c = canvasObj.Transform;
-        UiKit.Panel(c, "Track", Place.Center().Square(220f), UiKit.Cocoa.WithAlpha(0.25f), 110f, blocks: false);
-        var fill = UiKit.Panel(c, "Fill", Place.Center().Square(220f), ring, 110f, blocks: false);
+        // Each layer at its own height, so the flat layers never fight over one plane.
+        ModelKit.Part(pad, "Track", ModelKit.Cylinder, UiKit.Cocoa.WithAlpha(0.35f), new Vector3(0f, 0.2f, 0f), new Vector3(2.2f, 0.02f, 2.2f));
+        var ring = FlatCanvas(pad.Transform, "Ring", 0.23f);
+        var fill = UiKit.Panel(ring, "Fill", Place.Center().Square(220f), ringColour, 110f, blocks: false);
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.FillAmount = 0f;
-        UiKit.Panel(c, "Inner", Place.Center().Square(172f), UiKit.Cream, 86f, blocks: false);
-        UiKit.Label(c, "Caption", caption, Place.Center(0f, 34f).Size(170f, 40f), 26f, UiKit.Cocoa).OneLine();
-        var text = UiKit.Label(c, "Price", "", Place.Center(0f, -14f).Size(170f, 48f), 34f, UiKit.Pink).OneLine();
+        ModelKit.Part(pad, "Inner", ModelKit.Cylinder, UiKit.Cream, new Vector3(0f, 0.24f, 0f), new Vector3(1.72f, 0.02f, 1.72f));
+        var labels = FlatCanvas(pad.Transform, "Labels", 0.27f);
+        UiKit.Label(labels, "Caption", caption, Place.Center(0f, 34f).Size(170f, 40f), 26f, UiKit.Cocoa).OneLine();
+        var text = UiKit.Label(labels, "Price", "", Place.Center(0f, -14f).Size(170f, 48f), 34f, UiKit.Pink).OneLine();
         return (pad, btn.Transform, fill, text);
+    }
+
+    /// <summary>A 2.4 m world canvas lying face up at a height over the pad, read from the camera.</summary>
+    private static Transform FlatCanvas(Transform pad, string name, float height)
+    {
+        var obj = new SceneObject(name, pad);
+        obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        obj.Transform.Rotation = Euler.ToQuaternion(new Vector3(90f, 0f, 0f));
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldUnitSize = 0.01f;
+        obj.AddComponent<RectTransform>().SizeDelta = new Vector2(240f, 240f);
+        return obj.Transform;
     }
 
     private static void BuildCashPad(Transform root, IdleManager manager)
@@ -512,15 +520,15 @@ public static class IdleAreaScene
         var pill = counter.Transform.Parent!;
         pill.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(16f, -20f);
         pill.LocalScale = new Vector3(0.52f, 0.52f, 1f);
-        UiKit.Badge(t, "Title", "Bakery Plaza", Place.Top(0f, -20f).Size(240f, 54f), UiKit.Pink);
-        UiKit.Button(t, "IdleNextButton", "Next", Place.BottomRight(-24f, 40f).Size(170f, 84f), UiKit.Mint, manager.NextBtn);
+        UiKit.Badge(t, "Title", "Bakery Plaza", Place.TopRight(-16f, -20f).Size(240f, 54f), UiKit.Pink);
+        UiKit.Button(t, "IdleNextButton", "Next", Place.BottomRight(-24f, 110f).Size(170f, 84f), UiKit.Mint, manager.NextBtn);
 
-        var stickBase = UiKit.Panel(t, "Joystick", Place.Bottom(0f, 60f).Square(200f), UiKit.White.WithAlpha(0.35f), 100f);
+        var stickBase = UiKit.Panel(t, "Joystick", Place.Bottom(0f, 110f).Square(200f), UiKit.White.WithAlpha(0.35f), 100f);
         var handle = UiKit.Panel(stickBase.Transform, "Handle", Place.Center().Square(92f), UiKit.Pink, 46f, blocks: false);
         var stick = stickBase.Owner.AddComponent<Joystick>();
         stick.Handle = handle.Owner.GetComponent<RectTransform>();
         stick.HandleRange = 0.6f;
-        UiKit.Label(t, "StickHint", "Drag to walk", Place.Bottom(0f, 268f).Size(300f, 40f), 26f, UiKit.White).Outlined(UiKit.Cocoa).OneLine();
+        UiKit.Label(t, "StickHint", "Drag to walk", Place.Bottom(0f, 318f).Size(300f, 40f), 26f, UiKit.White).Outlined(UiKit.Cocoa).OneLine();
         return stick;
     }
 }

@@ -97,7 +97,11 @@ public sealed class CakeLevelsEndToEndTests
         // The multiplier pays what its button showed: at least twice the level's reward.
         var saved = run.SavedStore();
         Assert.True(player.ShownReward >= 2 * run.Level.RewardedCash, story);
-        Assert.Equal(player.CoinsAtComplete + player.ShownReward, saved.GetInt("Coins"));
+        int paid = player.CoinsAtComplete + player.ShownReward;
+
+        // Every few levels the next load opens the idle area, which tops a small balance up.
+        bool plaza = saved.GetInt("VisibleLevelId") % IdleAreaScene.LevelsPerVisit == 0;
+        Assert.Equal(plaza ? Math.Max(paid, 1000) : paid, saved.GetInt("Coins"));
         Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
         Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));
         Assert.Equal(1, run.GameDataEvents.Count(e => e.Contains($"\"LVL_{index + 1}\":\"Complete\"", StringComparison.Ordinal)));
@@ -112,7 +116,9 @@ public sealed class CakeLevelsEndToEndTests
             Assert.Same(next.Levels[index + 1], next.CurrentLevel);
         }
 
-        Assert.True(next.MainMenuScreen!.IsShown);
+        // The plaza opens over the menu; the menu shows otherwise.
+        Assert.Equal(!plaza, next.MainMenuScreen!.IsShown);
+        Assert.Equal(plaza, IdleManager.Instance?.IsOpen ?? false);
     }
 
     [Theory]

@@ -36,8 +36,8 @@ public sealed class IdleAreaTests
         Assert.False(run.Gm.Player!.Owner.ActiveSelf);
 
         // The first press on the stick walks the character; it does not start a run.
-        run.Host.Press(270, 800);
-        run.Host.DragTo(270, 700, 10);
+        run.Host.Press(270, 750);
+        run.Host.DragTo(270, 650, 10);
         run.Host.StepSeconds(1f);
         run.Host.Release();
         Assert.False(FixedTouchField.Flag);
