@@ -201,8 +201,8 @@ public static class IdleAreaScene
         stack.col = 3;
         stack.rowDist = 0.27f;
         stack.colDist = 0.52f;
-        stack.HeightPerCash = 0.045f;
-        stack.MaxCashLimit = 300;
+        stack.HeightPerCash = 0.03f;
+        stack.MaxCashLimit = 200;
 
         movement = character.AddComponent<ThirdPersonMovement>();
         movement.rBody = body;
