@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
@@ -9,7 +10,13 @@ namespace SweetLine.Desktop;
 /// <summary>Opens the window and runs the world's frame loop inside it.</summary>
 public static class DesktopHost
 {
-    public static int Run(DesktopOptions options)
+    /// <summary>The game window's flags; the render bench opens its window with the same.</summary>
+    internal const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
+    public static int Run(DesktopOptions options) => Run(options, null);
+
+    /// <summary>The game's own loop; a bench passes a watch that sees every finished frame and can end the run.</summary>
+    internal static int Run(DesktopOptions options, IFrameWatch? watch)
     {
         Invariant.Use();
         string dataFolder = Product.DataFolder(options);
@@ -37,7 +44,7 @@ public static class DesktopHost
         Log.AddSink(Sink);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, Product.Name);
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -45,7 +52,7 @@ public static class DesktopHost
         {
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
-            RefreshRate = Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())),
+            RefreshRate = Math.Max(0, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())),
             AppId = Product.AppId,
             AppVersion = Product.Version,
         };
@@ -74,16 +81,21 @@ public static class DesktopHost
 
             // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
             var shake = new ViewShake();
-            if (Vibration.vibrator is DesktopVibrator buzzer)
-            {
-                buzzer.Buzzed += shake.Start;
-            }
+            var buzzer = new DesktopVibrator();
+            buzzer.Buzzed += shake.Start;
+            PlatformServices.Vibrator = buzzer;
 
             int frameCount = 0;
             var scripted = (At: Vector2.Zero, Held: false);
+            using var pointer = new WindowPointer();
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (world.Time.TargetFrameRate > 0)
+                long frameStart = Stopwatch.GetTimestamp();
+                if (watch?.Uncapped == true)
+                {
+                    Raylib.SetTargetFPS(0);
+                }
+                else if (world.Time.TargetFrameRate > 0)
                 {
                     Raylib.SetTargetFPS(world.Time.TargetFrameRate);
                 }
@@ -102,11 +114,19 @@ public static class DesktopHost
                 }
                 else
                 {
-                    world.Input.Feed(Raylib.GetMousePosition(), ads.PassPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left)));
+                    pointer.Sample(world.Input, ads.PassPointer);
                 }
+
                 if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !ads.TakeBack())
                 {
                     world.Input.FeedBack();
+                }
+
+                // The system's low-memory notice: from its key, or at start when the device says so.
+                if (Raylib.IsKeyPressed(WindowPointer.LowMemoryKey) || (frameCount == 1 && device.LowMemoryAtStart))
+                {
+                    Log.Info("The system says memory is running low.");
+                    LowMemoryNotice.Raise();
                 }
 
                 // Fixed-length frames when a frame count is asked for, so scripted runs are repeatable.
@@ -122,6 +142,12 @@ public static class DesktopHost
                 {
                     exit = 1;
                 }
+
+                if (watch != null && !watch.Frame(world, frame, Stopwatch.GetElapsedTime(frameStart)))
+                {
+                    break;
+                }
+
                 if (last)
                 {
                     break;

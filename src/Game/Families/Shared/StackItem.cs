@@ -38,6 +38,13 @@ public abstract class StackItem : Component
     /// <summary>Whether the bump is left out on this device (only some families test memory).</summary>
     protected virtual bool SkipBump => false;
 
+    internal bool SkipsBump => SkipBump;
+
+    /// <summary>The line's join wave: the last wave that reached this item, and when its swell began (NaN when still).</summary>
+    internal int WaveSeen;
+
+    internal float WaveSwellStart = float.NaN;
+
     /// <summary>Whether this item follows the shop's look at all.</summary>
     protected virtual bool FollowsShop => true;
 
