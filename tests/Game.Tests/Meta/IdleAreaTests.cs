@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Tests.Monetization.Ads;
 
 namespace SweetLine.Game.Tests.Meta;
 
@@ -288,5 +289,52 @@ public sealed class IdleAreaTests
         Assert.Equal(1, GameData.LevelNo);
         Assert.True(run.Gm.MainMenuScreen!.ActiveSelf);
         Assert.Equal(1, run.Store.GetInt("UnlockCount", 0));
+    }
+
+    [Theory]
+    [InlineData(false, 1250)]
+    [InlineData(true, 1000)]
+    public void A_cash_pad_pays_after_its_video_but_not_once_the_area_was_left(bool leaveFirst, int expected)
+    {
+        using var f = new AdsFixture();
+        f.Host.ClickButton("IdleButton");
+        f.Host.Step(2);
+        var area = IdleManager.Instance!;
+        var cash = f.Host.FindByName("IdleCash")!.GetComponent<CashOnReward>()!;
+        cash.UpgradeViaVideo();
+        Assert.Equal("Idle_IdleCash", AnalyticsManager.PlacementName);
+        if (leaveFirst)
+        {
+            area.NextBtn();
+        }
+
+        f.M.InvokeReward();
+        Assert.Equal(expected, GameData.Coins);
+    }
+
+    [Fact]
+    public void A_pad_without_an_item_an_item_without_levels_and_a_stack_without_rows_are_refused()
+    {
+        using var run = new RunFixture();
+        var area = OpenArea(run);
+        run.Host.ExpectError("serves no item");
+        run.Host.ExpectError("has no levels");
+        run.Host.ExpectError("needs at least 1 row");
+        var root = area.Transform.Parent!;
+
+        var pad = new SceneObject("LonePad", root).AddComponent<RewardBtn>();
+        var empty = new SceneObject("EmptyItem", root).AddComponent<ItemToUpgrade>();
+        var stackObj = new SceneObject("FlatStack");
+        stackObj.SetActive(false);
+        stackObj.Transform.SetParent(root);
+        var stack = stackObj.AddComponent<CashController>();
+        stack.rows = 0;
+        stackObj.SetActive(true);
+        run.Host.Step(2);
+
+        Assert.False(pad.Owner.ActiveSelf);
+        Assert.False(empty.Enabled);
+        Assert.Equal(0, stack.TotalCashObjOnHand);
+        Assert.Empty(run.Host.UnexpectedErrors);
     }
 }
