@@ -282,7 +282,7 @@ public static class IdleAreaScene
         }
 
         // The sign and the wares, each stall its own.
-        var sign = ModelKit.Part(s, "Sign", Mesh.RoundedBox(new Vector3(2.2f, 0.6f, 0.12f), 0.25f), ModelKit.Paint(look.Awning), new Vector3(0f, 3.75f, -1.0f));
+        ModelKit.Part(s, "Sign", Mesh.RoundedBox(new Vector3(2.2f, 0.6f, 0.12f), 0.25f), ModelKit.Paint(look.Awning), new Vector3(0f, 3.75f, -1.0f));
         var wares = new SceneObject("Wares", s.Transform);
         wares.Transform.LocalPosition = new Vector3(0f, 1.36f, 0.3f);
         switch (look.Title)
@@ -303,7 +303,7 @@ public static class IdleAreaScene
             case "Donuts":
                 for (int i = 0; i < 4; i++)
                 {
-                    var d = ModelKit.Part(wares, "Donut" + i, ModelKit.Torus, i % 2 == 0 ? UiKit.Pink : Color.Hex("#8A5A44"), new Vector3(-1.35f + i * 0.9f, 0.12f, 0f), new Vector3(0.9f));
+                    ModelKit.Part(wares, "Donut" + i, ModelKit.Torus, i % 2 == 0 ? UiKit.Pink : Color.Hex("#8A5A44"), new Vector3(-1.35f + i * 0.9f, 0.12f, 0f), new Vector3(0.9f));
                 }
 
                 var roof = ModelKit.Part(s, "RoofDonut", ModelKit.Torus, UiKit.Pink, new Vector3(0f, 4.9f, -1.0f), new Vector3(2.2f));
@@ -334,19 +334,17 @@ public static class IdleAreaScene
                 break;
         }
 
-        _ = sign;
     }
 
     /// <summary>A locked stall: a wrapped crate with a padlock, in the stall's colour.</summary>
     private static void LockedModel(SceneObject s, StallLook look)
     {
-        var crate = ModelKit.Part(s, "Crate", Mesh.RoundedBox(new Vector3(3.6f, 2f, 2.4f), 0.3f), ModelKit.Paint(UiKit.Mist), new Vector3(0f, 1f, -0.4f));
+        ModelKit.Part(s, "Crate", Mesh.RoundedBox(new Vector3(3.6f, 2f, 2.4f), 0.3f), ModelKit.Paint(UiKit.Mist), new Vector3(0f, 1f, -0.4f));
         ModelKit.Part(s, "Ribbon", Mesh.RoundedBox(new Vector3(0.5f, 2.05f, 2.45f), 0.1f), ModelKit.Paint(look.Awning), new Vector3(0f, 1f, -0.4f));
         ModelKit.Part(s, "RibbonAcross", Mesh.RoundedBox(new Vector3(3.65f, 0.5f, 2.45f), 0.1f), ModelKit.Paint(look.Awning), new Vector3(0f, 1.2f, -0.4f));
         ModelKit.Part(s, "LockBody", Mesh.RoundedBox(new Vector3(0.8f, 0.65f, 0.3f), 0.12f), ModelKit.Paint(UiKit.Butter), new Vector3(0f, 1.1f, 0.85f));
         var shackle = ModelKit.Part(s, "LockShackle", ModelKit.Torus, UiKit.Cocoa, new Vector3(0f, 1.5f, 0.85f), new Vector3(0.9f));
         shackle.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        _ = crate;
     }
 
     /// <summary>A round floor pad: a button that sinks when stood on, a ring that fills, and a caption.</summary>
@@ -388,15 +386,22 @@ public static class IdleAreaScene
         return obj.Transform;
     }
 
+    /// <summary>A pad whose ring fills for a video, with what it gives written in it.</summary>
+    private static RewardBtn RewardPad(Transform parent, string name, Vector3 at, Color colour, string caption, string gives)
+    {
+        var (pad, btn, fill, text) = Pad(parent, name, at, colour, caption);
+        text.Value = gives;
+        var rewardBtn = pad.AddComponent<RewardBtn>();
+        rewardBtn.Btn = btn;
+        rewardBtn.FillBar = fill;
+        return rewardBtn;
+    }
+
     private static void BuildCashPad(Transform root, IdleManager manager)
     {
         var item = new SceneObject(CashPadName, root);
         item.Transform.LocalPosition = new Vector3(-3.5f, 0f, 1.5f);
-        var (pad, btn, fill, text) = Pad(item.Transform, "IdleRewardPad_Cash", Vector3.Zero, UiKit.Butter, "Free cash");
-        text.Value = "+250";
-        var rewardBtn = pad.AddComponent<RewardBtn>();
-        rewardBtn.Btn = btn;
-        rewardBtn.FillBar = fill;
+        var rewardBtn = RewardPad(item.Transform, "IdleRewardPad_Cash", Vector3.Zero, UiKit.Butter, "Free cash", "+250");
         var cash = item.AddComponent<CashOnReward>();
         cash.RewardVideoBtn = rewardBtn;
         cash.RewardAmount = 250;
@@ -435,11 +440,7 @@ public static class IdleAreaScene
         solid.Size = new Vector3(3f, 2f, 3f);
         solid.Center = new Vector3(0f, 1f, 0f);
 
-        var (pad, btn, fill, text) = Pad(root, "IdleRewardPad_Fountain", new Vector3(3.5f, 0f, 1.5f), UiKit.Lilac, "Fountain");
-        text.Value = "Upgrade";
-        var rewardBtn = pad.AddComponent<RewardBtn>();
-        rewardBtn.Btn = btn;
-        rewardBtn.FillBar = fill;
+        var rewardBtn = RewardPad(root, "IdleRewardPad_Fountain", new Vector3(3.5f, 0f, 1.5f), UiKit.Lilac, "Fountain", "Upgrade");
         var upgrade = item.AddComponent<ItemToUpgrade>();
         upgrade.Items = levels;
         upgrade.RewardVideoBtn = rewardBtn;

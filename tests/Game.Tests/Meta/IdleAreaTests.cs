@@ -199,7 +199,7 @@ public sealed class IdleAreaTests
     {
         using var run = new RunFixture();
         run.Store.SetInt("ItemToUnlock_IdleFountain", 1);
-        var area = OpenArea(run);
+        OpenArea(run);
         var fountain = run.Host.FindByName("IdleFountain")!.GetComponent<ItemToUpgrade>()!;
         Assert.True(fountain.Items[1].ActiveSelf);
         Assert.True(fountain.RewardVideoBtn!.Owner.ActiveSelf);
@@ -209,7 +209,6 @@ public sealed class IdleAreaTests
         Assert.True(fountain.Items[2].ActiveSelf);
         Assert.False(fountain.Items[1].ActiveSelf);
         Assert.False(fountain.RewardVideoBtn.Owner.ActiveSelf);
-        _ = area;
     }
 
     [Theory]
