@@ -33,6 +33,8 @@ public sealed class DesktopOptions
         ("--demo", null, "open the renderer's showcase instead of the game"),
         ("--cakes", null, "open a line of differently worked cakes"),
         ("--cake-gates", null, "open every cake gate"),
+        ("--icecreams", null, "open rows of differently worked ice creams"),
+        ("--icecream-gates", null, "open every ice-cream gate"),
         ("--bench-render", null, "measure the window's draw cost"),
         ("--gizmos", null, "draw every collider's authoring marker over the scene"),
         ("--layout-gates", "FILE", "lay out the gates of a level file, write it back and exit"),

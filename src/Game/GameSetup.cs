@@ -12,6 +12,10 @@ public static class GameSetup
 
     public const int CakeGatesBuildIndex = 102;
 
+    public const int IceCreamsBuildIndex = 105;
+
+    public const int IceCreamGatesBuildIndex = 106;
+
     public static void Install(World world, string[] args)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -25,7 +29,13 @@ public static class GameSetup
         // Look-checking scenes for screenshots: the renderer demo, a line of worked cakes, every cake gate.
         world.RegisterScene(CakesBuildIndex, "Cakes", CakeShowcase.Build);
         world.RegisterScene(CakeGatesBuildIndex, "CakeGates", CakeShowcase.BuildGates);
-        foreach (var (flag, index) in new[] { ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex) })
+        world.RegisterScene(IceCreamsBuildIndex, "IceCreams", IceShowcase.Build);
+        world.RegisterScene(IceCreamGatesBuildIndex, "IceCreamGates", IceShowcase.BuildGates);
+        foreach (var (flag, index) in new[]
+        {
+            ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex),
+            ("--icecreams", IceCreamsBuildIndex), ("--icecream-gates", IceCreamGatesBuildIndex),
+        })
         {
             if (Array.IndexOf(args ?? [], flag) < 0)
             {

@@ -158,6 +158,17 @@ public sealed class LevelFile
             }
 
             file.Track = objects;
+
+            // Each family refuses what its sweets cannot run over.
+            foreach (var family in SweetFamilies.All)
+            {
+                if (family.CheckLevel(file) is { } refused)
+                {
+                    error = $"{path}: {refused}.";
+                    return false;
+                }
+            }
+
             level = file;
             error = string.Empty;
             return true;

@@ -17,13 +17,6 @@ public static class LevelKinds
         "Sell", "RainbowTopping", "Unicorn", "Pumpkin", "Wings", "FillChange", "poop",
     ];
 
-    public static readonly string[] IcePickTypes =
-    [
-        "IceCreamCone", "Fill", "Bake", "ChangeColor", "ChocoSticks", "Bunties", "PoopGate", "MixFruit2", "Cream", "Hurdle",
-        "Waffers", "ChocolateChips", "cherry", "Sticks", "CutCake", "None", "Sprinkles", "House", "Rainbow", "extraPath",
-        "Fall", "Oero", "Star", "Sell", "RainbowTopping", "Unicorn", "Wings", "Flame",
-    ];
-
     public static readonly string[] DonutPickTypes =
     [
         "IncreaseDonut", "Roll", "Fry", "ChangeColor", "Buntie", "lollipop", "Sprinkle", "Strawberry", "Hurdle",
@@ -82,7 +75,6 @@ public static class LevelKinds
         (string Name, LevelType Type, LevelField[] Fields, Color Colour)[] unbuilt =
         [
             ("Pickable_Cup", LevelType.CupCake, [.. GateFields.Of(CupPickTypes), LevelField.Choice("layerToColor", CreamLayers, "first")], Color.Hex("#CDB4F6")),
-            ("IcePickable", LevelType.IceCream, [.. GateFields.Of(IcePickTypes), LevelField.Choice("creamlayer", CreamLayers, "first")], Color.Hex("#A7D8F5")),
             ("DonutPickable", LevelType.Donut, [.. GateFields.Of(DonutPickTypes)], Color.Hex("#FFE29A")),
         ];
         foreach (var (name, type, fields, colour) in unbuilt)

@@ -9,6 +9,7 @@ public static class SweetFamilies
     public static IReadOnlyList<SweetFamily> All { get; } =
     [
         new CakeFamily(),
+        new IceFamily(),
     ];
 
     /// <summary>The family that plays the level type, or none while it is not built.</summary>

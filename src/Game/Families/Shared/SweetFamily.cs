@@ -32,4 +32,7 @@ public abstract class SweetFamily
 
     /// <summary>A template of fresh items (loose and reward items).</summary>
     public abstract Template ItemTemplate();
+
+    /// <summary>What the family refuses in a level file it could play (named by object and field), or null when the file is fine.</summary>
+    public virtual string? CheckLevel(LevelFile level) => null;
 }

@@ -112,15 +112,17 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     /// <summary>
     /// A topping gate: the objType object of the layer shows (the other one stays), a bump, a popup,
     /// particles; a good gate, or a bad one when <paramref name="spinOnBad"/>, spins and slows the
-    /// runner. The caller checks the family's precondition. Returns the object shown.
+    /// runner. The caller checks the family's precondition. The particles show at the topping, or
+    /// at <paramref name="particlesAt"/> when <paramref name="anchored"/> (none when that is missing).
+    /// Returns the object shown.
     /// </summary>
-    protected SceneObject? ApplyTopping(TPair pair, ObjectType objType, int amount, float bumpSpeed, bool spinOnBad, SceneObject? particlesAt = null)
+    protected SceneObject? ApplyTopping(TPair pair, ObjectType objType, int amount, float bumpSpeed, bool spinOnBad, SceneObject? particlesAt = null, bool anchored = false)
     {
         var look = pair.GetObj(objType);
         Show(look);
         Bump(0.5f, bumpSpeed);
         Popup(amount, objType);
-        Particles(ParticleType.PickMachine, particlesAt ?? look);
+        Particles(ParticleType.PickMachine, anchored ? particlesAt : particlesAt ?? look);
         if (objType == ObjectType.Good || spinOnBad)
         {
             Spin();

@@ -1,0 +1,38 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>The stage of the families' look-check scenes: sky, light, a pastel road and a camera on the sweets.</summary>
+public static class ShowcaseStage
+{
+    /// <summary>Sky, light, a pastel road and a camera looking at <paramref name="focus"/> from <paramref name="offset"/>.</summary>
+    public static void Build(Vector3 focus, Vector3 offset, float fov, bool wide = false)
+    {
+        var env = SkyLook.Daylight();
+        env.SkyTop = Color.Hex("#9FD3FF");
+        env.SkyBottom = Color.Hex("#FFE1EC");
+        env.FogColor = Color.Hex("#FFE1EC");
+        env.FogStart = 30f;
+        env.FogEnd = 90f;
+        env.Ambient = new Color(0.5f, 0.47f, 0.54f);
+
+        var road = new SceneObject("Road");
+        road.Transform.Position = new Vector3(0f, -0.2f, 20f);
+        var r = road.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.RoundedBox(new Vector3(wide ? 44f : 5f, 0.4f, 70f), 0.15f, 3);
+        r.Material = new Material("Road", Color.White) { MainTexture = Texture.Stripes(Color.Hex("#FFE6EE"), Color.Hex("#FFC9DA"), 3), TextureScale = new Vector2(1f, 12f), Gloss = 0.05f };
+
+        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = fov;
+        cam.FarClip = 150f;
+        camObj.AddComponent<CameraBrain>();
+        var target = new SceneObject("Focus");
+        target.Transform.Position = focus;
+        var vcam = new SceneObject("ShowCam").AddComponent<VirtualCamera>();
+        vcam.Follow = target.Transform;
+        vcam.FollowOffset = offset;
+        vcam.LookAt = target.Transform;
+    }
+}
