@@ -81,8 +81,9 @@ public sealed class FamilySeamTests
         var (line, _) = Build(f, type, 2);
         var item = line.Items[0];
 
+        // Only a filled ice cream burns, and even a burnt one is judged good: the flame leaves it good.
         line.Spoil(item);
-        Assert.True(item.IsSpoilt());
+        Assert.Equal(type != LevelType.IceCream, item.IsSpoilt());
 
         line.SelectCakeSetOne();
         Assert.All(line.Items, i => Assert.False(i.IsSpoilt()));

@@ -87,10 +87,11 @@ public sealed class FlamesTests
         jet.Transform.Position = hit.Transform.Position;
         f.Host.Step(3);
 
-        // The hit item and the one in front of it are off the line; the hit one is spoilt.
+        // The hit item and the one in front of it are off the line; the hit one is spoilt (but an
+        // ice cream is never judged spoilt for a burn).
         Assert.Equal(1, line.FollowerCount);
         Assert.DoesNotContain(hit, line.Items);
-        Assert.True(hit.IsSpoilt());
+        Assert.Equal(type != LevelType.IceCream, hit.IsSpoilt());
     }
 
     [Theory]

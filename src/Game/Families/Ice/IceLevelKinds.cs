@@ -30,7 +30,8 @@ public static class IceLevelKinds
             if (spec.Kind == Kind && spec.Choice<IcePickable.IcePickableType>("PickType") == IcePickable.IcePickableType.IceCreamCone
                 && (spec.Bool("canDestroy") || spec.Bool("DestroyChild")))
             {
-                return $"track[{spec.Index}] (IcePickable IceCreamCone): \"{(spec.Bool("canDestroy") ? "canDestroy" : "DestroyChild")}\" would hide a carried cone; a loose cone stays";
+                string field = spec.Bool("canDestroy") ? "canDestroy" : "DestroyChild";
+                return $"object {spec.Index} (IcePickable): \"{field}\" on an IceCreamCone would hide the cone once it is carried; a loose cone has neither";
             }
         }
 
