@@ -31,9 +31,9 @@ public sealed class CakeLevelsEndToEndTests
         return data;
     }
 
-    /// <summary>The levels with a hurdle: only a hurdle knocks the last cake out of the hands.</summary>
+    /// <summary>The levels with a hurdle: only a hurdle knocks the last item out of the hands.</summary>
     public static TheoryData<string> LevelsWithHurdles() =>
-        LevelsWhere(level => level.Track.Any(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "Hurdle"));
+        LevelsWhere(level => level.Track.Any(s => s.Kind.Field("PickType") != null && s.Text("PickType") == "Hurdle"));
 
     /// <summary>The shipped levels that read cleanly and pass the test.</summary>
     private static TheoryData<string> LevelsWhere(Func<LevelFile, bool> test)
@@ -69,13 +69,13 @@ public sealed class CakeLevelsEndToEndTests
         Assert.False(player.FailPanelShown, story);
         Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
 
-        // A line that fills every ordinary ramp brings the cake in the hands to the last customer,
-        // who reacts; a shorter one ends at the ramp where the hands' cake is served.
+        // A line that fills every ordinary ramp brings the item in the hands to the last customer,
+        // who reacts; a shorter one ends at the ramp where the hands' item is served.
         int ordinaryRamps = player.OrdinaryRamps;
         Assert.Equal(run.Level.Track.Single(s => s.Kind.Name == "CakeDistribution").Int("ramps"), ordinaryRamps);
         if (player.CarriedAtFinish >= ordinaryRamps)
         {
-            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} cakes for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
+            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} items for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
         }
         else
         {
@@ -131,10 +131,13 @@ public sealed class CakeLevelsEndToEndTests
         var track = level!.Track;
         var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
         var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
-        int looseCakes = track.Count(s => s.Kind.Name == "Pickable_Cake" && s.Text("PickType") == "IncreaseMold");
+        // A family's join kind is the first of its trigger kinds.
+        var family = SweetFamilies.Of(level.type);
+        Assert.True(family != null, $"{path}: no family plays {level.type}");
+        int looseItems = track.Count(s => s.Kind.Field("PickType") != null && s.Text("PickType") == family!.TriggerKindNames[0]);
 
-        // Every loose cake collected fills the ordinary ramps, so the cake in the hands reaches the last one.
-        Assert.True(ramps.Int("ramps") <= looseCakes, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseCakes} loose cakes");
+        // Every loose item collected fills the ordinary ramps, so the item in the hands reaches the last one.
+        Assert.True(ramps.Int("ramps") <= looseItems, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseItems} loose items");
         Assert.True(ramps.At.Z > finish.At.Z, $"{path}: the ramps stand before the finish line");
         var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
         Assert.Empty(late);
@@ -210,6 +213,28 @@ public sealed class CakeLevelsEndToEndTests
         Assert.All(after, p => Assert.InRange(p.X, -road - 0.01f, road + 0.01f));
         Assert.True(after[^1].Z > points[^1].Z + 5f, story);
         Assert.True(player.Completed, story);
+    }
+
+    public static TheoryData<string> IceCreamLevels() => LevelsWhere(level => level.type == LevelType.IceCream);
+
+    [Theory]
+    [MemberData(nameof(IceCreamLevels))]
+    public void A_careful_player_brings_filled_unspoilt_ice_creams_in_the_good_fills_cream_to_the_finish(string path)
+    {
+        using var run = new EndToEndRun(path);
+        var fill = run.Level.Track.First(s => s.Kind.Name == "IcePickable" && s.Text("PickType") == "Fill" && s.Text("objType") == "Good");
+        var cream = Enum.Parse<IceLayer>(fill.Text("creamlayer"));
+        var seen = new List<(bool Filled, IceLayer Cream, bool Spoilt)>();
+        var player = new ScriptedPlayer(run.Host, run.Level)
+        {
+            AtFinish = line => seen.AddRange(line.Items.Append(line.Main!).OfType<IceProperties>().Select(i => (i.isFilled, i.CurrentCreamLayer, i.IsBadCake()))),
+        };
+        player.Play();
+        string story = string.Join(Environment.NewLine, player.Log);
+
+        Assert.True(player.Completed, story);
+        Assert.Equal(player.CarriedAtFinish + 1, seen.Count);
+        Assert.All(seen, s => Assert.Equal((true, cream, false), s));
     }
 
     private sealed class EndToEndRun : IDisposable

@@ -32,7 +32,7 @@ public sealed class ScriptedPlayer
     private float pointerX = ScreenMiddleX;
     private bool held;
     private int carried;
-    private List<CakeProperties>? looseCakes;
+    private List<StackItem>? looseItems;
 
     public ScriptedPlayer(HeadlessHost host, LevelFile level, bool reckless = false, bool takeSidePaths = false, bool otherDoors = false)
     {
@@ -47,6 +47,9 @@ public sealed class ScriptedPlayer
 
     /// <summary>Where the runner stood in each frame of the run, up to the finish.</summary>
     public List<Vector3> RunnerTrack { get; } = [];
+
+    /// <summary>Looks at the carried line the moment the finish has judged it.</summary>
+    public Action<IStackLine>? AtFinish { get; init; }
 
     /// <summary>Whether to press a reaction button (otherwise the countdown runs out).</summary>
     public bool PressReaction { get; init; } = true;
@@ -115,7 +118,12 @@ public sealed class ScriptedPlayer
             return;
         }
 
-        CarriedAtFinish = gm.Player?.CakeRef?.FollowerCount ?? 0;
+        CarriedAtFinish = gm.Player?.Line?.FollowerCount ?? 0;
+        if (gm.Player?.Line is { } judged)
+        {
+            AtFinish?.Invoke(judged);
+        }
+
         OrdinaryRamps = (gm.customerEnding?.allRamps.Length ?? 1) - 1;
         Record($"finish at z {gm.Player!.Transform.Position.Z:0.0}, failed verdict {gm.canLvlFailed}, carried {CarriedAtFinish} for {OrdinaryRamps} ramps");
 
@@ -216,14 +224,14 @@ public sealed class ScriptedPlayer
     private void Steer(GameManager gm)
     {
         var runner = gm.Player!;
-        var line = runner.CakeRef;
+        var line = runner.Line;
         float x = runner.Transform.Position.X;
         float back = line?.MainCake?.Position.Z ?? runner.Transform.Position.Z;
         float front = back;
         float lineX = x;
         if (line != null)
         {
-            foreach (var item in line.AllObjsToFollow)
+            foreach (var item in line.Items)
             {
                 if (item != null && item.IsAlive && item.Transform.Position.Z > front)
                 {
@@ -236,17 +244,16 @@ public sealed class ScriptedPlayer
         int count = line?.FollowerCount ?? 0;
         if (count != carried)
         {
-            Record($"carrying {count} at z {back:0.0}, x {x:0.00}; hit {runner.HittedHurdle?.Name}; items {string.Join(" ", line!.AllObjsToFollow.Select(i => $"({i.Transform.Position.X:0.00},{i.Transform.Position.Z:0.0})"))}");
+            Record($"carrying {count} at z {back:0.0}, x {x:0.00}; hit {runner.HittedHurdle?.Name}; items {string.Join(" ", line!.Items.Select(i => $"({i.Transform.Position.X:0.00},{i.Transform.Position.Z:0.0})"))}");
             carried = count;
         }
 
-        looseCakes ??= host.World.FindObjectsOfType<CakeProperties>(includeHidden: true).ToList();
-        var loose = looseCakes
-            .Where(c => c.IsAlive && c.Owner.IsShown && c.Owner.Tag != AppConstants.PlayerTag
-                && c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold
+        looseItems ??= host.World.FindObjectsOfType<StackItem>(includeHidden: true).ToList();
+        var loose = looseItems
+            .Where(c => c.IsAlive && c.Owner.IsShown && c.Owner.Tag != AppConstants.PlayerTag && IsLoose(c)
                 && c.Transform.Position.Z > back + 0.5f && c.Transform.Position.Z < front + LookAhead)
             .Select(c => c.Transform.Position)
-            .Select(p => new Zone("loose cake", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, Avoid: false));
+            .Select(p => new Zone("loose item", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, Avoid: false));
         float target = TargetX(x, back - HalfItem, front + HalfItem + LookAhead, loose);
 
         // The front of the line lags behind the runner's sideways moves: aim the runner past the target by the lag.
@@ -258,6 +265,14 @@ public sealed class ScriptedPlayer
         // A drag of one pixel per frame moves the runner sideways at unitsPerPixel units a second.
         Drag(speed / unitsPerPixel);
     }
+
+    /// <summary>Whether an item lies on the track waiting to be collected (a knocked-off one included).</summary>
+    private static bool IsLoose(StackItem item) => item switch
+    {
+        CakeProperties cake => cake.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold,
+        IceProperties ice => ice.pickableObj?.PickType == IcePickable.IcePickableType.IceCreamCone,
+        _ => false,
+    };
 
     /// <summary>The sideways place to be at for everything between <paramref name="from"/> and <paramref name="to"/> along the track.</summary>
     private float TargetX(float current, float from, float to, IEnumerable<Zone> loose)
@@ -356,6 +371,29 @@ public sealed class ScriptedPlayer
                         list.Add(Span(kind.ToString(), at, size, avoid: true));
                     }
                     else if (size.X < 3.5f && kind is not (Pickable_Cake.PickableType.Sell or Pickable_Cake.PickableType.extraPath))
+                    {
+                        list.Add(Span(kind.ToString(), at, size, avoid: false));
+                    }
+
+                    break;
+                }
+
+                case "IcePickable":
+                {
+                    var kind = spec.Choice<IcePickable.IcePickableType>("PickType");
+                    bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
+                    if (kind == IcePickable.IcePickableType.IceCreamCone)
+                    {
+                        break;
+                    }
+
+                    // A sell counter takes every cone that brushes it, and the poop spoils it: keep clear.
+                    if (bad || kind is IcePickable.IcePickableType.Hurdle or IcePickable.IcePickableType.Fall or IcePickable.IcePickableType.Flame
+                        or IcePickable.IcePickableType.PoopGate or IcePickable.IcePickableType.Sell)
+                    {
+                        list.Add(Span(kind.ToString(), at, size, avoid: true));
+                    }
+                    else if (size.X < 3.5f && kind is not IcePickable.IcePickableType.extraPath)
                     {
                         list.Add(Span(kind.ToString(), at, size, avoid: false));
                     }
