@@ -55,7 +55,10 @@ public static class DesktopHost
         using (var world = new World(new WorldSettings { DataFolder = dataFolder, Device = device, SyncFolder = FolderSync.Sync }))
         using (var frame = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         using (var audio = new AudioOutput())
+        using (var ads = new AdOverlays(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         {
+            PlatformServices.UrlOpener = new DesktopUrlOpener();
+            frame.TopOverlay = ads.Draw;
             Log.Info($"Saves in {world.Store.FilePath}");
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
             GameSetup.Install(world, options.Raw);
@@ -87,6 +90,7 @@ public static class DesktopHost
 
                 device.ScreenWidth = Raylib.GetScreenWidth();
                 device.ScreenHeight = Raylib.GetScreenHeight();
+                ads.Frame(world);
                 if (options.Touches.Count > 0)
                 {
                     if (options.Touches.TryGetValue(frameCount + 1, out var touch))
@@ -94,13 +98,13 @@ public static class DesktopHost
                         scripted = touch.Held ? touch : (scripted.At, false);
                     }
 
-                    world.Input.Feed(scripted.At, scripted.Held);
+                    world.Input.Feed(scripted.At, ads.PassPointer(scripted.At, scripted.Held));
                 }
                 else
                 {
-                    world.Input.Feed(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                    world.Input.Feed(Raylib.GetMousePosition(), ads.PassPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left)));
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+                if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !ads.TakeBack())
                 {
                     world.Input.FeedBack();
                 }

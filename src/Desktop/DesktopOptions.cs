@@ -35,6 +35,8 @@ public sealed class DesktopOptions
         ("--cake-gates", null, "open every cake gate"),
         ("--icecreams", null, "open rows of differently worked ice creams"),
         ("--icecream-gates", null, "open every ice-cream gate"),
+        ("--donuts", null, "open a line of donuts in every step and topping"),
+        ("--donut-gates", null, "open every donut machine and gate"),
         ("--bench-render", null, "measure the window's draw cost"),
         ("--gizmos", null, "draw every collider's authoring marker over the scene"),
         ("--layout-gates", "FILE", "lay out the gates of a level file, write it back and exit"),

@@ -16,6 +16,10 @@ public static class GameSetup
 
     public const int IceCreamGatesBuildIndex = 106;
 
+    public const int DonutsBuildIndex = 107;
+
+    public const int DonutGatesBuildIndex = 108;
+
     public static void Install(World world, string[] args)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -31,10 +35,13 @@ public static class GameSetup
         world.RegisterScene(CakeGatesBuildIndex, "CakeGates", CakeShowcase.BuildGates);
         world.RegisterScene(IceCreamsBuildIndex, "IceCreams", IceShowcase.Build);
         world.RegisterScene(IceCreamGatesBuildIndex, "IceCreamGates", IceShowcase.BuildGates);
+        world.RegisterScene(DonutsBuildIndex, "Donuts", DonutShowcase.Build);
+        world.RegisterScene(DonutGatesBuildIndex, "DonutGates", DonutShowcase.BuildGates);
         foreach (var (flag, index) in new[]
         {
             ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex),
             ("--icecreams", IceCreamsBuildIndex), ("--icecream-gates", IceCreamGatesBuildIndex),
+            ("--donuts", DonutsBuildIndex), ("--donut-gates", DonutGatesBuildIndex),
         })
         {
             if (Array.IndexOf(args ?? [], flag) < 0)

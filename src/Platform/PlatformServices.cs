@@ -1,3 +1,5 @@
+using SweetLine.Engine;
+
 namespace SweetLine.Platform;
 
 /// <summary>
@@ -11,6 +13,8 @@ public static class PlatformServices
     private static IAttributionClient? attribution;
     private static IToastBridge? toast;
     private static IAnrSupervisor? anrSupervisor;
+    private static AdNetworkSet? adNetworks;
+    private static IUrlOpener? urlOpener;
 
     public static IAnalyticsClient Analytics
     {
@@ -42,6 +46,23 @@ public static class PlatformServices
         set => anrSupervisor = value;
     }
 
+    /// <summary>The simulated ad networks; by default the desktop's, built from the running world's content.</summary>
+    public static AdNetworkSet AdNetworks
+    {
+        get => adNetworks ??= AdNetworkSet.CreateDesktop(World.Current?.Content ?? ContentFolder.FindDefault(), World.Current?.Store.Folder);
+        set => adNetworks = value;
+    }
+
+    /// <summary>The ad networks if anything has asked for them yet, else null (for the window's overlays).</summary>
+    public static AdNetworkSet? AdNetworksIfBuilt => adNetworks;
+
+    /// <summary>Opens web addresses; by default it only logs them, the desktop host puts in the browser.</summary>
+    public static IUrlOpener UrlOpener
+    {
+        get => urlOpener ??= new RecordingUrlOpener();
+        set => urlOpener = value;
+    }
+
     /// <summary>
     /// The ads package's log bridge. Null until the game installs its desktop bridge (which
     /// needs the game's logging switch) or a test installs a double.
@@ -52,6 +73,9 @@ public static class PlatformServices
     public static void Reset()
     {
         (anrSupervisor as IDisposable)?.Dispose();
+        adNetworks?.Dispose();
+        adNetworks = null;
+        urlOpener = null;
         analytics = null;
         reporting = null;
         attribution = null;

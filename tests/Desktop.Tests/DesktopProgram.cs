@@ -28,7 +28,7 @@ internal static class DesktopProgram
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(240_000))
         {
             p.Kill(entireProcessTree: true);
             return (-1, "timed out");

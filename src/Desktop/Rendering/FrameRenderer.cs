@@ -26,6 +26,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Drawn over the 3D scene, under the UI (the authoring markers).</summary>
     public Action<World, int, int>? Overlay { get; set; }
 
+    /// <summary>Drawn over the UI each frame (the ad overlays), given the window's size.</summary>
+    public Action<int, int>? TopOverlay { get; set; }
+
     /// <summary>World-space nudge of the view this frame (the buzz shake).</summary>
     public Vector3 ViewOffset
     {
@@ -76,6 +79,7 @@ public sealed class FrameRenderer : IDisposable
 
         Overlay?.Invoke(world, w, h);
         ui.DrawScreen(world, w, h);
+        TopOverlay?.Invoke(w, h);
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         return ok;

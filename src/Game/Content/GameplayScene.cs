@@ -48,6 +48,8 @@ public static class GameplayScene
         new SceneObject("init").AddComponent<init>();
 
         BuildScreens(gm);
+        AdTimer.Build();
+        new SceneObject("AvoidAppOpen").AddComponent<AvoidAppOpen>();
     }
 
     /// <summary>
@@ -253,7 +255,10 @@ public static class GameplayScene
         fail.titleText = UiKit.Label(card, "Title", heading, Place.Top(0f, -50f).Size(420f, 80f), 50f, UiKit.Pink).Outlined(UiKit.White);
         UiKit.Label(card, "Message", message, Place.Top(0f, -130f).Size(400f, 60f), 28f, UiKit.Cocoa, bold: false);
         fail.Bar = UiKit.Bar(card, "Bar", Place.Center(0f, 40f).Size(360f, 40f), UiKit.Pink, 1f);
-        fail.RewardBtn = UiKit.Button(card, "ReviveButton", "Revive", Place.Bottom(0f, 170f).Size(340f, 100f), UiKit.Mint, fail.Skip);
+        fail.RewardBtn = UiKit.Button(card, "ReviveButton", "Watch & Revive", Place.Bottom(0f, 170f).Size(340f, 100f), UiKit.Mint, static () => { });
+        var revive = fail.RewardBtn.Owner.AddComponent<ShowRewardedAd>();
+        (revive.PanelName, revive.Location) = ("FailPanel", "Revive");
+        revive.OnRewarded.Add(fail.Skip);
         fail.NormalBtn = UiKit.Button(card, "RetryButton", "Retry", Place.Bottom(0f, 55f).Size(280f, 84f), UiKit.Sky, fail.Retry);
         screen.SetActive(false);
         return fail;

@@ -17,13 +17,6 @@ public static class LevelKinds
         "Sell", "RainbowTopping", "Unicorn", "Pumpkin", "Wings", "FillChange", "poop",
     ];
 
-    public static readonly string[] DonutPickTypes =
-    [
-        "IncreaseDonut", "Roll", "Fry", "ChangeColor", "Buntie", "lollipop", "Sprinkle", "Strawberry", "Hurdle",
-        "CutDough", "None", "Berry", "Rainbow", "Fall", "apple", "Jcandy", "RainbowTopping", "Unicorn", "Wings",
-        "Flame", "ExtraPath",
-    ];
-
     public static readonly string[] CreamLayers = ["first", "second", "third"];
 
     private static readonly Dictionary<string, LevelKind> Kinds = new(StringComparer.Ordinal);
@@ -75,7 +68,6 @@ public static class LevelKinds
         (string Name, LevelType Type, LevelField[] Fields, Color Colour)[] unbuilt =
         [
             ("Pickable_Cup", LevelType.CupCake, [.. GateFields.Of(CupPickTypes), LevelField.Choice("layerToColor", CreamLayers, "first")], Color.Hex("#CDB4F6")),
-            ("DonutPickable", LevelType.Donut, [.. GateFields.Of(DonutPickTypes)], Color.Hex("#FFE29A")),
         ];
         foreach (var (name, type, fields, colour) in unbuilt)
         {

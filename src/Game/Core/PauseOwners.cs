@@ -36,6 +36,7 @@ public static class PauseOwners
             resumeAudioPaused = AudioListener.Pause;
             Time.TimeScale = 0f;
             AudioListener.Pause = true;
+            Log.Info($"Game paused ({owner}).");
         }
 
         return true;
@@ -53,6 +54,7 @@ public static class PauseOwners
         {
             Time.TimeScale = resumeTimeScale;
             AudioListener.Pause = resumeAudioPaused;
+            Log.Info($"Game resumed ({owner} was the last pause).");
         }
 
         return true;

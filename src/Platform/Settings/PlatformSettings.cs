@@ -54,19 +54,7 @@ public sealed partial class PlatformSettings
     /// <summary>Parses settings text; <paramref name="source"/> names the file in errors.</summary>
     public static PlatformSettings Parse(string text, string source)
     {
-        var problems = new List<string>();
-        if (!JsonRecords.TryParseFields<PlatformSettings>(text, out var parsed, problems))
-        {
-            Log.Error($"{source}: {problems[0]}; using the built-in platform settings.");
-            return new PlatformSettings();
-        }
-
-        // A bad field keeps its own default; every other field in the file still counts.
-        foreach (var problem in problems)
-        {
-            Log.Error($"{source}: {problem}.");
-        }
-
+        var parsed = SettingsFile.Parse<PlatformSettings>(text, source, "platform settings");
         parsed.AttributionTokens ??= new AttributionTokens();
         parsed.AdmobTestIds ??= new AdmobTestIds();
         var defaults = new AttributionTokens();

@@ -35,7 +35,7 @@ public sealed class FailScreenTests
         {
             f.Host.StepSeconds(1f);
             var first = panel.routine!;
-            f.Host.ClickButton("ReviveButton");
+            panel.Skip();
             panel.RewardBtn!.Interactable = false;
             Assert.False(first.IsRunning);
             float left = panel.Bar!.FillAmount;

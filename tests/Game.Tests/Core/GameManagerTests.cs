@@ -132,7 +132,7 @@ public sealed class GameManagerTests
         OtherRemoteValue.inGameRemoteValues.FirstAdLvlsSkip = 3;
         f.Store.SetInt("LevelNo", levelNo);
         f.StartGameplay().LvlComplete();
-        Assert.Equal(shown, AdsManager.Instance!.Interstitials.Contains("Complete"));
+        Assert.Equal(shown ? "Complete" : "none", AnalyticsManager.PlacementName);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public sealed class GameManagerTests
         Assert.False(gm.TouchFeild!.ActiveSelf);
         Assert.True(gm.Player.TempStop);
         Assert.False(item.colider.Enabled);
-        Assert.Equal(["FailPanel_Ramp"], AdsManager.Instance!.Interstitials);
+        Assert.Equal("FailPanel_Ramp", AnalyticsManager.PlacementName);
 
         gm.LevelFailScreen.Skip();
         f.Host.Step();
@@ -187,11 +187,11 @@ public sealed class GameManagerTests
 
         f.Host.StepSeconds(1.9f);
         Assert.Same(gm, GameManager.Instance);
-        Assert.Empty(AdsManager.Instance!.Interstitials);
+        Assert.Equal("none", AnalyticsManager.PlacementName);
 
         // 2 s wait, then a 1 s fade to black, then the reload.
         Assert.True(f.Host.StepUntil(() => GameManager.Instance != gm, 1.3f));
-        Assert.Equal(["Fail_Restart"], AdsManager.Instance.Interstitials);
+        Assert.Equal("Fail_Restart", AnalyticsManager.PlacementName);
         Assert.Equal("{\"LVL_1\":\"Restart\"}", f.GameDataEvents.Last());
         Assert.True(GameManager.Instance!.MainMenuScreen!.ActiveSelf);
     }
@@ -204,7 +204,7 @@ public sealed class GameManagerTests
         f.TapField();
         f.Host.ClickButton("RestartButton");
         Assert.NotSame(gm, GameManager.Instance);
-        Assert.Equal(["InGame_Restart"], AdsManager.Instance!.Interstitials);
+        Assert.Equal("InGame_Restart", AnalyticsManager.PlacementName);
         Assert.Equal("{\"LVL_1\":\"InGame_Restart\"}", f.GameDataEvents.Last());
     }
 
@@ -309,7 +309,7 @@ public sealed class GameManagerTests
             Assert.StartsWith(nameof(SoundType.BG), SoundManager.Instance!.BgSound!.Clip!.Name, StringComparison.Ordinal);
             Assert.True(SoundManager.Instance.BgSound.IsPlaying);
             Assert.Equal(0.25f, SoundManager.Instance.BgSound.Volume);
-            Assert.Equal(1, AdsManager.Instance.BannerRequests);
+            Assert.True(AdsManager.Instance.BannerStatus);
         }
 
         using (var f = new RunFixture())

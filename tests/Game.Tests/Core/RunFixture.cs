@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
 
 namespace SweetLine.Game.Tests.Core;
@@ -16,7 +17,7 @@ public sealed class RunFixture : IDisposable
 
     private readonly string contentRoot;
 
-    public RunFixture(int levels = 3, int seed = 1, Action<string>? writeContent = null, DeviceInfo? device = null)
+    public RunFixture(int levels = 3, int seed = 1, Action<string>? writeContent = null, DeviceInfo? device = null, AdSimulationSettings? ads = null)
     {
         ClearStatics();
         contentRoot = Path.Combine(Path.GetTempPath(), "sweetline-content-" + Guid.NewGuid().ToString("N"));
@@ -34,12 +35,20 @@ public sealed class RunFixture : IDisposable
         PlatformServices.Reporting = Reporting;
         PlatformServices.Attribution = Attribution;
         PlatformServices.Analytics = new RecordingAnalyticsClient();
+        Urls = new RecordingUrlOpener();
+        PlatformServices.UrlOpener = Urls;
         Host = new HeadlessHost(seed, content: new ContentFolder(contentRoot), device: device);
+        Ads = AdsRig.Attach(Host.World, ads);
         World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The simulated networks on manual clocks and the scripted viewer of their ads.</summary>
+    public AdsRig Ads { get; }
+
+    public RecordingUrlOpener Urls { get; }
 
     public World World => Host.World;
 
@@ -76,6 +85,11 @@ public sealed class RunFixture : IDisposable
         SoundManager.Instance = null;
         ParticleManager.Instance = null;
         AdsManager.Instance = null;
+        AdsManager.RemoteSettings = new AdsRemoteSettings();
+        AdTimer.Instance = null;
+        AvoidAppOpen.flag = true;
+        AnalyticsManager.PlacementName = "none";
+        FirebaseManager.hasInitialized = false;
         SceneFader.Instance = null;
         FixedTouchField.Pressed = false;
         FixedTouchField.Flag = false;
@@ -84,6 +98,8 @@ public sealed class RunFixture : IDisposable
         GameData.Temp_Coins = 0;
         OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
         PauseOwners.Reset();
+        AdConstants.UseAdmobAppopen = static () => false;
+        Log.Verbose = true;
         Engine.AudioListener.Pause = false;
         PlatformSettings.Reload();
     }

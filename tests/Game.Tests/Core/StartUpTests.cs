@@ -18,7 +18,7 @@ public sealed class StartUpTests
         Assert.Equal(0, f.Store.GetInt("PP"));
 
         f.Host.ClickButton("PolicyButton");
-        Assert.Equal(1, AdsManager.Instance!.PrivacyPolicyVisits);
+        Assert.Equal(["https://sweetline.example/privacy"], f.Urls.Opened);
         Assert.Equal(0, f.World.ActiveSceneIndex);
 
         f.Host.ClickButton("AcceptButton");

@@ -33,7 +33,7 @@ public sealed class CakeLevelsEndToEndTests
 
     /// <summary>The levels with a hurdle: only a hurdle knocks the last item out of the hands.</summary>
     public static TheoryData<string> LevelsWithHurdles() =>
-        LevelsWhere(level => level.Track.Any(s => s.Kind.Field("PickType") != null && s.Text("PickType") == "Hurdle"));
+        LevelsWhere(level => level.Track.Any(s => IsTrigger(s) && s.Text("PickType") == "Hurdle"));
 
     /// <summary>The shipped levels that read cleanly and pass the test.</summary>
     private static TheoryData<string> LevelsWhere(Func<LevelFile, bool> test)
@@ -68,6 +68,18 @@ public sealed class CakeLevelsEndToEndTests
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
         Assert.False(player.FailPanelShown, story);
         Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
+
+        // A door turns the run into the family of the sweets beyond it, held item and all.
+        var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+        Assert.Equal(family, player.FamilyAtFinish);
+        Assert.IsType(family switch { LevelType.Donut => typeof(DonutProperties), LevelType.IceCream => typeof(IceProperties), _ => typeof(CakeProperties) }, player.HeldAtFinish);
+
+        // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
+        // a magnet the line happened to take played one too.
+        int rewardedGates = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded"));
+        int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
+        Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), rewardedGates, rewardedGates + magnets);
+        Assert.False(PauseOwners.IsPaused, story);
 
         // A line that fills every ordinary ramp brings the item in the hands to the last customer,
         // who reacts; a shorter one ends at the ramp where the hands' item is served.
@@ -131,10 +143,7 @@ public sealed class CakeLevelsEndToEndTests
         var track = level!.Track;
         var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
         var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
-        // A family's join kind is the first of its trigger kinds.
-        var family = SweetFamilies.Of(level.type);
-        Assert.True(family != null, $"{path}: no family plays {level.type}");
-        int looseItems = track.Count(s => s.Kind.Field("PickType") != null && s.Text("PickType") == family!.TriggerKindNames[0]);
+        int looseItems = track.Count(s => IsTrigger(s) && s.Text("PickType") == FamilyOf(s)!.TriggerKindNames[0]);
 
         // Every loose item collected fills the ordinary ramps, so the item in the hands reaches the last one.
         Assert.True(ramps.Int("ramps") <= looseItems, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseItems} loose items");
@@ -143,7 +152,11 @@ public sealed class CakeLevelsEndToEndTests
         Assert.Empty(late);
     }
 
-    /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
+    private static SweetFamily? FamilyOf(LevelObjectSpec spec) => SweetFamilies.All.FirstOrDefault(f => f.LevelKinds.Any(k => k.Name == spec.Kind.Name));
+
+    /// <summary>A family's track trigger (a loose item, a machine, a gate or an obstacle).</summary>
+    private static bool IsTrigger(LevelObjectSpec spec) => FamilyOf(spec) != null;
+
     /// <summary>Every level with the door the player takes: the level's own, and the other one where there are doors.</summary>
     public static TheoryData<string, bool> EveryDoorOfEveryLevel()
     {
@@ -172,11 +185,12 @@ public sealed class CakeLevelsEndToEndTests
 
         Assert.True(player.Ended, $"{path} never ended:{Environment.NewLine}{story}");
 
-        // A door to a family the game is not built with is locked: the run goes on with the level's cakes.
+        // A door to a family the game is not built with is locked: the run goes on with the level's sweets.
         if (otherDoor)
         {
+            // The other door is the one away from the sweets beyond it.
             Assert.NotNull(player.DoorTaken);
-            Assert.NotEqual(run.Level.type, player.DoorTaken);
+            Assert.NotEqual(ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type, player.DoorTaken);
             if (!SweetFamilies.IsBuilt(player.DoorTaken!.Value))
             {
                 Assert.True(player.Completed, story);
@@ -237,6 +251,7 @@ public sealed class CakeLevelsEndToEndTests
         Assert.All(seen, s => Assert.Equal((true, cream, false), s));
     }
 
+    /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
     private sealed class EndToEndRun : IDisposable
     {
         private readonly RecordingReportingClient reporting = new();
@@ -247,7 +262,6 @@ public sealed class CakeLevelsEndToEndTests
             PlatformServices.Reporting = reporting;
             PlatformServices.Attribution = new RecordingAttributionClient();
             PlatformServices.Analytics = new RecordingAnalyticsClient();
-            AdTimer.Pays = true;
             var content = new ContentFolder(ContentRoot);
             var paths = content.List(LevelContentLoader.Folder, "*.json").ToList();
             Index = paths.IndexOf(path);
@@ -256,6 +270,7 @@ public sealed class CakeLevelsEndToEndTests
             Level = level!;
 
             Host = new HeadlessHost(seed: 7, frameTime: 1f / 60f, content: content);
+            Ads = Monetization.Ads.AdsRig.Attach(Host.World);
             Host.World.Store.SetInt("PP", 1);
             Host.World.Store.SetInt("LevelNo", Index);
             Host.World.Store.SetInt("VisibleLevelId", Index);
@@ -266,6 +281,8 @@ public sealed class CakeLevelsEndToEndTests
         }
 
         public HeadlessHost Host { get; }
+
+        public Monetization.Ads.AdsRig Ads { get; }
 
         public World World => Host.World;
 
@@ -293,7 +310,6 @@ public sealed class CakeLevelsEndToEndTests
             {
                 RunFixture.ClearStatics();
                 PlatformServices.Reset();
-                AdTimer.Pays = true;
             }
         }
     }

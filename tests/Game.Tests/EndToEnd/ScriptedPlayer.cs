@@ -7,7 +7,7 @@ namespace SweetLine.Game.Tests.EndToEnd;
 /// <summary>
 /// Plays one level through the pointer, as a person would: the first touch starts the run, then it
 /// keeps the finger down and drags sideways, steering the carried line by the level file's track
-/// (toward loose cakes, side gates and the level's own door; around hurdles, hammers, flames, falls
+/// (toward loose items, side gates and the door to the sweets beyond it; around hurdles, hammers, flames, falls
 /// and bad gates, or straight into them when reckless). After the finish it lets the ramps and the
 /// customer run, answers the offer and the reaction panel, and collects the reward.
 /// Every wait is bounded by frames, so a level that cannot end fails the test quickly.
@@ -77,6 +77,16 @@ public sealed class ScriptedPlayer
     /// <summary>Cakes carried ahead of the hands when the finish judged the line.</summary>
     public int CarriedAtFinish { get; private set; }
 
+    /// <summary>The family the level played when the finish judged the line (a door may have changed it).</summary>
+    public LevelType? FamilyAtFinish { get; private set; }
+
+    /// <summary>The item in the hands when the finish judged the line.</summary>
+    public StackItem? HeldAtFinish { get; private set; }
+
+    /// <summary>The family a door on the track should turn the level into: that of the sweets beyond it.</summary>
+    public static LevelType? DoorLeadsTo(LevelFile level) =>
+        level.Track.FirstOrDefault(s => s.Kind.Name == "DecisionDoors") is { } door ? DoorTarget(level, door) : null;
+
     /// <summary>The level's ordinary ramps, before the last customer's.</summary>
     public int OrdinaryRamps { get; private set; }
 
@@ -119,6 +129,8 @@ public sealed class ScriptedPlayer
         }
 
         CarriedAtFinish = gm.Player?.Line?.FollowerCount ?? 0;
+        FamilyAtFinish = gm.CurrentLevel?.type;
+        HeldAtFinish = gm.Player?.Line?.Main;
         if (gm.Player?.Line is { } judged)
         {
             AtFinish?.Invoke(judged);
@@ -266,14 +278,6 @@ public sealed class ScriptedPlayer
         Drag(speed / unitsPerPixel);
     }
 
-    /// <summary>Whether an item lies on the track waiting to be collected (a knocked-off one included).</summary>
-    private static bool IsLoose(StackItem item) => item switch
-    {
-        CakeProperties cake => cake.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold,
-        IceProperties ice => ice.pickableObj?.PickType == IcePickable.IcePickableType.IceCreamCone,
-        _ => false,
-    };
-
     /// <summary>The sideways place to be at for everything between <paramref name="from"/> and <paramref name="to"/> along the track.</summary>
     private float TargetX(float current, float from, float to, IEnumerable<Zone> loose)
     {
@@ -356,46 +360,25 @@ public sealed class ScriptedPlayer
             var size = spec.Size;
             switch (spec.Kind.Name)
             {
-                case "Pickable_Cake":
+                case var name when TriggerFamily(name) is { } family:
                 {
-                    var kind = spec.Choice<Pickable_Cake.PickableType>("PickType");
+                    string kind = spec.Text("PickType");
                     bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
-                    // Loose cakes are read from the scene as they lie, knocked-off ones included.
-                    if (kind == Pickable_Cake.PickableType.IncreaseMold)
+
+                    // Loose items are read from the scene as they lie, knocked-off ones included.
+                    if (kind == family.TriggerKindNames[0])
                     {
                         break;
                     }
 
-                    if (bad || kind is Pickable_Cake.PickableType.Hurdle or Pickable_Cake.PickableType.Fall or Pickable_Cake.PickableType.Flame)
+                    // A sell counter takes every item that brushes it: keep them for the customer.
+                    if (bad || kind is "Hurdle" or "Fall" or "Flame" or "Sell")
                     {
-                        list.Add(Span(kind.ToString(), at, size, avoid: true));
+                        list.Add(Span(kind, at, size, avoid: true));
                     }
-                    else if (size.X < 3.5f && kind is not (Pickable_Cake.PickableType.Sell or Pickable_Cake.PickableType.extraPath))
+                    else if (size.X < 3.5f && kind is not ("Sell" or "extraPath" or "ExtraPath"))
                     {
-                        list.Add(Span(kind.ToString(), at, size, avoid: false));
-                    }
-
-                    break;
-                }
-
-                case "IcePickable":
-                {
-                    var kind = spec.Choice<IcePickable.IcePickableType>("PickType");
-                    bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
-                    if (kind == IcePickable.IcePickableType.IceCreamCone)
-                    {
-                        break;
-                    }
-
-                    // A sell counter takes every cone that brushes it, and the poop spoils it: keep clear.
-                    if (bad || kind is IcePickable.IcePickableType.Hurdle or IcePickable.IcePickableType.Fall or IcePickable.IcePickableType.Flame
-                        or IcePickable.IcePickableType.PoopGate or IcePickable.IcePickableType.Sell)
-                    {
-                        list.Add(Span(kind.ToString(), at, size, avoid: true));
-                    }
-                    else if (size.X < 3.5f && kind is not IcePickable.IcePickableType.extraPath)
-                    {
-                        list.Add(Span(kind.ToString(), at, size, avoid: false));
+                        list.Add(Span(kind, at, size, avoid: false));
                     }
 
                     break;
@@ -403,9 +386,10 @@ public sealed class ScriptedPlayer
 
                 case "DecisionDoors":
                 {
-                    // Each door is half the pair's width: the level's own kind is the one to take.
+                    // Each door is half the pair's width: the one to take leads to the sweets on the track beyond it.
                     float half = size.X * 0.5f;
-                    bool ownLeft = (spec.Choice<LevelType>("left") == level.type) != otherDoors;
+                    var beyond = DoorTarget(level, spec);
+                    bool ownLeft = (spec.Choice<LevelType>("left") == beyond) != otherDoors;
                     float ownX = at.X + (ownLeft ? -half * 0.5f : half * 0.5f);
                     list.Add(new Zone("own door", at.Z - size.Z, at.Z + size.Z, ownX - 0.3f, ownX + 0.3f, Avoid: false) { Door = true });
                     list.Add(new Zone("other door", at.Z - size.Z, at.Z + size.Z, ownLeft ? at.X : at.X - half, ownLeft ? at.X + half : at.X, Avoid: true) { Door = true });
@@ -425,6 +409,24 @@ public sealed class ScriptedPlayer
 
         return list;
     }
+
+    /// <summary>The family whose track trigger kind this is, or none.</summary>
+    private static SweetFamily? TriggerFamily(string kindName) =>
+        SweetFamilies.All.FirstOrDefault(f => f.LevelKinds.Any(k => k.Name == kindName));
+
+    /// <summary>The family of the first sweet trigger beyond a door: what the door should turn the level into.</summary>
+    private static LevelType DoorTarget(LevelFile level, LevelObjectSpec door) =>
+        level.Track.Where(s => s.At.Z > door.At.Z && TriggerFamily(s.Kind.Name) != null).OrderBy(s => s.At.Z)
+            .Select(s => TriggerFamily(s.Kind.Name)!.LevelType).DefaultIfEmpty(level.type).First();
+
+    /// <summary>Whether an item lies loose, waiting to be collected (its own trigger has the family's join kind).</summary>
+    private static bool IsLoose(StackItem item) => item switch
+    {
+        CakeProperties c => c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold,
+        DonutProperties d => d.pickableCake?.PickType == DonutPickable.DonutPickableType.IncreaseDonut,
+        IceProperties i => i.pickableObj?.PickType == IcePickable.IcePickableType.IceCreamCone,
+        _ => false,
+    };
 
     private static Zone Span(string what, Vector3 at, Vector3 size, bool avoid) =>
         new(what, at.Z - size.Z * 0.5f, at.Z + size.Z * 0.5f, at.X - size.X * 0.5f, at.X + size.X * 0.5f, avoid);

@@ -13,7 +13,6 @@ public sealed class FamilyFixture : IDisposable
     {
         Host = new HeadlessHost(seed: 7);
         FamilyFeedback.Current = Feedback;
-        AdTimer.Pays = true;
     }
 
     public HeadlessHost Host { get; }
@@ -21,6 +20,16 @@ public sealed class FamilyFixture : IDisposable
     public World World => Host.World;
 
     public RecordingFeedback Feedback { get; } = new();
+
+    /// <summary>The ads in this world: simulated networks on manual clocks, the manager and the pre-roll, stepped until ads are ready.</summary>
+    public Monetization.Ads.AdsRig WithAds()
+    {
+        var rig = Monetization.Ads.AdsRig.Attach(World);
+        new SceneObject("AdsManager").AddComponent<AdsManager>();
+        AdTimer.Build();
+        Monetization.Ads.AdsRig.StepUntilReady(Host);
+        return rig;
+    }
 
     /// <summary>A fresh cake in its tin, started.</summary>
     public CakeProperties Cake(string name = "Cake", int shape = 0)
@@ -77,7 +86,8 @@ public sealed class FamilyFixture : IDisposable
     public void Dispose()
     {
         FamilyFeedback.Current = new ServiceFeedback();
-        AdTimer.Pays = true;
         Host.Dispose();
+        Core.RunFixture.ClearStatics();
+        SweetLine.Platform.PlatformServices.Reset();
     }
 }

@@ -81,8 +81,10 @@ public sealed class FamilySeamTests
         var (line, _) = Build(f, type, 2);
         var item = line.Items[0];
 
-        // Only a filled ice cream burns, and even a burnt one is judged good: the flame leaves it good.
+        // Some families spoil at once, the donut's fryer half a second later. Only a filled ice cream
+        // burns, and even a burnt one is judged good: the flame leaves it good.
         line.Spoil(item);
+        f.Host.StepSeconds(0.6f);
         Assert.Equal(type != LevelType.IceCream, item.IsSpoilt());
 
         line.SelectCakeSetOne();

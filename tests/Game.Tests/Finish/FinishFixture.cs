@@ -32,13 +32,14 @@ public sealed class FinishFixture : IDisposable
         run = new RunFixture(levels: 0, seed: seed, writeContent: root => File.WriteAllText(Path.Combine(root, "levels", "level-01.json"), text));
         Vibrator = new RecordingVibrator();
         Vibration.Use(Vibrator);
-        AdTimer.Pays = true;
         Gm = run.StartGameplay();
         RunnerRig.Equip(Gm);
         Host.Step();
     }
 
     public HeadlessHost Host => run.Host;
+
+    public Monetization.Ads.AdsRig Ads => run.Ads;
 
     public World World => run.World;
 
@@ -112,7 +113,6 @@ public sealed class FinishFixture : IDisposable
         finally
         {
             Vibration.Use(new DesktopVibrator());
-            AdTimer.Pays = true;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game;
 using SweetLine.Game.Tests.Finish;
+using SweetLine.Game.Tests.Monetization.Ads;
 
 namespace SweetLine.Game.Tests.Pickups;
 
@@ -85,10 +86,13 @@ public sealed class PickupTests
     public void The_magnet_a_pick_up_gives_is_the_runners_own_runs_for_the_pick_ups_time_and_a_reset_switches_it_off()
     {
         using var f = new FinishFixture(level: Level);
+        AdsRig.StepUntilReady(f.Host);
         var pick = All<Magnet_Pickable>(f).Single();
         pick.TotalTime = 4f;
         FinishFixture.Touch(pick, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
 
+        // The magnet comes once the pre-roll and the video are over.
+        Assert.True(f.Host.StepUntil(() => f.Gm.Player!.Magnet is { Owner.ActiveSelf: true }, 3f));
         var magnet = f.Gm.Player!.Magnet;
         Assert.NotNull(magnet);
         Assert.True(magnet!.Owner.ActiveSelf);
@@ -105,11 +109,16 @@ public sealed class PickupTests
     public void The_magnet_pick_up_is_taken_once_and_gives_the_magnet_only_for_a_video(bool videoPays)
     {
         using var f = new FinishFixture(level: Level);
-        AdTimer.Pays = videoPays;
+        f.Ads.Viewer = videoPays ? AdViewer.Watch : AdViewer.CloseEarly;
+        AdsRig.StepUntilReady(f.Host);
         var pick = All<Magnet_Pickable>(f).Single();
         FinishFixture.Touch(pick, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
 
         Assert.False(pick.col!.Enabled);
+        Assert.True(pick.MagnetObj!.ActiveSelf);
+
+        // The pre-roll, then the video: the magnet comes only once the video has paid.
+        Assert.Equal(videoPays, f.Host.StepUntil(() => !pick.MagnetObj.ActiveSelf, 3f));
         Assert.Equal(!videoPays, pick.MagnetObj!.ActiveSelf);
         var magnet = f.Gm.Player!.Owner.GetComponentInChildren<MagnetController>(includeHidden: true);
         Assert.Equal(videoPays, magnet != null && magnet.Owner.ActiveSelf);

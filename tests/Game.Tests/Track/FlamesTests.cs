@@ -87,8 +87,10 @@ public sealed class FlamesTests
         jet.Transform.Position = hit.Transform.Position;
         f.Host.Step(3);
 
-        // The hit item and the one in front of it are off the line; the hit one is spoilt (but an
-        // ice cream is never judged spoilt for a burn).
+        // The hit item and the one in front of it are off the line; the hit one is spoilt (a fried
+        // donut half a second later, when it comes out of the oil; an ice cream is never judged
+        // spoilt for a burn).
+        f.Host.StepSeconds(0.6f);
         Assert.Equal(1, line.FollowerCount);
         Assert.DoesNotContain(hit, line.Items);
         Assert.Equal(type != LevelType.IceCream, hit.IsSpoilt());

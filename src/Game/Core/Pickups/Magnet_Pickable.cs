@@ -30,7 +30,7 @@ public sealed class Magnet_Pickable : Component
             return;
         }
 
-        AdTimer.Instance.ShowRewarded(onReward, Placement);
+        AdTimer.Instance?.ShowRewarded(onReward, Placement);
         if (col != null)
         {
             col.Enabled = false;

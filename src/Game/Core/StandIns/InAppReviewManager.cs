@@ -5,5 +5,10 @@ public sealed class InAppReviewManager
 {
     public int FakePanelRequests { get; private set; }
 
+    /// <summary>Started by the ads start-up; the stand-in only notes it.</summary>
+    public bool Initialized { get; private set; }
+
+    public void Initialize() => Initialized = true;
+
     public void ShowFakePanel() => FakePanelRequests++;
 }

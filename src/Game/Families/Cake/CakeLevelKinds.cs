@@ -22,32 +22,17 @@ public static class CakeLevelKinds
 
     private static SceneObject Build(LevelObjectSpec spec, Transform parent)
     {
-        var type = spec.Choice<Pickable_Cake.PickableType>("PickType");
-        var objType = spec.Choice<ObjectType>("objType");
-        if (type == Pickable_Cake.PickableType.IncreaseMold)
+        if (spec.Choice<Pickable_Cake.PickableType>("PickType") == Pickable_Cake.PickableType.IncreaseMold)
         {
             var loose = CakeModel.Build(parent, $"Cake {spec.Index}");
-            var p = loose.GetComponent<Pickable_Cake>()!;
-            p.objType = objType;
-            p.cashAnimValue = spec.Int("cashAnimValue");
+            LevelGate.Loose(loose.GetComponent<Pickable_Cake>(), spec);
             return loose;
         }
 
-        var gate = new SceneObject($"{type} {spec.Index}", parent);
-        var collider = gate.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = spec.Size;
-        var t = gate.AddComponent<Pickable_Cake>();
-        t.PickType = type;
-        t.objType = objType;
-        t.cashAnimValue = spec.Int("cashAnimValue");
-        t.canDestroy = spec.Bool("canDestroy");
-        t.DestroyChild = spec.Bool("DestroyChild");
-        t.isRewarded = spec.Bool("isRewarded");
-        t.newColor = spec.Colour("newColor");
+        var t = LevelGate.Build<Pickable_Cake, Pickable_Cake.PickableType, CakeProperties>(spec, parent);
         t.Shape = spec.Choice<Pickable_Cake.CakeShape>("Shape");
         t.layerToColor = spec.Choice<ColorLayer>("layerToColor");
         CakeGateModels.Dress(t, spec.Size);
-        return gate;
+        return t.Owner;
     }
 }

@@ -40,13 +40,7 @@ public sealed partial class CakeProperties
         }
 
         // The batter rises into the tin.
-        batter.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-        batter.Transform.TweenScaleY(1f, 0.5f);
-
-        Particles(ParticleType.PickMachine, batter);
-        Bump(0.5f, 2f);
-        Popup(amount, objType);
-        Sound(SoundType.liquid, 1f);
+        RiseIn(batter, objType, amount);
         isFilled = true;
     }
 
@@ -76,31 +70,9 @@ public sealed partial class CakeProperties
         {
             Hide(c.bacteria);
             Hide(StinkyParticles);
-            Show(c.Baked.Bad);
-            Hide(c.Baked.Good);
-            if (!IsBaked)
-            {
-                Sound(SoundType.PickBadObj, 1f);
-            }
-        }
-        else
-        {
-            Show(c.Baked.Good);
-            Hide(c.Baked.Bad);
-            if (!IsBaked)
-            {
-                Sound(SoundType.liquid, 0.5f);
-            }
         }
 
-        Particles(ParticleType.PickMachine, c.Baked.GetObj(objType));
-        Bump(1f, 2f);
-        if (!IsBaked)
-        {
-            Popup(amount, objType);
-        }
-
-        IsBaked = true;
+        Cook(c.Baked, objType, amount);
     }
 
     /// <summary>The chef house: every spoilt layer turns good and the VIP badge shows.</summary>
@@ -132,25 +104,7 @@ public sealed partial class CakeProperties
         var c = Current;
         var painted = layer == ColorLayer.second && c.FilledCream1.GetObjectByHierachy() != null ? c.FilledCream2 : c.FilledCream1;
 
-        var icing = painted.GetObj(objType);
-        Show(icing);
-        if (icing?.GetComponent<MeshRenderer>() is { } renderer)
-        {
-            // The colour replaces whatever the icing was painted before. Icing is opaque: it takes
-            // the colour's hue and ignores its alpha, so the ready-made look's near-zero alpha
-            // still shows.
-            renderer.ClearOverrides();
-            renderer.SetColor(clr.WithAlpha(1f));
-        }
-
-        Bump(0.5f, 4f);
-        if (canGenerateIncome)
-        {
-            Popup(amount, objType);
-        }
-
-        Particles(ParticleType.PickMachine, c.FilledCream1.GetObj(objType));
-        Sound(SoundType.liquid, 1f);
+        ApplyPaint(painted.GetObj(objType), clr, objType, amount, canGenerateIncome, c.FilledCream1.GetObj(objType));
     }
 
     /// <summary>The rainbow reward: a baked sponge with rainbow icing, whatever state the cake was in.</summary>
@@ -265,20 +219,7 @@ public sealed partial class CakeProperties
     }
 
     /// <summary>Where both ready-made looks start: every look cleared, a baked sponge out of its tin; null without shapes.</summary>
-    private CakeType? BakedSponge()
-    {
-        if (AllObjs.Length == 0)
-        {
-            return null;
-        }
-
-        DisableGoodItems();
-        DisableBadItems();
-        var c = Current;
-        Show(c.Baked.Good);
-        Hide(c.Mold.Good);
-        return c;
-    }
+    private CakeType? BakedSponge() => ReadyMadeStart(DisableGoodItems, DisableBadItems, CakeLayer.Baked, CakeLayer.Mold);
 
     /// <summary>The puncher's crumbs fly off and are gone 5 s later.</summary>
     private void activeBroken()

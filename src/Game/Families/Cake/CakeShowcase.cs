@@ -30,7 +30,7 @@ public static class CakeShowcase
     /// <summary>The cakes in single file on a track, seen from behind and above as when running.</summary>
     public static void Build(World world)
     {
-        Stage(new Vector3(0f, 0.3f, 4.6f), new Vector3(0f, 8.5f, -8.5f), 45f);
+        ShowcaseStage.Build(new Vector3(0f, 0.3f, 4.6f), new Vector3(0f, 8.5f, -8.5f), 45f);
         var line = new SceneObject("Cakes");
         for (int i = 0; i < Cakes.Length; i++)
         {
@@ -47,7 +47,7 @@ public static class CakeShowcase
     /// <summary>Every gate kind in rows across a wide floor, spoiling ones beside their good twins, video badges on.</summary>
     public static void BuildGates(World world)
     {
-        Stage(new Vector3(0f, 1.5f, 9f), new Vector3(0f, 12f, -26f), 50f, wide: true);
+        ShowcaseStage.Build(new Vector3(0f, 1.5f, 9f), new Vector3(0f, 12f, -26f), 50f, wide: true);
         var row = new SceneObject("Gates");
         (Pickable_Cake.PickableType Kind, ObjectType Type)[] kinds =
         [
@@ -114,35 +114,5 @@ public static class CakeShowcase
     {
         c.Fill(ObjectType.Good, 0);
         c.Bake(ObjectType.Good, 0);
-    }
-
-    /// <summary>Sky, light, a pastel road and a camera looking at <paramref name="focus"/> from <paramref name="offset"/>.</summary>
-    private static void Stage(Vector3 focus, Vector3 offset, float fov, bool wide = false)
-    {
-        var env = SkyLook.Daylight();
-        env.SkyTop = Color.Hex("#9FD3FF");
-        env.SkyBottom = Color.Hex("#FFE1EC");
-        env.FogColor = Color.Hex("#FFE1EC");
-        env.FogStart = 30f;
-        env.FogEnd = 90f;
-        env.Ambient = new Color(0.5f, 0.47f, 0.54f);
-
-        var road = new SceneObject("Road");
-        road.Transform.Position = new Vector3(0f, -0.2f, 20f);
-        var r = road.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.RoundedBox(new Vector3(wide ? 44f : 5f, 0.4f, 70f), 0.15f, 3);
-        r.Material = new Material("Road", Color.White) { MainTexture = Texture.Stripes(Color.Hex("#FFE6EE"), Color.Hex("#FFC9DA"), 3), TextureScale = new Vector2(1f, 12f), Gloss = 0.05f };
-
-        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = fov;
-        cam.FarClip = 150f;
-        camObj.AddComponent<CameraBrain>();
-        var target = new SceneObject("Focus");
-        target.Transform.Position = focus;
-        var vcam = new SceneObject("ShowCam").AddComponent<VirtualCamera>();
-        vcam.Follow = target.Transform;
-        vcam.FollowOffset = offset;
-        vcam.LookAt = target.Transform;
     }
 }

@@ -10,6 +10,7 @@ public static class SweetFamilies
     [
         new CakeFamily(),
         new IceFamily(),
+        new DonutFamily(),
     ];
 
     /// <summary>The family that plays the level type, or none while it is not built.</summary>

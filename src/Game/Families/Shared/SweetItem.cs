@@ -110,6 +110,100 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     }
 
     /// <summary>
+    /// A machine step that lays a new layer in (batter into a tin, dough rolled into a sheet): the
+    /// look grows up from flat in half a second, with a burst, a bump, the popup and the pouring sound.
+    /// </summary>
+    protected void RiseIn(SceneObject? look, ObjectType objType, int amount)
+    {
+        if (look != null)
+        {
+            look.Transform.LocalScale = new System.Numerics.Vector3(1f, 0f, 1f);
+            look.Transform.TweenScaleY(1f, 0.5f);
+        }
+
+        Particles(ParticleType.PickMachine, look);
+        Bump(0.5f, 2f);
+        Popup(amount, objType);
+        Sound(SoundType.liquid, 1f);
+    }
+
+    /// <summary>
+    /// A colour gate: the look shows in the colour, replacing any earlier one. The look is opaque:
+    /// it takes the hue and ignores the alpha (a ready-made look passes a near-zero alpha). Then a
+    /// quick bump, the popup when the gate pays, a burst and the pouring sound.
+    /// </summary>
+    protected void ApplyPaint(SceneObject? look, Color clr, ObjectType objType, int amount, bool canGenerateIncome, SceneObject? particlesAt)
+    {
+        Show(look);
+        if (look?.GetComponent<MeshRenderer>() is { } renderer)
+        {
+            renderer.ClearOverrides();
+            renderer.SetColor(clr.WithAlpha(1f));
+        }
+
+        Bump(0.5f, 4f);
+        if (canGenerateIncome)
+        {
+            Popup(amount, objType);
+        }
+
+        Particles(ParticleType.PickMachine, particlesAt);
+        Sound(SoundType.liquid, 1f);
+    }
+
+    /// <summary>
+    /// Where a family's ready-made looks start: every look cleared by the family's two clear lists,
+    /// the finished layer shown and the raw one hidden. The current variant, or null without one.
+    /// </summary>
+    protected TVariant? ReadyMadeStart(Action clearGood, Action clearBad, TLayer finished, TLayer raw)
+    {
+        if (!HasVariants)
+        {
+            return null;
+        }
+
+        clearGood();
+        clearBad();
+        var c = Current;
+        Show(c.Layer(finished).Good);
+        Hide(c.Layer(raw).Good);
+        return c;
+    }
+
+    /// <summary>
+    /// An oven or a fryer finishing the item: the pair's good or spoilt look replaces the other, a
+    /// bump and a burst; only the first time does it sound and pay. Then the item counts as baked.
+    /// </summary>
+    protected void Cook(TPair pair, ObjectType objType, int amount)
+    {
+        bool first = !IsBaked;
+        if (objType == ObjectType.Bad)
+        {
+            Show(pair.Bad);
+            Hide(pair.Good);
+        }
+        else
+        {
+            Show(pair.Good);
+            Hide(pair.Bad);
+        }
+
+        if (first)
+        {
+            Sound(objType == ObjectType.Bad ? SoundType.PickBadObj : SoundType.liquid, objType == ObjectType.Bad ? 1f : 0.5f);
+        }
+
+        Particles(ParticleType.PickMachine, pair.GetObj(objType));
+        Bump(1f, 2f);
+        if (first)
+        {
+            Popup(amount, objType);
+        }
+
+        IsBaked = true;
+    }
+
+    /// <summary>
     /// A topping gate: the objType object of the layer shows (the other one stays), a bump, a popup,
     /// particles; a good gate, or a bad one when <paramref name="spinOnBad"/>, spins and slows the
     /// runner. The caller checks the family's precondition. The particles show at the topping, or

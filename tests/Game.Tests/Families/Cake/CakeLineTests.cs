@@ -181,15 +181,19 @@ public sealed class CakeLineTests
         trigger.PickType = Pickable_Cake.PickableType.House;
         trigger.isRewarded = true;
         var gateCollider = gate.AddComponent<BoxCollider>();
-        f.Host.Step();
-        AdTimer.Pays = pays;
+        var ads = f.WithAds();
+        ads.Viewer = pays ? Monetization.Ads.AdViewer.Watch : Monetization.Ads.AdViewer.CloseEarly;
         var touching = cakes[1].Owner.AddComponent<BoxCollider>();
 
         FamilyFixture.Touch(trigger, touching);
 
+        // The pre-roll fills for a second, then the video runs; only a watched video fixes the line.
         Assert.False(gateCollider.Enabled);
+        Assert.All(cakes, c => Assert.True(c.IsBadCake()));
+        f.Host.StepSeconds(3f);
+        Assert.Single(ads.Shown);
         Assert.All(cakes, c => Assert.Equal(!pays, c.IsBadCake()));
-        Assert.Equal("GamePlay_CakeFixRoom", AdTimer.Instance.Placements[^1]);
+        Assert.Equal("GamePlay_CakeFixRoom", AnalyticsManager.PlacementName);
     }
 
     public static TheoryData<Pickable_Cake.PickableType, CakeLayer, ObjectType> Dispatch => new()

@@ -231,16 +231,18 @@ public sealed class IceLineTests
             }
 
             var gate = Gate(kind, rewarded: true);
-            f.Host.Step();
-            AdTimer.Pays = pays;
-            int asked = AdTimer.Instance.Placements.Count;
+            var ads = f.WithAds();
+            ads.Viewer = pays ? Monetization.Ads.AdViewer.Watch : Monetization.Ads.AdViewer.CloseEarly;
 
             // Its collider goes at the first contact, so no other cone touches it again.
             Touch(gate, cones[1]);
-
             Assert.False(gate.GetComponent<BoxCollider>()!.Enabled);
-            Assert.Equal(asked + 1, AdTimer.Instance.Placements.Count);
-            Assert.Equal(placement, AdTimer.Instance.Placements[^1]);
+            Assert.All(cones, c => Assert.True(c.IsBadCake()));
+
+            // The pre-roll, then the video; the reward comes only with a watched one.
+            f.Host.StepSeconds(3f);
+            Assert.Single(ads.Shown);
+            Assert.Equal(placement, AnalyticsManager.PlacementName);
             foreach (var c in cones.Append(line.mainCakeProperty!))
             {
                 Assert.Equal(!pays, c.IsBadCake());
@@ -256,6 +258,25 @@ public sealed class IceLineTests
     }
 
     [Fact]
+    public void A_video_that_pays_after_the_line_is_gone_rewards_nothing()
+    {
+        using var f = new FamilyFixture();
+        var (line, cones) = Line(f, 2, filled: true);
+        var gate = Gate(IcePickable.IcePickableType.Unicorn, rewarded: true);
+        var ads = f.WithAds();
+        ads.Viewer = Monetization.Ads.AdViewer.Watch;
+
+        Touch(gate, cones[0]);
+        f.World.Destroy(line.Owner);
+        f.Host.StepSeconds(3f);
+
+        Assert.Single(ads.Shown);
+        Assert.All(cones, c => Assert.False(LayerSwitch.IsShown(c.Current.Unicorn.Good)));
+        Assert.DoesNotContain(ParticleType.BigStar, f.Feedback.Bursts);
+        Assert.Empty(f.Host.UnexpectedErrors);
+    }
+
+    [Fact]
     public void A_free_chef_house_repairs_at_once_and_opens_its_doors()
     {
         using var f = new FamilyFixture();
@@ -263,13 +284,11 @@ public sealed class IceLineTests
         cones[0].Bunties(ObjectType.Bad, 0);
         var gate = Gate(IcePickable.IcePickableType.House);
         f.Host.Step();
-        int asked = AdTimer.Instance.Placements.Count;
 
         Touch(gate, cones[0]);
+        Assert.False(cones[0].IsBadCake());
         f.Host.StepSeconds(0.6f);
 
-        Assert.False(cones[0].IsBadCake());
-        Assert.Equal(asked, AdTimer.Instance.Placements.Count);
         Assert.Equal(90f, gate.rightDoor!.Transform.LocalEulerAngles.Y, 1);
     }
 

@@ -1,0 +1,66 @@
+using Raylib_cs;
+using SweetLine.Engine;
+using SweetLine.Game;
+using SweetLine.Platform;
+
+namespace SweetLine.Desktop;
+
+/// <summary>
+/// The ads debug keys: F5 offline/online, F6 fill off/on, F7 fail the next load, F8 fail the next
+/// rewarded display, F9 an app switch (focus lost, back a second later), F10 the ad test screen.
+/// Each of the first five says what it did in a toast.
+/// </summary>
+public static class AdDebugKeys
+{
+    public static void Read(World world, ref double regainFocusAt)
+    {
+        var set = PlatformServices.AdNetworksIfBuilt;
+        if (Raylib.IsKeyPressed(KeyboardKey.F5))
+        {
+            bool offline = world.Device.Reachability != NetworkReachability.NotReachable;
+            world.Device.Reachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ViaLocalArea;
+            Say(offline ? "Debug: offline" : "Debug: online");
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F10))
+        {
+            TestAds.Toggle(world);
+        }
+
+        if (set == null)
+        {
+            return;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F6))
+        {
+            set.Controls.FillOff = !set.Controls.FillOff;
+            Say(set.Controls.FillOff ? "Debug: ads do not fill" : "Debug: ads fill");
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F7))
+        {
+            set.Controls.FailNextLoad();
+            Say("Debug: the next ad load fails");
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F8))
+        {
+            set.Controls.FailNextRewardedDisplay();
+            Say("Debug: the next video fails to play");
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        {
+            world.NotifyFocus(false);
+            regainFocusAt = world.Time.RealTime + 1d;
+            Say("Debug: app switch");
+        }
+    }
+
+    private static void Say(string text)
+    {
+        Log.Info(text);
+        MobileToast.Show(text, false);
+    }
+}

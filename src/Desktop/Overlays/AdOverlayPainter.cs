@@ -1,0 +1,219 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using SweetLine.Platform;
+using RlColor = Raylib_cs.Color;
+
+namespace SweetLine.Desktop;
+
+/// <summary>Draws the simulated ads: made-up creatives in the game's soft style, with the network and unit in small print.</summary>
+public sealed class AdOverlayPainter : IDisposable
+{
+    private static readonly RlColor Night = new(26, 16, 38, 255);
+    private static readonly RlColor Dusk = new(58, 30, 70, 255);
+    private static readonly RlColor Cream = new(255, 246, 236, 255);
+    private static readonly RlColor Cocoa = new(107, 62, 91, 255);
+    private static readonly RlColor Mint = new(127, 216, 190, 255);
+    private static readonly RlColor Pink = new(255, 143, 177, 255);
+    private static readonly RlColor Butter = new(255, 217, 122, 255);
+    private static readonly RlColor Lilac = new(185, 166, 242, 255);
+    private static readonly RlColor Sky = new(140, 203, 240, 255);
+
+    // Whole seconds as text, so the countdowns draw without making strings each frame.
+    private static readonly string[] Seconds = Enumerable.Range(0, 121).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] RewardIn = Seconds.Select(s => "Reward in " + s + " s").ToArray();
+
+    private readonly Font font;
+    private readonly bool ownFont;
+    private readonly Dictionary<(string Network, AdSlot Slot, int Number), string> captions = [];
+    private FullScreenAdView? headerFor;
+    private string header = string.Empty;
+
+    public AdOverlayPainter(string? fontPath)
+    {
+        if (fontPath != null && File.Exists(fontPath))
+        {
+            font = Raylib.LoadFontEx(fontPath, 64, null, 0);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            ownFont = true;
+        }
+        else
+        {
+            font = Raylib.GetFontDefault();
+        }
+    }
+
+    /// <summary>Where a banner or MREC sits on a window of w × h (one unit is a 360th of the width).</summary>
+    public static Rectangle Area(PlacedAdView view, int w, int h)
+    {
+        float dp = w / 360f;
+        float bw = view.Slot == AdSlot.Mrec ? 300f * dp : w;
+        float bh = view.Slot == AdSlot.Mrec ? 250f * dp : 50f * dp;
+        int row = view.Anchor switch { 0 or 1 or 2 => 0, 3 or 4 or 5 => 1, _ => 2 };
+        int col = view.Anchor switch { 0 or 4 or 6 => 0, 2 or 5 or 8 => 2, _ => 1 };
+        float x = col switch { 0 => 0f, 2 => w - bw, _ => (w - bw) * 0.5f };
+        float y = row switch { 0 => 0f, 2 => h - bh, _ => (h - bh) * 0.5f };
+        return new Rectangle(x, y, bw, bh);
+    }
+
+    /// <summary>The control that closes a full-screen ad: the round close button, or the app-open card's continue button.</summary>
+    public static Rectangle CloseArea(FullScreenAdView view, int w, int h)
+    {
+        if (view.Slot == AdSlot.AppOpen)
+        {
+            return new Rectangle(w * 0.15f, h * 0.80f, w * 0.7f, 84f);
+        }
+
+        return new Rectangle(w - 92f, 12f, 80f, 80f);
+    }
+
+    public void Placed(PlacedAdView view, int w, int h)
+    {
+        var r = Area(view, w, h);
+        float dp = w / 360f;
+        if (view.Slot == AdSlot.Mrec)
+        {
+            Raylib.DrawRectangleRec(r, Cream);
+            Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)(r.Height * 0.62f), Sky, Lilac);
+            Raylib.DrawCircle((int)(r.X + (r.Width * 0.25f)), (int)(r.Y + (r.Height * 0.32f)), r.Height * 0.16f, Butter);
+            Raylib.DrawCircle((int)(r.X + (r.Width * 0.62f)), (int)(r.Y + (r.Height * 0.42f)), r.Height * 0.1f, Pink);
+            Centered("Garden Puzzle Days", r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.70f), 16f * dp, Cocoa);
+            Centered(Caption("MREC", view), r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.86f), 9f * dp, Cocoa);
+            Raylib.DrawRectangleLinesEx(r, 2f, Cocoa);
+            return;
+        }
+
+        bool mediation = view.Network == "MAX";
+        Raylib.DrawRectangleRec(r, mediation ? RlColor.Black : new RlColor(44, 130, 96, 255));
+        float cw = Math.Min(r.Width, 320f * dp);
+        var creative = new Rectangle(r.X + ((r.Width - cw) * 0.5f), r.Y, cw, r.Height);
+        Raylib.DrawRectangleGradientH((int)creative.X, (int)creative.Y, (int)creative.Width, (int)creative.Height, mediation ? new RlColor(54, 98, 200, 255) : Mint, mediation ? Sky : new RlColor(70, 170, 120, 255));
+        Raylib.DrawCircle((int)(creative.X + (r.Height * 0.5f)), (int)(creative.Y + (r.Height * 0.5f)), r.Height * 0.32f, Butter);
+        Text("Tiny Farm Story - play free!", creative.X + r.Height, creative.Y + (r.Height * 0.18f), 13f * dp, RlColor.White);
+        Text(Caption("banner", view), creative.X + r.Height, creative.Y + (r.Height * 0.6f), 8.5f * dp, new RlColor(255, 255, 255, 210));
+    }
+
+    public void FullScreen(FullScreenAdView view, double elapsed, int w, int h)
+    {
+        Raylib.DrawRectangleGradientV(0, 0, w, h, Dusk, Night);
+        var (top, bottom, title, line) = view.Slot switch
+        {
+            AdSlot.Rewarded => (Mint, Sky, "Bubble Bakery", "Pop, bake and decorate!"),
+            AdSlot.AppOpen => (Lilac, Pink, "Starlight Stables", "Ride into a cosy world"),
+            _ => (Butter, Pink, "Pocket Aquarium", "Raise the cutest fish"),
+        };
+
+        // The creative: a rounded card with a few soft shapes, a title and a call to action.
+        var card = new Rectangle(w * 0.08f, h * 0.16f, w * 0.84f, h * 0.58f);
+        Raylib.DrawRectangleRounded(card, 0.08f, 12, Cream);
+        var art = new Rectangle(card.X + 14f, card.Y + 14f, card.Width - 28f, (card.Height * 0.6f) - 14f);
+        Raylib.BeginScissorMode((int)art.X, (int)art.Y, (int)art.Width, (int)art.Height);
+        Raylib.DrawRectangleGradientV((int)art.X, (int)art.Y, (int)art.Width, (int)art.Height, top, bottom);
+        float bob = (float)Math.Sin(elapsed * 2.4) * 8f;
+        Raylib.DrawCircle((int)(art.X + (art.Width * 0.28f)), (int)(art.Y + (art.Height * 0.45f) + bob), art.Height * 0.2f, new RlColor(255, 255, 255, 150));
+        Raylib.DrawCircle((int)(art.X + (art.Width * 0.7f)), (int)(art.Y + (art.Height * 0.55f) - bob), art.Height * 0.26f, new RlColor(255, 255, 255, 110));
+        Raylib.DrawCircle((int)(art.X + (art.Width * 0.52f)), (int)(art.Y + (art.Height * 0.3f)), art.Height * 0.1f, Butter);
+        Raylib.EndScissorMode();
+        Centered(title, w * 0.5f, art.Y + art.Height + (card.Height * 0.06f), w * 0.075f, Cocoa);
+        Centered(line, w * 0.5f, art.Y + art.Height + (card.Height * 0.17f), w * 0.042f, Cocoa);
+        var cta = new Rectangle(w * 0.24f, card.Y + (card.Height * 0.84f), w * 0.52f, card.Height * 0.11f);
+        Raylib.DrawRectangleRounded(cta, 1f, 12, Pink);
+        Centered(view.Slot == AdSlot.AppOpen ? "Open" : "Install", w * 0.5f, cta.Y + (cta.Height * 0.22f), cta.Height * 0.55f, RlColor.White);
+
+        // Small print: which simulated network and unit this is.
+        Raylib.DrawRectangleRounded(new Rectangle(14f, 22f, 52f, 30f), 0.5f, 8, Butter);
+        Text("Ad", 26f, 25f, 24f, Cocoa);
+        if (!ReferenceEquals(headerFor, view))
+        {
+            (headerFor, header) = (view, view.Network + " - " + view.Unit);
+        }
+
+        Text(header, 78f, 28f, 18f, new RlColor(255, 255, 255, 200));
+
+        switch (view.Slot)
+        {
+            case AdSlot.Rewarded:
+                Video(view, elapsed, w, h);
+                break;
+            case AdSlot.AppOpen:
+                var go = CloseArea(view, w, h);
+                Raylib.DrawRectangleRounded(go, 1f, 12, Mint);
+                Centered("Continue to app >", go.X + (go.Width * 0.5f), go.Y + 20f, 38f, RlColor.White);
+                break;
+            default:
+                double left = view.CloseAfterSeconds - elapsed;
+                CloseButton(view, w, h, left > 0d ? Seconds[Math.Min((int)Math.Ceiling(left), Seconds.Length - 1)] : null);
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownFont)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private void Video(FullScreenAdView view, double elapsed, int w, int h)
+    {
+        float k = (float)Math.Clamp(elapsed / view.VideoSeconds, 0d, 1d);
+        var bar = new Rectangle(w * 0.1f, h * 0.84f, w * 0.8f, 22f);
+        Raylib.DrawRectangleRounded(bar, 1f, 10, new RlColor(255, 255, 255, 60));
+        if (k > 0.02f)
+        {
+            Raylib.DrawRectangleRounded(bar with { Width = bar.Width * k }, 1f, 10, Mint);
+        }
+
+        string status = k >= 1f ? "Reward granted!" : RewardIn[Math.Clamp((int)Math.Ceiling(view.VideoSeconds - elapsed), 0, RewardIn.Length - 1)];
+        Centered(status, w * 0.5f, bar.Y - 50f, 34f, k >= 1f ? Butter : RlColor.White);
+        if (k < 1f)
+        {
+            Centered("Closing now gives no reward", w * 0.5f, bar.Y + 34f, 20f, new RlColor(255, 255, 255, 170));
+        }
+
+        CloseButton(view, w, h, null);
+    }
+
+    private void CloseButton(FullScreenAdView view, int w, int h, string? countdown)
+    {
+        var r = CloseArea(view, w, h);
+        var c = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
+        Raylib.DrawCircleV(c, 30f, new RlColor(255, 255, 255, countdown == null ? 235 : 90));
+        if (countdown != null)
+        {
+            Centered(countdown, c.X, c.Y - 15f, 30f, RlColor.White);
+            return;
+        }
+
+        Raylib.DrawLineEx(c + new Vector2(-11f, -11f), c + new Vector2(11f, 11f), 5f, Cocoa);
+        Raylib.DrawLineEx(c + new Vector2(11f, -11f), c + new Vector2(-11f, 11f), 5f, Cocoa);
+    }
+
+    // One caption per creative: a banner refresh makes the next one.
+    private string Caption(string kind, PlacedAdView view)
+    {
+        var key = (view.Network, view.Slot, view.Number);
+        if (!captions.TryGetValue(key, out var text))
+        {
+            if (captions.Count > 64)
+            {
+                captions.Clear();
+            }
+
+            text = view.Network + " " + kind + " - " + view.Unit + " - #" + view.Number.ToString(CultureInfo.InvariantCulture);
+            captions[key] = text;
+        }
+
+        return text;
+    }
+
+    private void Text(string text, float x, float y, float size, RlColor colour) =>
+        Raylib.DrawTextEx(font, text, new Vector2(x, y), size, 1f, colour);
+
+    private void Centered(string text, float cx, float y, float size, RlColor colour)
+    {
+        var m = Raylib.MeasureTextEx(font, text, size, 1f);
+        Raylib.DrawTextEx(font, text, new Vector2(cx - (m.X * 0.5f), y), size, 1f, colour);
+    }
+}

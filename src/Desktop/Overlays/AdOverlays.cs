@@ -1,0 +1,195 @@
+using System.Numerics;
+using Raylib_cs;
+using SweetLine.Engine;
+using SweetLine.Game;
+using SweetLine.Platform;
+
+namespace SweetLine.Desktop;
+
+/// <summary>
+/// What the simulated ad networks put on the window, above the game: full-screen interstitial,
+/// rewarded and app-open ads, banner strips and MREC boxes. It reads the pointer before the game
+/// does: a full-screen ad takes every press, and a press on a banner or MREC is a click on the ad,
+/// never a touch of the game. It also owns the ads debug keys and the window's focus reports.
+/// </summary>
+public sealed class AdOverlays : IDisposable
+{
+    private readonly AdOverlayPainter painter;
+    private readonly List<PlacedAdView> placed = [];
+    private bool wasHeld;
+    private bool pressOnAd;
+    private AdSlot pressedSlot;
+    private SimulatedAdNetwork? pressedNetwork;
+    private FullScreenAdView? lastFullScreen;
+    private bool? windowFocused;
+    private double regainFocusAt = -1d;
+
+    public AdOverlays(string? fontPath)
+    {
+        painter = new AdOverlayPainter(fontPath);
+    }
+
+    /// <summary>Once a frame before input: the debug keys, app switches and focus changes.</summary>
+    public void Frame(World world)
+    {
+        AdDebugKeys.Read(world, ref regainFocusAt);
+        if (regainFocusAt >= 0d && world.Time.RealTime >= regainFocusAt)
+        {
+            regainFocusAt = -1d;
+            world.NotifyFocus(true);
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (windowFocused is { } before && before != focused)
+        {
+            world.NotifyFocus(focused);
+        }
+
+        windowFocused = focused;
+
+        // A full-screen ad covers the app, as another screen would: focus goes and comes back with it.
+        var full = Current(out _);
+        if (full != null && lastFullScreen == null)
+        {
+            world.NotifyFocus(false);
+        }
+        else if (full == null && lastFullScreen != null)
+        {
+            world.NotifyFocus(true);
+        }
+
+        lastFullScreen = full;
+    }
+
+    /// <summary>The pointer as the game should see it: released while the press belongs to an ad.</summary>
+    public bool PassPointer(Vector2 at, bool held)
+    {
+        bool wentDown = held && !wasHeld;
+        bool wentUp = !held && wasHeld;
+        wasHeld = held;
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+
+        var full = Current(out var network);
+        if (full != null && network != null)
+        {
+            if (wentUp && AdOverlayPainter.CloseArea(full, w, h).Contains(at))
+            {
+                network.Close();
+            }
+
+            pressOnAd = false;
+            return false;
+        }
+
+        if (wentDown)
+        {
+            pressOnAd = HitPlaced(at, w, h, out pressedNetwork, out pressedSlot);
+        }
+
+        if (!pressOnAd)
+        {
+            return held;
+        }
+
+        if (wentUp)
+        {
+            pressOnAd = false;
+            if (HitPlaced(at, w, h, out var net, out var slot) && net == pressedNetwork && slot == pressedSlot)
+            {
+                net!.ClickView(slot);
+                MobileToast.Show("Ad clicked (simulated)", false);
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The back key: closes a full-screen ad when it may be closed. True when an ad took the key.</summary>
+    public bool TakeBack()
+    {
+        var full = Current(out var network);
+        if (full == null || network == null)
+        {
+            return false;
+        }
+
+        network.Close();
+        return true;
+    }
+
+    /// <summary>Draws the banners and MRECs, then a full-screen ad over everything.</summary>
+    public void Draw(int w, int h)
+    {
+        var set = PlatformServices.AdNetworksIfBuilt;
+        if (set == null)
+        {
+            return;
+        }
+
+        placed.Clear();
+        set.Max.PlacedViews(placed);
+        set.Admob.PlacedViews(placed);
+        foreach (var view in placed)
+        {
+            painter.Placed(view, w, h);
+        }
+
+        var full = Current(out var network);
+        if (full != null && network != null)
+        {
+            painter.FullScreen(full, network.Elapsed(full), w, h);
+        }
+    }
+
+    public void Dispose() => painter.Dispose();
+
+    private static FullScreenAdView? Current(out SimulatedAdNetwork? network)
+    {
+        network = null;
+        var set = PlatformServices.AdNetworksIfBuilt;
+        if (set == null)
+        {
+            return null;
+        }
+
+        foreach (var net in (ReadOnlySpan<SimulatedAdNetwork>)[set.Max, set.Admob])
+        {
+            if (net.FullScreen is { } view)
+            {
+                network = net;
+                return view;
+            }
+        }
+
+        return null;
+    }
+
+    private bool HitPlaced(Vector2 at, int w, int h, out SimulatedAdNetwork? network, out AdSlot slot)
+    {
+        network = null;
+        slot = AdSlot.Banner;
+        var set = PlatformServices.AdNetworksIfBuilt;
+        if (set == null)
+        {
+            return false;
+        }
+
+        foreach (var net in (ReadOnlySpan<SimulatedAdNetwork>)[set.Max, set.Admob])
+        {
+            placed.Clear();
+            net.PlacedViews(placed);
+            foreach (var view in placed)
+            {
+                if (AdOverlayPainter.Area(view, w, h).Contains(at))
+                {
+                    network = net;
+                    slot = view.Slot;
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace SweetLine.Game;
+
+/// <summary>The donut shapes by their place on the shop's Donut tab.</summary>
+public enum DiffShapes
+{
+    Simple = 0,
+    Star = 1,
+    Heart = 2,
+}

@@ -1,0 +1,41 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>The donut family: donuts carried in <see cref="DonutReference"/>, worked by <see cref="DonutPickable"/> machines and gates.</summary>
+public sealed class DonutFamily : SweetFamily<DonutReference, DonutProperties, DonutPickable.DonutPickableType>
+{
+    public override LevelType LevelType => LevelType.Donut;
+
+    public override IReadOnlyList<LevelKind> LevelKinds => [DonutLevelKinds.Kind];
+
+    protected override string LineName => "DouRef";
+
+    protected override string ThingsName => "DonutThings";
+
+    /// <summary>Reward donuts come fried in the shop's shape, so a paid video never hands out spoilt ones.</summary>
+    public override Template ItemTemplate() => DonutModel.Template(showCase: true);
+
+    public override string? CheckLevel(LevelFile level) => DonutLevelKinds.Check(level);
+
+    public override void AddSidePathTrigger(SceneObject obj, ExtraPath path)
+    {
+        var trigger = obj.AddComponent<DonutPickable>();
+        trigger.PickType = DonutPickable.DonutPickableType.ExtraPath;
+        trigger.extraPath = path;
+    }
+
+    protected override DonutReference? Slot(PlayerMovement runner) => runner.DouRef;
+
+    protected override void SetSlot(PlayerMovement runner, DonutReference line) => runner.DouRef = line;
+
+    protected override DonutProperties BuildItem(Transform? parent, string name) => DonutModel.Build(parent, name).GetComponent<DonutProperties>()!;
+
+    protected override void MarkHeld(DonutProperties item)
+    {
+        if (item.pickableCake != null)
+        {
+            item.pickableCake.PickType = DonutPickable.DonutPickableType.None;
+        }
+    }
+}

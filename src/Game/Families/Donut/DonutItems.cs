@@ -1,0 +1,6 @@
+namespace SweetLine.Game;
+
+/// <summary>One layer of a donut: its normal look and its spoilt look.</summary>
+public sealed class DonutItems : LayerPair
+{
+}

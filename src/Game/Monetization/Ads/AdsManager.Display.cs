@@ -1,0 +1,381 @@
+using SweetLine.Engine;
+using SweetLine.Platform;
+
+namespace SweetLine.Game;
+
+/// <summary>Display and pacing: the banner and MREC, the paced interstitial, rewarded and app-open ads, and the small services that share their timers.</summary>
+public sealed partial class AdsManager
+{
+    public const int NextAppOpenDelay = 5;
+
+    // Accepted rewarded requests are at least this far apart, in real seconds.
+    private const float RewardedDebounce = 1.5f;
+
+    private bool bannerStatus;
+
+    public bool BannerWasActive;
+    public bool MrecWasActive;
+    public bool UseAdmobCollapsible;
+    public bool UseAdmobAppopen;
+    public bool UseAdmobSDK;
+
+    /// <summary>The reward of the rewarded video in progress.</summary>
+    public Action? OnRewardComplete;
+
+    public Action? OnMaxBannerLoaded { get; set; }
+
+    public Action? OnMaxBannerFailed { get; set; }
+
+    /// <summary>Game time before which no interstitial is shown.</summary>
+    public float InterstitialTimer;
+
+    /// <summary>Real time before which no rewarded request is accepted.</summary>
+    public float RewardedTimer;
+
+    /// <summary>Game time before which no app-open ad is shown.</summary>
+    public float AppOpenTimer;
+
+    /// <summary>The game wants a banner on screen.</summary>
+    public bool BannerStatus
+    {
+        get => bannerStatus;
+        set => bannerStatus = value;
+    }
+
+    public bool ReadyForNextInterstitial => GameNow > InterstitialTimer;
+
+    public bool ReadyForNextRewarded => RealNow > RewardedTimer;
+
+    /// <summary>An interstitial is ready on either network and its timer has run out. Starts no load.</summary>
+    public bool HasInterstitial => ((Applovin?.HasInterstitial(false) ?? false) || (Admob?.HasInterstitial(false) ?? false)) && ReadyForNextInterstitial;
+
+    /// <summary>A rewarded video is ready on either network. Starts no load and ignores the debounce.</summary>
+    public bool HasRewarded => (Applovin?.HasRewarded(false) ?? false) || (Admob?.HasRewarded(false) ?? false);
+
+    public bool IsLoadingCollapsible => Admob?.IsLoadingCollapsible ?? false;
+
+    public bool isTablet => false;
+
+    /// <summary>The banner position in the second network's terms.</summary>
+    public AdmobAdPosition AdmobBannerPos => ToAdmob(BannerPos);
+
+    public AdmobAdPosition AdmobMrecPos => ToAdmob(MrecPos);
+
+    private float GameNow => (float)World.Time.Time;
+
+    private float RealNow => (float)World.Time.RealTime;
+
+    public void ShowBanner()
+    {
+        BannerStatus = true;
+        var max = Applovin;
+        if (!UseAdmobCollapsible && max != null)
+        {
+            if (max.bannerCreated && max.bannerLoaded)
+            {
+                max.ShowBanner();
+                return;
+            }
+
+            if (!max.bannerCreated && max.IsInitialized)
+            {
+                max.InitializeBannerAds();
+            }
+        }
+
+        Admob?.ShowBanner();
+    }
+
+    public void HideBanner()
+    {
+        BannerStatus = false;
+        Applovin?.HideBanner();
+        HideAdmobBanner();
+    }
+
+    public void DestroyBanner()
+    {
+        BannerStatus = false;
+        Applovin?.DestroyBanner();
+        Admob?.DestroyBanner();
+    }
+
+    public void RepositionBanner(MaxBannerPosition pos)
+    {
+        if (pos == BannerPos)
+        {
+            return;
+        }
+
+        BannerPos = pos;
+        Applovin?.UpdateBannerPosition(pos);
+        Admob?.MoveBannerView(pos);
+    }
+
+    public void ShowMREC()
+    {
+        var max = Applovin;
+        if (max == null)
+        {
+            return;
+        }
+
+        max.MrecStatus = true;
+        if (max.mrecCreated)
+        {
+            if (max.mrecLoaded)
+            {
+                max.ShowMrec();
+            }
+        }
+        else if (max.IsInitialized)
+        {
+            max.InitializeMrecAds();
+        }
+    }
+
+    public void HideMREC() => Applovin?.HideMrec();
+
+    public void DestroyMREC() => Applovin?.DestroyMrec();
+
+    public void RepositionMREC(MaxBannerPosition pos)
+    {
+        if (pos == MrecPos)
+        {
+            return;
+        }
+
+        MrecPos = pos;
+        Applovin?.UpdateMrecPosition(pos);
+    }
+
+    public void HideAllBanners()
+    {
+        BannerWasActive = BannerStatus;
+        MrecWasActive = Applovin?.MrecStatus ?? false;
+        HideBanner();
+        Applovin?.HideMrec();
+    }
+
+    public void ResumeAllBanners()
+    {
+        if (BannerWasActive)
+        {
+            ShowBanner();
+        }
+
+        if (MrecWasActive)
+        {
+            ShowMREC();
+        }
+    }
+
+    /// <summary>A paced interstitial from the first network (unless a static ad is asked for), else the second.</summary>
+    public void ShowInterstitial(string placementName, bool staticAd)
+    {
+        AnalyticsManager.PlacementName = placementName;
+        if (!ReadyForNextInterstitial)
+        {
+            return;
+        }
+
+        if (!staticAd && Applovin != null && Applovin.HasInterstitial(true))
+        {
+            ExtendOtherAdFormatsTime();
+            Applovin.ShowInterstitial();
+            return;
+        }
+
+        if (Admob != null && Admob.HasInterstitial(true))
+        {
+            ExtendOtherAdFormatsTime();
+            Admob.ShowInterstitial();
+        }
+    }
+
+    /// <summary>
+    /// A rewarded video: true when one was started. <paramref name="UserReward"/> runs later, on the
+    /// main thread, only when the video pays. A refused request forgets any reward still waiting,
+    /// so a late report of an earlier ad cannot pay it.
+    /// </summary>
+    public bool ShowRewarded(Action UserReward, string placementName)
+    {
+        if (!AdConstants.InternetAvailable)
+        {
+            MobileToast.Show("Sorry, No Internet Connection!", true);
+            return false;
+        }
+
+        if (!ReadyForNextRewarded)
+        {
+            return false;
+        }
+
+        OnRewardComplete = UserReward;
+        ExtendRewardedTime();
+        AnalyticsManager.PlacementName = placementName;
+        if (Applovin != null && Applovin.HasRewarded(true))
+        {
+            ExtendOtherAdFormatsTime();
+            Applovin.ShowRewardedAd();
+            return true;
+        }
+
+        if (Admob != null && Admob.HasRewarded(true))
+        {
+            ExtendOtherAdFormatsTime();
+            Admob.ShowRewardedAd();
+            return true;
+        }
+
+        OnRewardComplete = null;
+        MobileToast.Show("Video Ad not Available!", false);
+        return false;
+    }
+
+    /// <summary>Runs the waiting reward once and forgets it.</summary>
+    public void InvokeReward()
+    {
+        var reward = OnRewardComplete;
+        OnRewardComplete = null;
+        if (reward != null)
+        {
+            Log.Info($"Reward paid ({AnalyticsManager.PlacementName}).");
+            reward();
+        }
+    }
+
+    /// <summary>The video closed; whatever it did not pay by now it never pays.</summary>
+    public void RewardedClosed() => OnRewardComplete = null;
+
+    /// <summary>The video could not be shown: nothing is paid and the player is told.</summary>
+    public void RewardDisplayFailed()
+    {
+        OnRewardComplete = null;
+        MobileToast.Show("Video Ad not Available!", false);
+    }
+
+    public void ShowAppOpen()
+    {
+        if (IsForFamily || !(GameNow > AppOpenTimer))
+        {
+            return;
+        }
+
+        ExtendAppOpenTime();
+        if (UseAdmobAppopen)
+        {
+            Admob?.ShowAppOpen();
+        }
+        else
+        {
+            Applovin?.ShowAppOpen();
+        }
+    }
+
+    public void SetAppOpenAutoShow(bool value)
+    {
+        if (isFirstLaunch)
+        {
+            return;
+        }
+
+        if (Applovin != null)
+        {
+            Applovin.ShowAppOpenOnLoad = value;
+        }
+
+        if (Admob != null)
+        {
+            Admob.ShowAppOpenOnLoad = value;
+        }
+    }
+
+    public void ExtendInterstitialTime() => InterstitialTimer = GameNow + RemoteSettings.NextInterstitialDelay;
+
+    public void ResetInterstitialTime() => InterstitialTimer = 0f;
+
+    public void ExtendRewardedTime() => RewardedTimer = RealNow + RewardedDebounce;
+
+    public void ExtendAppOpenTime() => AppOpenTimer = GameNow + NextAppOpenDelay;
+
+    public void VisitPrivacyPolicy()
+    {
+        ExtendAppOpenTime();
+        if (string.IsNullOrEmpty(PrivacyPolicy))
+        {
+            MobileToast.Show("PrivacyPolicy is missing!", false);
+            return;
+        }
+
+        PlatformServices.UrlOpener.Open(PrivacyPolicy);
+    }
+
+    public void GetUserFeedback() => InAppReview.ShowFakePanel();
+
+    private void ExtendOtherAdFormatsTime()
+    {
+        ExtendAppOpenTime();
+        ExtendInterstitialTime();
+    }
+
+    private void HideAdmobBanner()
+    {
+        if (Admob == null)
+        {
+            return;
+        }
+
+        Admob.BannerStatus = false;
+        Admob.HideBannerView();
+    }
+
+    // A mediation banner received an ad: it takes the slot back from the other network.
+    private void MaxBannerLoaded()
+    {
+        if (Admob is { IsLoadingCollapsible: true })
+        {
+            return;
+        }
+
+        HideAdmobBanner();
+        if (BannerStatus)
+        {
+            Applovin?.ShowBanner();
+        }
+        else
+        {
+            Applovin?.HideBanner();
+        }
+    }
+
+    // The mediation banner's load failed: the other network fills the slot while the game wants a banner.
+    private void MaxBannerFailed()
+    {
+        if (Admob is { IsLoadingCollapsible: true })
+        {
+            return;
+        }
+
+        Applovin?.HideBanner();
+        if (BannerStatus)
+        {
+            Admob?.ShowBanner();
+        }
+        else
+        {
+            HideAdmobBanner();
+        }
+    }
+
+    private static AdmobAdPosition ToAdmob(MaxBannerPosition pos) => pos switch
+    {
+        MaxBannerPosition.TopLeft => AdmobAdPosition.TopLeft,
+        MaxBannerPosition.TopCenter => AdmobAdPosition.Top,
+        MaxBannerPosition.TopRight => AdmobAdPosition.TopRight,
+        MaxBannerPosition.BottomLeft => AdmobAdPosition.BottomLeft,
+        MaxBannerPosition.BottomCenter => AdmobAdPosition.Bottom,
+        MaxBannerPosition.BottomRight => AdmobAdPosition.BottomRight,
+        _ => AdmobAdPosition.Center,
+    };
+}

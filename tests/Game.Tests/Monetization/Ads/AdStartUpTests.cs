@@ -1,0 +1,129 @@
+using SweetLine.Engine;
+using SweetLine.Platform;
+
+namespace SweetLine.Game.Tests.Monetization.Ads;
+
+public sealed class AdStartUpTests
+{
+    /// <summary>Seconds of real time after the manager's start at which each service has started.</summary>
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(3.5f, 5f)]
+    public void The_services_start_in_order_a_second_apart_once_the_device_is_online(float offlineFor, float firstStart)
+    {
+        using var f = new AdsFixture(waitForAds: false, tune: s => s.Max.InitSeconds = s.Admob.InitSeconds = 0.05, startOnline: offlineFor == 0f);
+        var m = f.M;
+        double start = f.World.Time.RealTime - f.Host.FrameTime;
+        bool online = offlineFor == 0f;
+        var seen = new Dictionary<string, double>();
+        f.Host.StepUntil(() =>
+        {
+            double t = f.World.Time.RealTime - start;
+            if (!online && t >= offlineFor)
+            {
+                online = true;
+                f.Online = true;
+            }
+
+            Note(seen, "analytics", FirebaseManager.hasInitialized, t);
+            Note(seen, "admob", f.Ads.Admob.IsInitialized, t);
+            Note(seen, "max", f.Ads.Max.IsInitialized, t);
+            Note(seen, "review", m.InAppReview.Initialized, t);
+            Note(seen, "report", f.Run.Reporting.Events.Any(e => e.Name == "Monetization"), t);
+            return seen.Count == 5;
+        }, 12f);
+
+        Assert.InRange(seen["analytics"], firstStart, firstStart + 0.1);
+        Assert.InRange(seen["admob"], firstStart + 1, firstStart + 1.15);
+        Assert.InRange(seen["max"], firstStart + 2, firstStart + 2.15);
+        Assert.InRange(seen["review"], firstStart + 3, firstStart + 3.1);
+        Assert.InRange(seen["report"], firstStart + 4, firstStart + 4.1);
+        Assert.Equal("{\"Version\":{\"4.1.0\":\"October 01, 2024\"}}", f.Run.Reporting.Events.Single(e => e.Name == "Monetization").Json);
+    }
+
+    [Fact]
+    public void With_every_remote_switch_off_the_second_network_never_starts()
+    {
+        using var f = new AdsFixture(waitForAds: false);
+        AdsManager.RemoteSettings = new AdsRemoteSettings { UseAdmobSDK = false, UseAdmobAppopen = false, UseAdmobCollapsible = false };
+        f.Host.StepSeconds(8f);
+        Assert.True(f.Ads.Max.IsInitialized);
+        Assert.False(f.Ads.Admob.IsInitialized);
+        Assert.False(f.M.Admob!.HasRewarded(true));
+        Assert.Equal(0, f.Ads.Admob.LoadsStarted(AdSlot.Rewarded));
+    }
+
+    [Theory]
+    [InlineData("""{ "Max": { "FillRate": "lots" } }""", "field 'Max.FillRate' must be a number")]
+    [InlineData("""{ "Max": { "FillRate": 2 } }""", "field 'Max.FillRate' must be 0 to 1")]
+    [InlineData("""{ "Units": { "MaxRewarded": 5 } }""", "field 'Units.MaxRewarded' must be a text")]
+    [InlineData("""{ "BannerPos": 12 }""", "field 'BannerPos' must be 0 to 8")]
+    [InlineData("""{ "Admob": 3 }""", "field 'Admob' must be")]
+    [InlineData("""{ "Max": { "VideoSeconds": """, "not valid JSON")]
+    public void A_bad_field_in_the_ads_settings_names_the_file_and_field_and_keeps_the_default(string json, string message)
+    {
+        var errors = new List<string>();
+        void Sink(LogEntry e)
+        {
+            if (e.Level == LogLevel.Error)
+            {
+                errors.Add(e.Message);
+            }
+        }
+
+        Log.AddSink(Sink);
+        try
+        {
+            var s = AdSimulationSettings.Parse(json, "settings/ads.json");
+            var defaults = new AdSimulationSettings();
+            Assert.Equal(defaults.Max.FillRate, s.Max.FillRate);
+            Assert.Equal(defaults.Units.MaxRewarded, s.Units.MaxRewarded);
+            Assert.Equal(defaults.BannerPos, s.BannerPos);
+            Assert.Equal(defaults.Admob.VideoSeconds, s.Admob.VideoSeconds);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+
+        var error = Assert.Single(errors);
+        Assert.StartsWith("settings/ads.json: ", error, StringComparison.Ordinal);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_ads_settings_read_without_a_complaint()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "content", AdSimulationSettings.ResourcePath);
+        var errors = new List<string>();
+        void Sink(LogEntry e)
+        {
+            if (e.Level != LogLevel.Info)
+            {
+                errors.Add(e.Message);
+            }
+        }
+
+        Log.AddSink(Sink);
+        try
+        {
+            var s = AdSimulationSettings.Parse(File.ReadAllText(path), AdSimulationSettings.ResourcePath);
+            Assert.Equal("sim-max-rewarded", s.Units.MaxRewarded);
+            Assert.StartsWith("https://", s.PrivacyPolicy, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+
+        Assert.Empty(errors);
+    }
+
+    private static void Note(Dictionary<string, double> seen, string what, bool now, double t)
+    {
+        if (now && !seen.ContainsKey(what))
+        {
+            seen[what] = t;
+        }
+    }
+}
