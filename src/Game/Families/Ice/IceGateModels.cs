@@ -56,20 +56,17 @@ public static class IceGateModels
                 (gate.rightDoor, gate.leftDoor, gate.adIcon) = GateModels.ChefHouse(root, w, h);
                 break;
             case IcePickable.IcePickableType.Rainbow:
-                GateModels.RainbowArch(root, w);
-                gate.adIcon = GateModels.VideoBadge(root, w * 0.5f + 0.4f);
+                gate.adIcon = GateModels.RainbowGate(root, w);
                 break;
             case IcePickable.IcePickableType.RainbowTopping:
                 Dispenser(root, w, h, gate.PickType, false);
                 gate.adIcon = GateModels.VideoBadge(root, h + 1.6f);
                 break;
             case IcePickable.IcePickableType.Unicorn:
-                GateModels.UnicornArch(root, w, h);
-                gate.adIcon = GateModels.VideoBadge(root, h + 1.9f);
+                gate.adIcon = GateModels.UnicornGate(root, w, h);
                 break;
             case IcePickable.IcePickableType.Wings:
-                GateModels.WingsArch(root, w, h);
-                gate.adIcon = GateModels.VideoBadge(root, h + 1.2f);
+                gate.adIcon = GateModels.WingsGate(root, w, h);
                 break;
             case IcePickable.IcePickableType.Hurdle:
                 GateModels.Hurdle(root, size);
