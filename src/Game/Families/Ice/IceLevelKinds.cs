@@ -40,31 +40,16 @@ public static class IceLevelKinds
 
     private static SceneObject Build(LevelObjectSpec spec, Transform parent)
     {
-        var type = spec.Choice<IcePickable.IcePickableType>("PickType");
-        var objType = spec.Choice<ObjectType>("objType");
-        if (type == IcePickable.IcePickableType.IceCreamCone)
+        if (spec.Choice<IcePickable.IcePickableType>("PickType") == IcePickable.IcePickableType.IceCreamCone)
         {
             var loose = IceModel.Build(parent, $"IceCream {spec.Index}");
-            var p = loose.GetComponent<IcePickable>()!;
-            p.objType = objType;
-            p.cashAnimValue = spec.Int("cashAnimValue");
+            LevelGate.Loose(loose.GetComponent<IcePickable>(), spec);
             return loose;
         }
 
-        var gate = new SceneObject($"{type} {spec.Index}", parent);
-        var collider = gate.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = spec.Size;
-        var t = gate.AddComponent<IcePickable>();
-        t.PickType = type;
-        t.objType = objType;
-        t.cashAnimValue = spec.Int("cashAnimValue");
-        t.canDestroy = spec.Bool("canDestroy");
-        t.DestroyChild = spec.Bool("DestroyChild");
-        t.isRewarded = spec.Bool("isRewarded");
-        t.newColor = spec.Colour("newColor");
+        var t = LevelGate.Build<IcePickable, IcePickable.IcePickableType, IceProperties>(spec, parent);
         t.creamlayer = spec.Choice<IceLayer>("creamlayer");
         IceGateModels.Dress(t, spec.Size);
-        return gate;
+        return t.Owner;
     }
 }

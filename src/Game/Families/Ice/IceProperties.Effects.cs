@@ -283,11 +283,7 @@ public sealed partial class IceProperties
             return;
         }
 
-        Show(c.rainbow.Good);
-        Show(c.IceCreamCone.Good);
-        Show(c.ChocolateChips.Good);
-        Show(c.rainbowTopping.Good);
-        Show(c.Sprinkles.Good);
+        ShowGood(c, IcePart.rainbow, IcePart.IceCreamCone, IcePart.ChocolateChips, IcePart.rainbowTopping, IcePart.Sprinkles);
     }
 
     /// <summary>Ready-made look two: lilac scoops with sprinkles, chips, choco sticks and wafers, filled anew.</summary>
@@ -298,12 +294,7 @@ public sealed partial class IceProperties
             return;
         }
 
-        Show(c.FilledCream1.Good);
-        Show(c.IceCreamCone.Good);
-        Show(c.Sprinkles.Good);
-        Show(c.ChocolateChips.Good);
-        Show(c.ChocoSticks.Good);
-        Show(c.Waffers.Good);
+        ShowGood(c, IcePart.FilledCream1, IcePart.IceCreamCone, IcePart.Sprinkles, IcePart.ChocolateChips, IcePart.ChocoSticks, IcePart.Waffers);
         isFilled = false;
         Fill(ObjectType.Good, IceLayer.first, 10, SetTwoCream);
     }
@@ -321,6 +312,14 @@ public sealed partial class IceProperties
         var c = Current;
         Hide(c.Poop.Bad);
         return c;
+    }
+
+    private static void ShowGood(IceType c, params IcePart[] parts)
+    {
+        foreach (var part in parts)
+        {
+            Show(c.Layer(part).Good);
+        }
     }
 
     private void RewardTopping(IcePart layer, int amount, bool slowFirst)
