@@ -100,48 +100,10 @@ public sealed partial class IceProperties
         }
 
         var c = Current;
-        if (IsShown(c.Baked.Bad))
+        if (!IsShown(c.Baked.Bad))
         {
-            return;
+            BakeInto(c.IceCreamCone, c.Filled, c.Baked, c.BadIceCreamParent, StinkyParticles, objType, amount);
         }
-
-        Hide(c.IceCreamCone.GetObjectByHierachy());
-        if (IsShown(c.Filled.Bad))
-        {
-            Show(c.BadIceCreamParent);
-            Show(StinkyParticles);
-        }
-
-        Hide(c.Filled.GetObjectByHierachy());
-        if (objType == ObjectType.Bad)
-        {
-            Hide(c.BadIceCreamParent);
-            Hide(StinkyParticles);
-            Show(c.Baked.Bad);
-            Hide(c.Baked.Good);
-            if (!IsBaked)
-            {
-                Sound(SoundType.PickBadObj, 1f);
-            }
-        }
-        else
-        {
-            Show(c.Baked.Good);
-            Hide(c.Baked.Bad);
-            if (!IsBaked)
-            {
-                Sound(SoundType.liquid, 0.5f);
-            }
-        }
-
-        Particles(ParticleType.PickMachine, c.Baked.GetObj(objType));
-        Bump(1f, 2f);
-        if (!IsBaked)
-        {
-            Popup(amount, objType);
-        }
-
-        IsBaked = true;
     }
 
     /// <summary>The flame gate, whatever state the cone is in: the creams of the type melt away into a spoilt filling.</summary>
@@ -189,16 +151,10 @@ public sealed partial class IceProperties
     /// <summary>The chef house: every spoilt layer but the poop turns good and the VIP badge shows.</summary>
     public void Chef()
     {
-        if (!isFilled)
+        if (isFilled)
         {
-            return;
+            Repair(FixedLayers, DisableBadItems, VIP);
         }
-
-        FixInAllCakes(ObjectType.Good);
-        DisableBadItems();
-        Bump(1f, 2f);
-        Show(VIP);
-        Sound(SoundType.machinePick, 1f);
     }
 
     /// <summary>Sold at the sell gate: coins for a good ice cream, a loss for a spoilt one, then a glide to the counter.</summary>

@@ -204,6 +204,65 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     }
 
     /// <summary>
+    /// The oven: the shell (tin or cone) and the filling give way to the baked look. A spoilt
+    /// filling bakes into germs and stink; a spoiling oven or flame burns it instead. The first
+    /// bake alone sounds and pays. The caller checks that the sweet may be baked.
+    /// </summary>
+    protected void BakeInto(TPair shell, TPair filling, TPair baked, SceneObject? germs, SceneObject? stink, ObjectType objType, int amount)
+    {
+        Hide(shell.GetObjectByHierachy());
+        if (IsShown(filling.Bad))
+        {
+            Show(germs);
+            Show(stink);
+        }
+
+        Hide(filling.GetObjectByHierachy());
+        if (objType == ObjectType.Bad)
+        {
+            Hide(germs);
+            Hide(stink);
+            Show(baked.Bad);
+            Hide(baked.Good);
+            if (!IsBaked)
+            {
+                Sound(SoundType.PickBadObj, 1f);
+            }
+        }
+        else
+        {
+            Show(baked.Good);
+            Hide(baked.Bad);
+            if (!IsBaked)
+            {
+                Sound(SoundType.liquid, 0.5f);
+            }
+        }
+
+        Particles(ParticleType.PickMachine, baked.GetObj(objType));
+        Bump(1f, 2f);
+        if (!IsBaked)
+        {
+            Popup(amount, objType);
+        }
+
+        IsBaked = true;
+    }
+
+    /// <summary>
+    /// The chef's repair: the current look, good, into every variant; the family's spoilt looks
+    /// cleared; a bump, the badge and the chime. The caller checks that the sweet may be repaired.
+    /// </summary>
+    protected void Repair(IReadOnlyList<TLayer> fixedLayers, Action clearSpoilt, SceneObject? badge)
+    {
+        FixIn(fixedLayers, ObjectType.Good);
+        clearSpoilt();
+        Bump(1f, 2f);
+        Show(badge);
+        Sound(SoundType.machinePick, 1f);
+    }
+
+    /// <summary>
     /// A topping gate: the objType object of the layer shows (the other one stays), a bump, a popup,
     /// particles; a good gate, or a bad one when <paramref name="spinOnBad"/>, spins and slows the
     /// runner. The caller checks the family's precondition. The particles show at the topping, or
