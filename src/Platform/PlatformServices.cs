@@ -13,6 +13,7 @@ public static class PlatformServices
     private static IAttributionClient? attribution;
     private static IToastBridge? toast;
     private static IAnrSupervisor? anrSupervisor;
+    private static IClock? clock;
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
 
@@ -44,6 +45,13 @@ public static class PlatformServices
     {
         get => anrSupervisor ??= new DesktopAnrSupervisor();
         set => anrSupervisor = value;
+    }
+
+    /// <summary>The local clock and calendar behind every saved time and date.</summary>
+    public static IClock Clock
+    {
+        get => clock ??= new DesktopClock();
+        set => clock = value;
     }
 
     /// <summary>The simulated ad networks; by default the desktop's, built from the running world's content.</summary>
@@ -81,6 +89,7 @@ public static class PlatformServices
         attribution = null;
         toast = null;
         anrSupervisor = null;
+        clock = null;
         MonetizationLog = null;
         PlatformSettings.Reload();
     }

@@ -120,9 +120,14 @@ public static class GameplayScene
         touch.AddComponent<FixedTouchField>();
         gm.TouchFeild = touch;
 
-        gm.MainMenuScreen = BuildMenu(root, gm);
+        gm.MainMenuScreen = BuildMenu(root, gm, out var menuCoins);
         gm.GamePlayScreen = BuildHud(root, gm, out var coinIcon);
         gm.Focus_Panel = FocusPanelScreen.Build(root);
+
+        // The menu's reward screens, over the menu: daily board and chest room on the left, the random gift on the right.
+        DailyBoardScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Left(2));
+        ChestRoomScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Left(3));
+        RandomGiftScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(2), menuCoins);
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);
         gm.LevelCompleteScreen = BuildComplete(root, backdrop);
@@ -139,13 +144,13 @@ public static class GameplayScene
         gm.cakeUpgradeScreen.SetActive(false);
     }
 
-    private static SceneObject BuildMenu(Transform root, GameManager gm)
+    private static SceneObject BuildMenu(Transform root, GameManager gm, out Transform menuCoins)
     {
         var menu = UiKit.Screen(root, "MainMenuScreen");
         var t = menu.Transform;
 
         // Top: the coin balance in the corner and the level to play, big, in the upper third.
-        CoinPill(t);
+        menuCoins = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
         UiKit.Badge(t, "LevelLabel", LevelText(), Place.Top(0f, -120f).Size(300f, 84f), UiKit.Pink);
 
         // Bottom: a big call to play, with how to steer under it.
@@ -169,19 +174,8 @@ public static class GameplayScene
         UiKit.Badge(t, "LevelLabel", LevelText(), Place.Top(0f, -TopMargin).Size(176f, 50f), UiKit.Pink);
         UiKit.IconButton(t, "RestartButton", UiIcons.Restart, Place.TopRight(-16f, -TopMargin + 6f).Square(62f), UiKit.Lilac, gm.RestartGame_InGame);
 
-        // The keys collected in this level, under the level badge.
-        var bar = UiKit.Node(t, "KeyBar", Place.Top(0f, -TopMargin - 60f).Size(150f, 40f));
-        var keyBar = bar.Owner.AddComponent<KeyBar>();
-        var icons = new SceneObject[3];
-        for (int i = 0; i < icons.Length; i++)
-        {
-            var icon = UiKit.Panel(bar.Transform, "Key" + (i + 1), Place.Center((i - 1) * 46f, 0f).Size(36f, 36f), UiKit.Butter, 18f, blocks: false);
-            icons[i] = icon.Owner;
-            icon.Owner.SetActive(false);
-        }
-
-        keyBar.keys = icons;
-        gm.m_Keybar = keyBar;
+        // The chest keys held, under the level badge; it shows while a key flies in.
+        gm.m_Keybar = KeyModels.BuildBar(t, Place.Top(0f, -TopMargin - 62f).Size(176f, 56f));
         return hud;
     }
 

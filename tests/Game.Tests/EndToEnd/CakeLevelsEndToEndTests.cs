@@ -295,8 +295,8 @@ public sealed class CakeLevelsEndToEndTests
         /// <summary>The store as written to disk: saved after its flush delay, read back fresh.</summary>
         public KeyValueStore SavedStore()
         {
-            Host.StepSeconds(1f);
-            Assert.False(World.Store.IsDirty, "the store was not written within a second");
+            // The menu's gift countdown saves every second, so wait for a write rather than for a quiet store.
+            Assert.True(Host.StepUntil(() => !World.Store.IsDirty, 1f), "the store was not written within a second");
             return new KeyValueStore(World.Store.Folder);
         }
 
