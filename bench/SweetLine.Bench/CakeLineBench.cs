@@ -6,8 +6,9 @@ using SweetLine.Game;
 namespace SweetLine.Bench;
 
 /// <summary>
-/// One frame of a Cake run's carried line: the runner sways across the track and twenty cakes
-/// follow it. Measured after the join wave has settled, so the steady state should allocate nothing.
+/// One frame of a Cake run's carried line: the runner sways across the track and the cakes follow
+/// it. Measured after the join wave has settled, so the steady state should allocate nothing; the
+/// line lengths show how the frame grows with the line (per cake it should stay flat).
 /// </summary>
 [MemoryDiagnoser]
 public class CakeLineBench
@@ -17,33 +18,24 @@ public class CakeLineBench
     private CakeReference line = null!;
     private int frame;
 
+    [Params(5, 20, 50, 100)]
+    public int Cakes { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost(seed: 1);
-        FamilyFeedback.Current = new ServiceFeedback();
-        runner = new SceneObject("Runner").AddComponent<PlayerMovement>();
-        line = runner.Owner.AddComponent<CakeReference>();
-        line.CakeThings = new SceneObject("CakeThings").Transform;
-        var main = CakeModel.Build(runner.Transform, "MainCake").GetComponent<CakeProperties>()!;
-        main.isStandAlone = true;
-        main.Owner.Tag = AppConstants.PlayerTag;
-        line.MainCake = main.Transform;
-        line.mainCakeProperty = main;
-        runner.CakeRef = line;
+        (runner, line) = CakeLineRig.Build();
         host.Step();
-
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < Cakes; i++)
         {
-            var cake = CakeModel.Build(null, "Cake " + i).GetComponent<CakeProperties>()!;
-            cake.isStandAlone = true;
-            cake.Transform.Position = new Vector3(0f, 0f, 1.5f * (i + 1));
+            var cake = CakeLineRig.Loose("Cake " + i, i + 1);
             host.Step();
             line.IncreaseMold(cake);
         }
 
-        // Let the join waves, particles and first-frame work die down.
-        host.StepSeconds(3f);
+        // Let the join wave (0.1 s a cake), particles and first-frame work die down.
+        host.StepSeconds(3f + Cakes * 0.1f);
     }
 
     [GlobalCleanup]

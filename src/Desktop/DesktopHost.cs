@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
@@ -9,7 +10,13 @@ namespace SweetLine.Desktop;
 /// <summary>Opens the window and runs the world's frame loop inside it.</summary>
 public static class DesktopHost
 {
-    public static int Run(DesktopOptions options)
+    /// <summary>The game window's flags; the render bench opens its window with the same.</summary>
+    internal const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
+    public static int Run(DesktopOptions options) => Run(options, null);
+
+    /// <summary>The game's own loop; a bench passes a watch that sees every finished frame and can end the run.</summary>
+    internal static int Run(DesktopOptions options, IFrameWatch? watch)
     {
         Invariant.Use();
         string dataFolder = Product.DataFolder(options);
@@ -37,7 +44,7 @@ public static class DesktopHost
         Log.AddSink(Sink);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, Product.Name);
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -45,7 +52,7 @@ public static class DesktopHost
         {
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
-            RefreshRate = Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())),
+            RefreshRate = Math.Max(0, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())),
             AppId = Product.AppId,
             AppVersion = Product.Version,
         };
@@ -83,7 +90,12 @@ public static class DesktopHost
             var scripted = (At: Vector2.Zero, Held: false);
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (world.Time.TargetFrameRate > 0)
+                long frameStart = Stopwatch.GetTimestamp();
+                if (watch?.Uncapped == true)
+                {
+                    Raylib.SetTargetFPS(0);
+                }
+                else if (world.Time.TargetFrameRate > 0)
                 {
                     Raylib.SetTargetFPS(world.Time.TargetFrameRate);
                 }
@@ -122,6 +134,12 @@ public static class DesktopHost
                 {
                     exit = 1;
                 }
+
+                if (watch != null && !watch.Frame(world, frame, Stopwatch.GetElapsedTime(frameStart)))
+                {
+                    break;
+                }
+
                 if (last)
                 {
                     break;

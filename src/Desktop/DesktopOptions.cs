@@ -38,6 +38,8 @@ public sealed class DesktopOptions
         ("--donuts", null, "open a line of donuts in every step and topping"),
         ("--donut-gates", null, "open every donut machine and gate"),
         ("--bench-render", null, "measure the window's draw cost"),
+        ("--bench-play", null, "play level 8 in the window and print its frame times and draws"),
+        ("--bench-reload", "N", "load the gameplay scene N times in the window; fail if memory grows"),
         ("--gizmos", null, "draw every collider's authoring marker over the scene"),
         ("--layout-gates", "FILE", "lay out the gates of a level file, write it back and exit"),
         ("--gate-distance", "D", "spacing of the gates that --layout-gates lays out (default 6)"),
@@ -57,6 +59,9 @@ public sealed class DesktopOptions
     public string? Data { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>Gameplay loads the reload check makes (--bench-reload), or 0.</summary>
+    public int BenchReloads { get; private set; }
 
     /// <summary>Draw every collider's authoring marker over the scene.</summary>
     public bool Gizmos { get; private set; }
@@ -220,6 +225,14 @@ public sealed class DesktopOptions
                 return null;
             case "--gizmos":
                 Gizmos = true;
+                return null;
+            case "--bench-reload":
+                if (!TryWhole(value!, 1, 100_000, out int reloads))
+                {
+                    return "expected a whole number from 1";
+                }
+
+                BenchReloads = reloads;
                 return null;
             case "--layout-gates":
                 if (string.IsNullOrWhiteSpace(value))

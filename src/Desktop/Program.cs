@@ -17,4 +17,7 @@ if (options.LayoutGates != null)
     return LayoutGatesCommand.Run(options);
 }
 
-return options.Has("--bench-render") ? RenderBench.Run(options) : DesktopHost.Run(options);
+return options.Has("--bench-render") ? RenderBench.Run(options)
+    : options.Has("--bench-play") ? PlayBench.Run(options)
+    : options.BenchReloads > 0 ? ReloadBench.Run(options)
+    : DesktopHost.Run(options);

@@ -10,19 +10,24 @@ using RColor = Raylib_cs.Color;
 namespace SweetLine.Desktop;
 
 /// <summary>
-/// Window frame cost, run with <c>--bench-render</c>: our renderer drawing 300 lit meshes and a UI
-/// of 50 elements, against a bare loop of library calls drawing the same uploaded meshes and
-/// similar UI shapes, alternated in the same process. Needs a window, so it lives here rather
-/// than under the benchmark runner (which runs each case in a child process without one).
+/// Window frame cost, run with <c>--bench-render</c>: our renderer drawing 300 lit meshes under the
+/// sky and a UI of 50 elements, against a bare loop that draws the same frame straight with library
+/// calls: the same window (with the game's 4x multisampling), the same sky gradient, the same lit
+/// shader with the same light and fog, the same uploaded meshes one call each, and the same buttons,
+/// bars and font. The two alternate round by round in one process and each side's median round is
+/// compared. Needs a window, so it lives here rather than under the benchmark runner (which runs
+/// each case in a child process without one).
 /// </summary>
 public static class RenderBench
 {
     private const int Warmup = 60;
-    private const int Frames = 600;
+    private const int Frames = 300;
+    private const int Rounds = 7;
 
     public static int Run(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(DesktopHost.WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, "SweetLine bench");
         Raylib.SetTargetFPS(0);
         string data = Path.Combine(Path.GetTempPath(), "sweetline-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
@@ -33,25 +38,27 @@ public static class RenderBench
         BuildUi();
         world.Step(1f / 60f);
 
-        var frame = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf"));
+        string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf");
+        var frame = new FrameRenderer(fontPath);
         frame.Render(world, 1f);
-        var bare = new BareLoop(renderers, frame);
+        var bare = new BareLoop(world, renderers, frame, fontPath);
 
-        double ours = 0, raw = 0;
+        var ours = new List<double>();
+        var raw = new List<double>();
         long allocated = 0;
-        for (int round = 0; round < 2; round++)
+        for (int round = 0; round < Rounds; round++)
         {
-            ours += Time(() => frame.Render(world, 1f), out long bytes);
+            ours.Add(Time(() => frame.Render(world, 1f), out long bytes));
             allocated += bytes;
-            raw += Time(bare.Frame, out _);
+            raw.Add(Time(bare.Frame, out _));
         }
 
-        ours /= 2;
-        raw /= 2;
-        Console.WriteLine(FormattableString.Invariant($"300 lit meshes + 50 UI elements at {device.ScreenWidth}x{device.ScreenHeight}, {Frames} frames x 2 rounds"));
-        Console.WriteLine(FormattableString.Invariant($"  ours : {ours:0.000} ms/frame, {allocated / (2.0 * Frames):0.0} bytes allocated/frame, {frame.DrawCalls} mesh draws (bare: {bare.Draws})"));
-        Console.WriteLine(FormattableString.Invariant($"  bare : {raw:0.000} ms/frame"));
-        Console.WriteLine(FormattableString.Invariant($"  ratio: {ours / raw:0.00}x"));
+        double oursMs = Median(ours);
+        double rawMs = Median(raw);
+        Console.WriteLine(FormattableString.Invariant($"300 lit meshes under the sky + 50 UI elements at {device.ScreenWidth}x{device.ScreenHeight}, 4x MSAA, {Frames} frames x {Rounds} alternating rounds, median round"));
+        Console.WriteLine(FormattableString.Invariant($"  ours : {oursMs:0.000} ms/frame, {frame.DrawCalls} mesh draws for {frame.MeshesDrawn} meshes, {allocated / (double)(Rounds * Frames):0.0} bytes allocated/frame"));
+        Console.WriteLine(FormattableString.Invariant($"  bare : {rawMs:0.000} ms/frame, {bare.Draws} mesh draws"));
+        Console.WriteLine(FormattableString.Invariant($"  ratio: {oursMs / rawMs:0.00}x"));
         bare.Dispose();
         frame.Dispose();
         Raylib.CloseWindow();
@@ -64,6 +71,12 @@ public static class RenderBench
         }
 
         return 0;
+    }
+
+    private static double Median(List<double> rounds)
+    {
+        var sorted = rounds.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     private static double Time(Action draw, out long bytes)
@@ -139,24 +152,53 @@ public static class RenderBench
     private sealed unsafe class BareLoop : IDisposable
     {
         private readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Model, RColor Color)[] items;
+        private readonly Camera3D camera;
+        private readonly RColor skyTop, skyBottom;
+        private Shader shader;
         private Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-        private readonly Font font = Raylib.GetFontDefault();
+        private readonly string[] labels = Enumerable.Range(0, 20).Select(i => "GO " + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+        private Font font;
 
-        public BareLoop(List<MeshRenderer> renderers, FrameRenderer frame)
+        public BareLoop(World world, List<MeshRenderer> renderers, FrameRenderer frame, string fontPath)
         {
             items = renderers
                 .SelectMany(r => frame.GpuMeshesFor(r.Mesh!).Select(m => (m, SceneRenderer.ModelMatrix(r.Transform.LocalToWorld), SceneRenderer.ToRl(r.GetColor()))))
                 .ToArray();
+            var reg = world.GetSystem<RenderRegistry>();
+            var env = reg.Environment!;
+            var cam = Engine.Camera.FindMain(world)!;
+            var pos = SceneRenderer.Flip(cam.Transform.Position);
+            camera = new Camera3D(pos, pos + SceneRenderer.Flip(cam.Transform.Forward), SceneRenderer.Flip(cam.Transform.Up), cam.FieldOfView, CameraProjection.Perspective);
+            skyTop = SceneRenderer.ToRl(env.SkyTop);
+            skyBottom = SceneRenderer.ToRl(env.SkyBottom);
+
+            // The game's shader with the scene's light and fog, set once as a hand-written loop would.
+            shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+            material.Shader = shader;
+            var sun = reg.Sun!;
+            Set("lightDir", SceneRenderer.Flip(sun.Transform.Forward));
+            Set("lightColor", new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity);
+            Set("ambient", new Vector3(env.Ambient.R, env.Ambient.G, env.Ambient.B));
+            Set("skyTop", new Vector3(env.SkyTop.R, env.SkyTop.G, env.SkyTop.B));
+            Set("skyBottom", new Vector3(env.SkyBottom.R, env.SkyBottom.G, env.SkyBottom.B));
+            Set("viewPos", pos);
+            Set("fogColor", new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B));
+            Set("fogParams", new Vector3(env.FogStart, env.FogEnd, env.FogEnabled ? 1f : 0f));
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "uvTransform"), new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "surface"), new Vector2(0f, 0.25f), ShaderUniformDataType.Vec2);
+            font = Raylib.LoadFontEx(fontPath, 96, null, 0);
         }
 
         public int Draws => items.Length;
 
         public void Frame()
         {
+            int w = Raylib.GetScreenWidth();
+            int h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new RColor(255, 222, 235, 255));
-            var cam = new Camera3D(new Vector3(0f, 9f, 14f), new Vector3(0f, 9f - 0.5f, 14f - 0.866f), Vector3.UnitY, 60f, CameraProjection.Perspective);
-            Raylib.BeginMode3D(cam);
+            Raylib.ClearBackground(skyBottom);
+            Raylib.DrawRectangleGradientV(0, 0, w, h, skyTop, skyBottom);
+            Raylib.BeginMode3D(camera);
             for (int i = 0; i < items.Length; i++)
             {
                 material.Maps[0].Color = items[i].Color;
@@ -167,19 +209,26 @@ public static class RenderBench
             for (int i = 0; i < 20; i++)
             {
                 var rect = new Rectangle(10 + (i % 4) * 130, 10 + (i / 4) * 55, 120, 45);
+                Raylib.DrawRectangleRounded(rect with { Y = rect.Y + 3.6f }, 0.6f, 8, new RColor(104, 150, 180, 255));
                 Raylib.DrawRectangleRounded(rect, 0.6f, 8, new RColor(140, 203, 240, 255));
-                Raylib.DrawTextEx(font, "GO", new Vector2(rect.X + 40, rect.Y + 12), 20, 1, RColor.White);
+                Raylib.DrawTextEx(font, labels[i], new Vector2(rect.X + 34, rect.Y + 10), 20, 1, RColor.White);
             }
 
             for (int i = 0; i < 10; i++)
             {
-                Raylib.DrawRectangleRounded(new Rectangle(45, 920 - i * 30, 450, 25), 0.6f, 8, new RColor(242, 221, 230, 255));
-                Raylib.DrawRectangleRounded(new Rectangle(49, 924 - i * 30, 44 * i, 17), 0.6f, 8, new RColor(127, 216, 190, 255));
+                Raylib.DrawRectangleRounded(new Rectangle(45, h - 40 - i * 30, 450, 25), 0.6f, 8, new RColor(242, 221, 230, 255));
+                Raylib.DrawRectangleRounded(new Rectangle(49, h - 36 - i * 30, 44 * i, 17), 0.6f, 8, new RColor(127, 216, 190, 255));
             }
 
             Raylib.EndDrawing();
         }
 
-        public void Dispose() => Raylib.UnloadMaterial(material);
+        public void Dispose()
+        {
+            Raylib.UnloadFont(font);
+            Raylib.UnloadShader(shader);
+        }
+
+        private void Set(string name, Vector3 v) => Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), v, ShaderUniformDataType.Vec3);
     }
 }

@@ -14,6 +14,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly SceneRenderer scene;
     private RenderTexture2D target;
+    private World? watched;
+    private long sweepFrom;
 
     public FrameRenderer(string? fontPath)
     {
@@ -22,6 +24,17 @@ public sealed class FrameRenderer : IDisposable
     }
 
     public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>Mesh slots drawn last frame, every instance counted.</summary>
+    public int MeshesDrawn => scene.Drawn;
+
+    /// <summary>Shown renderers skipped last frame as unseen.</summary>
+    public int Culled => scene.Culled;
+
+    /// <summary>Meshes and textures held in video memory.</summary>
+    public int GpuMeshes => cache.MeshCount;
+
+    public int GpuTextures => cache.TextureCount;
 
     /// <summary>Drawn over the 3D scene, under the UI (the authoring markers).</summary>
     public Action<World, int, int>? Overlay { get; set; }
@@ -42,6 +55,8 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the world; with a screenshot path, also saves the finished frame as PNG (false if that failed).</summary>
     public bool Render(World world, float renderScale, string? screenshotPath = null)
     {
+        Watch(world);
+        cache.Frame++;
         cache.FreeReleased(world.GetSystem<RenderRegistry>());
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
@@ -82,8 +97,33 @@ public sealed class FrameRenderer : IDisposable
         TopOverlay?.Invoke(w, h);
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        if (sweepFrom > 0)
+        {
+            // The new scene has drawn its first frame: whatever it did not touch belonged to the old one.
+            cache.Sweep(sweepFrom);
+            sweepFrom = 0;
+        }
+
         return ok;
     }
+
+    private void Watch(World world)
+    {
+        if (watched == world)
+        {
+            return;
+        }
+
+        if (watched != null)
+        {
+            watched.SceneChanged -= OnSceneChanged;
+        }
+
+        watched = world;
+        world.SceneChanged += OnSceneChanged;
+    }
+
+    private void OnSceneChanged(int previous, int current) => sweepFrom = cache.Frame + 1;
 
     /// <summary>Reads the frame back and writes it as PNG where asked.</summary>
     private static bool SaveScreenshot(string path)
@@ -109,6 +149,11 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        if (watched != null)
+        {
+            watched.SceneChanged -= OnSceneChanged;
+        }
+
         if (target.Id != 0)
         {
             Raylib.UnloadRenderTexture(target);

@@ -7,8 +7,10 @@ namespace SweetLine.Desktop;
 
 /// <summary>
 /// Uploads engine meshes and textures once and keeps them by identity; a changed version
-/// uploads again. The world's z axis is flipped here (and the winding turned round) so the rest
-/// of the renderer works in the right-handed frame the graphics library expects.
+/// uploads again. Every lookup stamps the entry with the current frame, and <see cref="Sweep"/>
+/// frees what went unstamped (what the scene no longer shows), so video memory follows the scene
+/// instead of growing with every load. The world's z axis is flipped here (and the winding turned
+/// round) so the rest of the renderer works in the right-handed frame the graphics library expects.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
@@ -16,28 +18,47 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly List<GpuMesh> allMeshes = [];
     private readonly ConditionalWeakTable<EngineTexture, GpuTexture> textures = new();
     private readonly List<GpuTexture> allTextures = [];
+    private readonly Dictionary<int, int> remap = [];
+    private readonly List<int> order = [];
+    private int nextId;
 
-    public sealed class GpuMesh
+    public sealed class GpuMesh(EngineMesh owner, int id)
     {
+        /// <summary>Small and stable, so draws can be sorted by mesh.</summary>
+        public readonly int Id = id;
+        public readonly WeakReference<EngineMesh> Owner = new(owner);
         public int Version;
+        public long LastUsed;
         public Mesh[] Slots = [];
     }
 
-    public sealed class GpuTexture
+    public sealed class GpuTexture(EngineTexture owner)
     {
+        public readonly WeakReference<EngineTexture> Owner = new(owner);
         public int Version;
+        public long LastUsed;
+        public bool Pinned;
         public Texture2D Texture;
     }
+
+    /// <summary>The frame lookups are stamped with; the renderer moves it on once per frame.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>Meshes (each with its slots) held in video memory.</summary>
+    public int MeshCount => allMeshes.Count;
+
+    public int TextureCount => allTextures.Count;
 
     public GpuMesh Get(EngineMesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var gpu))
         {
-            gpu = new GpuMesh();
+            gpu = new GpuMesh(mesh, ++nextId);
             meshes.Add(mesh, gpu);
             allMeshes.Add(gpu);
         }
 
+        gpu.LastUsed = Frame;
         if (gpu.Version != mesh.Version)
         {
             Release(gpu);
@@ -53,15 +74,26 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
-    public Texture2D Get(EngineTexture tex)
+    /// <summary>Marks a mesh as still in the scene (say, outside the view this frame) without uploading it.</summary>
+    public void Touch(EngineMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu.LastUsed = Frame;
+        }
+    }
+
+    /// <summary>A texture, uploaded on first use; a pinned one is never swept (the renderer's own).</summary>
+    public Texture2D Get(EngineTexture tex, bool pinned = false)
     {
         if (!textures.TryGetValue(tex, out var gpu))
         {
-            gpu = new GpuTexture();
+            gpu = new GpuTexture(tex) { Pinned = pinned };
             textures.Add(tex, gpu);
             allTextures.Add(gpu);
         }
 
+        gpu.LastUsed = Frame;
         if (gpu.Version != tex.Version)
         {
             if (gpu.Texture.Id != 0 && gpu.Texture.Width == tex.Width && gpu.Texture.Height == tex.Height)
@@ -99,6 +131,60 @@ internal sealed unsafe class GpuCache : IDisposable
         }
 
         return gpu.Texture;
+    }
+
+    /// <summary>
+    /// Frees every mesh and texture not looked up since <paramref name="usedSince"/>, and every one
+    /// whose engine object is gone. Returns how many were freed.
+    /// </summary>
+    public int Sweep(long usedSince)
+    {
+        int freed = 0;
+        for (int i = allMeshes.Count - 1; i >= 0; i--)
+        {
+            var gpu = allMeshes[i];
+            bool alive = gpu.Owner.TryGetTarget(out var owner);
+            if (alive && gpu.LastUsed >= usedSince)
+            {
+                continue;
+            }
+
+            Release(gpu);
+            if (alive)
+            {
+                meshes.Remove(owner!);
+            }
+
+            allMeshes[i] = allMeshes[^1];
+            allMeshes.RemoveAt(allMeshes.Count - 1);
+            freed++;
+        }
+
+        for (int i = allTextures.Count - 1; i >= 0; i--)
+        {
+            var gpu = allTextures[i];
+            bool alive = gpu.Owner.TryGetTarget(out var owner);
+            if (gpu.Pinned || (alive && gpu.LastUsed >= usedSince))
+            {
+                continue;
+            }
+
+            if (gpu.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(gpu.Texture);
+            }
+
+            if (alive)
+            {
+                textures.Remove(owner!);
+            }
+
+            allTextures[i] = allTextures[^1];
+            allTextures.RemoveAt(allTextures.Count - 1);
+            freed++;
+        }
+
+        return freed;
     }
 
     /// <summary>Frees the video copies of the textures the game has given up.</summary>
@@ -155,10 +241,10 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>One material slot as its own mesh, with only the vertices it uses.</summary>
-    private static Mesh Upload(EngineMesh src, int[] indices)
+    private Mesh Upload(EngineMesh src, int[] indices)
     {
-        var remap = new Dictionary<int, int>();
-        var order = new List<int>();
+        remap.Clear();
+        order.Clear();
         foreach (int i in indices)
         {
             if (!remap.ContainsKey(i))

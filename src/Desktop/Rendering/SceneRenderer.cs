@@ -10,15 +10,23 @@ namespace SweetLine.Desktop;
 
 /// <summary>
 /// Draws a world's 3D content: sky, opaque meshes, transparent meshes (far to near), lines,
-/// particles and world-space canvases. Everything is read from the engine's registry each frame;
-/// nothing is allocated once the meshes and textures are uploaded.
+/// particles and world-space canvases. Everything is read from the engine's registry each frame.
+/// Renderers outside the view or past the fog's end are skipped; the rest are sorted by texture,
+/// mesh and surface so that every run of identical mesh and look goes out as one instanced draw
+/// (a draw costs about the same whatever it holds, so the count of draws is the frame time on a
+/// software renderer). Nothing is allocated once the buffers have grown to the scene.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuCache cache;
     private readonly UiRenderer ui;
-    private readonly List<(MeshRenderer R, int Slot, float Dist)> transparent = [];
-    private readonly Comparison<(MeshRenderer R, int Slot, float Dist)> farToNear = (a, b) => b.Dist.CompareTo(a.Dist);
+    // Sorting a span with a kept delegate allocates nothing; an array sort with a comparer makes a delegate each call.
+    private static readonly Comparison<DrawItem> ByState = DrawOrder.Compare;
+    private static readonly Comparison<DrawItem> FarToNear = (a, b) => b.Dist.CompareTo(a.Dist);
+    private DrawItem[] opaque = new DrawItem[256];
+    private DrawItem[] transparent = new DrawItem[32];
+    private Matrix4x4[] instances = new Matrix4x4[256];
+    private int opaqueCount, transparentCount;
     private Shader shader;
     private RMaterial material;
     private Texture2D white;
@@ -31,7 +39,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.cache = cache;
         this.ui = ui;
-        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        shader = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.Fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
         locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
         locAmbient = Raylib.GetShaderLocation(shader, "ambient");
@@ -47,17 +56,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var img = Raylib.GenImageColor(4, 4, RColor.White);
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
-        disc = cache.Get(Engine.Texture.SoftDisc(64, 0.35f));
+        disc = cache.Get(Engine.Texture.SoftDisc(64, 0.35f), pinned: true);
     }
 
-    /// <summary>Meshes drawn last frame (for the bench and diagnostics).</summary>
+    /// <summary>Mesh draw calls last frame (an instanced run counts once).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh slots drawn last frame, counting every instance.</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>Shown renderers skipped last frame as outside the view or past the fog.</summary>
+    public int Culled { get; private set; }
 
     public Vector3 ViewOffset { get; set; }
 
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
+        Drawn = 0;
+        Culled = 0;
         var reg = world.GetSystem<RenderRegistry>();
         var cam = Engine.Camera.FindMain(world);
         var env = reg.Environment;
@@ -78,57 +95,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var pos = Flip(cam.Transform.Position + ViewOffset);
+        var eye = cam.Transform.Position + ViewOffset;
+        var pos = Flip(eye);
         var fwd = Flip(cam.Transform.Forward);
         var up = Flip(cam.Transform.Up);
         var rc = new Camera3D(pos, pos + fwd, up, cam.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(rc);
         float near = Math.Max(1e-3f, cam.NearClip);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * Euler.Deg2Rad, width / (float)Math.Max(1, height), near, Math.Max(near + 1e-3f, cam.FarClip)));
+        float far = Math.Max(near + 1e-3f, cam.FarClip);
+        float aspect = width / (float)Math.Max(1, height);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * Euler.Deg2Rad, aspect, near, far));
 
         SetLighting(reg, env, pos, skyTop, skyBottom);
         lastUv = new Vector4(float.NaN);
         lastSurface = new Vector2(float.NaN);
-        transparent.Clear();
-        var meshes = reg.Meshes;
-        for (int i = 0; i < meshes.Count; i++)
+        var view = new ViewVolume(cam, eye, aspect, near, far, env);
+        Collect(reg, view, pos);
+
+        // Opaque: one draw per run of identical mesh slot and look.
+        opaque.AsSpan(0, opaqueCount).Sort(ByState);
+        for (int i = 0; i < opaqueCount;)
         {
-            var r = meshes[i];
-            if (r.Mesh == null || !r.IsActiveAndEnabled)
+            int run = 1;
+            while (i + run < opaqueCount && DrawOrder.Compare(opaque[i], opaque[i + run]) == 0)
             {
-                continue;
+                run++;
             }
 
-            var gpu = cache.Get(r.Mesh);
-            var model = ModelMatrix(r.Transform.LocalToWorld);
-            for (int s = 0; s < gpu.Slots.Length; s++)
-            {
-                var mat = r.MaterialFor(s);
-                if (mat != null && mat.Kind == MaterialKind.Transparent)
-                {
-                    transparent.Add((r, s, Vector3.DistanceSquared(Flip(r.Transform.Position), pos)));
-                    continue;
-                }
-
-                DrawSlot(r, gpu.Slots[s], s, model);
-            }
+            DrawRun(i, run);
+            i += run;
         }
 
-        if (transparent.Count > 0)
+        if (transparentCount > 0)
         {
-            transparent.Sort(farToNear);
+            transparent.AsSpan(0, transparentCount).Sort(FarToNear);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (r, s, _) in transparent)
+            for (int i = 0; i < transparentCount; i++)
             {
-                var gpu = cache.Get(r.Mesh!);
-                DrawSlot(r, gpu.Slots[s], s, ModelMatrix(r.Transform.LocalToWorld));
+                instances[0] = transparent[i].Model;
+                DrawInstances(transparent[i], 1);
             }
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
 
+        Array.Clear(opaque, 0, opaqueCount);
+        Array.Clear(transparent, 0, transparentCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         DrawLines(reg, pos);
@@ -165,6 +179,111 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(shader);
     }
 
+    /// <summary>Every shown renderer the camera can see becomes one item per material slot.</summary>
+    private void Collect(RenderRegistry reg, in ViewVolume view, Vector3 glEye)
+    {
+        opaqueCount = 0;
+        transparentCount = 0;
+        var meshes = reg.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            var mesh = r.Mesh;
+            if (mesh == null || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var world = r.Transform.LocalToWorld;
+            if (!view.Sees(mesh, world))
+            {
+                // Still part of the scene: keep its upload.
+                cache.Touch(mesh);
+                Culled++;
+                continue;
+            }
+
+            var gpu = cache.Get(mesh);
+            var model = ModelMatrix(world);
+            for (int s = 0; s < gpu.Slots.Length; s++)
+            {
+                var mat = r.MaterialFor(s);
+                var tex = r.GetTexture(s);
+                var item = new DrawItem
+                {
+                    Gpu = gpu,
+                    Slot = s,
+                    Texture = tex != null ? cache.Get(tex) : white,
+                    Color = ToRl(r.GetColor(s)),
+                    Uv = mat == null ? new Vector4(1f, 1f, 0f, 0f) : new Vector4(mat.TextureScale.X, mat.TextureScale.Y, mat.TextureOffset.X, mat.TextureOffset.Y),
+                    Surface = new Vector2(mat?.Kind == MaterialKind.Unlit ? 1f : 0f, mat?.Gloss ?? 0.25f),
+                    Model = model,
+                };
+                if (mat != null && mat.Kind == MaterialKind.Transparent)
+                {
+                    item.Dist = Vector3.DistanceSquared(new Vector3(model.M14, model.M24, model.M34), glEye);
+                    Append(ref transparent, ref transparentCount, item);
+                }
+                else
+                {
+                    Append(ref opaque, ref opaqueCount, item);
+                }
+            }
+        }
+    }
+
+    private static void Append(ref DrawItem[] list, ref int count, in DrawItem item)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, list.Length * 2);
+        }
+
+        list[count++] = item;
+    }
+
+    private void DrawRun(int first, int count)
+    {
+        if (instances.Length < count)
+        {
+            instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+        }
+
+        for (int k = 0; k < count; k++)
+        {
+            instances[k] = opaque[first + k].Model;
+        }
+
+        DrawInstances(opaque[first], count);
+    }
+
+    /// <summary>Draws the first <paramref name="count"/> matrices of the instance buffer with the look of <paramref name="look"/>.</summary>
+    private void DrawInstances(in DrawItem look, int count)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture;
+        // Uniforms only change between looks; skip the calls when they repeat.
+        if (look.Uv != lastUv)
+        {
+            Raylib.SetShaderValue(shader, locUv, look.Uv, ShaderUniformDataType.Vec4);
+            lastUv = look.Uv;
+        }
+
+        if (look.Surface != lastSurface)
+        {
+            Raylib.SetShaderValue(shader, locSurface, look.Surface, ShaderUniformDataType.Vec2);
+            lastSurface = look.Surface;
+        }
+
+        fixed (Matrix4x4* m = instances)
+        {
+            Raylib.DrawMeshInstanced(look.Gpu.Slots[look.Slot], material, m, count);
+        }
+
+        DrawCalls++;
+        Drawn += count;
+    }
+
     private void SetLighting(RenderRegistry reg, SceneLighting? env, Vector3 viewPos, EColor skyTop, EColor skyBottom)
     {
         var sun = reg.Sun;
@@ -184,34 +303,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
-
-    private void DrawSlot(MeshRenderer r, RMesh mesh, int slot, Matrix4x4 model)
-    {
-        var mat = r.MaterialFor(slot);
-        var tex = r.GetTexture(slot);
-        var color = r.GetColor(slot);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex != null ? cache.Get(tex) : white;
-        var scale = mat?.TextureScale ?? Vector2.One;
-        var offset = mat?.TextureOffset ?? Vector2.Zero;
-        // Uniforms only change between materials; skip the calls when they repeat.
-        var uv = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
-        if (uv != lastUv)
-        {
-            Raylib.SetShaderValue(shader, locUv, uv, ShaderUniformDataType.Vec4);
-            lastUv = uv;
-        }
-
-        var surface = new Vector2(mat?.Kind == MaterialKind.Unlit ? 1f : 0f, mat?.Gloss ?? 0.25f);
-        if (surface != lastSurface)
-        {
-            Raylib.SetShaderValue(shader, locSurface, surface, ShaderUniformDataType.Vec2);
-            lastSurface = surface;
-        }
-
-        Raylib.DrawMesh(mesh, material, model);
-        DrawCalls++;
-    }
 
     private void DrawLines(RenderRegistry reg, Vector3 camPos)
     {
@@ -339,4 +430,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    /// <summary>One mesh slot to draw, with everything that decides whether it can share a draw.</summary>
+    private struct DrawItem
+    {
+        public GpuCache.GpuMesh Gpu;
+        public int Slot;
+        public Texture2D Texture;
+        public RColor Color;
+        public Vector4 Uv;
+        public Vector2 Surface;
+        public Matrix4x4 Model;
+        public float Dist;
+    }
+
+    /// <summary>Orders items by texture, then mesh, then look; equal items can go out as one draw.</summary>
+    private static class DrawOrder
+    {
+        public static int Compare(DrawItem a, DrawItem b)
+        {
+            int c = (a.Texture.Id, a.Gpu.Id, a.Slot, Pack(a.Color)).CompareTo((b.Texture.Id, b.Gpu.Id, b.Slot, Pack(b.Color)));
+            return c != 0 ? c : (a.Surface.X, a.Surface.Y, a.Uv.X, a.Uv.Y, a.Uv.Z, a.Uv.W).CompareTo((b.Surface.X, b.Surface.Y, b.Uv.X, b.Uv.Y, b.Uv.Z, b.Uv.W));
+        }
+
+        private static uint Pack(RColor c) => ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
+    }
 }

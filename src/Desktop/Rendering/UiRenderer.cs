@@ -175,6 +175,23 @@ internal sealed class UiRenderer : IDisposable
                 src.Width *= f;
                 dest.Width *= f;
             }
+            else if (img.FillAmount < 1f && img.FillMethod == FillMethod.Vertical)
+            {
+                // The source is flipped (its first row is the picture's bottom), so the bottom part
+                // of the picture is the start of the source.
+                float f = img.FillAmount;
+                if (img.FillOrigin == 1)
+                {
+                    src.Y += MathF.Abs(src.Height) * (1f - f);
+                }
+                else
+                {
+                    dest.Y += dest.Height * (1f - f);
+                }
+
+                src.Height *= f;
+                dest.Height *= f;
+            }
 
             Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, SceneRenderer.ToRl(color));
             return;

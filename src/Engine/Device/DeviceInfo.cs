@@ -50,7 +50,7 @@ public sealed class DeviceInfo
 
     public BatteryStatus BatteryState { get; set; } = BatteryStatus.Unknown;
 
-    /// <summary>Display refresh rate in Hz; the host sets it from the monitor.</summary>
+    /// <summary>Display refresh rate in Hz; the host sets it from the monitor, 0 when the monitor does not say.</summary>
     public int RefreshRate { get; set; } = 60;
 
     public int ScreenWidth { get; set; }

@@ -19,6 +19,11 @@ public sealed partial class Mesh
             throw new ArgumentException($"Lathe '{name}' needs at least two profile points, got {profile.Length}.", nameof(profile));
         }
 
+        return Shared(new ShapeKey("lathe").Add(name).Add(profile).Add(segments).Add(capBottom).Add(capTop).ToString(), () => BuildLathe(profile.ToArray(), segments, capBottom, capTop, name));
+    }
+
+    private static Mesh BuildLathe(Vector2[] profile, int segments, bool capBottom, bool capTop, string name)
+    {
         segments = Math.Max(3, segments);
         var b = new MeshBuilder();
         float total = 0f;
@@ -85,6 +90,11 @@ public sealed partial class Mesh
             throw new ArgumentException($"Extrusion '{name}' needs at least three outline points, got {outline.Length}.", nameof(outline));
         }
 
+        return Shared(new ShapeKey("extrusion").Add(name).Add(outline).Add(height).ToString(), () => BuildExtrusion(outline.ToArray(), height, name));
+    }
+
+    private static Mesh BuildExtrusion(Vector2[] outline, float height, string name)
+    {
         var pts = Outline2D.CounterClockwise(outline);
         int n = pts.Length;
         float y0 = -height * 0.5f;

@@ -7,7 +7,9 @@ public sealed partial class Mesh
 {
     public static Mesh Cube(float size = 1f) => Box(new Vector3(size));
 
-    public static Mesh Box(Vector3 size)
+    public static Mesh Box(Vector3 size) => Shared(new ShapeKey("box").Add(size).ToString(), () => BuildBox(size));
+
+    private static Mesh BuildBox(Vector3 size)
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
@@ -32,7 +34,10 @@ public sealed partial class Mesh
         b.Quad(i0, i1, i2, i3);
     }
 
-    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16)
+    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16) =>
+        Shared(new ShapeKey("sphere").Add(radius).Add(segments).Add(rings).ToString(), () => BuildSphere(radius, segments, rings));
+
+    private static Mesh BuildSphere(float radius, int segments, int rings)
     {
         segments = Math.Max(3, segments);
         rings = Math.Max(2, rings);
@@ -65,7 +70,10 @@ public sealed partial class Mesh
     }
 
     /// <summary>A ring lying in the x/z plane.</summary>
-    public static Mesh Torus(float majorRadius = 0.35f, float minorRadius = 0.15f, int segments = 32, int sides = 16)
+    public static Mesh Torus(float majorRadius = 0.35f, float minorRadius = 0.15f, int segments = 32, int sides = 16) =>
+        Shared(new ShapeKey("torus").Add(majorRadius).Add(minorRadius).Add(segments).Add(sides).ToString(), () => BuildTorus(majorRadius, minorRadius, segments, sides));
+
+    private static Mesh BuildTorus(float majorRadius, float minorRadius, int segments, int sides)
     {
         segments = Math.Max(3, segments);
         sides = Math.Max(3, sides);
@@ -87,7 +95,10 @@ public sealed partial class Mesh
     }
 
     /// <summary>A flat rectangle facing up, width along x and depth along z, uv repeating <paramref name="uvRepeat"/> times along z.</summary>
-    public static Mesh Plane(float width = 1f, float depth = 1f, int subdivisions = 1, float uvRepeat = 1f)
+    public static Mesh Plane(float width = 1f, float depth = 1f, int subdivisions = 1, float uvRepeat = 1f) =>
+        Shared(new ShapeKey("plane").Add(width).Add(depth).Add(subdivisions).Add(uvRepeat).ToString(), () => BuildPlane(width, depth, subdivisions, uvRepeat));
+
+    private static Mesh BuildPlane(float width, float depth, int subdivisions, float uvRepeat)
     {
         int n = Math.Max(1, subdivisions);
         var b = new MeshBuilder();
@@ -127,7 +138,10 @@ public sealed partial class Mesh
     }
 
     /// <summary>A box with rounded edges and corners of the given radius.</summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4)
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4) =>
+        Shared(new ShapeKey("rounded-box").Add(size).Add(radius).Add(segments).ToString(), () => BuildRoundedBox(size, radius, segments));
+
+    private static Mesh BuildRoundedBox(Vector3 size, float radius, int segments)
     {
         var h = size * 0.5f;
         float r = Math.Clamp(radius, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));

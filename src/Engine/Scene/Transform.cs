@@ -13,6 +13,7 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool worldDirty = true;
+    private int ownVersion;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -30,8 +31,11 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip work.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Grows on every change of this transform or an ancestor; renderers and physics use it to skip
+    /// work. The sum of the own counts up the chain, so a move never has to touch the descendants.
+    /// </summary>
+    public int Version => ownVersion + (Parent?.Version ?? 0);
 
     public Transform GetChild(int index) => children[index];
 
@@ -191,6 +195,7 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         bool wasShown = Owner.IsShown;
+        int versionBefore = Version;
 
         Parent?.children.Remove(this);
         Parent = parent;
@@ -217,6 +222,8 @@ public sealed class Transform
             }
         }
 
+        // A new chain of ancestors must still leave the version above where it was.
+        ownVersion = versionBefore - (parent?.Version ?? 0);
         MarkDirty();
         Owner.OnHierarchyChanged(wasShown);
     }
@@ -267,11 +274,23 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
+        ownVersion++;
+        Invalidate();
+    }
+
+    // A dirty transform's whole subtree is dirty already (a refresh cleans the ancestors first), so the
+    // walk stops there: moving an object with hidden parts that nothing has read costs nothing for them.
+    private void Invalidate()
+    {
+        if (worldDirty)
+        {
+            return;
+        }
+
         worldDirty = true;
         foreach (var c in children)
         {
-            c.MarkDirty();
+            c.Invalidate();
         }
     }
 

@@ -19,7 +19,7 @@ public static class GameplayScene
         PersistentServices.Build(world);
 
         // The shop's saved selections stand before anything that wears them (the hand, the cakes).
-        ShopCatalogue.Build(null);
+        var shop = ShopCatalogue.Build(null);
 
         // The run controller's object comes first so it is created before anything it sets up.
         var managerObj = new SceneObject("GameManager");
@@ -47,7 +47,7 @@ public static class GameplayScene
         gm.customerEnding.stackPos = new SceneObject("StackPos", gm.customerEnding.Transform).Transform;
         new SceneObject("init").AddComponent<init>();
 
-        BuildScreens(gm);
+        BuildScreens(gm, shop);
         AdTimer.Build();
         new SceneObject("AvoidAppOpen").AddComponent<AvoidAppOpen>();
     }
@@ -110,7 +110,7 @@ public static class GameplayScene
         return [.. levels];
     }
 
-    private static void BuildScreens(GameManager gm)
+    private static void BuildScreens(GameManager gm, ShopSystem shop)
     {
         var canvas = UiKit.Canvas("GameCanvas", 0);
         var root = canvas.Transform;
@@ -130,7 +130,7 @@ public static class GameplayScene
         RandomGiftScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(2), menuCoins);
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);
-        gm.LevelCompleteScreen = BuildComplete(root, backdrop);
+        gm.LevelCompleteScreen = CompleteScreen.Build(root, backdrop);
         gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!", backdrop);
         gm.FailOnEnd = BuildFailPanel(root, "FailOnEnd", "Level Failed", "Better luck next time!", backdrop);
 
@@ -138,8 +138,7 @@ public static class GameplayScene
         MoneyTemplates.BuildCashAnim(root);
         gm.CashOnCanvas = MoneyTemplates.BuildCoinsGenerator(root, coinIcon);
 
-        gm.ShopPanel = UiKit.Screen(root, "ShopPanel");
-        gm.ShopPanel.SetActive(false);
+        gm.ShopPanel = ShopScreen.Build(root, shop);
         gm.cakeUpgradeScreen = UiKit.Screen(root, "CakeUpgradeScreen");
         gm.cakeUpgradeScreen.SetActive(false);
     }
@@ -157,6 +156,8 @@ public static class GameplayScene
         var hint = UiKit.Panel(t, "HintCard", Place.Bottom(0f, 120f).Size(440f, 150f), UiKit.White.WithAlpha(0.88f), 48f, blocks: false);
         var play = UiKit.Label(hint.Transform, "Hint", "Tap to play", Place.Top(0f, -18f).Size(420f, 70f), 52f, UiKit.Pink).Outlined(UiKit.White);
         UiKit.Label(hint.Transform, "HintSteer", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 22f).Size(420f, 44f), 26f, UiKit.Cocoa);
+
+        ShopScreen.MenuButton(t, gm);
 
         // The menu upgrades fill this in; it is shown from the second level on.
         gm.Upgrading = UiKit.Screen(t, "Upgrading");
@@ -178,49 +179,6 @@ public static class GameplayScene
         gm.m_Keybar = KeyModels.BuildBar(t, Place.Top(0f, -TopMargin - 62f).Size(176f, 56f));
         return hud;
     }
-
-    /// <summary>
-    /// The reward screen over the customer scene: a ribbon with the title, a card with the coins
-    /// won beside a gold coin, and a big collect button hanging off the card's lower edge.
-    /// </summary>
-    private static SceneObject BuildComplete(Transform root, Camera backdrop)
-    {
-        var screen = UiKit.Screen(root, "LevelCompleteScreen");
-        var t = screen.Transform;
-        UiKit.Backdrop(t, "Shade", UiKit.Cocoa.WithAlpha(0.32f));
-
-        // The card, with a soft shadow under it.
-        UiKit.Panel(t, "CardShadow", Place.Center(0f, -28f).Size(440f, 400f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
-        var card = UiKit.Panel(t, "Card", Place.Center(0f, -20f).Size(440f, 400f), UiKit.Cream, 48f).Transform;
-
-        // The title on a ribbon across the top of the card.
-        var ribbon = UiKit.Panel(card, "TitleRibbon", Place.Top(0f, 56f).Size(480f, 104f), UiKit.Pink, 52f).Transform;
-        var title = UiKit.Label(ribbon, "Title", "Level Complete!", Place.Center(0f, 3f).Size(460f, 90f), 50f, UiKit.White).Outlined(UiKit.Darker(UiKit.Pink)).OneLine();
-
-        // The reward: what was earned, a coin and the amount.
-        UiKit.Label(card, "Earned", "You earned", Place.Top(0f, -84f).Size(400f, 44f), 28f, UiKit.Cocoa, bold: false);
-        RewardCoin(card, new Vector2(-86f, 2f), 116f);
-        var reward = UiKit.Label(card, "Reward", "+0", Place.Center(64f, 2f).Size(180f, 100f), 72f, UiKit.Cocoa).Outlined(UiKit.White).OneLine();
-
-        var multi = screen.AddComponent<MultiReward>();
-        multi.rewardText = reward;
-        screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
-        UiKit.Button(card, "CollectButton", "Collect", Place.Bottom(0f, -56f).Size(360f, 116f), UiKit.Mint, multi.Collect);
-        return screen;
-    }
-
-    /// <summary>A gold coin as the counter shows it: rim, face, shine and a "$" mark.</summary>
-    private static void RewardCoin(Transform parent, Vector2 at, float size)
-    {
-        var coin = UiKit.Node(parent, "CoinIcon", Place.Center(at.X, at.Y).Square(size));
-        CoinDisc(coin.Transform, "Rim", size, MoneyTemplates.CoinRim, Vector2.Zero);
-        CoinDisc(coin.Transform, "Face", size * 0.81f, MoneyTemplates.CoinGold, Vector2.Zero);
-        CoinDisc(coin.Transform, "Shine", size * 0.24f, MoneyTemplates.CoinShine, new Vector2(-size * 0.19f, size * 0.19f));
-        var mark = UiKit.Label(coin.Transform, "Mark", "$", Place.Center().Size(size, size), size * 0.6f, MoneyTemplates.CoinMark).OneLine();
-    }
-
-    private static void CoinDisc(Transform parent, string name, float size, Color colour, Vector2 at) =>
-        UiKit.Panel(parent, name, Place.Center(at.X, at.Y).Size(size, size), colour, size * 0.5f, blocks: false);
 
     /// <summary>A switched-off camera that the end screens show the scene through once the run's camera is off.</summary>
     private static Camera StandByCamera(Camera? mainCamera)
@@ -259,7 +217,7 @@ public static class GameplayScene
     }
 
     /// <summary>The counting coin balance in the top-left corner; its icon is where flying coins land.</summary>
-    private static UIUpdate CoinPill(Transform parent)
+    internal static UIUpdate CoinPill(Transform parent)
     {
         var counter = MoneyTemplates.BuildCoinCounter(parent);
         // The counter is drawn for a 1080-wide layout; on this canvas it stands 50 high in the top row.

@@ -356,8 +356,9 @@ public sealed class GameManager : Component
             GameData.LevelNo = Rand.Range(0, Levels.Length);
         }
 
+        // A screen that does not report its rate (0) runs at 60 like a faster one, not at some lower floor.
         int refresh = World.Device.RefreshRate;
-        World.Time.TargetFrameRate = refresh > 60 ? 60 : refresh;
+        World.Time.TargetFrameRate = refresh <= 0 || refresh > 60 ? 60 : refresh;
         _Reset();
     }
 

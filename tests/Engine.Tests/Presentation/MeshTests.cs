@@ -82,4 +82,42 @@ public sealed class MeshTests
         Assert.Equal(Color.Red, a.GetColor(1));
         Assert.Equal(Color.Red, a.GetColor(5)); // slots past the list use the last material
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_same_shape_and_size_is_one_shared_mesh(string shape)
+    {
+        Assert.Same(Make(shape), Make(shape));
+    }
+
+    public static TheoryData<string, Func<Mesh>, Func<Mesh>> DifferentShapes => new()
+    {
+        { "box sizes", () => Mesh.Box(new Vector3(1f, 2f, 3f)), () => Mesh.Box(new Vector3(1f, 2f, 3.001f)) },
+        { "sphere detail", () => Mesh.Sphere(0.5f, 24), () => Mesh.Sphere(0.5f, 12) },
+        { "cylinder or cone", () => Mesh.Cylinder(0.5f, 1f), () => Mesh.Cone(0.5f, 1f) },
+        { "rounding", () => Mesh.RoundedBox(Vector3.One, 0.1f), () => Mesh.RoundedBox(Vector3.One, 0.2f) },
+        { "lathe profile", () => Mesh.Lathe([new(0.3f, 0f), new(0.5f, 1f)]), () => Mesh.Lathe([new(0.3f, 0f), new(0.6f, 1f)]) },
+        { "lathe caps", () => Mesh.Lathe([new(0.3f, 0f), new(0.5f, 1f)], capTop: true), () => Mesh.Lathe([new(0.3f, 0f), new(0.5f, 1f)]) },
+        { "extrusion height", () => Mesh.Extrude(Outline2D.Star(), 0.2f), () => Mesh.Extrude(Outline2D.Star(), 0.3f) },
+        { "extrusion name", () => Mesh.Extrude(Outline2D.Heart(), 0.2f, "a"), () => Mesh.Extrude(Outline2D.Heart(), 0.2f, "b") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DifferentShapes))]
+    public void Any_difference_in_shape_or_size_gives_its_own_mesh(string what, Func<Mesh> one, Func<Mesh> other)
+    {
+        Assert.False(ReferenceEquals(one(), other()), what);
+    }
+
+    [Fact]
+    public void A_lathe_keeps_its_shape_when_the_caller_reuses_the_profile_array()
+    {
+        var profile = new Vector2[] { new(0.3f, 0f), new(0.5f, 1f) };
+        var first = Mesh.Lathe(profile, name: "reused-profile");
+        profile[1] = new Vector2(0.9f, 1f);
+        var second = Mesh.Lathe(profile, name: "reused-profile");
+        Assert.NotSame(first, second);
+        Assert.Equal(0.5f, first.BoundsMax.X, 3);
+        Assert.Equal(0.9f, second.BoundsMax.X, 3);
+    }
 }

@@ -62,6 +62,35 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_moved_parent_places_children_never_read_before_and_every_version_below_grows()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Root");
+        var mid = new SceneObject("Mid", root.Transform);
+        var leaf = new SceneObject("Leaf", mid.Transform);
+        mid.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        leaf.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+
+        // Read once, then move the root several times with the children left unread in between.
+        Assert.Equal(new Vector3(0f, 1f, 2f), leaf.Transform.Position);
+        int before = leaf.Transform.Version;
+        for (int i = 1; i <= 3; i++)
+        {
+            root.Transform.Position = new Vector3(i, 0f, 0f);
+        }
+
+        mid.Transform.LocalScale = new Vector3(2f);
+        Assert.Equal(new Vector3(3f, 1f, 4f), leaf.Transform.Position);
+        Assert.True(leaf.Transform.Version > before);
+
+        // A new parent with a smaller history still moves the version on.
+        int beforeReparent = leaf.Transform.Version;
+        leaf.Transform.SetParent(new SceneObject("Fresh").Transform);
+        Assert.True(leaf.Transform.Version > beforeReparent);
+        Assert.Equal(new Vector3(3f, 1f, 4f), leaf.Transform.Position);
+    }
+
+    [Fact]
     public void Find_walks_a_path_of_names()
     {
         using var host = new HeadlessHost();

@@ -292,6 +292,7 @@ public sealed class GameManagerTests
     [InlineData(144, 60)]
     [InlineData(60, 60)]
     [InlineData(50, 50)]
+    [InlineData(0, 60)]
     public void The_frame_rate_follows_the_screen_up_to_sixty(int refresh, int expected)
     {
         using var f = new RunFixture(device: new DeviceInfo { RefreshRate = refresh });

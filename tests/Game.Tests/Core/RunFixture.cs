@@ -85,6 +85,7 @@ public sealed class RunFixture : IDisposable
         SoundManager.Instance = null;
         ParticleManager.Instance = null;
         AdsManager.Instance = null;
+        ShopSystem.instance = null;
         AdsManager.RemoteSettings = new AdsRemoteSettings();
         AdTimer.Instance = null;
         AvoidAppOpen.flag = true;

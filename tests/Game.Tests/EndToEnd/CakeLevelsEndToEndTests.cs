@@ -53,7 +53,7 @@ public sealed class CakeLevelsEndToEndTests
 
     [Theory]
     [MemberData(nameof(LevelFiles))]
-    public void A_careful_player_completes_the_level_and_is_paid_its_reward(string path)
+    public void A_careful_player_completes_the_level_takes_the_multiplier_and_is_paid_what_it_showed(string path)
     {
         using var run = new EndToEndRun(path);
         int coinsBefore = GameData.Coins;
@@ -75,8 +75,8 @@ public sealed class CakeLevelsEndToEndTests
         Assert.IsType(family switch { LevelType.Donut => typeof(DonutProperties), LevelType.IceCream => typeof(IceProperties), _ => typeof(CakeProperties) }, player.HeldAtFinish);
 
         // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
-        // a magnet the line happened to take played one too.
-        int rewardedGates = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded"));
+        // a magnet the line happened to take played one too, and so did the multiplier.
+        int rewardedGates = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded")) + 1;
         int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
         Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), rewardedGates, rewardedGates + magnets);
         Assert.False(PauseOwners.IsPaused, story);
@@ -94,7 +94,10 @@ public sealed class CakeLevelsEndToEndTests
             Assert.Null(player.Reaction);
         }
 
+        // The multiplier pays what its button showed: at least twice the level's reward.
         var saved = run.SavedStore();
+        Assert.True(player.ShownReward >= 2 * run.Level.RewardedCash, story);
+        Assert.Equal(player.CoinsAtComplete + player.ShownReward, saved.GetInt("Coins"));
         Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
         Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));
         Assert.Equal(1, run.GameDataEvents.Count(e => e.Contains($"\"LVL_{index + 1}\":\"Complete\"", StringComparison.Ordinal)));

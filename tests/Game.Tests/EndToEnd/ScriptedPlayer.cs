@@ -93,6 +93,12 @@ public sealed class ScriptedPlayer
     /// <summary>The saved level counters read in the frame the complete screen came up.</summary>
     public (int LevelNo, int VisibleLevelId)? CountersAtComplete { get; private set; }
 
+    /// <summary>The coin balance when the complete screen came up, before the claim.</summary>
+    public int CoinsAtComplete { get; private set; }
+
+    /// <summary>The amount the multiplier button showed when it was pressed.</summary>
+    public int ShownReward { get; private set; }
+
     /// <summary>The zones the player steers by: kind, along-track span and sideways span.</summary>
     public IReadOnlyList<Zone> Zones => zones;
 
@@ -154,7 +160,9 @@ public sealed class ScriptedPlayer
                 CountersAtComplete = (GameData.LevelNo, GameData.VisibleLevelId);
                 Reaction = gm.customerEnding?.Reaction;
                 Record($"complete screen, reaction {Reaction}, reward {gm.TempTotalCash}");
-                host.ClickButton("CollectButton");
+                CoinsAtComplete = GameData.Coins;
+                ShownReward = TakeTheMultiplier();
+                Record($"took the multiplier: {ShownReward}");
                 Completed = true;
                 break;
             }
@@ -196,6 +204,19 @@ public sealed class ScriptedPlayer
 
         host.Step();
         Record(GameManager.Instance != gm ? "next level loaded" : "no reload after collect");
+    }
+
+    /// <summary>Presses the multiplier that is shown (the bar or the fixed one) and reads the amount its button showed.</summary>
+    private int TakeTheMultiplier()
+    {
+        // A moment to look at the screen, as a player would, so the bar is somewhere along its swing;
+        // an interstitial over the screen is closed first, and the video must be ready.
+        host.StepSeconds(0.7f);
+        host.StepUntil(() => !PauseOwners.IsPaused && AdsManager.Instance is { HasRewarded: true }, 20f);
+        string button = host.FindByName("MultiplyButton") != null ? "MultiplyButton" : "MultiplyFixedButton";
+        var caption = host.FindByName(button)!.Transform.Find("Caption")!.Owner.GetComponent<Text>()!;
+        host.ClickButton(button);
+        return int.Parse(caption.Value.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static bool FailShown(GameManager gm) => gm.LevelFailScreen?.Owner.IsShown == true;

@@ -11,6 +11,8 @@ public sealed class FamilyFixture : IDisposable
 
     public FamilyFixture()
     {
+        // A shop left by an earlier test's world would stay the shop this one reads.
+        ShopSystem.instance = null;
         Host = new HeadlessHost(seed: 7);
         FamilyFeedback.Current = Feedback;
     }

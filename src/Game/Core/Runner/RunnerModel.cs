@@ -44,6 +44,7 @@ public static class RunnerModel
         }
 
         Part(hands, "Thumb", Mesh.Capsule(0.062f, 0.28f), skin, new Vector3(-0.28f, -0.08f, 0.5f), new Vector3(0f, 0f, 48f));
+        HandManager.Dress(hands, skin);
         runner.Hands = hands;
         return hands;
     }

@@ -126,7 +126,8 @@ public static class GateModels
     public static Animator Puncher(SceneObject root, float w, float h, string shapeKey, Vector2[] outline)
     {
         var arch = Arch(root, w, h + 0.6f, Color.Hex("#B9C2D0"), Color.Hex("#9D8CF2"));
-        Part(arch, "Motor", Mesh.RoundedBox(new Vector3(0.9f, 0.5f, 0.6f), 0.12f), Color.Hex("#5E6677"), new Vector3(0f, h + 1.1f, 0f));
+        var motor = Part(arch, "Motor", Mesh.RoundedBox(new Vector3(0.9f, 0.5f, 0.6f), 0.12f), Color.Hex("#5E6677"), new Vector3(0f, h + 1.1f, 0f));
+        PunchingShapes.Build(root, motor.Transform, new Vector3(0f, 0f, -0.31f), 0.36f);
         var head = new SceneObject("Head", root.Transform);
         head.Transform.LocalPosition = new Vector3(0f, h * 0.75f, 0f);
         Part(head, "Rod", Cylinder, Color.Hex("#D9DEE8"), new Vector3(0f, 0.5f, 0f), new Vector3(0.18f, 1f, 0.18f));

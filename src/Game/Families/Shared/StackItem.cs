@@ -38,6 +38,13 @@ public abstract class StackItem : Component
     /// <summary>Whether the bump is left out on this device (only some families test memory).</summary>
     protected virtual bool SkipBump => false;
 
+    internal bool SkipsBump => SkipBump;
+
+    /// <summary>The line's join wave: the last wave that reached this item, and when its swell began (NaN when still).</summary>
+    internal int WaveSeen;
+
+    internal float WaveSwellStart = float.NaN;
+
     /// <summary>Whether this item follows the shop's look at all.</summary>
     protected virtual bool FollowsShop => true;
 
@@ -149,17 +156,7 @@ public abstract class StackItem : Component
     protected override void OnDestroyed() => UnsubscribeShop();
 
     /// <summary>The selection on a shop tab, or null when there is no shop (a look-check scene, a test).</summary>
-    protected static int? ShopSelection(Category tab)
-    {
-        var shop = ShopSystem.instance;
-        int i = (int)tab;
-        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= i || shop.Tabs[i] == null)
-        {
-            return null;
-        }
-
-        return shop.Tabs[i].SelectedItem;
-    }
+    protected static int? ShopSelection(Category tab) => ShopSystem.Selection(tab);
 
     /// <summary>The family's sell: the verdict decides a gain or a loss, then the item glides to its point.</summary>
     internal void SellAt(int amount, Transform desireTransform)

@@ -40,6 +40,18 @@ public abstract class StackLine<TItem> : Component, IStackLine
 
     private protected float distanceBtw = 1.5f;
 
+    // The join wave: each join sends one swell down the line. The line runs it itself each frame,
+    // so a join costs no routine and no allocation per item; a routine per item per join grew with
+    // the square of the line (100 reward items started over 5,000).
+    private const float WaveGap = 0.1f;
+    private const float WaveSwell = 0.75f;
+    private const float WaveSpeed = 3f;
+    private float waveClock;
+    private float waveStart;
+    private int waveCount;
+    private int waveId;
+    private bool waveRunning;
+
     /// <summary>The range of the forward throw of a knocked item (units ahead in z).</summary>
     protected abstract (float Min, float Max) ThrowRange { get; }
 
@@ -125,6 +137,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
 
     protected override void OnLateUpdate()
     {
+        StepWave();
         var player = FamilyRig.Player;
         if (player != null && player.CanMoveForword)
         {
@@ -188,17 +201,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
 
         if (FamilyRig.MemoryMB > 2)
         {
-            int n = AllObjsToFollow.Count;
-            for (int k = n - 1; k >= 0; k--)
-            {
-                var c = AllObjsToFollow[k];
-                StartBump(c, c.Transform, (n - 1 - k) * 0.1f);
-            }
-
-            if (mainCakeProperty != null && MainCake != null)
-            {
-                StartBump(mainCakeProperty, MainCake, n * 0.1f);
-            }
+            StartWave();
         }
 
         FamilyFeedback.Current.Particles(ParticleType.ItemPick, item.Transform.Position + Vector3.UnitY, item.Transform);
@@ -467,12 +470,73 @@ public abstract class StackLine<TItem> : Component, IStackLine
         World.Destroy(t.Owner);
     }
 
-    private void StartBump(TItem item, Transform target, float delay)
+    /// <summary>Sends a swell down the line from the front, <see cref="WaveGap"/> apart, the item in the hands last.</summary>
+    private void StartWave()
     {
-        if (item != null && item.IsAlive && item.Owner.IsShown)
+        waveId++;
+        waveCount = AllObjsToFollow.Count;
+        waveStart = waveClock;
+        waveRunning = true;
+    }
+
+    /// <summary>One frame of the join wave: every item reached swells along the bump curve and settles.</summary>
+    private void StepWave()
+    {
+        if (!waveRunning)
         {
-            item.StartRoutine(item.Scale(target, 0.75f, delay, 3f));
+            return;
         }
+
+        waveClock += FamilyRig.DeltaTime;
+        float since = waveClock - waveStart;
+        bool running = false;
+        for (int k = 0; k < AllObjsToFollow.Count; k++)
+        {
+            var item = AllObjsToFollow[k];
+            running |= item != null && Swell(item, item.Transform, (waveCount - 1 - k) * WaveGap, since);
+        }
+
+        if (mainCakeProperty != null && MainCake != null)
+        {
+            running |= Swell(mainCakeProperty, MainCake, waveCount * WaveGap, since);
+        }
+
+        if (!running)
+        {
+            waveRunning = false;
+            waveClock = 0f;
+        }
+    }
+
+    /// <summary>The item's part of the wave; true while its swell is still to come or under way.</summary>
+    private bool Swell(TItem item, Transform target, float delay, float since)
+    {
+        if (!item.IsAlive || !item.Owner.IsShown || item.SkipsBump)
+        {
+            return false;
+        }
+
+        // Until the new wave reaches it, an item finishes the swell it is in.
+        bool reached = since >= delay;
+        if (reached && item.WaveSeen != waveId)
+        {
+            item.WaveSeen = waveId;
+            item.WaveSwellStart = waveStart + delay;
+        }
+
+        if (float.IsNaN(item.WaveSwellStart))
+        {
+            return !reached;
+        }
+
+        float t = (waveClock - item.WaveSwellStart) * WaveSpeed;
+        target.LocalScale = item.InitObjSize + Vector3.One * WaveSwell * FamilyRig.Bump(t);
+        if (t >= 1f)
+        {
+            item.WaveSwellStart = float.NaN;
+        }
+
+        return true;
     }
 
     private static void SetCollider(TItem item, bool on)

@@ -20,6 +20,23 @@ public sealed class ShopBtn : Component
     /// <summary>Set by the tab's set-up.</summary>
     public Tabs_Data MyTab = null!;
 
+    // The item's face on the shop screen; a catalogue built without a screen has none.
+
+    /// <summary>The price label on the coins face.</summary>
+    public Text? Coins;
+
+    /// <summary>The item's picture, painted once by the screen.</summary>
+    public Image? Icon;
+
+    /// <summary>The video badge and face of an item given for a rewarded video.</summary>
+    public SceneObject? VideoBtn;
+
+    /// <summary>The coins face of an item sold for coins, holding <see cref="Coins"/>.</summary>
+    public SceneObject? coinsBtn;
+
+    /// <summary>The frame of the selected item.</summary>
+    public SceneObject? SelectedBox;
+
     /// <summary>The key that marks this item owned, e.g. "Cake 3".</summary>
     public string OwnedKey => MyTab.TabType.ToString() + " " + MyIndex.ToString(CultureInfo.InvariantCulture);
 
@@ -68,8 +85,48 @@ public sealed class ShopBtn : Component
         Refresh();
     }
 
-    /// <summary>Shows the item's look for its state. The item faces belong to the shop screen, which paints them.</summary>
+    /// <summary>The press on the item: select what is owned, buy what is not.</summary>
+    public void BuyBtn()
+    {
+        var shop = ShopSystem.instance;
+        if (shop == null || !shop.IsAlive)
+        {
+            return;
+        }
+
+        switch (state)
+        {
+            case BuyState.Video:
+                shop.BuyWithVideo(MyTab, MyIndex);
+                break;
+            case BuyState.Coins:
+                shop.BuyWithCoins(MyTab, MyIndex);
+                break;
+            case BuyState.Unlocked:
+                shop.SelectItem(MyTab, MyIndex);
+                break;
+        }
+    }
+
+    /// <summary>A selected item goes back to owned.</summary>
+    public void Deselect()
+    {
+        if (state == BuyState.Selected)
+        {
+            state = BuyState.Unlocked;
+            Refresh();
+        }
+    }
+
+    /// <summary>Shows the face of the item's state: the video badge, the coins face with its price, or the selected frame.</summary>
     public void Refresh()
     {
+        VideoBtn?.SetActive(state == BuyState.Video);
+        coinsBtn?.SetActive(state == BuyState.Coins);
+        SelectedBox?.SetActive(state == BuyState.Selected);
+        if (state == BuyState.Coins && Coins != null)
+        {
+            Coins.Value = Price.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

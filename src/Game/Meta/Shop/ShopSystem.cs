@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
@@ -23,6 +25,19 @@ public sealed class ShopSystem : Component
     /// <summary>A selection may have changed. Handlers read the tabs themselves.</summary>
     public static event OnChange? OnShopUpgrade;
 
+    /// <summary>The selection on a shop tab, or null when there is no shop (a look-check scene, a test), in which case a look stays as it is.</summary>
+    public static int? Selection(Category tab)
+    {
+        var shop = instance;
+        int i = (int)tab;
+        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= i || shop.Tabs[i] == null)
+        {
+            return null;
+        }
+
+        return shop.Tabs[i].SelectedItem;
+    }
+
     /// <summary>Raises <see cref="OnShopUpgrade"/> when a shop exists; the selection and the tab bar call it.</summary>
     public static void RaiseShopUpgrade()
     {
@@ -46,6 +61,74 @@ public sealed class ShopSystem : Component
         }
     }
 
+    /// <summary>How long the not-enough-coins notice stays up.</summary>
+    public const float NoticeSeconds = 2f;
+
+    /// <summary>How long after a video's reward the bought item pops on its card.</summary>
+    public const float VideoPopSeconds = 0.2f;
+
+    /// <summary>Hears each item given by a video, after its short wait: the screen pops the item's card.</summary>
+    public Action<ShopBtn>? VideoItemShown;
+
+    private Routine? noticeHide;
+
+    /// <summary>Buys an item for its price, or shows the notice once when the coins do not suffice.</summary>
+    public void BuyWithCoins(Tabs_Data tab, int index)
+    {
+        if (!HasItem(tab, index))
+        {
+            return;
+        }
+
+        var item = tab.Data[index];
+        if (GameData.Coins >= item.Price)
+        {
+            GameData.AddCoins(-item.Price);
+            Give(tab, item);
+            return;
+        }
+
+        if (notEnoughCoins != null && !notEnoughCoins.ActiveSelf)
+        {
+            notEnoughCoins.SetActive(true);
+            noticeHide = StartRoutine(Delay(HideNotice, NoticeSeconds));
+        }
+    }
+
+    /// <summary>Asks for a rewarded video; the item is given when the video pays out, nothing otherwise.</summary>
+    public void BuyWithVideo(Tabs_Data tab, int index)
+    {
+        if (!HasItem(tab, index))
+        {
+            return;
+        }
+
+        var item = tab.Data[index];
+        string placement = "Shop_" + tab.TabType.ToString() + "_" + index.ToString(CultureInfo.InvariantCulture);
+
+        // The item is given the moment the reward arrives, so closing the shop cannot lose it; only its pop waits.
+        AdsManager.Instance?.ShowRewarded(() =>
+        {
+            if (!IsAlive || item.state is BuyState.Unlocked or BuyState.Selected)
+            {
+                return;
+            }
+
+            Give(tab, item);
+            if (IsActiveAndEnabled)
+            {
+                StartRoutine(Delay(() => VideoItemShown?.Invoke(item), VideoPopSeconds));
+            }
+        }, placement);
+    }
+
+    /// <summary>Waits <paramref name="waittime"/> seconds of game time, then runs the callback.</summary>
+    public IEnumerator Delay(Action callback, float waittime)
+    {
+        yield return new WaitSeconds(waittime);
+        callback();
+    }
+
     /// <summary>Selects an item of a tab and repaints the tab.</summary>
     public void SelectItem(Tabs_Data tab, int index)
     {
@@ -57,6 +140,31 @@ public sealed class ShopSystem : Component
 
         tab.Data[index].SelectItem();
         tab.Refresh();
+    }
+
+    private static bool HasItem(Tabs_Data tab, int index)
+    {
+        if (index >= 0 && index < tab.Data.Length)
+        {
+            return true;
+        }
+
+        Log.Warning($"Shop tab {tab.TabType} has no item {index}.");
+        return false;
+    }
+
+    private void Give(Tabs_Data tab, ShopBtn item)
+    {
+        item.UnlockItem();
+        item.SelectItem();
+        tab.Refresh();
+        AnalyticsManager.ReportCustomEvent(AnalyticsType.Extras, "Shop", tab.TabType.ToString(), item.MyIndex.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void HideNotice()
+    {
+        noticeHide = null;
+        notEnoughCoins?.SetActive(false);
     }
 
     protected override void OnCreate()
@@ -73,6 +181,15 @@ public sealed class ShopSystem : Component
         foreach (var tab in Tabs)
         {
             tab.Setup();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // A routine stops with its shop; the notice must not stay up for the rest of the scene.
+        if (noticeHide != null)
+        {
+            HideNotice();
         }
     }
 

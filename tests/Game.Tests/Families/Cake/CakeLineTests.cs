@@ -28,6 +28,52 @@ public sealed class CakeLineTests
         return (line, cakes);
     }
 
+    [Fact]
+    public void A_join_sends_one_swell_down_the_line_front_first_and_every_cake_settles_at_its_size()
+    {
+        using var f = new FamilyFixture();
+        var (line, cakes) = Line(f, 5);
+        f.Host.StepSeconds(2f);
+        var size = cakes[0].InitObjSize;
+
+        var late = f.Cake("Late");
+        late.Transform.Position = new Vector3(0f, 0f, 12f);
+        line.IncreaseMold(late);
+        f.Host.StepSeconds(0.15f);
+
+        // The new front swells at once; the cake by the hands waits its turn (0.1 s per place).
+        Assert.True(late.Transform.LocalScale.X > size.X + 0.1f, $"front {late.Transform.LocalScale.X}");
+        Assert.Equal(size.X, cakes[0].Transform.LocalScale.X, 3);
+        f.Host.StepSeconds(0.5f);
+        Assert.True(cakes[0].Transform.LocalScale.X > size.X + 0.1f, $"back {cakes[0].Transform.LocalScale.X}");
+
+        f.Host.StepSeconds(1.5f);
+        foreach (var c in line.AllObjsToFollow.Append(line.mainCakeProperty!))
+        {
+            Assert.Equal(size.X, c.Transform.LocalScale.X, 3);
+            Assert.Equal(size.Y, c.Transform.LocalScale.Y, 3);
+        }
+    }
+
+    [Fact]
+    public void A_burst_of_joins_starts_no_routine_per_cake_already_in_the_line()
+    {
+        using var f = new FamilyFixture();
+        var (line, _) = Line(f, 0);
+        var cakes = Enumerable.Range(0, 60).Select(i => f.Cake("Reward " + i)).ToList();
+        f.Host.StepSeconds(1f);
+        int before = f.World.Routines.Count;
+
+        foreach (var c in cakes)
+        {
+            line.IncreaseMold(c);
+        }
+
+        // One routine per join at most; restarting every cake's bump on each join left about 1,900 running.
+        Assert.InRange(f.World.Routines.Count - before, 0, cakes.Count);
+        Assert.Equal(60, line.FollowerCount);
+    }
+
     [Theory]
     [InlineData(4, 1)]
     [InlineData(2, 3)]

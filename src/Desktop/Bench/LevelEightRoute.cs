@@ -1,0 +1,53 @@
+using System.Numerics;
+using SweetLine.Engine;
+using SweetLine.Game;
+
+namespace SweetLine.Desktop;
+
+/// <summary>
+/// A scripted finger for level 8, shared by the window's gameplay bench and the headless level
+/// bench: held down from the tap, dragged so the runner heads for the lane a little ahead of it
+/// (the cake door on the left, then round the bad oven, the hammer, the fall, the flame and the
+/// last hurdle).
+/// </summary>
+internal static class LevelEightRoute
+{
+    public const int Level = 8;
+
+    /// <summary>The saved values that open the game on level 8 with the privacy choice made.</summary>
+    public static string StoreJson => "{\"version\":1,\"values\":{\"PP\":{\"int\":1},\"LevelNo\":{\"int\":7},\"VisibleLevelId\":{\"int\":7}}}";
+
+    private static float LaneAt(float z) => z switch
+    {
+        < 14f => -1f,
+        < 62f => 0f,
+        < 80f => 1.1f,
+        < 92f => -1.1f,
+        < 100f => 0f,
+        < 114f => 1f,
+        < 138f => -1.1f,
+        < 152f => 1f,
+        < 176f => 0f,
+        < 190f => 1f,
+        _ => 0f,
+    };
+
+    /// <summary>Where the held finger goes next, from where it is (window pixels).</summary>
+    public static Vector2 Next(Vector2 finger, GameManager gm, World world)
+    {
+        var runner = gm.Player;
+        if (runner == null || !runner.IsAlive)
+        {
+            return finger;
+        }
+
+        var p = runner.Transform.Position;
+        float speed = Math.Clamp((LaneAt(p.Z + 6f) - p.X) * 8f, -7f, 7f);
+        float unitsPerPixel = runner.TurnSpeed * (runner.MoveBehavior?.Evaluate(AppConstants.Fps) ?? 1f) / Math.Max(1, world.Device.ScreenWidth);
+        return finger with { X = finger.X + speed / unitsPerPixel };
+    }
+
+    /// <summary>True once the run is over: past the finish line, or the line lost.</summary>
+    public static bool Over(GameManager? gm) =>
+        gm == null || !gm.IsAlive || gm.isLevelfinished || gm.LevelFailScreen?.Owner.IsShown == true;
+}

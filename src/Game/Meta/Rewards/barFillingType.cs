@@ -1,0 +1,13 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>One kind of sweet on the next-unlock bar: its icon and the object its pop-up shows.</summary>
+public sealed class barFillingType
+{
+    public fillBarType Bar_Type;
+
+    public Sprite? Icon;
+
+    public SceneObject? Obj;
+}

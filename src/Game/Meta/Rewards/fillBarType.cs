@@ -1,0 +1,10 @@
+namespace SweetLine.Game;
+
+/// <summary>The kind of sweet the next-unlock bar fills toward.</summary>
+public enum fillBarType
+{
+    CupCake = 0,
+    Donut = 1,
+    IceCream = 2,
+    none = 3,
+}
