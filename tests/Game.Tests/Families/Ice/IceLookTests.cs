@@ -97,4 +97,30 @@ public sealed class IceLookTests
         string[] names = ["Scoops", "Soft serve", "Sundae"];
         Assert.NotNull(sign.Find(names[(int)cream]));
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    [InlineData(5, 5)]
+    [InlineData(9, 5)]
+    [InlineData(-1, 5)]
+    public void The_cone_wears_the_ice_cream_tabs_texture_at_start_and_after_a_change_in_the_shop(int selection, int texture)
+    {
+        using var f = new FamilyFixture();
+        var shop = new SceneObject("Shop").AddComponent<ShopSystem>();
+        shop.Tabs = [.. Enum.GetValues<Category>().Select(c => new Tabs_Data { TabType = c })];
+        f.Host.Step();
+        shop.Tabs[(int)Category.IceCream].SelectedItem = 1;
+
+        var ice = f.Ice();
+        Assert.Same(ice.CoverTextures[1], ice.coverRendrer!.GetTexture());
+
+        // The cone listens to the shop half a second after it appears.
+        f.Host.StepSeconds(0.6f);
+        shop.Tabs[(int)Category.IceCream].SelectedItem = selection;
+        ShopSystem.RaiseShopUpgrade();
+
+        Assert.Same(ice.CoverTextures[texture], ice.coverRendrer.GetTexture());
+    }
 }
