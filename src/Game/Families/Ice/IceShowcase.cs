@@ -62,7 +62,7 @@ public static class IceShowcase
     /// <summary>Every gate kind in rows of four across a wide floor, spoiling ones beside their good twins, video badges on.</summary>
     public static void BuildGates(World world)
     {
-        ShowcaseStage.Build(new Vector3(0f, 0f, 15f), new Vector3(0f, 22f, -21f), 55f, wide: true);
+        ShowcaseStage.Build(new Vector3(0f, 0f, 17f), new Vector3(0f, 30f, -30f), 55f, wide: true);
         var row = new SceneObject("Gates");
         (IcePickable.IcePickableType Kind, ObjectType Type)[] kinds =
         [
