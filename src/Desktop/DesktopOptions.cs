@@ -33,6 +33,8 @@ public sealed class DesktopOptions
         ("--demo", null, "open the renderer's showcase instead of the game"),
         ("--cakes", null, "open a line of differently worked cakes"),
         ("--cake-gates", null, "open every cake gate"),
+        ("--cupcakes", null, "open rows of differently worked cupcakes"),
+        ("--cupcake-gates", null, "open every cupcake gate"),
         ("--icecreams", null, "open rows of differently worked ice creams"),
         ("--icecream-gates", null, "open every ice-cream gate"),
         ("--donuts", null, "open a line of donuts in every step and topping"),

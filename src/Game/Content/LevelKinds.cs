@@ -5,20 +5,10 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// Every kind a level file may use, by name, gathered from one list: each kind is declared once,
-/// next to its builder, by the area it belongs to. Each built family brings its own gate kinds;
-/// the gate kinds of the families not built yet stand as plain blocks until they are.
+/// next to its builder, by the area it belongs to. Each family brings its own gate kinds.
 /// </summary>
 public static class LevelKinds
 {
-    public static readonly string[] CupPickTypes =
-    [
-        "IncreaseMold", "Fill", "Bake", "ChangeColor", "Bunties", "Cherry", "ChocoChips", "ChocoStick", "Hurdle",
-        "RoundTopping", "Star", "None", "Lollipop", "House", "Rainbow", "extraPath", "Fall", "Sprinkle", "Strawberry",
-        "Sell", "RainbowTopping", "Unicorn", "Pumpkin", "Wings", "FillChange", "poop",
-    ];
-
-    public static readonly string[] CreamLayers = ["first", "second", "third"];
-
     private static readonly Dictionary<string, LevelKind> Kinds = new(StringComparer.Ordinal);
 
     static LevelKinds()
@@ -61,19 +51,6 @@ public static class LevelKinds
             foreach (var kind in family.LevelKinds)
             {
                 yield return kind;
-            }
-        }
-
-        // The gate kinds of families not built yet: plain blocks, so their level files still read.
-        (string Name, LevelType Type, LevelField[] Fields, Color Colour)[] unbuilt =
-        [
-            ("Pickable_Cup", LevelType.CupCake, [.. GateFields.Of(CupPickTypes), LevelField.Choice("layerToColor", CreamLayers, "first")], Color.Hex("#CDB4F6")),
-        ];
-        foreach (var (name, type, fields, colour) in unbuilt)
-        {
-            if (!SweetFamilies.IsBuilt(type))
-            {
-                yield return new LevelKind(name, fields, new Vector3(3f, 2f, 0.4f), colour);
             }
         }
     }

@@ -66,13 +66,28 @@ public sealed class CakeLevelsEndToEndTests
         output.WriteLine(story);
 
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
-        Assert.False(player.FailPanelShown, story);
-        Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
 
         // A door turns the run into the family of the sweets beyond it, held item and all.
         var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+        if (family == LevelType.CupCake)
+        {
+            // The judgement ends with its count of spoilt cupcakes: none, for a careful player.
+            Assert.Equal("0", run.JudgementLines().LastOrDefault());
+        }
+
+        Assert.False(player.FailPanelShown, story);
+        Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
+
         Assert.Equal(family, player.FamilyAtFinish);
-        Assert.IsType(family switch { LevelType.Donut => typeof(DonutProperties), LevelType.IceCream => typeof(IceProperties), _ => typeof(CakeProperties) }, player.HeldAtFinish);
+        var heldType = family switch
+        {
+            LevelType.Cake => typeof(CakeProperties),
+            LevelType.CupCake => typeof(CupProperties),
+            LevelType.Donut => typeof(DonutProperties),
+            LevelType.IceCream => typeof(IceProperties),
+            _ => throw new InvalidOperationException($"{path}: no item type for {family}"),
+        };
+        Assert.IsType(heldType, player.HeldAtFinish);
 
         // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
         // a magnet the line happened to take played one too, and so did the multiplier.
@@ -257,6 +272,8 @@ public sealed class CakeLevelsEndToEndTests
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
     private sealed class EndToEndRun : IDisposable
     {
+        private static readonly System.Text.RegularExpressions.Regex JudgementLine = new(@"^\d+(all cakes|MainCake)?$");
+
         private readonly RecordingReportingClient reporting = new();
 
         public EndToEndRun(string path)
@@ -295,6 +312,12 @@ public sealed class CakeLevelsEndToEndTests
 
         public IEnumerable<string> GameDataEvents => reporting.Events.Where(e => e.Name == "GameData").Select(e => e.Json);
 
+        /// <summary>
+        /// The count lines the cupcake judgement writes at error level, as the game's rules have
+        /// it: a running count with "all cakes" or "MainCake", then the final count alone.
+        /// </summary>
+        public List<string> JudgementLines() => [.. Host.Errors.Where(e => JudgementLine.IsMatch(e))];
+
         /// <summary>The store as written to disk: saved after its flush delay, read back fresh.</summary>
         public KeyValueStore SavedStore()
         {
@@ -307,6 +330,11 @@ public sealed class CakeLevelsEndToEndTests
         {
             try
             {
+                foreach (var line in JudgementLines())
+                {
+                    Host.ExpectErrorLine(line);
+                }
+
                 Host.Dispose();
             }
             finally

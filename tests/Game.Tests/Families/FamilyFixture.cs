@@ -11,8 +11,8 @@ public sealed class FamilyFixture : IDisposable
 
     public FamilyFixture()
     {
-        // A shop left by an earlier test's world would stay the shop this one reads.
-        ShopSystem.instance = null;
+        // A shop or run controller left by an earlier test's world would stand in for this one's.
+        Core.RunFixture.ClearStatics();
         Host = new HeadlessHost(seed: 7);
         FamilyFeedback.Current = Feedback;
     }
@@ -49,12 +49,30 @@ public sealed class FamilyFixture : IDisposable
         var cake = Cake(name);
         cake.Fill(ObjectType.Good, 10);
         cake.Bake(ObjectType.Good, 10);
-        Feedback.Sounds.Clear();
-        Feedback.Bursts.Clear();
-        Feedback.Popups.Clear();
-        Feedback.Buzzes.Clear();
+        ForgetFeedback();
         return cake;
     }
+
+    /// <summary>A fresh cupcake in its empty paper cover, started.</summary>
+    public CupProperties Cupcake(string name = "Cupcake")
+    {
+        var cup = CupModel.Build(null, name).GetComponent<CupProperties>()!;
+        Host.Step();
+        return cup;
+    }
+
+    /// <summary>A cupcake filled and baked well, with the feedback of that forgotten.</summary>
+    public CupProperties BakedCupcake(string name = "Cupcake")
+    {
+        var cup = Cupcake(name);
+        cup.Fill(ObjectType.Good, 10);
+        cup.Bake(ObjectType.Good, 10);
+        ForgetFeedback();
+        return cup;
+    }
+
+    /// <summary>Clears what the feedback listener heard so far.</summary>
+    public void ForgetFeedback() => Feedback.Clear();
 
     /// <summary>A fresh, empty cone, started.</summary>
     public IceProperties Ice(string name = "IceCream")
@@ -69,17 +87,8 @@ public sealed class FamilyFixture : IDisposable
     {
         var ice = Ice(name);
         ice.Fill(ObjectType.Good, cream, 10, Color.White);
-        Forget();
+        ForgetFeedback();
         return ice;
-    }
-
-    /// <summary>Forgets every piece of feedback so far.</summary>
-    public void Forget()
-    {
-        Feedback.Sounds.Clear();
-        Feedback.Bursts.Clear();
-        Feedback.Popups.Clear();
-        Feedback.Buzzes.Clear();
     }
 
     /// <summary>Delivers a trigger contact as the physics step would.</summary>

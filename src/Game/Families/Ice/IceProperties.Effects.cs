@@ -39,9 +39,7 @@ public sealed partial class IceProperties
         var filling = v.Filled.GetObj(objType);
         if (filling != null)
         {
-            // The filling rises from the bottom of the cone.
-            filling.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-            filling.Transform.TweenScaleY(1f, 0.5f);
+            Rise(filling);
         }
 
         SlowDown();

@@ -27,7 +27,7 @@ public sealed class IceLineTests
         }
 
         f.Host.Step();
-        f.Forget();
+        f.ForgetFeedback();
         return (line, cones);
     }
 
