@@ -25,33 +25,12 @@ public sealed partial class IceProperties
 
         var v = Current;
         CurrentCreamLayer = crmlayer;
-        foreach (var layer in CreamLayers)
-        {
-            LayerSwitch.Set(v.Cream(layer).GetObj(objType), layer == crmlayer);
-        }
-
+        PipeCream([v.FilledCream1, v.FilledCream2, v.FilledCream3], (int)crmlayer, v.Filled, objType, amount);
         if (objType == ObjectType.Bad)
         {
-            Show(v.Filled.Bad);
             Show(StinkyParticles);
         }
 
-        var filling = v.Filled.GetObj(objType);
-        if (filling != null)
-        {
-            Rise(filling);
-        }
-
-        SlowDown();
-        if (objType == ObjectType.Good)
-        {
-            Spin();
-            Popup(amount, ObjectType.Good);
-            Sound(SoundType.liquid, 1f);
-        }
-
-        Particles(ParticleType.PickMachine, filling);
-        Bump(0.5f, 2f);
         isFilled = true;
         changeColor(c, objType, false, false);
     }
@@ -75,18 +54,8 @@ public sealed partial class IceProperties
             whole.SetColor(clr.WithAlpha(1f));
         }
 
-        // The third model numbers its stripes top down.
-        stripes.Paint(all ? null : model.Good_Renderer, clr, CurrentCreamLayer == IceLayer.third, CanUpdatecount);
-
-        Bump(0.5f, 4f);
-
-        // The splash shows over the chips' place; a model without it has no splash.
-        if (v.ChocolateChips.GetObj(objType) is { } anchor)
-        {
-            FamilyFeedback.Current.Particles(ParticleType.ItemPick, anchor.Transform.Position + Vector3.UnitY, null);
-        }
-
-        Sound(SoundType.liquid, 1f);
+        // The third model numbers its stripes top down; the splash shows over the chips' place.
+        PaintStripes(stripes, all ? null : model.Good_Renderer, clr, CurrentCreamLayer == IceLayer.third, CanUpdatecount, v.ChocolateChips.GetObj(objType));
     }
 
     /// <summary>Bakes a filled cone; a spoilt filling bakes into germs, a spoiling oven or a flame burns it.</summary>

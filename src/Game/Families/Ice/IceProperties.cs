@@ -83,23 +83,7 @@ public sealed partial class IceProperties : SweetItem<IceProperties.IceType, Ice
     }
 
     /// <summary>Shows the current variant with its cone of the type; every other variant's root goes.</summary>
-    public void ChangeMold(ObjectType objType)
-    {
-        if (!HasVariants)
-        {
-            return;
-        }
-
-        foreach (var v in AllObjs)
-        {
-            Hide(v.Parent);
-            Hide(v.IceCreamCone.GetObjectByHierachy());
-            Hide(v.IceCreamCone.GetObj(objType));
-        }
-
-        Show(Current.Parent);
-        Show(Current.IceCreamCone.GetObj(objType));
-    }
+    public void ChangeMold(ObjectType objType) => ShowVariantWith(IcePart.IceCreamCone, objType);
 
     public void ChangeMold(int id, ObjectType objType)
     {

@@ -266,6 +266,77 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
         return true;
     }
 
+    /// <summary>
+    /// The cream step of a filling machine: the chosen cream model's objType look shows and the
+    /// other models' go; a spoiling machine also shows the spoilt filling; the filling rises; the
+    /// runner slows; a good machine alone spins the sweet, pays and pours; a burst and a bump.
+    /// The caller checks that the sweet takes a cream.
+    /// </summary>
+    protected void PipeCream(ReadOnlySpan<TPair> creams, int chosen, TPair filled, ObjectType objType, int amount)
+    {
+        for (int i = 0; i < creams.Length; i++)
+        {
+            LayerSwitch.Set(creams[i].GetObj(objType), i == chosen);
+        }
+
+        if (objType == ObjectType.Bad)
+        {
+            Show(filled.Bad);
+        }
+
+        var filling = filled.GetObj(objType);
+        if (filling != null)
+        {
+            Rise(filling);
+        }
+
+        SlowDown();
+        if (objType == ObjectType.Good)
+        {
+            Spin();
+            Popup(amount, ObjectType.Good);
+            Sound(SoundType.liquid, 1f);
+        }
+
+        Particles(ParticleType.PickMachine, filling);
+        Bump(0.5f, 2f);
+    }
+
+    /// <summary>
+    /// A colour gate over a striped cream: the stripes from the counter on (see StripePainter), a
+    /// quick bump, a splash a unit above <paramref name="splashAt"/> (none without it) and the pour.
+    /// </summary>
+    protected void PaintStripes(StripePainter stripes, MeshRenderer? cream, Color clr, bool reversed, bool count, SceneObject? splashAt)
+    {
+        stripes.Paint(cream, clr, reversed, count);
+        Bump(0.5f, 4f);
+        if (splashAt != null)
+        {
+            FamilyFeedback.Current.Particles(ParticleType.ItemPick, splashAt.Transform.Position + System.Numerics.Vector3.UnitY, null);
+        }
+
+        Sound(SoundType.liquid, 1f);
+    }
+
+    /// <summary>Shows only the current variant, wearing its shell (tin, cover or cone) of the type.</summary>
+    protected void ShowVariantWith(TLayer shell, ObjectType objType)
+    {
+        if (!HasVariants)
+        {
+            return;
+        }
+
+        foreach (var variant in AllObjs)
+        {
+            Hide(variant.Parent);
+            Hide(variant.Layer(shell).GetObjectByHierachy());
+            Hide(variant.Layer(shell).GetObj(objType));
+        }
+
+        Show(Current.Parent);
+        Show(Current.Layer(shell).GetObj(objType));
+    }
+
     /// <summary>A filling rises into its mould: its height grows from nothing in 0.5 s.</summary>
     protected static void Rise(SceneObject obj)
     {
