@@ -16,6 +16,7 @@ public static class PlatformServices
     private static IClock? clock;
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
+    private static IVibrator? vibrator;
 
     public static IAnalyticsClient Analytics
     {
@@ -45,6 +46,13 @@ public static class PlatformServices
     {
         get => anrSupervisor ??= new DesktopAnrSupervisor();
         set => anrSupervisor = value;
+    }
+
+    /// <summary>The device's vibrator; the window puts in its own to show buzzes as a shake.</summary>
+    public static IVibrator Vibrator
+    {
+        get => vibrator ??= new DesktopVibrator();
+        set => vibrator = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The local clock and calendar behind every saved time and date.</summary>
@@ -89,6 +97,7 @@ public static class PlatformServices
         attribution = null;
         toast = null;
         anrSupervisor = null;
+        vibrator = null;
         clock = null;
         MonetizationLog = null;
         PlatformSettings.Reload();

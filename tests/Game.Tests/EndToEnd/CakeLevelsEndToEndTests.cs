@@ -66,6 +66,20 @@ public sealed class CakeLevelsEndToEndTests
         output.WriteLine(story);
 
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
+        Assert.False(player.FailPanelShown, story);
+        // Completing the last designed level draws the next one at random.
+        var (levelNo, visible) = player.CountersAtComplete!.Value;
+        Assert.Equal(index + 1, visible);
+        int designed = GameManager.Instance!.Levels.Length;
+        if (index + 1 < designed)
+        {
+            Assert.Equal(index + 1, levelNo);
+        }
+        else
+        {
+            Assert.InRange(levelNo, 0, designed - 1);
+        }
+
 
         // A door turns the run into the family of the sweets beyond it, held item and all.
         var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
@@ -75,8 +89,6 @@ public sealed class CakeLevelsEndToEndTests
             Assert.Equal("0", run.JudgementLines().LastOrDefault());
         }
 
-        Assert.False(player.FailPanelShown, story);
-        Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
 
         Assert.Equal(family, player.FamilyAtFinish);
         var heldType = family switch

@@ -11,8 +11,7 @@ public sealed class FamilyFixture : IDisposable
 
     public FamilyFixture()
     {
-        // A shop or run controller left by an earlier test's world would stand in for this one's.
-        Core.RunFixture.ClearStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost(seed: 7);
         FamilyFeedback.Current = Feedback;
     }
@@ -96,9 +95,8 @@ public sealed class FamilyFixture : IDisposable
 
     public void Dispose()
     {
-        FamilyFeedback.Current = new ServiceFeedback();
         Host.Dispose();
-        Core.RunFixture.ClearStatics();
+        GameStatics.Reset();
         SweetLine.Platform.PlatformServices.Reset();
     }
 }
