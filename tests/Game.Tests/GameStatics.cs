@@ -36,6 +36,9 @@ public static class GameStatics
         PerformanceHandler.ResetStatics();
         AppConstants.Fps = 60;
         PauseOwners.Reset();
+        TimerControl1.GiftTimeComplete = false;
+        SettingsPanel.ConsentApplies = null;
+        SettingsPanel.ReopenConsentDialog = null;
         AudioListener.Pause = false;
         Log.Verbose = true;
         Vibration.Use(new DesktopVibrator());
