@@ -17,6 +17,7 @@ public static class PlatformServices
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
     private static IVibrator? vibrator;
+    private static IMonetizationLogBridge? monetizationLog;
 
     public static IAnalyticsClient Analytics
     {
@@ -80,10 +81,14 @@ public static class PlatformServices
     }
 
     /// <summary>
-    /// The ads package's log bridge. Null until the game installs its desktop bridge (which
-    /// needs the game's logging switch) or a test installs a double.
+    /// The ads package's log bridge. By default it only records the lines; the desktop host puts
+    /// in its bridge, which needs the game's logging switch.
     /// </summary>
-    public static IMonetizationLogBridge? MonetizationLog { get; set; }
+    public static IMonetizationLogBridge MonetizationLog
+    {
+        get => monetizationLog ??= new RecordingMonetizationLogBridge();
+        set => monetizationLog = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Back to the desktop implementations; a running watchdog is stopped.</summary>
     public static void Reset()
@@ -99,7 +104,7 @@ public static class PlatformServices
         anrSupervisor = null;
         vibrator = null;
         clock = null;
-        MonetizationLog = null;
+        monetizationLog = null;
         PlatformSettings.Reload();
     }
 }
