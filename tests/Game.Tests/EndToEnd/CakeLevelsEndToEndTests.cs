@@ -96,6 +96,7 @@ public sealed class CakeLevelsEndToEndTests
             LevelType.Cake => typeof(CakeProperties),
             LevelType.CupCake => typeof(CupProperties),
             LevelType.Donut => typeof(DonutProperties),
+            LevelType.IceCream => typeof(IceProperties),
             _ => throw new InvalidOperationException($"{path}: no item type for {family}"),
         };
         Assert.IsType(heldType, player.HeldAtFinish);
@@ -262,6 +263,28 @@ public sealed class CakeLevelsEndToEndTests
         Assert.All(after, p => Assert.InRange(p.X, -road - 0.01f, road + 0.01f));
         Assert.True(after[^1].Z > points[^1].Z + 5f, story);
         Assert.True(player.Completed, story);
+    }
+
+    public static TheoryData<string> IceCreamLevels() => LevelsWhere(level => level.type == LevelType.IceCream);
+
+    [Theory]
+    [MemberData(nameof(IceCreamLevels))]
+    public void A_careful_player_brings_filled_unspoilt_ice_creams_in_the_good_fills_cream_to_the_finish(string path)
+    {
+        using var run = new EndToEndRun(path);
+        var fill = run.Level.Track.First(s => s.Kind.Name == "IcePickable" && s.Text("PickType") == "Fill" && s.Text("objType") == "Good");
+        var cream = Enum.Parse<IceLayer>(fill.Text("creamlayer"));
+        var seen = new List<(bool Filled, IceLayer Cream, bool Spoilt)>();
+        var player = new ScriptedPlayer(run.Host, run.Level)
+        {
+            AtFinish = line => seen.AddRange(line.Items.Append(line.Main!).OfType<IceProperties>().Select(i => (i.isFilled, i.CurrentCreamLayer, i.IsBadCake()))),
+        };
+        player.Play();
+        string story = string.Join(Environment.NewLine, player.Log);
+
+        Assert.True(player.Completed, story);
+        Assert.Equal(player.CarriedAtFinish + 1, seen.Count);
+        Assert.All(seen, s => Assert.Equal((true, cream, false), s));
     }
 
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
