@@ -18,6 +18,7 @@ public static class PlatformServices
     private static IUrlOpener? urlOpener;
     private static IRemoteConfigClient? remoteConfig;
     private static IVibrator? vibrator;
+    private static IMonetizationLogBridge? monetizationLog;
 
     public static IAnalyticsClient Analytics
     {
@@ -88,10 +89,14 @@ public static class PlatformServices
     }
 
     /// <summary>
-    /// The ads package's log bridge. Null until the game installs its desktop bridge (which
-    /// needs the game's logging switch) or a test installs a double.
+    /// The ads package's log bridge. By default it only records the lines; the desktop host puts
+    /// in its bridge, which needs the game's logging switch.
     /// </summary>
-    public static IMonetizationLogBridge? MonetizationLog { get; set; }
+    public static IMonetizationLogBridge MonetizationLog
+    {
+        get => monetizationLog ??= new RecordingMonetizationLogBridge();
+        set => monetizationLog = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Back to the desktop implementations; a running watchdog is stopped.</summary>
     public static void Reset()
@@ -108,7 +113,7 @@ public static class PlatformServices
         anrSupervisor = null;
         vibrator = null;
         clock = null;
-        MonetizationLog = null;
+        monetizationLog = null;
         PlatformSettings.Reload();
     }
 }

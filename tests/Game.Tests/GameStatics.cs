@@ -37,6 +37,8 @@ public static class GameStatics
         PerformanceHandler.ResetStatics();
         AppConstants.Fps = 60;
         PauseOwners.Reset();
+        IdleManager.Instance = null;
+        IdleManager.OpenOnNextLoad = false;
         TimerControl1.GiftTimeComplete = false;
         AudioListener.Pause = false;
         Log.Verbose = true;
