@@ -17,6 +17,7 @@ public static class PlatformServices
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
     private static IVibrator? vibrator;
+    private static IStoreReviewClient? storeReview;
 
     public static IAnalyticsClient Analytics
     {
@@ -79,6 +80,13 @@ public static class PlatformServices
         set => urlOpener = value;
     }
 
+    /// <summary>The store's in-app review flow; the desktop's is simulated.</summary>
+    public static IStoreReviewClient StoreReview
+    {
+        get => storeReview ??= new DesktopStoreReviewClient();
+        set => storeReview = value;
+    }
+
     /// <summary>
     /// The ads package's log bridge. Null until the game installs its desktop bridge (which
     /// needs the game's logging switch) or a test installs a double.
@@ -92,6 +100,7 @@ public static class PlatformServices
         adNetworks?.Dispose();
         adNetworks = null;
         urlOpener = null;
+        storeReview = null;
         analytics = null;
         reporting = null;
         attribution = null;

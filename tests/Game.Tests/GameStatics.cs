@@ -36,6 +36,7 @@ public static class GameStatics
         PerformanceHandler.ResetStatics();
         AppConstants.Fps = 60;
         PauseOwners.Reset();
+        OnlineSwitches.Reset();
         AudioListener.Pause = false;
         Log.Verbose = true;
         Vibration.Use(new DesktopVibrator());
