@@ -13,8 +13,11 @@ public sealed class AdBlockerSettings
 
     public float TimeoutSeconds = 10f;
 
-    /// <summary>No request is sent; every check ends without a verdict.</summary>
+    /// <summary>No request leaves the machine; a check of any other address ends without a verdict.</summary>
     public bool Offline;
 
-    public bool IsOffline => Offline || Environment.GetEnvironmentVariable(OfflineVariable) == "1";
+    /// <summary>The check may not send its request: offline by the file or the environment, and the address is not this machine's.</summary>
+    public bool IsOffline =>
+        (Offline || Environment.GetEnvironmentVariable(OfflineVariable) == "1")
+        && !(Uri.TryCreate(AdScriptAddress, UriKind.Absolute, out var uri) && uri.IsLoopback);
 }

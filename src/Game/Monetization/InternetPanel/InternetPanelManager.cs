@@ -62,7 +62,8 @@ public sealed class InternetPanelManager : Component
 
     protected override void OnEnable()
     {
-        if (Visibility == PopupStatus.OnSceneChange && !subscribed)
+        // Always listening, so a mode chosen after the component was added still works.
+        if (!subscribed)
         {
             World.SceneChanged += OnSceneChanged;
             subscribed = true;
@@ -78,5 +79,11 @@ public sealed class InternetPanelManager : Component
         }
     }
 
-    private void OnSceneChanged(int previous, int current) => Hide(AdConstants.InternetAvailable);
+    private void OnSceneChanged(int previous, int current)
+    {
+        if (Visibility == PopupStatus.OnSceneChange)
+        {
+            Hide(AdConstants.InternetAvailable);
+        }
+    }
 }

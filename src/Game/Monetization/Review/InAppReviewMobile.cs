@@ -21,7 +21,7 @@ public sealed class InAppReviewMobile : Component
 
     public IEnumerator LaunchReview()
     {
-        Log.Error("playerinfo" + (playReviewInfo?.ToString() ?? string.Empty));
+        Log.Info("playerinfo" + (playReviewInfo?.ToString() ?? string.Empty));
         if (playReviewInfo == null || reviewManager == null)
         {
             yield break;
@@ -53,10 +53,16 @@ public sealed class InAppReviewMobile : Component
         }
 
         var (error, info) = request.IsCompletedSuccessfully ? request.Result : (ReviewErrorCode.ErrorUnknown, null);
-        Log.Error("InAppReview RequestError : " + error);
+        // Only a failed request is an error; a granted ticket is a plain log line.
+        string line = "InAppReview RequestError : " + error;
         if (error == ReviewErrorCode.NoError)
         {
+            Log.Info(line);
             playReviewInfo = info;
+        }
+        else
+        {
+            Log.Error(line);
         }
     }
 
