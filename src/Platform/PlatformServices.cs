@@ -17,7 +17,11 @@ public static class PlatformServices
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
     private static IVibrator? vibrator;
+<<<<<<< HEAD
     private static IStoreReviewClient? storeReview;
+=======
+    private static IMonetizationLogBridge? monetizationLog;
+>>>>>>> main
 
     public static IAnalyticsClient Analytics
     {
@@ -88,10 +92,14 @@ public static class PlatformServices
     }
 
     /// <summary>
-    /// The ads package's log bridge. Null until the game installs its desktop bridge (which
-    /// needs the game's logging switch) or a test installs a double.
+    /// The ads package's log bridge. By default it only records the lines; the desktop host puts
+    /// in its bridge, which needs the game's logging switch.
     /// </summary>
-    public static IMonetizationLogBridge? MonetizationLog { get; set; }
+    public static IMonetizationLogBridge MonetizationLog
+    {
+        get => monetizationLog ??= new RecordingMonetizationLogBridge();
+        set => monetizationLog = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Back to the desktop implementations; a running watchdog is stopped.</summary>
     public static void Reset()
@@ -108,7 +116,7 @@ public static class PlatformServices
         anrSupervisor = null;
         vibrator = null;
         clock = null;
-        MonetizationLog = null;
+        monetizationLog = null;
         PlatformSettings.Reload();
     }
 }

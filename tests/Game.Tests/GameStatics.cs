@@ -37,6 +37,9 @@ public static class GameStatics
         AppConstants.Fps = 60;
         PauseOwners.Reset();
         OnlineSwitches.Reset();
+        TimerControl1.GiftTimeComplete = false;
+        SettingsPanel.ConsentApplies = null;
+        SettingsPanel.ReopenConsentDialog = null;
         AudioListener.Pause = false;
         Log.Verbose = true;
         Vibration.Use(new DesktopVibrator());

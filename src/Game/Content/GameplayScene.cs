@@ -155,6 +155,9 @@ public static class GameplayScene
         DailyBoardScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Left(2));
         ChestRoomScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Left(3));
         RandomGiftScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(2), menuCoins);
+        SettingsScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(1));
+        TimedGiftScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(3), menuCoins);
+        WelcomeBackScreen.Build(root, menuCoins);
 
         // While the finger is up during the run, how to steer shows at the bottom of the screen.
         field.Help = UiKit.Badge(gm.GamePlayScreen.Transform, "SteerHint", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 90f).Size(380f, 56f), UiKit.Cocoa).Transform.Parent!.Owner;
@@ -173,6 +176,9 @@ public static class GameplayScene
         gm.ShopPanel = ShopScreen.Build(root, shop);
         gm.cakeUpgradeScreen = UiKit.Screen(root, "CakeUpgradeScreen");
         gm.cakeUpgradeScreen.SetActive(false);
+
+        // Last, so it stands over every other screen.
+        ExitDialogScreen.Build(root);
     }
 
     private static SceneObject BuildMenu(Transform root, GameManager gm, out Transform menuCoins)
@@ -182,7 +188,7 @@ public static class GameplayScene
 
         // Top: the coin balance in the corner and the level to play, big, in the upper third.
         menuCoins = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
-        UiKit.Badge(t, "LevelLabel", LevelText(), Place.Top(0f, -120f).Size(300f, 84f), UiKit.Pink);
+        LevelLabel(UiKit.Badge(t, "LevelLabel", string.Empty, Place.Top(0f, -120f).Size(300f, 84f), UiKit.Pink));
 
         // Bottom: a big call to play, with how to steer under it.
         var hint = UiKit.Panel(t, "HintCard", Place.Bottom(0f, 120f).Size(440f, 150f), UiKit.White.WithAlpha(0.88f), 48f, blocks: false);
@@ -194,6 +200,7 @@ public static class GameplayScene
         // The menu upgrades fill this in; it is shown from the second level on.
         gm.Upgrading = UiKit.Screen(t, "Upgrading");
         gm.Upgrading.SetActive(false);
+        UpgradingScreen.Build(gm.Upgrading);
         return menu;
     }
 
@@ -204,7 +211,7 @@ public static class GameplayScene
 
         // One row along the top: coins on the left, the level in the middle, restart on the right.
         coinIcon = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
-        UiKit.Badge(t, "LevelLabel", LevelText(), Place.Top(0f, -TopMargin).Size(176f, 50f), UiKit.Pink);
+        LevelLabel(UiKit.Badge(t, "LevelLabel", string.Empty, Place.Top(0f, -TopMargin).Size(176f, 50f), UiKit.Pink));
         UiKit.IconButton(t, "RestartButton", UiIcons.Restart, Place.TopRight(-16f, -TopMargin + 6f).Square(62f), UiKit.Lilac, gm.RestartGame_InGame);
 
         // The chest keys held, under the level badge; it shows while a key flies in.
@@ -300,5 +307,11 @@ public static class GameplayScene
         return counter;
     }
 
-    private static string LevelText() => "Level " + (GameData.VisibleLevelId + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The level to play, written when the label shows.</summary>
+    private static void LevelLabel(Text label)
+    {
+        var level = label.Owner.AddComponent<LevelId_Text>();
+        (level.PreString, level.txt) = ("Level ", label);
+        label.Value = LevelId_Text.Format(level.PreString, GameData.VisibleLevelId, level.offset);
+    }
 }

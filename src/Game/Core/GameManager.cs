@@ -376,7 +376,7 @@ public sealed class GameManager : Component
     protected override void OnStart()
     {
         Log.Info(GameData.LevelNo.ToString(CultureInfo.InvariantCulture) + "   " + GameData.VisibleLevelId.ToString(CultureInfo.InvariantCulture));
-        SoundManager.Instance?.PlayBG(SoundType.BG, 0.25f);
+        SoundManager.Instance?.PlayBG(SoundType.BG, SoundManager.MusicVolume);
         SetLiquid();
         AdsManager.Instance?.ShowBanner();
         if (GameData.LevelNo == 1)
