@@ -17,11 +17,8 @@ public static class PlatformServices
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
     private static IVibrator? vibrator;
-<<<<<<< HEAD
     private static IStoreReviewClient? storeReview;
-=======
     private static IMonetizationLogBridge? monetizationLog;
->>>>>>> main
 
     public static IAnalyticsClient Analytics
     {
