@@ -84,18 +84,9 @@ public sealed class AdBlockerDetector : Component
     public void ShowPopup(bool value)
     {
         PopUp?.SetActive(value);
-        if (!PauseTimeScale && !MuteAudioListner)
+        if (PauseTimeScale || MuteAudioListner)
         {
-            return;
-        }
-
-        if (value)
-        {
-            PauseOwners.Acquire(PauseOwner);
-        }
-        else
-        {
-            PauseOwners.Release(PauseOwner);
+            PauseOwners.Hold(PauseOwner, value);
         }
     }
 

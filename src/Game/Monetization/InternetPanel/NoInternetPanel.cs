@@ -47,18 +47,9 @@ public sealed class NoInternetPanel : Component
     /// </summary>
     public void PauseBackground(bool value)
     {
-        if (!PauseTimeScale && !MuteAudioListner)
+        if (PauseTimeScale || MuteAudioListner)
         {
-            return;
-        }
-
-        if (value)
-        {
-            PauseOwners.Acquire(this);
-        }
-        else
-        {
-            PauseOwners.Release(this);
+            PauseOwners.Hold(this, value);
         }
     }
 
