@@ -37,6 +37,8 @@ public static class GameStatics
         AppConstants.Fps = 60;
         PauseOwners.Reset();
         OnlineSwitches.Reset();
+        IdleManager.Instance = null;
+        IdleManager.OpenOnNextLoad = false;
         TimerControl1.GiftTimeComplete = false;
         SettingsPanel.ConsentApplies = null;
         SettingsPanel.ReopenConsentDialog = null;
