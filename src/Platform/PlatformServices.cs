@@ -18,6 +18,7 @@ public static class PlatformServices
     private static IUrlOpener? urlOpener;
     private static IRemoteConfigClient? remoteConfig;
     private static IVibrator? vibrator;
+    private static IStoreReviewClient? storeReview;
     private static IMonetizationLogBridge? monetizationLog;
 
     public static IAnalyticsClient Analytics
@@ -88,6 +89,13 @@ public static class PlatformServices
         set => remoteConfig = value;
     }
 
+    /// <summary>The store's in-app review flow; the desktop's is simulated.</summary>
+    public static IStoreReviewClient StoreReview
+    {
+        get => storeReview ??= new DesktopStoreReviewClient();
+        set => storeReview = value;
+    }
+
     /// <summary>
     /// The ads package's log bridge. By default it only records the lines; the desktop host puts
     /// in its bridge, which needs the game's logging switch.
@@ -106,6 +114,7 @@ public static class PlatformServices
         adNetworks = null;
         urlOpener = null;
         remoteConfig = null;
+        storeReview = null;
         analytics = null;
         reporting = null;
         attribution = null;

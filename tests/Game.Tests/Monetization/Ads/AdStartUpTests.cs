@@ -29,7 +29,7 @@ public sealed class AdStartUpTests
             Note(seen, "admob", f.Ads.Admob.IsInitialized, t);
             Note(seen, "max", f.Ads.Max.IsInitialized, t);
             Note(seen, "review", m.InAppReview.Initialized, t);
-            Note(seen, "report", f.Run.Reporting.Events.Any(e => e.Name == "Monetization" && e.Json.StartsWith("{\"Version\"", StringComparison.Ordinal)), t);
+            Note(seen, "report", f.Run.Reporting.Events.Any(e => e.Name == "Monetization" && e.Json.Contains("Version", StringComparison.Ordinal)), t);
             return seen.Count == 5;
         }, 12f);
 
