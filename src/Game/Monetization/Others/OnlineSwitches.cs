@@ -2,28 +2,43 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// The remote switches of the no-internet popup, the review prompt and the ad-blocker check, read
-/// in one place. Until the remote configuration serves them they are these local defaults (the
-/// values the remote record holds while nothing is cached); tests set them directly.
+/// in one place: the live remote ads settings and in-game values (saved or first-run values until
+/// a fetch brings new ones). Setting one changes the live record for this run only, as tests do.
 /// </summary>
 public static class OnlineSwitches
 {
-    public static bool ShowInternetPopup { get; set; } = true;
+    public static bool ShowInternetPopup
+    {
+        get => AdsManager.RemoteSettings.ShowInternetPopup;
+        set => AdsManager.RemoteSettings.ShowInternetPopup = value;
+    }
 
-    public static bool UseInAppReviewSDK { get; set; } = true;
+    public static bool UseInAppReviewSDK
+    {
+        get => AdsManager.RemoteSettings.UseInAppReviewSDK;
+        set => AdsManager.RemoteSettings.UseInAppReviewSDK = value;
+    }
 
-    public static bool ShowFakeRatingPanel { get; set; } = true;
+    public static bool ShowFakeRatingPanel
+    {
+        get => AdsManager.RemoteSettings.ShowFakeRatingPanel;
+        set => AdsManager.RemoteSettings.ShowFakeRatingPanel = value;
+    }
 
-    public static int AdBlockerAfterXLevel { get; set; } = 1;
+    public static int AdBlockerAfterXLevel
+    {
+        get => OtherRemoteValue.inGameRemoteValues.AdBlockerAfterXLevel;
+        set => OtherRemoteValue.inGameRemoteValues.AdBlockerAfterXLevel = value;
+    }
 
-    public static bool ShowAdBlockerPanel { get; set; } = true;
+    public static bool ShowAdBlockerPanel
+    {
+        get => OtherRemoteValue.inGameRemoteValues.ShowAdBlockerPanel;
+        set => OtherRemoteValue.inGameRemoteValues.ShowAdBlockerPanel = value;
+    }
 
-    /// <summary>Back to the defaults (a new world, a test).</summary>
+    /// <summary>The records behind the switches are reset by their owners; nothing is kept here.</summary>
     public static void Reset()
     {
-        ShowInternetPopup = true;
-        UseInAppReviewSDK = true;
-        ShowFakeRatingPanel = true;
-        AdBlockerAfterXLevel = 1;
-        ShowAdBlockerPanel = true;
     }
 }
