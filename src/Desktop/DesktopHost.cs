@@ -65,6 +65,7 @@ public static class DesktopHost
         using (var ads = new AdOverlays(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         {
             PlatformServices.UrlOpener = new DesktopUrlOpener();
+            PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
             frame.TopOverlay = ads.Draw;
             Log.Info($"Saves in {world.Store.FilePath}");
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
@@ -81,13 +82,13 @@ public static class DesktopHost
 
             // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
             var shake = new ViewShake();
-            if (Vibration.vibrator is DesktopVibrator buzzer)
-            {
-                buzzer.Buzzed += shake.Start;
-            }
+            var buzzer = new DesktopVibrator();
+            buzzer.Buzzed += shake.Start;
+            PlatformServices.Vibrator = buzzer;
 
             int frameCount = 0;
             var scripted = (At: Vector2.Zero, Held: false);
+            using var pointer = new WindowPointer();
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 long frameStart = Stopwatch.GetTimestamp();
@@ -114,11 +115,19 @@ public static class DesktopHost
                 }
                 else
                 {
-                    world.Input.Feed(Raylib.GetMousePosition(), ads.PassPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left)));
+                    pointer.Sample(world.Input, ads.PassPointer);
                 }
+
                 if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !ads.TakeBack())
                 {
                     world.Input.FeedBack();
+                }
+
+                // The system's low-memory notice: from its key, or at start when the device says so.
+                if (Raylib.IsKeyPressed(WindowPointer.LowMemoryKey) || (frameCount == 1 && device.LowMemoryAtStart))
+                {
+                    Log.Info("The system says memory is running low.");
+                    LowMemoryNotice.Raise();
                 }
 
                 // Fixed-length frames when a frame count is asked for, so scripted runs are repeatable.

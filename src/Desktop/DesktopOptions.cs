@@ -33,6 +33,8 @@ public sealed class DesktopOptions
         ("--demo", null, "open the renderer's showcase instead of the game"),
         ("--cakes", null, "open a line of differently worked cakes"),
         ("--cake-gates", null, "open every cake gate"),
+        ("--cupcakes", null, "open rows of differently worked cupcakes"),
+        ("--cupcake-gates", null, "open every cupcake gate"),
         ("--donuts", null, "open a line of donuts in every step and topping"),
         ("--donut-gates", null, "open every donut machine and gate"),
         ("--bench-render", null, "measure the window's draw cost"),

@@ -12,6 +12,10 @@ public static class GameSetup
 
     public const int CakeGatesBuildIndex = 102;
 
+    public const int CupcakesBuildIndex = 103;
+
+    public const int CupcakeGatesBuildIndex = 104;
+
     public const int DonutsBuildIndex = 107;
 
     public const int DonutGatesBuildIndex = 108;
@@ -26,14 +30,17 @@ public static class GameSetup
         world.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
         TrackModels.RegisterTemplates(world);
 
-        // Look-checking scenes for screenshots: the renderer demo, a line of worked cakes, every cake gate.
+        // Look-checking scenes for screenshots: the renderer demo, then each family's worked sweets and its gates.
         world.RegisterScene(CakesBuildIndex, "Cakes", CakeShowcase.Build);
         world.RegisterScene(CakeGatesBuildIndex, "CakeGates", CakeShowcase.BuildGates);
+        world.RegisterScene(CupcakesBuildIndex, "Cupcakes", CupShowcase.Build);
+        world.RegisterScene(CupcakeGatesBuildIndex, "CupcakeGates", CupShowcase.BuildGates);
         world.RegisterScene(DonutsBuildIndex, "Donuts", DonutShowcase.Build);
         world.RegisterScene(DonutGatesBuildIndex, "DonutGates", DonutShowcase.BuildGates);
         foreach (var (flag, index) in new[]
         {
             ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex),
+            ("--cupcakes", CupcakesBuildIndex), ("--cupcake-gates", CupcakeGatesBuildIndex),
             ("--donuts", DonutsBuildIndex), ("--donut-gates", DonutGatesBuildIndex),
         })
         {

@@ -16,6 +16,8 @@ public static class PlatformServices
     private static IClock? clock;
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
+    private static IVibrator? vibrator;
+    private static IMonetizationLogBridge? monetizationLog;
 
     public static IAnalyticsClient Analytics
     {
@@ -47,6 +49,13 @@ public static class PlatformServices
         set => anrSupervisor = value;
     }
 
+    /// <summary>The device's vibrator; the window puts in its own to show buzzes as a shake.</summary>
+    public static IVibrator Vibrator
+    {
+        get => vibrator ??= new DesktopVibrator();
+        set => vibrator = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>The local clock and calendar behind every saved time and date.</summary>
     public static IClock Clock
     {
@@ -72,10 +81,14 @@ public static class PlatformServices
     }
 
     /// <summary>
-    /// The ads package's log bridge. Null until the game installs its desktop bridge (which
-    /// needs the game's logging switch) or a test installs a double.
+    /// The ads package's log bridge. By default it only records the lines; the desktop host puts
+    /// in its bridge, which needs the game's logging switch.
     /// </summary>
-    public static IMonetizationLogBridge? MonetizationLog { get; set; }
+    public static IMonetizationLogBridge MonetizationLog
+    {
+        get => monetizationLog ??= new RecordingMonetizationLogBridge();
+        set => monetizationLog = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Back to the desktop implementations; a running watchdog is stopped.</summary>
     public static void Reset()
@@ -89,8 +102,9 @@ public static class PlatformServices
         attribution = null;
         toast = null;
         anrSupervisor = null;
+        vibrator = null;
         clock = null;
-        MonetizationLog = null;
+        monetizationLog = null;
         PlatformSettings.Reload();
     }
 }

@@ -6,10 +6,15 @@ namespace SweetLine.Desktop.Tests;
 internal static class DesktopProgram
 {
     /// <summary>Runs the built program with these arguments; its exit code and everything it printed.</summary>
-    public static (int Code, string Output) Run(params string[] args) => Run(display: true, args);
+    public static (int Code, string Output) Run(params string[] args) => Run(display: true, null, args);
 
     /// <summary>As <see cref="Run(string[])"/>; without a display any attempt to open a window fails.</summary>
-    public static (int Code, string Output) Run(bool display, params string[] args)
+    public static (int Code, string Output) Run(bool display, params string[] args) => Run(display, null, args);
+
+    /// <summary>Runs the program, telling <paramref name="started"/> its process id once it is running.</summary>
+    public static (int Code, string Output) Run(Action<int>? started, params string[] args) => Run(display: true, started, args);
+
+    private static (int Code, string Output) Run(bool display, Action<int>? started, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (!display)
@@ -26,6 +31,7 @@ internal static class DesktopProgram
         }
 
         using var p = Process.Start(psi)!;
+        started?.Invoke(p.Id);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(240_000))

@@ -62,6 +62,9 @@ public sealed class DeviceInfo
     /// <summary>The interface language's English name, e.g. "English" or "French".</summary>
     public string Language { get; set; } = "English";
 
+    /// <summary>The system says memory is running low as the app starts (on the desktop: --device lowMemory=true).</summary>
+    public bool LowMemoryAtStart { get; set; }
+
     public bool IsDebugBuild { get; set; } =
 #if DEBUG
         true;
@@ -231,6 +234,17 @@ public sealed class DeviceInfo
                 else
                 {
                     problem = "expected a language name";
+                }
+
+                break;
+            case "lowmemory":
+                if (TryBool(trimmed, out var low))
+                {
+                    LowMemoryAtStart = low;
+                }
+                else
+                {
+                    problem = "expected true or false";
                 }
 
                 break;

@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly List<string> errors = [];
     private readonly List<string> expected = [];
+    private readonly HashSet<string> expectedLines = new(StringComparer.Ordinal);
     private readonly Action<LogEntry> sink;
     private readonly bool ownsDataFolder;
     private Vector2 pointer;
@@ -67,6 +68,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Errors containing this text are allowed (and expected) in this test.</summary>
     public void ExpectError(string fragment) => expected.Add(fragment);
+
+    /// <summary>Errors that are exactly this text are allowed (for short messages a fragment would match too widely).</summary>
+    public void ExpectErrorLine(string message) => expectedLines.Add(message);
 
     public void Step(int frames = 1)
     {
@@ -156,7 +160,7 @@ public sealed class HeadlessHost : IDisposable
     public SceneObject? FindByName(string name, bool includeHidden = false) => World.FindByName(name, includeHidden);
 
     /// <summary>Errors logged that no <see cref="ExpectError"/> allowed.</summary>
-    public IReadOnlyList<string> UnexpectedErrors => Errors.Where(e => !expected.Any(x => e.Contains(x, StringComparison.Ordinal))).ToArray();
+    public IReadOnlyList<string> UnexpectedErrors => Errors.Where(e => !expectedLines.Contains(e) && !expected.Any(x => e.Contains(x, StringComparison.Ordinal))).ToArray();
 
     public void Dispose()
     {

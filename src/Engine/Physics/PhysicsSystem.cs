@@ -21,7 +21,7 @@ namespace SweetLine.Engine;
 /// OnTriggerExit; a pair of two solid colliders hears OnCollisionEnter and OnCollisionExit (solid
 /// colliders count as touching within <see cref="ContactOffset"/>, so a resting body does not flicker).</item>
 /// <item>Each callback goes to every live component of the collider's own object (disabled
-/// components included, like the engine the game was written for), first the collider registered
+/// components included, so a trigger script that is switched off still knows what is inside it), first the collider registered
 /// earlier, then the other, with the other collider as argument. Per step: exits, then enters,
 /// then stays, each in a fixed order.</item>
 /// <item>Before every single call both colliders are checked again: a collider or object switched

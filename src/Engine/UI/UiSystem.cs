@@ -10,6 +10,8 @@ namespace SweetLine.Engine;
 public sealed class UiSystem : WorldSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<UiEventSystem> eventSystems = [];
+    private readonly HashSet<UiEventSystem> knownEventSystems = [];
     private readonly List<UiNode> hitNodes = [];
     private readonly PointerEventData data = new();
     private SceneObject? pressTarget;
@@ -26,6 +28,26 @@ public sealed class UiSystem : WorldSystem
     /// pointer can use this to ignore presses meant for the UI.
     /// </summary>
     public bool PressWasOverUi { get; private set; }
+
+    /// <summary>The enabled event system that routes the pointer, or null.</summary>
+    public UiEventSystem? CurrentEventSystem => eventSystems.Count > 0 ? eventSystems[0] : null;
+
+    internal void Register(UiEventSystem e)
+    {
+        knownEventSystems.Add(e);
+        if (!eventSystems.Contains(e))
+        {
+            eventSystems.Add(e);
+        }
+    }
+
+    internal void Unregister(UiEventSystem e) => eventSystems.Remove(e);
+
+    internal void Forget(UiEventSystem e)
+    {
+        eventSystems.Remove(e);
+        knownEventSystems.Remove(e);
+    }
 
     internal void Register(Canvas c)
     {
@@ -76,6 +98,16 @@ public sealed class UiSystem : WorldSystem
 
     private void Route()
     {
+        // Event systems placed but all switched off: the UI hears nothing.
+        if (eventSystems.Count == 0 && knownEventSystems.Count > 0)
+        {
+            knownEventSystems.RemoveWhere(static e => e.IsDestroyed);
+            if (knownEventSystems.Count > 0)
+            {
+                return;
+            }
+        }
+
         var input = World.Input;
         if (!input.WentDown && !input.WentUp && !(input.IsHeld && input.Delta != Vector2.Zero))
         {

@@ -39,13 +39,25 @@ public static class GameplayScene
         camera.Transform.Position = RunCameraRig.CameraLocal;
         camera.Transform.LocalEulerAngles = new Vector3(RunCameraRig.Pitch, 0f, 0f);
         gm.MainCamera = camera.AddComponent<Camera>();
+
+        // Until a virtual camera takes over (the run, the customer), the main camera keeps its offset from the runner.
+        var stepBack = camera.AddComponent<CamStepBack>();
+        stepBack.CanFollow = true;
         RunnerModel.Build(gm.Player);
         RunCameraRig.Build(gm.Player, gm.MainCamera);
         BuildRunnerBody(gm.Player);
+        BuildRunnerPickupCollider(gm.Player);
         gm.multiEnv = SkyLook.Build();
         gm.customerEnding = new SceneObject("CustomerEnding").AddComponent<CustomerEndingRef>();
         gm.customerEnding.stackPos = new SceneObject("StackPos", gm.customerEnding.Transform).Transform;
         new SceneObject("init").AddComponent<init>();
+        EventSystemEnabler.Build();
+
+        // Testers who switched the logs on also see the frame rate.
+        if (AdConstants.LogsSwitchedOn)
+        {
+            new SceneObject("FPSCounter").AddComponent<FPSCounter>();
+        }
 
         BuildScreens(gm, shop);
         AdTimer.Build();
@@ -71,6 +83,21 @@ public static class GameplayScene
         {
             family.BuildLine(runner);
         }
+    }
+
+    /// <summary>
+    /// The runner's second trigger, tagged "Player": it collects cash, meets the magnet's pull, the
+    /// narrow stretches and the buttons, while the runner's own "MainPlayer" box takes the doors.
+    /// It sits on a child without scripts, so the runner's own contact handlers do not hear it twice.
+    /// </summary>
+    private static void BuildRunnerPickupCollider(PlayerMovement runner)
+    {
+        var own = runner.Owner.GetComponent<BoxCollider>();
+        var reach = new SceneObject("PlayerCollider", runner.Transform) { Tag = AppConstants.PlayerTag };
+        var box = reach.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = own?.Size ?? new Vector3(0.8f, 1.5f, 0.8f);
+        box.Center = own?.Center ?? new Vector3(0f, 0.75f, 0f);
     }
 
     /// <summary>One inactive level root per level file, in file order; a refused file's root only holds why.</summary>
@@ -117,7 +144,7 @@ public static class GameplayScene
 
         // The touch field lies under every screen, so buttons and panels take their presses first.
         var touch = UiKit.Screen(root, "TouchField");
-        touch.AddComponent<FixedTouchField>();
+        var field = touch.AddComponent<FixedTouchField>();
         gm.TouchFeild = touch;
 
         gm.MainMenuScreen = BuildMenu(root, gm, out var menuCoins);
@@ -128,11 +155,19 @@ public static class GameplayScene
         DailyBoardScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Left(2));
         ChestRoomScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Left(3));
         RandomGiftScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(2), menuCoins);
+        SettingsScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(1));
+        TimedGiftScreen.Build(root, gm.MainMenuScreen.Transform, MenuSlots.Right(3), menuCoins);
+        WelcomeBackScreen.Build(root, menuCoins);
+
+        // While the finger is up during the run, how to steer shows at the bottom of the screen.
+        field.Help = UiKit.Badge(gm.GamePlayScreen.Transform, "SteerHint", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 90f).Size(380f, 56f), UiKit.Cocoa).Transform.Parent!.Owner;
+
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);
         gm.LevelCompleteScreen = CompleteScreen.Build(root, backdrop);
+        DecorateComplete(gm.LevelCompleteScreen);
         gm.LevelFailScreen = BuildFailPanel(root, "LevelFailScreen", "Oops!", "Your sweets fell off!", backdrop);
-        gm.FailOnEnd = BuildFailPanel(root, "FailOnEnd", "Level Failed", "Better luck next time!", backdrop);
+        gm.FailOnEnd = BuildEndFailPanel(root, backdrop);
 
         // Prices float over the sweets and coins fly to the run's counter, above the screens.
         MoneyTemplates.BuildCashAnim(root);
@@ -141,6 +176,9 @@ public static class GameplayScene
         gm.ShopPanel = ShopScreen.Build(root, shop);
         gm.cakeUpgradeScreen = UiKit.Screen(root, "CakeUpgradeScreen");
         gm.cakeUpgradeScreen.SetActive(false);
+
+        // Last, so it stands over every other screen.
+        ExitDialogScreen.Build(root);
     }
 
     private static SceneObject BuildMenu(Transform root, GameManager gm, out Transform menuCoins)
@@ -150,7 +188,7 @@ public static class GameplayScene
 
         // Top: the coin balance in the corner and the level to play, big, in the upper third.
         menuCoins = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
-        UiKit.Badge(t, "LevelLabel", LevelText(), Place.Top(0f, -120f).Size(300f, 84f), UiKit.Pink);
+        LevelLabel(UiKit.Badge(t, "LevelLabel", string.Empty, Place.Top(0f, -120f).Size(300f, 84f), UiKit.Pink));
 
         // Bottom: a big call to play, with how to steer under it.
         var hint = UiKit.Panel(t, "HintCard", Place.Bottom(0f, 120f).Size(440f, 150f), UiKit.White.WithAlpha(0.88f), 48f, blocks: false);
@@ -162,6 +200,7 @@ public static class GameplayScene
         // The menu upgrades fill this in; it is shown from the second level on.
         gm.Upgrading = UiKit.Screen(t, "Upgrading");
         gm.Upgrading.SetActive(false);
+        UpgradingScreen.Build(gm.Upgrading);
         return menu;
     }
 
@@ -172,12 +211,34 @@ public static class GameplayScene
 
         // One row along the top: coins on the left, the level in the middle, restart on the right.
         coinIcon = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
-        UiKit.Badge(t, "LevelLabel", LevelText(), Place.Top(0f, -TopMargin).Size(176f, 50f), UiKit.Pink);
+        LevelLabel(UiKit.Badge(t, "LevelLabel", string.Empty, Place.Top(0f, -TopMargin).Size(176f, 50f), UiKit.Pink));
         UiKit.IconButton(t, "RestartButton", UiIcons.Restart, Place.TopRight(-16f, -TopMargin + 6f).Square(62f), UiKit.Lilac, gm.RestartGame_InGame);
 
         // The chest keys held, under the level badge; it shows while a key flies in.
         gm.m_Keybar = KeyModels.BuildBar(t, Place.Top(0f, -TopMargin - 62f).Size(176f, 56f));
         return hud;
+    }
+
+    /// <summary>
+    /// The complete screen's decorations: bank notes rain behind the card and a "$" rises out of the
+    /// reward once; a device with next to no memory drops both.
+    /// </summary>
+    private static void DecorateComplete(SceneObject screen)
+    {
+        var t = screen.Transform;
+        var rain = UiKit.Node(t, "CashRain", Place.Fill());
+        rain.Transform.SetSiblingIndex(1);
+        rain.Owner.AddComponent<CashRain>().cash = [MoneyTemplates.BankNote];
+        rain.Owner.AddComponent<HandleOnLowEnd>();
+
+        var rise = UiKit.Label(t, "CashRise", "$", Place.Center(0f, 0f).Size(120f, 120f), 80f, MoneyTemplates.NoteGreen).Outlined(UiKit.White, 4f);
+        var travel = rise.Owner.AddComponent<CashAmountParticles>();
+        travel.liveDuration = 1.4f;
+        travel.startpos = new Vector3(64f, 0f, 0f);
+        travel.endpos = new Vector3(64f, 300f, 0f);
+        travel.endsize = new Vector3(0.4f, 0.4f, 1f);
+        travel.Movebehariour = new Engine.AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f));
+        screen.AddComponent<OptmizeOnLowEnd>().objToDisable = [rise.Owner];
     }
 
     /// <summary>A switched-off camera that the end screens show the scene through once the run's camera is off.</summary>
@@ -216,6 +277,25 @@ public static class GameplayScene
         return fail;
     }
 
+    /// <summary>
+    /// The end-of-level fail panel: why the level failed, over the customer scene, until the level
+    /// starts again by itself two seconds later; so it offers no revive and no retry.
+    /// </summary>
+    private static FailScreen BuildEndFailPanel(Transform root, Camera backdrop)
+    {
+        var screen = UiKit.Screen(root, "FailOnEnd");
+        screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
+        var t = screen.Transform;
+        UiKit.Backdrop(t, "Shade", UiKit.Shade);
+        var card = UiKit.Panel(t, "Card", Place.Center().Size(460f, 300f), UiKit.Cream, 44f).Transform;
+        var fail = screen.AddComponent<FailScreen>();
+        fail.titleText = UiKit.Label(card, "Title", "Level Failed", Place.Top(0f, -50f).Size(420f, 80f), 50f, UiKit.Pink).Outlined(UiKit.White);
+        UiKit.Label(card, "Message", "Better luck next time!", Place.Top(0f, -140f).Size(400f, 60f), 28f, UiKit.Cocoa, bold: false);
+        UiKit.Label(card, "Again", "The level starts again...", Place.Bottom(0f, 40f).Size(400f, 50f), 24f, UiKit.Cocoa, bold: false);
+        screen.SetActive(false);
+        return fail;
+    }
+
     /// <summary>The counting coin balance in the top-left corner; its icon is where flying coins land.</summary>
     internal static UIUpdate CoinPill(Transform parent)
     {
@@ -227,5 +307,11 @@ public static class GameplayScene
         return counter;
     }
 
-    private static string LevelText() => "Level " + (GameData.VisibleLevelId + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The level to play, written when the label shows.</summary>
+    private static void LevelLabel(Text label)
+    {
+        var level = label.Owner.AddComponent<LevelId_Text>();
+        (level.PreString, level.txt) = ("Level ", label);
+        label.Value = LevelId_Text.Format(level.PreString, GameData.VisibleLevelId, level.offset);
+    }
 }

@@ -10,13 +10,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class LevelKinds
 {
-    public static readonly string[] CupPickTypes =
-    [
-        "IncreaseMold", "Fill", "Bake", "ChangeColor", "Bunties", "Cherry", "ChocoChips", "ChocoStick", "Hurdle",
-        "RoundTopping", "Star", "None", "Lollipop", "House", "Rainbow", "extraPath", "Fall", "Sprinkle", "Strawberry",
-        "Sell", "RainbowTopping", "Unicorn", "Pumpkin", "Wings", "FillChange", "poop",
-    ];
-
     public static readonly string[] IcePickTypes =
     [
         "IceCreamCone", "Fill", "Bake", "ChangeColor", "ChocoSticks", "Bunties", "PoopGate", "MixFruit2", "Cream", "Hurdle",
@@ -74,7 +67,6 @@ public static class LevelKinds
         // The gate kinds of families not built yet: plain blocks, so their level files still read.
         (string Name, LevelType Type, LevelField[] Fields, Color Colour)[] unbuilt =
         [
-            ("Pickable_Cup", LevelType.CupCake, [.. GateFields.Of(CupPickTypes), LevelField.Choice("layerToColor", CreamLayers, "first")], Color.Hex("#CDB4F6")),
             ("IcePickable", LevelType.IceCream, [.. GateFields.Of(IcePickTypes), LevelField.Choice("creamlayer", CreamLayers, "first")], Color.Hex("#A7D8F5")),
         ];
         foreach (var (name, type, fields, colour) in unbuilt)

@@ -47,6 +47,12 @@ public static class PersistentServices
             world.KeepAcrossLoads(profile);
         }
 
+        // The stall watchdog keeps its own object across loads once it has started.
+        if (world.FindObjectOfType<PreemptANRs>(includeHidden: true) == null)
+        {
+            new SceneObject("ANR Fixer").AddComponent<PreemptANRs>();
+        }
+
         ThreadDispatcher.Initialize();
         if (world.FindObjectOfType<ToastOverlay>(includeHidden: true) == null)
         {

@@ -10,6 +10,7 @@ public static class SplashScene
     public static void Build(World world)
     {
         PersistentServices.Build(world);
+        EventSystemEnabler.Build();
 
         var canvas = UiKit.Canvas("SplashCanvas", 0);
         var root = canvas.Transform;

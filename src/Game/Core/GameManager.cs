@@ -159,6 +159,10 @@ public sealed class GameManager : Component
 
         AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, LevelLabel(completed), "Complete");
         SoundManager.Instance?.PlayOnShot(SoundType.levelComplete, 0.7f);
+        if (Levels.Length > 0 && completed >= Levels.Length)
+        {
+            GameData.LevelNo = Rand.Range(0, Levels.Length);
+        }
     }
 
     public void LvlFail(string reason)
@@ -194,6 +198,10 @@ public sealed class GameManager : Component
         CountFail();
         ShowCamera(false);
         TouchFeild?.SetActive(false);
+        GamePlayScreen?.SetActive(false);
+
+        // The end panel says why the level failed ("Not Enough Cakes", "You Burnt All Cakes") until the reload.
+        FailOnEnd?.Owner.SetActive(true);
         StartRoutine(Delay(RestartGameOnEnd, 2f));
         if (Player != null)
         {
@@ -223,7 +231,7 @@ public sealed class GameManager : Component
     {
         AdsManager.Instance?.ShowInterstitial("InGame_Restart", false);
         AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, LevelLabel(GameData.VisibleLevelId + 1), "InGame_Restart");
-        World.LoadScene(1);
+        World.LoadScene(GameplayScene.BuildIndex);
     }
 
     public void RestartGameOnEnd()
@@ -232,11 +240,11 @@ public sealed class GameManager : Component
         AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, LevelLabel(GameData.VisibleLevelId + 1), "Restart");
         if (SceneFader.Instance != null && SceneFader.Instance.IsAlive)
         {
-            SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(1));
+            SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(GameplayScene.BuildIndex));
         }
         else
         {
-            World.LoadScene(1);
+            World.LoadScene(GameplayScene.BuildIndex);
         }
     }
 
@@ -351,7 +359,10 @@ public sealed class GameManager : Component
             GameData.LevelNo = GameData.VisibleLevelId;
         }
 
-        if (Levels.Length > 0 && GameData.VisibleLevelId >= Levels.Length)
+        // Once the designed levels are used up, a completed level draws the next one at random
+        // (see LvlComplete); a load only draws when no level is chosen yet, so Retry and the
+        // restarts replay the level that was failed.
+        if (Levels.Length > 0 && GameData.VisibleLevelId >= Levels.Length && (GameData.LevelNo < 0 || GameData.LevelNo >= Levels.Length))
         {
             GameData.LevelNo = Rand.Range(0, Levels.Length);
         }
@@ -365,7 +376,7 @@ public sealed class GameManager : Component
     protected override void OnStart()
     {
         Log.Info(GameData.LevelNo.ToString(CultureInfo.InvariantCulture) + "   " + GameData.VisibleLevelId.ToString(CultureInfo.InvariantCulture));
-        SoundManager.Instance?.PlayBG(SoundType.BG, 0.25f);
+        SoundManager.Instance?.PlayBG(SoundType.BG, SoundManager.MusicVolume);
         SetLiquid();
         AdsManager.Instance?.ShowBanner();
         if (GameData.LevelNo == 1)

@@ -71,6 +71,6 @@ public sealed class Splash : Component
             yield return null;
         }
 
-        World.LoadScene(1);
+        World.LoadScene(GameplayScene.BuildIndex);
     }
 }

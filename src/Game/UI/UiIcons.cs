@@ -8,12 +8,53 @@ public static class UiIcons
 {
     private static Texture? restart;
     private static Texture? close;
+    private static Texture? gear;
+    private static Texture? arrowUp;
+    private static Texture? play;
 
     /// <summary>A "start again" arrow: a ring open at the upper right with an arrowhead turning clockwise.</summary>
     public static Texture Restart => restart ??= PaintRestart(96);
 
     /// <summary>A rounded cross, for the close button of a popup.</summary>
     public static Texture Close => close ??= PaintClose(96);
+
+    /// <summary>A cog with eight rounded teeth and a hole, for the settings button.</summary>
+    public static Texture Gear => gear ??= PaintGear(96);
+
+    /// <summary>A fat arrow pointing up, for an upgrade.</summary>
+    public static Texture ArrowUp => arrowUp ??= new Texture(96, 96, "arrow-up-icon") { Wrap = TextureWrap.Clamp }.Paint((u, v) =>
+    {
+        var p = new Vector2(u - 0.5f, v - 0.5f);
+        float head = Inside(p, new Vector2(-0.3f, 0.02f), new Vector2(0f, 0.34f), new Vector2(0.3f, 0.02f));
+        float shaft = Stroke(p, new Vector2(0f, 0.05f), new Vector2(0f, -0.3f), 0.24f);
+        return new Color(1f, 1f, 1f, Coverage(MathF.Max(head, shaft), 96));
+    });
+
+    /// <summary>A rounded "play" triangle, for a button that plays a video.</summary>
+    public static Texture Play => play ??= new Texture(96, 96, "play-icon") { Wrap = TextureWrap.Clamp }.Paint((u, v) =>
+    {
+        var p = new Vector2(u - 0.5f, v - 0.5f);
+        float inside = Inside(p, new Vector2(-0.2f, -0.27f), new Vector2(-0.2f, 0.27f), new Vector2(0.28f, 0f)) + 0.02f;
+        return new Color(1f, 1f, 1f, Coverage(inside, 96));
+    });
+
+    private static Texture PaintGear(int size)
+    {
+        const int teeth = 8;
+        return new Texture(size, size, "gear-icon") { Wrap = TextureWrap.Clamp }.Paint((u, v) =>
+        {
+            var p = new Vector2(u - 0.5f, v - 0.5f);
+            float r = p.Length();
+            float angle = MathF.Atan2(p.Y, p.X);
+
+            // The rim swells into a tooth every eighth of a turn, with soft shoulders.
+            float wave = MathF.Cos(angle * teeth);
+            float outer = 0.3f + 0.09f * Math.Clamp(wave * 2.2f, -1f, 1f);
+            float body = outer - r;
+            float hole = r - 0.12f;
+            return new Color(1f, 1f, 1f, Coverage(MathF.Min(body, hole), size));
+        });
+    }
 
     private static Texture PaintRestart(int size)
     {

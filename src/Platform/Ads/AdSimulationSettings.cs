@@ -47,6 +47,12 @@ public sealed class AdSimulationSettings
         settings.Max ??= new AdNetworkSimSettings();
         settings.Admob ??= new AdNetworkSimSettings();
         settings.PrivacyPolicy ??= string.Empty;
+        if (settings.PrivacyPolicy.Length > 0 && !WebAddress.TryParse(settings.PrivacyPolicy, out _))
+        {
+            Log.Error($"{source}: field 'PrivacyPolicy' must be an absolute http or https address, got \"{settings.PrivacyPolicy}\"; the policy button says it is missing.");
+            settings.PrivacyPolicy = string.Empty;
+        }
+
         if (settings.BannerPos is < 0 or > 8)
         {
             Log.Error($"{source}: field 'BannerPos' must be 0 to 8, got {settings.BannerPos}; using 7.");

@@ -12,8 +12,8 @@ public sealed class ManualClock : IClock
         Now = DateTime.SpecifyKind(localNow, DateTimeKind.Local);
     }
 
-    /// <summary>Local time minus universal time.</summary>
-    public TimeSpan Offset { get; }
+    /// <summary>Local time minus universal time; a test moves it to cross a daylight-saving change.</summary>
+    public TimeSpan Offset { get; set; }
 
     public DateTime Now { get; set; }
 

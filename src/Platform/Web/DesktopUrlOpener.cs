@@ -8,7 +8,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
 {
     public void Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             Log.Error($"Not a web address, not opened: {url}");
             return;

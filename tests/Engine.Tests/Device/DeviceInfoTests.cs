@@ -45,7 +45,7 @@ public sealed class DeviceInfoTests : IDisposable
     // Every value, so a test can tell that a refused override changed nothing.
     private static string Snapshot(DeviceInfo d) =>
         $"{d.MemoryMB}|{d.BatteryLevel}|{d.BatteryState}|{d.RefreshRate}|{d.ScreenWidth}|{d.ScreenHeight}|"
-        + $"{d.Reachability}|{d.Language}|{d.IsDebugBuild}|{d.AppId}|{d.AppVersion}";
+        + $"{d.Reachability}|{d.Language}|{d.IsDebugBuild}|{d.LowMemoryAtStart}|{d.AppId}|{d.AppVersion}";
 
     [Fact]
     public void Memory_comes_from_meminfo_and_falls_back_to_the_runtime()
@@ -106,6 +106,7 @@ public sealed class DeviceInfoTests : IDisposable
             "--device", "reachability=notreachable",
             "--device", "language=French",
             "--device", "debug=true",
+            "--device", "lowMemory=true",
             "--device", "appId=com.example.test",
             "--device", "appVersion=2.3.4",
             "--screenshot", "out.png",
@@ -121,6 +122,7 @@ public sealed class DeviceInfoTests : IDisposable
         Assert.Equal(NetworkReachability.NotReachable, device.Reachability);
         Assert.Equal("French", device.Language);
         Assert.True(device.IsDebugBuild);
+        Assert.True(device.LowMemoryAtStart);
         Assert.Equal("com.example.test", device.AppId);
         Assert.Equal("2.3.4", device.AppVersion);
 
@@ -139,6 +141,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("refreshRate", "60.5")]
     [InlineData("screenWidth", "")]
     [InlineData("debug", "maybe")]
+    [InlineData("lowMemory", "sometimes")]
     [InlineData("appVersion", " ")]
     [InlineData("volume", "3")]
     public void A_bad_override_is_logged_and_changes_nothing(string key, string value)

@@ -56,6 +56,37 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, s.Field.Ups);
     }
 
+    [Fact]
+    public void Presses_and_releases_queued_between_two_frames_all_reach_the_screen_in_order()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host);
+        var onButton = new Vector2(270, 480);
+        var onField = new Vector2(270, 100);
+
+        // A quick click, a tap on the field and a second quick click, all before one frame.
+        host.World.Input.Press(onButton);
+        host.World.Input.Release(onButton);
+        host.World.Input.Press(onField);
+        host.World.Input.Release(onField);
+        host.World.Input.Press(onButton);
+        host.World.Input.Release(onButton);
+        host.Step();
+
+        Assert.Equal((0, 0, 0), (s.Clicks, s.Field.Downs, s.Field.Ups));
+        Assert.True(s.Button.IsPressed);
+
+        host.Step();
+        Assert.Equal((1, 0, 0), (s.Clicks, s.Field.Downs, s.Field.Ups));
+
+        host.Step(2);
+        Assert.Equal((1, 1, 1), (s.Clicks, s.Field.Downs, s.Field.Ups));
+
+        host.Step(2);
+        Assert.Equal((2, 1, 1), (s.Clicks, s.Field.Downs, s.Field.Ups));
+        Assert.Equal(0, host.World.Input.PendingEdges);
+    }
+
     [Theory]
     [InlineData(false, 1)] // a fade image that takes no input lets the press through
     [InlineData(true, 0)] // a modal blocker (transparent but a raycast target) stops it

@@ -57,6 +57,24 @@ public sealed class CameraLensTests
     }
 
     [Fact]
+    public void GoingCamFarView_never_narrows_the_view_of_a_camera_at_its_default_far_plane()
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        var lens = new SceneObject("Camera").AddComponent<Engine.Camera>();
+        float before = lens.FarClip;
+        lens.Owner.AddComponent<GoingCamFarView>();
+
+        for (int i = 0; i < 50; i++)
+        {
+            host.Step();
+            Assert.True(lens.FarClip >= before, $"far plane {lens.FarClip} after {i + 1} frames, was {before}");
+        }
+
+        Assert.Equal(before, lens.FarClip);
+        Assert.True(before > 50f, "the default far plane is what the run must keep");
+    }
+
+    [Fact]
     public void GoingCamFarView_with_no_duration_jumps_to_the_target()
     {
         using var host = new HeadlessHost();

@@ -7,12 +7,12 @@ public sealed class CameraRigTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameTime: 0.02f);
 
-    public CameraRigTests() => GameManager.Instance = null;
+    public CameraRigTests() => GameStatics.Reset();
 
     public void Dispose()
     {
         host.Dispose();
-        GameManager.Instance = null;
+        GameStatics.Reset();
     }
 
     public enum Placement

@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Platform;
 
 namespace SweetLine.Game.Tests.Core;
 
@@ -24,7 +25,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Once_every_designed_level_is_completed_each_load_draws_a_random_designed_level()
+    public void Once_the_designed_levels_are_used_up_a_load_with_no_level_chosen_draws_one_at_random()
     {
         var seen = new HashSet<int>();
         for (int seed = 1; seed <= 12; seed++)
@@ -42,6 +43,35 @@ public sealed class GameManagerTests
         }
 
         Assert.True(seen.Count > 1, "the level after the designed ones should be drawn at random");
+    }
+
+    [Fact]
+    public void After_the_designed_levels_Retry_and_restarts_replay_the_level_and_only_a_completion_draws_the_next()
+    {
+        var drawn = new HashSet<int>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            using var f = new RunFixture(levels: 3, seed: seed);
+            f.Store.SetInt("VisibleLevelId", 5);
+            f.Store.SetInt("LevelNo", 1);
+            var gm = f.StartGameplay();
+            var playing = gm.CurrentLevel!.RewardedCash;
+
+            f.TapField();
+            gm.LvlFail("Hurdle");
+            f.Host.ClickButton("RetryButton");
+            Assert.Equal(playing, GameManager.Instance!.CurrentLevel!.RewardedCash);
+
+            f.TapField();
+            f.Host.ClickButton("RestartButton");
+            f.Host.StepSeconds(2.5f);
+            Assert.Equal(playing, GameManager.Instance!.CurrentLevel!.RewardedCash);
+
+            GameManager.Instance.LvlComplete();
+            drawn.Add(f.Store.GetInt("LevelNo"));
+        }
+
+        Assert.True(drawn.Count > 1, "a completed level should draw the next one at random");
     }
 
     [Fact]
@@ -106,21 +136,32 @@ public sealed class GameManagerTests
         Assert.False(gm.TouchFeild!.ActiveSelf);
         Assert.False(gm.MainCamera!.Owner.ActiveSelf);
         Assert.Equal(["{\"LVL_10\":\"Start\"}", "{\"LVL_10\":\"Complete\"}"], f.GameDataEvents);
-        Assert.Single(f.Attribution.Tokens);
+        Assert.Equal([PlatformSettings.Current.AttributionTokens.LevelComplete10], f.Attribution.Tokens);
         Assert.Equal([(SoundType.levelComplete, 0.7f)], SoundManager.Instance!.Played);
     }
 
     [Theory]
-    [InlineData(9, true)]
-    [InlineData(14, true)]
-    [InlineData(10, false)]
-    [InlineData(3, false)]
-    public void Attribution_goes_out_for_the_tenth_and_fifteenth_completion_only(int completedBefore, bool sent)
+    [InlineData(9, "lvl10c")]
+    [InlineData(14, "lvl15c")]
+    [InlineData(10, null)]
+    [InlineData(3, null)]
+    public void Attribution_goes_out_for_the_tenth_and_fifteenth_completion_only(int completedBefore, string? token)
     {
-        using var f = new RunFixture();
+        // Tokens of the settings file, different from the built-in ones, so a mix-up shows.
+        using var f = new RunFixture(writeContent: root =>
+        {
+            Directory.CreateDirectory(Path.Combine(root, "settings"));
+            File.WriteAllText(Path.Combine(root, "settings", "platform.json"), """{ "AttributionTokens": { "LevelComplete10": "ten010", "LevelComplete15": "fif015" } }""");
+        });
         f.Store.SetInt("VisibleLevelId", completedBefore);
         f.StartGameplay().LvlComplete();
-        Assert.Equal(sent ? 1 : 0, f.Attribution.Tokens.Count);
+        string[] expected = token switch
+        {
+            "lvl10c" => ["ten010"],
+            "lvl15c" => ["fif015"],
+            _ => [],
+        };
+        Assert.Equal(expected, f.Attribution.Tokens);
     }
 
     [Theory]
@@ -296,6 +337,9 @@ public sealed class GameManagerTests
     public void The_frame_rate_follows_the_screen_up_to_sixty(int refresh, int expected)
     {
         using var f = new RunFixture(device: new DeviceInfo { RefreshRate = refresh });
+
+        // The device profile sets its own rate once per run of the app; every later load follows the screen.
+        f.StartGameplay();
         f.StartGameplay();
         Assert.Equal(expected, f.World.Time.TargetFrameRate);
     }

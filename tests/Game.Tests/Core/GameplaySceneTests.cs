@@ -45,4 +45,26 @@ public class GameplaySceneTests
         gm.LevelFailScreen.Owner.SetActive(false);
         Assert.False(backdrop.ActiveSelf);
     }
+
+    [Fact]
+    public void During_the_run_the_steering_hint_shows_only_while_the_finger_is_up()
+    {
+        using var f = new RunFixture();
+        var gm = f.StartGameplay();
+        var field = gm.TouchFeild!.GetComponent<FixedTouchField>()!;
+        Assert.NotNull(field.Help);
+        Assert.False(field.Help!.IsShown);
+
+        f.Host.Press(270, 600);
+        f.Host.Step();
+        Assert.True(gm.GamePlayScreen!.IsShown);
+        Assert.False(field.Help.IsShown);
+
+        f.Host.Release();
+        Assert.True(field.Help.IsShown);
+        Assert.Contains("steer", field.Help.GetComponentInChildren<Text>()!.Value, StringComparison.Ordinal);
+
+        f.Host.Press(270, 600);
+        Assert.False(field.Help.IsShown);
+    }
 }

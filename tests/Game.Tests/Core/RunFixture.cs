@@ -78,32 +78,7 @@ public sealed class RunFixture : IDisposable
         Host.Release();
     }
 
-    public static void ClearStatics()
-    {
-        GameManager.Instance = null;
-        GameManager.DeltaTime = 0f;
-        SoundManager.Instance = null;
-        ParticleManager.Instance = null;
-        AdsManager.Instance = null;
-        ShopSystem.instance = null;
-        AdsManager.RemoteSettings = new AdsRemoteSettings();
-        AdTimer.Instance = null;
-        AvoidAppOpen.flag = true;
-        AnalyticsManager.PlacementName = "none";
-        FirebaseManager.hasInitialized = false;
-        SceneFader.Instance = null;
-        FixedTouchField.Pressed = false;
-        FixedTouchField.Flag = false;
-        FixedTouchField.TouchDist = default;
-        GameData.IsLvlComplete = false;
-        GameData.Temp_Coins = 0;
-        OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
-        PauseOwners.Reset();
-        AdConstants.UseAdmobAppopen = static () => false;
-        Log.Verbose = true;
-        Engine.AudioListener.Pause = false;
-        PlatformSettings.Reload();
-    }
+    public static void ClearStatics() => GameStatics.Reset();
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Platform;
 
 namespace SweetLine.Game.Tests.Core;
 

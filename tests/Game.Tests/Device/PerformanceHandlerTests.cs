@@ -7,40 +7,38 @@ public sealed class PerformanceHandlerTests : IDisposable
 {
     public PerformanceHandlerTests()
     {
-        PerformanceHandler.ResetStatics();
-        AppConstants.Fps = 60;
+        GameStatics.Reset();
     }
 
     public void Dispose()
     {
-        PerformanceHandler.ResetStatics();
-        AppConstants.Fps = 60;
+        GameStatics.Reset();
     }
 
+    // The profile table: memory (MB), quality, cash spin off, normal frame rate, normal render scale.
     [Theory]
-    [InlineData(512, 0)]
-    [InlineData(1024, 0)]
-    [InlineData(1025, 1)]
-    [InlineData(2048, 1)]
-    [InlineData(2049, 2)]
-    [InlineData(3072, 2)]
-    [InlineData(3073, 3)]
-    [InlineData(4096, 3)]
-    [InlineData(4097, 4)]
-    [InlineData(6144, 4)]
-    [InlineData(6145, 5)]
-    [InlineData(16384, 5)]
-    public void The_profile_row_follows_the_memory_size(int memory, int row)
+    [InlineData(512, 0, true, 30, 0.65f)]
+    [InlineData(1024, 0, true, 30, 0.65f)]
+    [InlineData(1025, 0, true, 30, 0.70f)]
+    [InlineData(2048, 0, true, 30, 0.70f)]
+    [InlineData(2049, 1, true, 30, 0.75f)]
+    [InlineData(3072, 1, true, 30, 0.75f)]
+    [InlineData(3073, 1, false, 30, 0.85f)]
+    [InlineData(4096, 1, false, 30, 0.85f)]
+    [InlineData(4097, 2, false, 60, 1.00f)]
+    [InlineData(6144, 2, false, 60, 1.00f)]
+    [InlineData(6145, 2, false, 60, 1.00f)]
+    [InlineData(16384, 2, false, 60, 1.00f)]
+    public void The_profile_row_follows_the_memory_size(int memory, int quality, bool spinOff, int fps, float scale)
     {
         using var host = Host(memory);
         Start(host);
 
-        var expected = PerformanceData.Profiles[row];
-        Assert.Equal(expected, PerformanceHandler.CurrentProfile);
-        Assert.Equal((int)expected.MinMaxFramesRate.Y, AppConstants.Fps);
-        Assert.Equal((int)expected.MinMaxFramesRate.Y, host.World.Time.TargetFrameRate);
-        Assert.Equal(expected.QualityIndex, PerformanceHandler.QualityLevel);
-        Assert.Equal(expected.DisableCashRotaion, PerformanceHandler.DisableCashRotation);
+        Assert.Equal(fps, AppConstants.Fps);
+        Assert.Equal(fps, host.World.Time.TargetFrameRate);
+        Assert.Equal(quality, PerformanceHandler.QualityLevel);
+        Assert.Equal(spinOff, PerformanceHandler.DisableCashRotation);
+        Assert.Equal(scale, PerformanceHandler.CurrentProfile.MinMaxTargetRes.Y, 3);
         Assert.False(PerformanceHandler.isOnLowMemory);
     }
 

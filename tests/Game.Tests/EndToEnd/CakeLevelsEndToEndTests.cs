@@ -67,12 +67,38 @@ public sealed class CakeLevelsEndToEndTests
 
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
         Assert.False(player.FailPanelShown, story);
-        Assert.Equal((index + 1, index + 1), player.CountersAtComplete);
+        // Completing the last designed level draws the next one at random.
+        var (levelNo, visible) = player.CountersAtComplete!.Value;
+        Assert.Equal(index + 1, visible);
+        int designed = GameManager.Instance!.Levels.Length;
+        if (index + 1 < designed)
+        {
+            Assert.Equal(index + 1, levelNo);
+        }
+        else
+        {
+            Assert.InRange(levelNo, 0, designed - 1);
+        }
+
 
         // A door turns the run into the family of the sweets beyond it, held item and all.
         var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+        if (family == LevelType.CupCake)
+        {
+            // The judgement ends with its count of spoilt cupcakes: none, for a careful player.
+            Assert.Equal("0", run.JudgementLines().LastOrDefault());
+        }
+
+
         Assert.Equal(family, player.FamilyAtFinish);
-        Assert.IsType(family == LevelType.Donut ? typeof(DonutProperties) : typeof(CakeProperties), player.HeldAtFinish);
+        var heldType = family switch
+        {
+            LevelType.Cake => typeof(CakeProperties),
+            LevelType.CupCake => typeof(CupProperties),
+            LevelType.Donut => typeof(DonutProperties),
+            _ => throw new InvalidOperationException($"{path}: no item type for {family}"),
+        };
+        Assert.IsType(heldType, player.HeldAtFinish);
 
         // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
         // a magnet the line happened to take played one too, and so did the multiplier.
@@ -81,13 +107,13 @@ public sealed class CakeLevelsEndToEndTests
         Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), rewardedGates, rewardedGates + magnets);
         Assert.False(PauseOwners.IsPaused, story);
 
-        // A line that fills every ordinary ramp brings the cake in the hands to the last customer,
-        // who reacts; a shorter one ends at the ramp where the hands' cake is served.
+        // A line that fills every ordinary ramp brings the item in the hands to the last customer,
+        // who reacts; a shorter one ends at the ramp where the hands' item is served.
         int ordinaryRamps = player.OrdinaryRamps;
         Assert.Equal(run.Level.Track.Single(s => s.Kind.Name == "CakeDistribution").Int("ramps"), ordinaryRamps);
         if (player.CarriedAtFinish >= ordinaryRamps)
         {
-            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} cakes for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
+            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} items for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
         }
         else
         {
@@ -235,6 +261,8 @@ public sealed class CakeLevelsEndToEndTests
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
     private sealed class EndToEndRun : IDisposable
     {
+        private static readonly System.Text.RegularExpressions.Regex JudgementLine = new(@"^\d+(all cakes|MainCake)?$");
+
         private readonly RecordingReportingClient reporting = new();
 
         public EndToEndRun(string path)
@@ -273,6 +301,12 @@ public sealed class CakeLevelsEndToEndTests
 
         public IEnumerable<string> GameDataEvents => reporting.Events.Where(e => e.Name == "GameData").Select(e => e.Json);
 
+        /// <summary>
+        /// The count lines the cupcake judgement writes at error level, as the game's rules have
+        /// it: a running count with "all cakes" or "MainCake", then the final count alone.
+        /// </summary>
+        public List<string> JudgementLines() => [.. Host.Errors.Where(e => JudgementLine.IsMatch(e))];
+
         /// <summary>The store as written to disk: saved after its flush delay, read back fresh.</summary>
         public KeyValueStore SavedStore()
         {
@@ -285,6 +319,11 @@ public sealed class CakeLevelsEndToEndTests
         {
             try
             {
+                foreach (var line in JudgementLines())
+                {
+                    Host.ExpectErrorLine(line);
+                }
+
                 Host.Dispose();
             }
             finally

@@ -17,12 +17,12 @@ public sealed class ScriptedPlayer
     private const float ScreenMiddleX = 270f;
     private const float PointerY = 600f;
 
-    // Half the width of a carried cake's collider, and a little room on top.
+    // Half the width of a carried item's collider, and a little room on top.
     private const float HalfItem = 0.55f;
     private const float Room = 0.2f;
 
     // How far ahead of the front item the player starts lining up for what comes: the carried
-    // cakes ease toward the runner's side slowly, one after the other, so a long line needs room.
+    // items ease toward the runner's side slowly, one after the other, so a long line needs room.
     private const float LookAhead = 14f;
 
     private readonly HeadlessHost host;
@@ -71,7 +71,7 @@ public sealed class ScriptedPlayer
 
     public string? Reaction { get; private set; }
 
-    /// <summary>Cakes carried ahead of the hands when the finish judged the line.</summary>
+    /// <summary>Items carried ahead of the hands when the finish judged the line.</summary>
     public int CarriedAtFinish { get; private set; }
 
     /// <summary>The family the level played when the finish judged the line (a door may have changed it).</summary>
@@ -307,7 +307,7 @@ public sealed class ScriptedPlayer
                 continue;
             }
 
-            // Away from what is in the way: the lagging cakes behind the front need the room.
+            // Away from what is in the way: the lagging items behind the front need the room.
             float cost = MathF.Abs(c - current) * 0.1f;
             if (!reckless && avoid.Count > 0)
             {
@@ -384,7 +384,8 @@ public sealed class ScriptedPlayer
                         break;
                     }
 
-                    if (bad || kind is "Hurdle" or "Fall" or "Flame")
+                    // A sell counter takes the sweets that brush it: keep them for the customer.
+                    if (bad || kind is "Hurdle" or "Fall" or "Flame" or "poop" or "Sell")
                     {
                         list.Add(Span(kind, at, size, avoid: true));
                     }
@@ -435,6 +436,7 @@ public sealed class ScriptedPlayer
     private static bool IsLoose(StackItem item) => item switch
     {
         CakeProperties c => c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold,
+        CupProperties c => c.pickableCake?.PickType == Pickable_Cup.PickableCupType.IncreaseMold,
         DonutProperties d => d.pickableCake?.PickType == DonutPickable.DonutPickableType.IncreaseDonut,
         _ => false,
     };

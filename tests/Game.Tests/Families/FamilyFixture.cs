@@ -11,8 +11,7 @@ public sealed class FamilyFixture : IDisposable
 
     public FamilyFixture()
     {
-        // A shop left by an earlier test's world would stay the shop this one reads.
-        ShopSystem.instance = null;
+        GameStatics.Reset();
         Host = new HeadlessHost(seed: 7);
         FamilyFeedback.Current = Feedback;
     }
@@ -49,21 +48,38 @@ public sealed class FamilyFixture : IDisposable
         var cake = Cake(name);
         cake.Fill(ObjectType.Good, 10);
         cake.Bake(ObjectType.Good, 10);
-        Feedback.Sounds.Clear();
-        Feedback.Bursts.Clear();
-        Feedback.Popups.Clear();
-        Feedback.Buzzes.Clear();
+        ForgetFeedback();
         return cake;
     }
+
+    /// <summary>A fresh cupcake in its empty paper cover, started.</summary>
+    public CupProperties Cupcake(string name = "Cupcake")
+    {
+        var cup = CupModel.Build(null, name).GetComponent<CupProperties>()!;
+        Host.Step();
+        return cup;
+    }
+
+    /// <summary>A cupcake filled and baked well, with the feedback of that forgotten.</summary>
+    public CupProperties BakedCupcake(string name = "Cupcake")
+    {
+        var cup = Cupcake(name);
+        cup.Fill(ObjectType.Good, 10);
+        cup.Bake(ObjectType.Good, 10);
+        ForgetFeedback();
+        return cup;
+    }
+
+    /// <summary>Clears what the feedback listener heard so far.</summary>
+    public void ForgetFeedback() => Feedback.Clear();
 
     /// <summary>Delivers a trigger contact as the physics step would.</summary>
     public static void Touch(Component trigger, Collider other) => TriggerEnter.Invoke(trigger, [other]);
 
     public void Dispose()
     {
-        FamilyFeedback.Current = new ServiceFeedback();
         Host.Dispose();
-        Core.RunFixture.ClearStatics();
+        GameStatics.Reset();
         SweetLine.Platform.PlatformServices.Reset();
     }
 }

@@ -81,10 +81,11 @@ public sealed class FamilySeamTests
         var (line, _) = Build(f, type, 2);
         var item = line.Items[0];
 
-        // Some families spoil at once, the donut's fryer half a second later.
+        // Some families spoil at once, the donut's fryer half a second later. A reward cupcake was
+        // never filled, and only a filled cupcake burns: the flame leaves it good.
         line.Spoil(item);
         f.Host.StepSeconds(0.6f);
-        Assert.True(item.IsSpoilt());
+        Assert.Equal(type != LevelType.CupCake, item.IsSpoilt());
 
         line.SelectCakeSetOne();
         Assert.All(line.Items, i => Assert.False(i.IsSpoilt()));

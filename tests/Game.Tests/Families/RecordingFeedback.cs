@@ -21,6 +21,17 @@ public sealed class RecordingFeedback : IFamilyFeedback
 
     public int Count => Sounds.Count + Bursts.Count + Buzzes.Count + Popups.Count + Coins + SlowDowns;
 
+    /// <summary>Forgets everything heard so far.</summary>
+    public void Clear()
+    {
+        Sounds.Clear();
+        Bursts.Clear();
+        Buzzes.Clear();
+        Popups.Clear();
+        Coins = 0;
+        SlowDowns = 0;
+    }
+
     public void Sound(SoundType sound, float volume) => Sounds.Add((sound, volume));
 
     public void Particles(ParticleType particle, Vector3 at, Transform? parent) => Bursts.Add(particle);

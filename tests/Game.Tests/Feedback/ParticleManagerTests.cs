@@ -10,8 +10,7 @@ public sealed class ParticleManagerTests : IDisposable
 
     public ParticleManagerTests()
     {
-        PerformanceHandler.ResetStatics();
-        ParticleManager.Instance = null;
+        GameStatics.Reset();
         manager = new SceneObject("Particles").AddComponent<ParticleManager>();
         host.Step();
     }
@@ -19,8 +18,7 @@ public sealed class ParticleManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        ParticleManager.Instance = null;
-        PerformanceHandler.ResetStatics();
+        GameStatics.Reset();
     }
 
     [Fact]

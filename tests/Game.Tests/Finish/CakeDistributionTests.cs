@@ -60,13 +60,13 @@ public sealed class CakeDistributionTests
     {
         using var f = new FinishFixture(ramps: 4);
         var cakes = f.FillLine(2);
-        int level = GameData.LevelNo;
+        int level = GameData.VisibleLevelId;
         f.Gm.canLvlFailed = failedVerdict;
 
         FinishFixture.Touch(f.Ramps[0], FinishFixture.ColliderOf(cakes[1]));
         FinishFixture.Touch(f.Ramps[1], FinishFixture.ColliderOf(cakes[0]));
         f.Host.StepSeconds(1f);
-        Assert.Equal(level, GameData.LevelNo);
+        Assert.Equal(level, GameData.VisibleLevelId);
         Assert.False(f.Gm.LevelCompleteScreen!.ActiveSelf);
 
         FinishFixture.Touch(f.Ramps[2], FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
@@ -76,7 +76,7 @@ public sealed class CakeDistributionTests
         f.Host.StepSeconds(0.4f);
 
         Assert.Equal(!failedVerdict, f.Gm.LevelCompleteScreen.ActiveSelf);
-        Assert.Equal(failedVerdict ? level : level + 1, GameData.LevelNo);
+        Assert.Equal(failedVerdict ? level : level + 1, GameData.VisibleLevelId);
         Assert.Equal(failedVerdict, f.Run.GameDataEvents.Any(e => e.Contains("BeforeAnim", StringComparison.Ordinal)));
         Assert.False(f.Ending.customerCamera!.ActiveSelf);
         Assert.True(f.Gm.Player!.canForceStop);

@@ -26,7 +26,7 @@ public sealed class CustomerEndingTests
     public void When_the_countdown_runs_out_the_item_in_the_hands_picks_the_reaction(bool spoiltMain, bool failedVerdict, string reaction, bool completes)
     {
         using var f = AtLastCustomer(spoiltMain, failedVerdict);
-        int level = GameData.LevelNo;
+        int level = GameData.VisibleLevelId;
         var panel = f.Gm.endingAnimation!;
         Assert.Equal(failedVerdict, panel.BadPanel!.ActiveSelf);
         Assert.Equal(!failedVerdict, panel.GoodPanel!.ActiveSelf);
@@ -37,7 +37,7 @@ public sealed class CustomerEndingTests
         f.Host.StepSeconds(5.2f);
 
         Assert.Equal(completes, f.Gm.LevelCompleteScreen!.ActiveSelf);
-        Assert.Equal(completes ? level + 1 : level, GameData.LevelNo);
+        Assert.Equal(completes ? level + 1 : level, GameData.VisibleLevelId);
         Assert.Equal(!completes, f.Run.GameDataEvents.Any(e => e.Contains("FinishAnim", StringComparison.Ordinal)));
     }
 
@@ -51,26 +51,26 @@ public sealed class CustomerEndingTests
     public void Each_reaction_ends_the_level_once_after_its_time(string button, string panelName, float seconds)
     {
         using var f = AtLastCustomer();
-        int level = GameData.LevelNo;
+        int level = GameData.VisibleLevelId;
         f.Host.FindByName(panelName, includeHidden: true)!.SetActive(true);
 
         f.Host.ClickButton(button);
         Assert.False(f.Gm.endingAnimation!.Owner.ActiveSelf);
         f.Host.StepSeconds(seconds - 0.1f);
-        Assert.Equal(level, GameData.LevelNo);
+        Assert.Equal(level, GameData.VisibleLevelId);
         f.Host.StepSeconds(0.2f);
 
         // An angry reaction on a success still completes.
-        Assert.Equal(level + 1, GameData.LevelNo);
+        Assert.Equal(level + 1, GameData.VisibleLevelId);
         f.Host.StepSeconds(8f);
-        Assert.Equal(level + 1, GameData.LevelNo);
+        Assert.Equal(level + 1, GameData.VisibleLevelId);
     }
 
     [Fact]
     public void Two_reactions_at_once_complete_the_level_once()
     {
         using var f = AtLastCustomer();
-        int level = GameData.LevelNo;
+        int level = GameData.VisibleLevelId;
         f.Host.StepSeconds(4.9f);
 
         // A press in the frame the countdown runs out, then a second press.
@@ -80,7 +80,7 @@ public sealed class CustomerEndingTests
         f.Host.StepSeconds(8f);
 
         Assert.Equal("Eat", f.Ending.Reaction);
-        Assert.Equal(level + 1, GameData.LevelNo);
+        Assert.Equal(level + 1, GameData.VisibleLevelId);
         Assert.Equal(1, f.Run.GameDataEvents.Count(e => e.Contains("Complete", StringComparison.Ordinal)));
     }
 
@@ -100,8 +100,19 @@ public sealed class CustomerEndingTests
     public void A_cake_keeps_its_size_in_the_customers_hands()
     {
         using var f = AtLastCustomer();
-        var scale = f.Line.mainCakeProperty!.Transform.LocalScale;
-        f.Host.StepSeconds(1f);
-        Assert.Equal(scale, f.Line.mainCakeProperty.Transform.LocalScale);
+        var cake = f.Line.mainCakeProperty!.Transform;
+        var scale = cake.LocalScale;
+
+        // Frame by frame through the countdown and the reaction, so a shrink that ends is seen too.
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            f.Host.Step();
+            if (!cake.Owner.IsAlive)
+            {
+                break;
+            }
+
+            Assert.Equal(scale, cake.LocalScale);
+        }
     }
 }

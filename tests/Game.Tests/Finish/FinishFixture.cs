@@ -106,13 +106,6 @@ public sealed class FinishFixture : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            run.Dispose();
-        }
-        finally
-        {
-            Vibration.Use(new DesktopVibrator());
-        }
+        run.Dispose();
     }
 }

@@ -45,6 +45,15 @@ public sealed class FinishLineTests
         {
             Assert.Equal("Not Enough Cakes", f.Gm.FailOnEnd!.titleText!.Value);
         }
+
+        // When the ending fails the level, the end panel shows the reason until the reload.
+        Assert.False(f.Gm.FailOnEnd!.Owner.IsShown);
+        if (expected == Expect.NotEnough)
+        {
+            f.Gm.LvlFailOnEnd("FinishAnim");
+            Assert.True(f.Gm.FailOnEnd.Owner.IsShown);
+            Assert.Equal("Not Enough Cakes", f.Gm.FailOnEnd.titleText!.Value);
+        }
     }
 
     [Theory]

@@ -13,6 +13,9 @@ public sealed class MonetizationLoggerTests
     public void The_desktop_bridge_logs_only_while_logging_is_wanted(bool debugBuild, int useLogs, bool expectLines)
     {
         PlatformServices.Reset();
+
+        // Installed as the desktop host installs it.
+        PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
         var seen = new List<LogEntry>();
         void Sink(LogEntry e)
         {
@@ -64,5 +67,53 @@ public sealed class MonetizationLoggerTests
 
         Assert.Equal([LogLevel.Info, LogLevel.Error, LogLevel.Error], platform.LogBridge.Lines.Select(l => l.Level));
         Assert.Equal("b", platform.LogBridge.Lines[1].Message);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void After_a_reset_the_lines_reach_neither_the_old_bridge_nor_the_engine_log(bool debugBuild, int useLogs)
+    {
+        var seen = new List<LogEntry>();
+        void Sink(LogEntry e)
+        {
+            if (e.Message.StartsWith("pkg ", StringComparison.Ordinal))
+            {
+                seen.Add(e);
+            }
+        }
+
+        Log.AddSink(Sink);
+        try
+        {
+            var installed = new RecordingMonetizationLogBridge();
+            PlatformServices.MonetizationLog = installed;
+            PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
+            PlatformServices.Reset();
+            using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = debugBuild });
+            host.World.Store.SetInt("UseLogs", useLogs);
+
+            MonetizationLogger.Log("pkg info");
+            MonetizationLogger.LogError("pkg error");
+
+            Assert.Empty(installed.Lines);
+            Assert.Empty(seen);
+            Assert.Empty(host.Errors);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            PlatformServices.Reset();
+        }
+    }
+
+    [Fact]
+    public void A_missing_bridge_is_refused_and_the_one_in_place_stays()
+    {
+        using var platform = new RecordingPlatform();
+        Assert.Throws<ArgumentNullException>(() => PlatformServices.MonetizationLog = null!);
+
+        MonetizationLogger.LogWarning("still here");
+        Assert.Equal([new LogEntry(LogLevel.Warning, "still here")], platform.LogBridge.Lines);
     }
 }

@@ -26,6 +26,40 @@ public sealed class CoinsGeneratorTests
     }
 
     [Fact]
+    public void ARunCoinPopsUpWithinFiveUnitsOfTheGeneratorAndFliesInATenthOfASecond()
+    {
+        using var f = new MoneyFixture();
+        var generator = MoneyTemplates.BuildCoinsGenerator(f.Canvas, f.UiPoint("Counter", 300f, 800f), pool: 1, burst: 1);
+        f.Host.Step();
+        generator.Generate(null, 1);
+        var coin = generator.PollingArray[0]!;
+        Assert.True(f.Host.StepUntil(() => coin.Owner.IsShown, 1f));
+
+        var start = coin.RT!.AnchoredPosition;
+        Assert.InRange(start.X, -5f, 5f);
+        Assert.InRange(start.Y, -5f, 5f);
+
+        // The flight is the stretch of frames in which the coin moves.
+        float time = 0f, firstMove = -1f, lastMove = -1f;
+        var at = start;
+        while (coin.Owner.IsShown && time < 3f)
+        {
+            f.Host.Step();
+            time += f.Host.FrameTime;
+            var now = coin.RT.AnchoredPosition;
+            if (now != at)
+            {
+                firstMove = firstMove < 0f ? time : firstMove;
+                lastMove = time;
+            }
+
+            at = now;
+        }
+
+        Assert.InRange(lastMove - firstMove, 0.05f, 0.12f);
+    }
+
+    [Fact]
     public void AGivenCountStaysForLaterBursts()
     {
         using var f = new MoneyFixture();
@@ -136,7 +170,7 @@ public sealed class CoinsGeneratorTests
         var goal = f.Camera.WorldToScreenPoint(chest.Position);
 
         // Pop-in, the pause and the flight; then part of the shrink, which stays on the chest.
-        f.Host.StepSeconds(0.1f + 0.15f + 0.4f + 0.2f);
+        f.Host.StepSeconds(0.1f + 0.15f + 0.1f + 0.2f);
         Assert.True(coin.Owner.IsShown);
 
         var at = coin.RT!.GetScreenPosition();

@@ -13,12 +13,7 @@ internal sealed class MoneyFixture : IDisposable
 {
     public MoneyFixture()
     {
-        UIUpdate.oldvalue = 0;
-        UIUpdate.newValue = 0;
-        CashAnim.instance = null;
-        PerformanceHandler.isOnLowMemory = false;
-        SoundManager.Instance = null;
-        GameManager.Instance = null;
+        GameStatics.Reset();
         Vibration.Use(Vibrator);
         Host = new HeadlessHost();
         GameManager.DeltaTime = Host.FrameTime;
@@ -94,10 +89,6 @@ internal sealed class MoneyFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        PerformanceHandler.isOnLowMemory = false;
-        SoundManager.Instance = null;
-        UIUpdate.oldvalue = 0;
-        UIUpdate.newValue = 0;
-        CashAnim.instance = null;
+        GameStatics.Reset();
     }
 }

@@ -20,6 +20,11 @@ public sealed class PickupTests
                      { "kind": "CakeDistribution", "at": [0, 0, 76], "ramps": 2 } ] }
         """;
 
+    /// <summary>The runner's own trigger tagged "Player" (not a held item's), as the gameplay scene builds it.</summary>
+    private static Collider RunnersPlayerCollider(FinishFixture f) =>
+        f.Gm.Player!.Owner.GetComponentsInChildren<Collider>(includeHidden: true)
+            .Single(c => c.Owner.Tag == AppConstants.PlayerTag && c.Owner.Transform.Parent == f.Gm.Player.Transform && c.Owner.Name == "PlayerCollider");
+
     private static T[] All<T>(FinishFixture f)
         where T : Component => [.. f.World.FindObjectsOfType<T>(includeHidden: true)];
 
@@ -30,15 +35,38 @@ public sealed class PickupTests
         var cakes = f.FillLine(1);
         var coin = All<CashPick>(f).Single();
         int coins = GameData.Coins;
-        var runner = f.Gm.Player!.Owner.GetComponent<Collider>()!;
-        runner.Owner.Tag = AppConstants.PlayerTag;
 
+        FinishFixture.Touch(coin, RunnersPlayerCollider(f));
         FinishFixture.Touch(coin, FinishFixture.ColliderOf(cakes[0]));
-        FinishFixture.Touch(coin, FinishFixture.ColliderOf(f.Line.mainCakeProperty!));
 
         Assert.Equal(coins + 35, GameData.Coins);
         Assert.Equal(35, GameData.Temp_Coins);
         Assert.False(coin.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_runner_carries_a_Player_trigger_for_pick_ups_beside_its_MainPlayer_box_for_the_doors()
+    {
+        using var f = new FinishFixture(level: Level);
+        f.FillLine(0);
+        var runner = f.Gm.Player!;
+        var doorBox = runner.Owner.GetComponent<Collider>()!;
+        var reach = RunnersPlayerCollider(f);
+        var doors = All<DecisionDoor>(f).OrderBy(d => d.Transform.Position.Z).ToArray();
+        var button = new SceneObject("Button").AddComponent<ButtonTrigger>();
+        button.canDestroy = true;
+
+        Assert.Equal(AppConstants.MainPlayer, doorBox.Owner.Tag);
+        Assert.True(reach.IsTrigger);
+        Assert.Same(runner.Owner.GetComponent<Body>(), reach.AttachedBody);
+
+        // The "Player" trigger presses buttons but opens no door; the door box does the reverse.
+        FinishFixture.Touch(doors[0], reach);
+        Assert.True(doors[0].myCollider!.Enabled);
+        FinishFixture.Touch(button, doorBox);
+        Assert.True(button.Owner.ActiveSelf);
+        FinishFixture.Touch(button, reach);
+        Assert.False(button.Owner.ActiveSelf);
     }
 
     [Fact]

@@ -35,18 +35,7 @@ public sealed class RunnerFixture : IDisposable
         FixedTouchField.TouchDist = new Vector2(screenWidths * screenWidth, 0f);
     }
 
-    public static void ClearStatics()
-    {
-        GameManager.Instance = null;
-        GameManager.DeltaTime = 0f;
-        FixedTouchField.Pressed = false;
-        FixedTouchField.Flag = false;
-        FixedTouchField.TouchDist = default;
-        ParticleManager.Instance = null;
-        SoundManager.Instance = null;
-        PerformanceHandler.ResetStatics();
-        AppConstants.Fps = 60;
-    }
+    public static void ClearStatics() => GameStatics.Reset();
 
     public void Dispose()
     {

@@ -12,7 +12,7 @@ public sealed class TouchSteeringTests
         using var f = new RunFixture(levels: 1);
         var gm = f.StartGameplay();
         var runner = gm.Player!;
-        var rig = RunCameraRig.Build(runner, gm.MainCamera);
+        var rig = runner.cam!;
         f.Host.StepSeconds(0.5f);
         float startZ = runner.Transform.Position.Z;
         Assert.True(runner.TempStop);

@@ -88,11 +88,12 @@ public sealed class FlamesTests
         f.Host.Step(3);
 
         // The hit item and the one in front of it are off the line; the hit one is spoilt (a fried
-        // donut half a second later, when it comes out of the oil).
+        // donut half a second later, when it comes out of the oil; but a reward cupcake was never
+        // filled, and only a filled cupcake burns).
         f.Host.StepSeconds(0.6f);
         Assert.Equal(1, line.FollowerCount);
         Assert.DoesNotContain(hit, line.Items);
-        Assert.True(hit.IsSpoilt());
+        Assert.Equal(type != LevelType.CupCake, hit.IsSpoilt());
     }
 
     [Theory]

@@ -9,7 +9,7 @@ internal sealed class TrackFixture : IDisposable
 {
     public TrackFixture(LevelType type = LevelType.Cake)
     {
-        GameManager.Instance = null;
+        GameStatics.Reset();
         Host = new HeadlessHost();
         GameManager.DeltaTime = Host.FrameTime;
 
@@ -63,6 +63,6 @@ internal sealed class TrackFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameManager.Instance = null;
+        GameStatics.Reset();
     }
 }

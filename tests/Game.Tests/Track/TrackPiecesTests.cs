@@ -148,4 +148,48 @@ public sealed class TrackPiecesTests
         Assert.Equal(new Vector3(0f, 0f, 20f), built[0].Transform.LocalPosition);
         Assert.NotNull(built[1].GetComponent<Hammer>());
     }
+
+    [Theory]
+    [InlineData(0f, 75f, 0.5f)]
+    [InlineData(90f, -40f, 1.2f)]
+    public void A_level_file_rotator_waits_turned_aside_then_swings_its_bridge_level_into_place(float yaw, float tilt, float duration)
+    {
+        using var f = new TrackFixture();
+        string text = $$"""
+            {
+              "settings": { "type": "Cake", "RewardedCash": 100 },
+              "track": [
+                { "kind": "Rotator", "at": [0, 0, 20], "yaw": {{yaw}}, "target": [0, 0, 30], "from": [4.5, -1, 30], "tilt": {{tilt}}, "Duration": {{duration}} }
+              ]
+            }
+            """;
+        Assert.True(LevelFile.TryParse("levels/test.json", text, out var level, out var error), error);
+        var root = new SceneObject("Content");
+        var built = level!.Track[0].Kind.Create(level.Track[0], root.Transform);
+        var rotator = built.GetComponentInChildren<Rotator>()!;
+        Assert.NotNull(rotator);
+        Assert.Equal(duration, rotator.Duration);
+        var bridge = rotator.Path!.Transform;
+        f.Host.Step();
+
+        // Waiting: where the file put it, turned by its tilt, for anything but a carried item.
+        Assert.True(Vector3.Distance(new Vector3(4.5f, -1f, 30f), bridge.Position) < 1e-3f, $"waits at {bridge.Position}");
+        var waiting = bridge.Rotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, waiting)) < 0.99f, "the bridge waits turned");
+        var stranger = f.Mover("Untagged", new Vector3(0f, 0.5f, 20f));
+        f.Host.StepSeconds(duration + 0.5f);
+        Assert.Equal(waiting, bridge.Rotation);
+
+        var item = f.Mover(AppConstants.PlayerTag, new Vector3(0f, 0.5f, 16f));
+        f.Host.Step();
+        item.Transform.Position = new Vector3(0f, 0.5f, 20f);
+        f.Host.StepSeconds(duration * 0.5f);
+        float halfway = MathF.Abs(Quaternion.Dot(Quaternion.Identity, bridge.Rotation));
+        Assert.True(halfway > MathF.Abs(Quaternion.Dot(Quaternion.Identity, waiting)) + 0.01f, "the bridge turns towards level");
+        Assert.True(halfway < 0.9999f, "the bridge is still turning halfway through");
+
+        f.Host.StepSeconds(duration * 0.5f + 0.2f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 30f), bridge.Position) < 1e-3f, $"settled at {bridge.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, bridge.Rotation)) > 0.9999f);
+    }
 }

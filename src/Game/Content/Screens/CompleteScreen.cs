@@ -19,6 +19,7 @@ public static class CompleteScreen
         var t = screen.Transform;
         UiKit.Backdrop(t, "Shade", UiKit.Cocoa.WithAlpha(0.32f));
         screen.AddComponent<BackdropCamera>().SceneCamera = backdrop;
+        screen.AddComponent<LevelComplete>();
 
         // The balance the coins fly to, where the menu shows it.
         var counter = GameplayScene.CoinPill(t);

@@ -31,6 +31,10 @@ public static class PopupScreens
         return card;
     }
 
+    /// <summary>The small "AD" tag on a button that plays a video.</summary>
+    public static void AdBadge(Button button) =>
+        UiKit.Badge(button.Transform, "Ad", "AD", Place.TopRight(10f, 18f).Size(64f, 36f), UiKit.Pink);
+
     /// <summary>A coin counter in the top-left corner, over the popup's shade; returns its icon, where coins land.</summary>
     public static Transform CoinCounter(Transform screen)
     {

@@ -50,7 +50,7 @@ public static class RandomGiftScreen
         icon.PopupTimerTxt = timer;
         var early = UiKit.Button(card, "CollectBeforeTimeButton", "Open now", Place.Bottom(0f, 50f).Size(320f, 96f), UiKit.Mint,
             () => AdsManager.Instance?.ShowRewarded(icon.ReadyNow, EarlyPlacement));
-        AdBadge(early);
+        PopupScreens.AdBadge(early);
         popup.CollectBeforeTimeButton = early.Owner;
         popup.closeButton = UiKit.CloseButton(card, Place.TopRight(10f, 10f).Square(64f), popup.Reset).Owner;
 
@@ -70,16 +70,13 @@ public static class RandomGiftScreen
                 icon.CollectGift2x();
                 popup.Reset();
             }, DoublePlacement));
-        AdBadge(twice);
+        PopupScreens.AdBadge(twice);
         reward.Owner.SetActive(false);
 
         OpeningAnimator(screen, popup);
         screen.SetActive(false);
         return popup;
     }
-
-    private static void AdBadge(Button button) =>
-        UiKit.Badge(button.Transform, "Ad", "AD", Place.TopRight(10f, 18f).Size(64f, 36f), UiKit.Pink);
 
     /// <summary>The icon wobbles while the gift is ready.</summary>
     private static void IconAnimator(SceneObject icon)

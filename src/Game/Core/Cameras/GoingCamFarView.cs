@@ -6,6 +6,8 @@ namespace SweetLine.Game;
 /// <summary>
 /// Widens the far clip plane over <see cref="Duration"/> seconds of real time when the scene
 /// starts, so the track ahead fades in. Real time keeps it going while the game is paused.
+/// It only ever widens: a lens that already sees farther than <see cref="TargetFar"/> keeps its
+/// view, or the road would end in sky and hide the finish.
 /// </summary>
 public sealed class GoingCamFarView : Component
 {
@@ -28,6 +30,7 @@ public sealed class GoingCamFarView : Component
     private IEnumerator Widen(Engine.Camera lens)
     {
         float from = lens.FarClip;
+        float to = MathF.Max(from, TargetFar);
         float t = 0f;
         while (t < 1f)
         {
@@ -35,7 +38,7 @@ public sealed class GoingCamFarView : Component
             t = Duration > 0f ? t + World.Time.UnscaledDeltaTime / Duration : 1f;
             if (lens.IsAlive)
             {
-                lens.FarClip = t >= 1f ? TargetFar : from + (TargetFar - from) * MathX.Clamp01(t);
+                lens.FarClip = t >= 1f ? to : from + (to - from) * MathX.Clamp01(t);
             }
 
             yield return null;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Platform;
@@ -64,6 +65,7 @@ public sealed class PerformanceHandler : Component
         ResAlreadyOptimzied = true;
         SetResolution(CurrentProfile.MinMaxTargetRes.X);
         World.Time.TargetFrameRate = (int)CurrentProfile.MinMaxFramesRate.X;
+        Log.Info($"Low-memory mode: effects off, render scale {RenderScale.ToString(CultureInfo.InvariantCulture)}, {World.Time.TargetFrameRate.ToString(CultureInfo.InvariantCulture)} frames a second.");
     }
 
     protected override void OnCreate()

@@ -11,6 +11,9 @@ public sealed class SoundManager : Component
 {
     public static SoundManager? Instance;
 
+    /// <summary>The music's volume with sound on: at the start of a scene and after the settings switch.</summary>
+    public const float MusicVolume = 0.25f;
+
     private const int PlayedKept = 32;
 
     private static readonly WaitSeconds RowLock = new(0.1f);

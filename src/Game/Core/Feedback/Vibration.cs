@@ -6,13 +6,11 @@ namespace SweetLine.Game;
 /// <summary>Buzzes the device's vibrator while the saved vibration setting is on.</summary>
 public static class Vibration
 {
-    private static IVibrator? device;
+    /// <summary>The platform's vibrator.</summary>
+    public static IVibrator vibrator => PlatformServices.Vibrator;
 
-    /// <summary>The vibrator in use; the desktop one unless something else was given first.</summary>
-    public static IVibrator vibrator => device ??= new DesktopVibrator();
-
-    /// <summary>Puts a different vibrator behind the service (the window's, a test's).</summary>
-    public static void Use(IVibrator replacement) => device = replacement ?? throw new ArgumentNullException(nameof(replacement));
+    /// <summary>Puts a different vibrator behind the service (a test's).</summary>
+    public static void Use(IVibrator replacement) => PlatformServices.Vibrator = replacement;
 
     /// <summary>One buzz of <paramref name="milliseconds"/>; nothing while vibration is off.</summary>
     public static void Vibrate(long milliseconds)

@@ -56,7 +56,7 @@ public static class FinishScreens
         UiKit.Label(card, "Message", "Some came out spoilt. Pick a fresh set!", Place.Top(0f, -115f).Size(420f, 60f), 24f, UiKit.Cocoa, bold: false);
         var popup = screen.AddComponent<CakeSelectionPopUp>();
         popup.CakeData = Sets(card, "CakeData", "Berry Cream", "Choco Swirl", UiKit.Pink, UiKit.Cocoa);
-        popup.CupCakeData = Sets(card, "CupCakeData", "Cherry Top", "Rainbow Cup", UiKit.Lilac, UiKit.Pink);
+        popup.CupCakeData = Sets(card, "CupCakeData", "Rainbow Cup", "Unicorn Swirl", UiKit.Pink, UiKit.Lilac);
         popup.DonutData = Sets(card, "DonutData", "Pink Glaze", "Sprinkle Ring", UiKit.Butter, UiKit.Pink);
         popup.IceCreamData = Sets(card, "IceCreamData", "Mint Scoop", "Berry Cone", UiKit.Mint, UiKit.Sky);
         UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 150f).Size(190f, 90f), UiKit.Mint, popup.OnCakeSetOne);

@@ -6,7 +6,8 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// A money decoration that runs once: it travels from <see cref="startpos"/> to <see cref="endpos"/>
-/// and scales between two sizes along its curves, then switches itself off.
+/// and scales between two sizes along its curves, then switches itself off. On a screen it
+/// travels in its canvas' units (its anchored position); in the world, in world units.
 /// </summary>
 public sealed class CashAmountParticles : Component
 {
@@ -28,11 +29,21 @@ public sealed class CashAmountParticles : Component
 
     private IEnumerator Run()
     {
+        var rect = GetComponent<RectTransform>();
         float t = 0f;
         while (t < 1f)
         {
             t += liveDuration > 0f ? World.Time.DeltaTime / liveDuration : 1f;
-            Transform.Position = Vector3.Lerp(startpos, endpos, MathX.Clamp01(Movebehariour.Evaluate(t)));
+            var at = Vector3.Lerp(startpos, endpos, MathX.Clamp01(Movebehariour.Evaluate(t)));
+            if (rect != null)
+            {
+                rect.AnchoredPosition = new Vector2(at.X, at.Y);
+            }
+            else
+            {
+                Transform.Position = at;
+            }
+
             Transform.LocalScale = Vector3.Lerp(startsize, endsize, MathX.Clamp01(Sizebehariour.Evaluate(t)));
             yield return null;
         }

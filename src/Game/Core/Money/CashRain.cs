@@ -7,6 +7,7 @@ namespace SweetLine.Game;
 /// <summary>
 /// Drops a random one of its cash objects every one or two seconds, 2 units above itself, for as
 /// long as it is shown. The drops must clear themselves away (the bank-note template does).
+/// It starts raining each time it is shown: a rain built on a hidden screen starts when the screen opens.
 /// </summary>
 public sealed class CashRain : Component
 {
@@ -15,7 +16,7 @@ public sealed class CashRain : Component
     private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds TwoSeconds = new(2f);
 
-    protected override void OnCreate() => StartRoutine(Rain());
+    protected override void OnEnable() => StartRoutine(Rain());
 
     private IEnumerator Rain()
     {

@@ -13,6 +13,8 @@ public static class MoneyTemplates
     public static readonly Color CoinRim = Color.Hex("#E89B1C");
     public static readonly Color CoinShine = Color.Hex("#FFE58A");
     public static readonly Color CoinMark = Color.Hex("#B86A00");
+    public static readonly Color NoteGreen = Color.Hex("#3FAE6A");
+    public static readonly Color NoteLight = Color.Hex("#9FE3B4");
     public static readonly Color LabelOutline = Color.Hex("#3A2A3F");
 
     /// <summary>Size of a floating label on the game's half-size canvases.</summary>
@@ -55,22 +57,35 @@ public static class MoneyTemplates
         Disc(root, "Rim", 72f, CoinRim, Vector2.Zero);
         Disc(root, "Face", 58f, CoinGold, Vector2.Zero);
         Disc(root, "Shine", 18f, CoinShine, new Vector2(-14f, 14f));
-        var markObject = new SceneObject("Mark", root.Transform);
-        markObject.AddComponent<RectTransform>().Size(60f, 60f);
-        var mark = markObject.AddComponent<Text>();
-        mark.Value = "$";
-        mark.FontSize = 44f;
-        mark.Bold = true;
-        mark.Color = CoinMark;
+        DollarMark(root, new Vector2(60f, 60f), 44f, CoinMark);
 
         var coin = root.AddComponent<MoveCoins>();
         coin.RT = rt;
-        coin.speed = 2.5f;
         coin.Delay = 0.15f;
         coin.IsWordPosition = false;
 
         // A touch past the target and back: the coin lands with a little bounce.
         coin.behavior = new Engine.AnimationCurve(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(0.75f, 1.08f), new Keyframe(1f, 1f));
+        return root;
+    });
+
+    /// <summary>A green bank note with a "$" mark that flutters down the screen and clears itself away (the cash rain's drop).</summary>
+    public static readonly Template BankNote = new("BankNote", parent =>
+    {
+        var root = new SceneObject("BankNote", parent);
+        root.AddComponent<RectTransform>().Size(64f, 34f);
+        var paper = root.AddComponent<Image>();
+        paper.Color = NoteGreen;
+        paper.CornerRadius = 6f;
+        paper.RaycastTarget = false;
+        var band = new SceneObject("Band", root.Transform);
+        band.AddComponent<RectTransform>().Stretch(6f, 6f, 6f, 6f);
+        var inner = band.AddComponent<Image>();
+        inner.Color = NoteLight;
+        inner.CornerRadius = 4f;
+        inner.RaycastTarget = false;
+        DollarMark(root, new Vector2(40f, 30f), 22f, NoteGreen);
+        root.AddComponent<FallingNote>();
         return root;
     });
 
@@ -96,7 +111,6 @@ public static class MoneyTemplates
         generator.coin1 = Coin;
         generator.endingPosition = endingPosition;
         generator.PollingArray = new MoveCoins?[pool];
-        generator.randomDifference = 70f;
         generator.InitDelay = 0.1f;
         generator.totalNumOfCoins = burst;
         return generator;
@@ -133,6 +147,18 @@ public static class MoneyTemplates
     }
 
     private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No world is running.");
+
+    /// <summary>The bold "$" in the middle of a coin or a bank note.</summary>
+    private static void DollarMark(SceneObject parent, Vector2 size, float fontSize, Color colour)
+    {
+        var obj = new SceneObject("Mark", parent.Transform);
+        obj.AddComponent<RectTransform>().Size(size.X, size.Y);
+        var mark = obj.AddComponent<Text>();
+        mark.Value = "$";
+        mark.FontSize = fontSize;
+        mark.Bold = true;
+        mark.Color = colour;
+    }
 
     private static void Disc(SceneObject parent, string name, float size, Color color, Vector2 at)
     {

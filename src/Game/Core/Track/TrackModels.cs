@@ -77,6 +77,43 @@ public static class TrackModels
     }
 
     /// <summary>
+    /// Level-file builder of a rotator: the pad at "at", a bridge waiting at "from" turned up by
+    /// "tilt" degrees, gliding level into "target" over "Duration" once a carried item or the
+    /// runner crosses the pad. "from" and "target" are given where they stand in the level.
+    /// </summary>
+    public static SceneObject BuildRotator(LevelObjectSpec spec, Transform parent)
+    {
+        using var batch = CurrentWorld.BeginBatch();
+        var root = new SceneObject($"Rotator {spec.Index}", parent);
+        root.AddComponent<LevelPiece>().Spec = spec;
+
+        // Children sit in the object's own turned frame, so the whole rig moves with "at" and "yaw".
+        var back = Quaternion.Inverse(Euler.ToQuaternion(new Vector3(0f, spec.Yaw, 0f)));
+        var spot = new SceneObject("BridgeSpot", root.Transform);
+        spot.Transform.LocalPosition = Vector3.Transform(spec.Point("target") - spec.At, back);
+        var bridge = Bridge(root.Transform, spec.Size.X);
+        bridge.Transform.LocalPosition = Vector3.Transform(spec.Point("from") - spec.At, back);
+        bridge.Transform.LocalEulerAngles = new Vector3(0f, 0f, spec.Number("tilt"));
+
+        var pad = RotatorPad(root.Transform, bridge, spot.Transform, spec.Number("Duration"));
+        pad.Owner.Transform.LocalPosition = Vector3.Zero;
+        return root;
+    }
+
+    /// <summary>A plank of road with its borders, as wide as the track; the rotator swings it into the gap.</summary>
+    public static SceneObject Bridge(Transform? parent, float width)
+    {
+        var root = new SceneObject("Bridge", parent);
+        Part(root, "Deck", Mesh.RoundedBox(new Vector3(width, 0.2f, 4f), 0.05f), RoadLook.Road, new Vector3(0f, -0.1f, 0f));
+        foreach (float x in (float[])[-1f, 1f])
+        {
+            Part(root, "Rail", Mesh.RoundedBox(new Vector3(0.3f, 0.5f, 4f), 0.08f), RoadLook.Border, new Vector3(x * (width * 0.5f + 0.15f), 0.05f, 0f));
+        }
+
+        return root;
+    }
+
+    /// <summary>
     /// A filler: a gantry over the track with a tank of <paramref name="liquid"/> on top and a piston
     /// nozzle that presses down onto the passing item (<see cref="MachineMovement"/>).
     /// </summary>

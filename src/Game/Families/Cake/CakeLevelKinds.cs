@@ -20,19 +20,12 @@ public static class CakeLevelKinds
         Color.Hex("#F7B2C8"),
         Build);
 
-    private static SceneObject Build(LevelObjectSpec spec, Transform parent)
-    {
-        if (spec.Choice<Pickable_Cake.PickableType>("PickType") == Pickable_Cake.PickableType.IncreaseMold)
-        {
-            var loose = CakeModel.Build(parent, $"Cake {spec.Index}");
-            LevelGate.Loose(loose.GetComponent<Pickable_Cake>(), spec);
-            return loose;
-        }
-
-        var t = LevelGate.Build<Pickable_Cake, Pickable_Cake.PickableType, CakeProperties>(spec, parent);
-        t.Shape = spec.Choice<Pickable_Cake.CakeShape>("Shape");
-        t.layerToColor = spec.Choice<ColorLayer>("layerToColor");
-        CakeGateModels.Dress(t, spec.Size);
-        return t.Owner;
-    }
+    private static SceneObject Build(LevelObjectSpec spec, Transform parent) =>
+        LevelGate.LooseOrGate<Pickable_Cake, Pickable_Cake.PickableType, CakeProperties>(
+            spec, parent, Pickable_Cake.PickableType.IncreaseMold, "Cake", (p, name) => CakeModel.Build(p, name), t =>
+            {
+                t.Shape = spec.Choice<Pickable_Cake.CakeShape>("Shape");
+                t.layerToColor = spec.Choice<ColorLayer>("layerToColor");
+                CakeGateModels.Dress(t, spec.Size);
+            });
 }

@@ -24,6 +24,26 @@ public sealed class CakeLookBuilder
         return this;
     }
 
+    /// <summary>Adds a germ: a green blob with four spikes and two dark eyes looking at the runner.</summary>
+    public CakeLookBuilder Germ(Vector3 at, float size, Color body)
+    {
+        Add(ModelKit.Sphere, at, new Vector3(size), Vector3.Zero, ModelKit.Paint(body, MaterialKind.Lit, 0.3f));
+        var spike = ModelKit.Paint(Color.Hex("#2F8F5B"), MaterialKind.Lit, 0.3f);
+        for (int k = 0; k < 4; k++)
+        {
+            float a = k * MathF.PI / 2f;
+            Add(ModelKit.Cone, at + (new Vector3(MathF.Cos(a) * 0.5f, 0.1f, MathF.Sin(a) * 0.5f) * size), new Vector3(0.3f * size), Vector3.Zero, spike);
+        }
+
+        var eye = ModelKit.Paint(Color.Hex("#1E1A22"), MaterialKind.Lit, 0.3f);
+        foreach (float s in (float[])[-1f, 1f])
+        {
+            Add(ModelKit.Sphere, at + (new Vector3(s * 0.18f, 0.25f, -0.42f) * size), new Vector3(0.18f * size), Vector3.Zero, eye);
+        }
+
+        return this;
+    }
+
     /// <summary>The look as one object under <paramref name="parent"/>; <paramref name="key"/> names the merged mesh for reuse.</summary>
     public SceneObject Build(Transform parent, string key, string name, Vector3 at, bool shown)
     {

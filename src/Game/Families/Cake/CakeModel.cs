@@ -339,18 +339,7 @@ public static class CakeModel
             float y = i % 2 == 0 ? 0.62f : 0.35f;
             float push = i % 2 == 0 ? 0.8f : 1.02f;
             var at = new Vector3(points[i].X * push, y, points[i].Y * push);
-            const float size = 0.14f;
-            look.Add(Ball, at, new Vector3(size), Vector3.Zero, Mat(i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346")));
-            for (int k = 0; k < 4; k++)
-            {
-                float a = k * MathF.PI / 2f;
-                look.Add(Cone, at + (new Vector3(MathF.Cos(a) * 0.5f, 0.1f, MathF.Sin(a) * 0.5f) * size), new Vector3(0.3f * size), Vector3.Zero, Mat(Color.Hex("#2F8F5B")));
-            }
-
-            foreach (float s in (float[])[-1f, 1f])
-            {
-                look.Add(Ball, at + (new Vector3(s * 0.18f, 0.25f, -0.42f) * size), new Vector3(0.18f * size), Vector3.Zero, Mat(Color.Hex("#1E1A22")));
-            }
+            look.Germ(at, 0.14f, i % 3 == 0 ? Color.Hex("#4CC38A") : Color.Hex("#8BD346"));
         }
 
         return look;

@@ -20,27 +20,12 @@ public sealed partial class CakeProperties
             return;
         }
 
-        var f = Current.Filled;
-        var batter = f.GetObj(objType);
-        if (batter == null || IsShown(batter) || HasBakedLook)
+        if (!Pour(Current.Filled, objType, amount, HasBakedLook))
         {
             return;
         }
 
-        Show(batter);
-        if (objType == ObjectType.Bad)
-        {
-            Hide(f.Good);
-            Show(StinkyParticles);
-        }
-        else
-        {
-            Hide(f.Bad);
-            Hide(StinkyParticles);
-        }
-
-        // The batter rises into the tin.
-        RiseIn(batter, objType, amount);
+        LayerSwitch.Set(StinkyParticles, objType == ObjectType.Bad);
         isFilled = true;
     }
 
@@ -219,7 +204,7 @@ public sealed partial class CakeProperties
     }
 
     /// <summary>Where both ready-made looks start: every look cleared, a baked sponge out of its tin; null without shapes.</summary>
-    private CakeType? BakedSponge() => ReadyMadeStart(DisableGoodItems, DisableBadItems, CakeLayer.Baked, CakeLayer.Mold);
+    private CakeType? BakedSponge() => ReadyMadeStart(DisableGoodItems, DisableBadItems, [CakeLayer.Baked], [CakeLayer.Mold]);
 
     /// <summary>The puncher's crumbs fly off and are gone 5 s later.</summary>
     private void activeBroken()

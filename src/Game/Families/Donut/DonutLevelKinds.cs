@@ -63,17 +63,7 @@ public static class DonutLevelKinds
         return null;
     }
 
-    private static SceneObject Build(LevelObjectSpec spec, Transform parent)
-    {
-        if (spec.Choice<DonutPickable.DonutPickableType>("PickType") == DonutPickable.DonutPickableType.IncreaseDonut)
-        {
-            var loose = DonutModel.Build(parent, $"Donut {spec.Index}");
-            LevelGate.Loose(loose.GetComponent<DonutPickable>(), spec);
-            return loose;
-        }
-
-        var t = LevelGate.Build<DonutPickable, DonutPickable.DonutPickableType, DonutProperties>(spec, parent);
-        DonutGateModels.Dress(t, spec.Size);
-        return t.Owner;
-    }
+    private static SceneObject Build(LevelObjectSpec spec, Transform parent) =>
+        LevelGate.LooseOrGate<DonutPickable, DonutPickable.DonutPickableType, DonutProperties>(
+            spec, parent, DonutPickable.DonutPickableType.IncreaseDonut, "Donut", (p, name) => DonutModel.Build(p, name), t => DonutGateModels.Dress(t, spec.Size));
 }

@@ -207,7 +207,7 @@ public sealed partial class DonutProperties
     }
 
     /// <summary>Where both ready-made looks start: every look cleared and the golden donut shown; null without shapes.</summary>
-    private DonutType? FreshFried() => ReadyMadeStart(DisableGoodItems, DisableBadItems, DonutLayer.Fryed, DonutLayer.Dough);
+    private DonutType? FreshFried() => ReadyMadeStart(DisableGoodItems, DisableBadItems, [DonutLayer.Fryed], [DonutLayer.Dough]);
 
     /// <summary>
     /// A 1 s hop a quarter unit up along the jump curve; the curve decides where it lands. The start

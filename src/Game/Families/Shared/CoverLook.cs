@@ -8,11 +8,11 @@ namespace SweetLine.Game;
 /// </summary>
 public static class CoverLook
 {
-    /// <summary>The texture for a selection; null when the list has none for it.</summary>
+    /// <summary>The texture for a selection; a list too short for it gives its last one, an empty list none.</summary>
     public static Texture? Pick(IReadOnlyList<Texture?> textures, int selection)
     {
         int i = selection is >= 0 and <= 4 ? selection : 5;
-        return i < textures.Count ? textures[i] : null;
+        return textures.Count == 0 ? null : textures[Math.Min(i, textures.Count - 1)];
     }
 
     /// <summary>Puts the texture on the renderer in place of whatever override it had.</summary>

@@ -38,4 +38,25 @@ public static class LevelGate
             own.cashAnimValue = spec.Int("cashAnimValue");
         }
     }
+
+    /// <summary>
+    /// A family's level-file object: for the family's join kind a loose item (named after
+    /// <paramref name="looseName"/>) whose own trigger reads the popup, else a gate the family dresses.
+    /// </summary>
+    public static SceneObject LooseOrGate<TTrigger, TKind, TItem>(LevelObjectSpec spec, Transform parent, TKind joinKind, string looseName, Func<Transform, string, SceneObject> buildLoose, Action<TTrigger> dress)
+        where TTrigger : StackTrigger<TKind, TItem>, new()
+        where TKind : struct, Enum
+        where TItem : StackItem
+    {
+        if (EqualityComparer<TKind>.Default.Equals(spec.Choice<TKind>("PickType"), joinKind))
+        {
+            var loose = buildLoose(parent, $"{looseName} {spec.Index}");
+            Loose(loose.GetComponent<TTrigger>(), spec);
+            return loose;
+        }
+
+        var t = Build<TTrigger, TKind, TItem>(spec, parent);
+        dress(t);
+        return t.Owner;
+    }
 }

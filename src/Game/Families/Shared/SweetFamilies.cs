@@ -9,6 +9,7 @@ public static class SweetFamilies
     public static IReadOnlyList<SweetFamily> All { get; } =
     [
         new CakeFamily(),
+        new CupFamily(),
         new DonutFamily(),
     ];
 

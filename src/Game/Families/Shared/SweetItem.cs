@@ -117,8 +117,7 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     {
         if (look != null)
         {
-            look.Transform.LocalScale = new System.Numerics.Vector3(1f, 0f, 1f);
-            look.Transform.TweenScaleY(1f, 0.5f);
+            Rise(look);
         }
 
         Particles(ParticleType.PickMachine, look);
@@ -153,9 +152,9 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
 
     /// <summary>
     /// Where a family's ready-made looks start: every look cleared by the family's two clear lists,
-    /// the finished layer shown and the raw one hidden. The current variant, or null without one.
+    /// the finished layers shown and the raw ones hidden. The current variant, or null without one.
     /// </summary>
-    protected TVariant? ReadyMadeStart(Action clearGood, Action clearBad, TLayer finished, TLayer raw)
+    protected TVariant? ReadyMadeStart(Action clearGood, Action clearBad, ReadOnlySpan<TLayer> finished, ReadOnlySpan<TLayer> raw)
     {
         if (!HasVariants)
         {
@@ -165,8 +164,16 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
         clearGood();
         clearBad();
         var c = Current;
-        Show(c.Layer(finished).Good);
-        Hide(c.Layer(raw).Good);
+        foreach (var layer in finished)
+        {
+            Show(c.Layer(layer).Good);
+        }
+
+        foreach (var layer in raw)
+        {
+            Hide(c.Layer(layer).Good);
+        }
+
         return c;
     }
 
@@ -201,6 +208,32 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
         }
 
         IsBaked = true;
+    }
+
+    /// <summary>
+    /// A fill: unless the layer has no objType object, already shows it, or the sweet is past
+    /// filling, the objType object shows in place of the other one and rises in (see RiseIn).
+    /// Returns whether it poured.
+    /// </summary>
+    protected bool Pour(TPair filled, ObjectType objType, int amount, bool pastFilling)
+    {
+        var batter = filled.GetObj(objType);
+        if (batter == null || IsShown(batter) || pastFilling)
+        {
+            return false;
+        }
+
+        Show(batter);
+        Hide(objType == ObjectType.Bad ? filled.Good : filled.Bad);
+        RiseIn(batter, objType, amount);
+        return true;
+    }
+
+    /// <summary>A filling rises into its mould: its height grows from nothing in 0.5 s.</summary>
+    protected static void Rise(SceneObject obj)
+    {
+        obj.Transform.LocalScale = new System.Numerics.Vector3(1f, 0f, 1f);
+        obj.Transform.TweenScaleY(1f, 0.5f);
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public static class ChestRoomScreen
         room.TotalCashtext = total;
 
         var claim = UiKit.Button(card, "ClaimButton", "+3 Keys", Place.Bottom(0f, 64f).Size(340f, 100f), UiKit.Mint, room.ClaimClick, RewardArt.Key);
-        UiKit.Badge(claim.Transform, "Ad", "AD", Place.TopRight(10f, 18f).Size(64f, 36f), UiKit.Pink);
+        PopupScreens.AdBadge(claim);
         claim.Owner.SetActive(false);
         room.ClaimBtn = claim.Transform;
 

@@ -109,10 +109,8 @@ public sealed partial class AdsManager : Component
         ThreadDispatcher.Initialize();
         SetAppOpenAutoShow(ShowAppopenOnLoad);
         InitializeSDKs();
-        if (!AdConstants.PolicyAccepted)
-        {
-            AdConstants.AcceptPolicy();
-        }
+        // The first start on an installation marks it started and brings the hidden log switch.
+        MonetizationDebugger.CreateOnFirstStart();
     }
 
     protected override void OnUpdate()

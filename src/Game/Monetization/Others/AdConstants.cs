@@ -31,6 +31,9 @@ public static class AdConstants
         }
     }
 
+    /// <summary>The saved log switch alone (the hidden five presses), whatever the build.</summary>
+    public static bool LogsSwitchedOn => World.Current is { } world && world.Store.GetInt("UseLogs", 0) == 1;
+
     /// <summary>The package has started once on this installation.</summary>
     public static bool PolicyAccepted => World.Current is { } world && world.Store.GetInt("PrivacyPolicy", 0) == 1;
 

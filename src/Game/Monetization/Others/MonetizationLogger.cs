@@ -3,13 +3,12 @@ using SweetLine.Platform;
 namespace SweetLine.Game;
 
 /// <summary>
-/// The ads package's log. Every line goes to the device-side helper; on the desktop that helper
-/// writes to the engine log only while <see cref="AdConstants.UseLogs"/> is on.
+/// The ads package's log. Every line goes to the device-side helper the host installed; the
+/// desktop's writes to the engine log only while <see cref="AdConstants.UseLogs"/> is on.
 /// </summary>
 public static class MonetizationLogger
 {
-    private static IMonetizationLogBridge m_logger =>
-        PlatformServices.MonetizationLog ??= new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
+    private static IMonetizationLogBridge m_logger => PlatformServices.MonetizationLog;
 
     public static void Log(string message) => m_logger.LogMessage(message);
 

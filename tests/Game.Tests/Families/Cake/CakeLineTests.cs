@@ -199,6 +199,9 @@ public sealed class CakeLineTests
         using var f = new FamilyFixture();
         var (line, _) = Line(f, 1);
         var point = new SceneObject("p", new SceneObject("counter").Transform).Transform;
+
+        // A balance away from zero, so a sale (a gain) and a spoilt sale (a loss) would both show.
+        GameData.Coins = 100;
         int coins = GameData.Coins;
 
         line.Sell(line.mainCakeProperty!, 30, point);
@@ -230,8 +233,11 @@ public sealed class CakeLineTests
         var ads = f.WithAds();
         ads.Viewer = pays ? Monetization.Ads.AdViewer.Watch : Monetization.Ads.AdViewer.CloseEarly;
         var touching = cakes[1].Owner.AddComponent<BoxCollider>();
+        var second = cakes[0].Owner.AddComponent<BoxCollider>();
 
+        // Two cakes of the line meet the gate; it asks for one video only.
         FamilyFixture.Touch(trigger, touching);
+        FamilyFixture.Touch(trigger, second);
 
         // The pre-roll fills for a second, then the video runs; only a watched video fixes the line.
         Assert.False(gateCollider.Enabled);

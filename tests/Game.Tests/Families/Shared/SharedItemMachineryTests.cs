@@ -65,7 +65,8 @@ public sealed class SharedItemMachineryTests
         var textures = Enumerable.Range(0, 6).Select(i => new Texture(1, 1, "cover " + i)).ToArray();
 
         Assert.Same(textures[expected], CoverLook.Pick(textures, selection));
-        Assert.Null(CoverLook.Pick(textures[..3], 4));
+        Assert.Same(textures[2], CoverLook.Pick(textures[..3], 4));
+        Assert.Null(CoverLook.Pick([], 0));
     }
 
     private class ProbeItem : StackItem

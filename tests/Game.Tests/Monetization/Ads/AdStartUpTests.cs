@@ -60,6 +60,8 @@ public sealed class AdStartUpTests
     [InlineData("""{ "BannerPos": 12 }""", "field 'BannerPos' must be 0 to 8")]
     [InlineData("""{ "Admob": 3 }""", "field 'Admob' must be")]
     [InlineData("""{ "Max": { "VideoSeconds": """, "not valid JSON")]
+    [InlineData("""{ "PrivacyPolicy": "file:///etc/passwd" }""", "field 'PrivacyPolicy' must be an absolute http or https address")]
+    [InlineData("""{ "PrivacyPolicy": "javascript:alert(1)" }""", "field 'PrivacyPolicy' must be an absolute http or https address")]
     public void A_bad_field_in_the_ads_settings_names_the_file_and_field_and_keeps_the_default(string json, string message)
     {
         var errors = new List<string>();
@@ -80,6 +82,7 @@ public sealed class AdStartUpTests
             Assert.Equal(defaults.Units.MaxRewarded, s.Units.MaxRewarded);
             Assert.Equal(defaults.BannerPos, s.BannerPos);
             Assert.Equal(defaults.Admob.VideoSeconds, s.Admob.VideoSeconds);
+            Assert.Equal(defaults.PrivacyPolicy, s.PrivacyPolicy);
         }
         finally
         {

@@ -1,0 +1,34 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>The cupcake family: cupcakes carried in <see cref="CupReference"/>, worked by <see cref="Pickable_Cup"/> gates.</summary>
+public sealed class CupFamily : SweetFamily<CupReference, CupProperties, Pickable_Cup.PickableCupType>
+{
+    public override LevelType LevelType => LevelType.CupCake;
+
+    public override IReadOnlyList<LevelKind> LevelKinds => [CupLevelKinds.Kind];
+
+    protected override string LineName => "CupRef";
+
+    protected override string ThingsName => "CupThings";
+
+    public override Template ItemTemplate() => CupModel.Template();
+
+    protected override CupReference? Slot(PlayerMovement runner) => runner.CupRef;
+
+    protected override void SetSlot(PlayerMovement runner, CupReference line) => runner.CupRef = line;
+
+    protected override CupProperties BuildItem(Transform? parent, string name) => CupModel.Build(parent, name).GetComponent<CupProperties>()!;
+
+    public override void AddSidePathTrigger(SceneObject obj, ExtraPath path) =>
+        obj.AddComponent<Pickable_Cup>().PickType = Pickable_Cup.PickableCupType.extraPath;
+
+    protected override void MarkHeld(CupProperties item)
+    {
+        if (item.pickableCake != null)
+        {
+            item.pickableCake.PickType = Pickable_Cup.PickableCupType.None;
+        }
+    }
+}

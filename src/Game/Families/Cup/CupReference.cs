@@ -1,0 +1,174 @@
+using System.Numerics;
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// The carried line of a CupCake level: the cupcake in the hands plus the cupcakes pushed ahead
+/// of the runner. Knocked-off cupcakes land close ahead; the end pile rises steeply and shrinks
+/// each cupcake a little more than the cake's.
+/// </summary>
+public sealed class CupReference : StackLine<CupProperties>
+{
+    private static readonly Vector3 Step = new(0f, 0.5f, 0f);
+
+    /// <summary>How high the end pile has grown.</summary>
+    public float height => pileOffset.Y;
+
+    protected override (float Min, float Max) ThrowRange => (2f, 3f);
+
+    protected override Vector3 PileStep => Step;
+
+    protected override float PileShrink => 1.8f;
+
+    /// <summary>The join: a loose cupcake becomes the new front.</summary>
+    public void IncreaseMold(CupProperties NewCake) => Join(NewCake);
+
+    public void Fill(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Fill(objType, amount);
+    }
+
+    public void Bake(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Bake(objType, amount);
+    }
+
+    /// <summary>The cream gate: always piped white, whatever colour it is given.</summary>
+    public void FillChange(CupProperties CakeObj, CupColorLayer crmlyr, ObjectType objType, int amount, Color clr)
+    {
+        BuzzIfBad(objType);
+        CakeObj.FillChange(objType, crmlyr, amount, Color.Rgb(255, 255, 255, 255));
+    }
+
+    /// <summary>The colour gate: paints the next stripes; it never buzzes.</summary>
+    public void ChangeColor(CupProperties CakeObj, Color clr, ObjectType objType, int amount) =>
+        CakeObj.changeColor(clr, objType, true, 10, true);
+
+    public void Buntie(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Buntie(objType, amount);
+    }
+
+    public void ChocoStick(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.ChocoStick(objType, amount);
+    }
+
+    public void ChocoChips(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.ChocoChips(objType, amount);
+    }
+
+    public void Cherry(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Cherry(objType, amount);
+    }
+
+    public void RoundTopping(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.RoundTopping(objType, amount);
+    }
+
+    public void Star(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Star(objType, amount);
+    }
+
+    public void Lollipop(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Lollipop(objType, amount);
+    }
+
+    public void Sprinkle(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Sprinkle(objType, amount);
+    }
+
+    public void Strawberry(CupProperties CakeObj, ObjectType objType, int amount)
+    {
+        BuzzIfBad(objType);
+        CakeObj.Strawberry(objType, amount);
+    }
+
+    /// <summary>The poop gate always buzzes.</summary>
+    public void poop(CupProperties CakeObj, int amount)
+    {
+        FamilyFeedback.ShortBuzz();
+        CakeObj.poop(amount);
+    }
+
+    /// <summary>The sell gate; never the cupcake in the hands.</summary>
+    public void Sell(CupProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
+
+    public void Chef(int amount, bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
+
+    public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
+        WholeLine(() => EveryCupThenChef(c => c.RainbowColor(objType, amount)), isRewarded, "GamePlay_RainbowColor");
+
+    public void RainbowTopping(int amount, bool isRewarded) =>
+        WholeLine(() => EveryCupThenChef(c => c.RainbowTopping(amount)), isRewarded, "GamePlay_RainbowTopping");
+
+    public void Unicorn(int amount, bool isRewarded) =>
+        WholeLine(() => EveryCupThenChef(c => c.Unicorn(amount)), isRewarded, "GamePlay_Unicorn");
+
+    public void Wings(int amount, bool isRewarded) =>
+        WholeLine(() => EveryCupThenChef(c => c.Wings(amount)), isRewarded, "GamePlay_Wings");
+
+    public void Pumpkin(int amount, bool isRewarded) =>
+        WholeLine(() => EveryCupThenChef(c => c.Pumpkin(amount)), isRewarded, "GamePlay_Pumpkin");
+
+    public void ChefReward() => ForEachThenMain(cup => cup.Chef());
+
+    /// <summary>A reward on every cupcake, each then repaired, and the star burst.</summary>
+    private void EveryCupThenChef(Action<CupProperties> reward) => RewardLine(cup =>
+    {
+        reward(cup);
+        cup.Chef();
+    });
+
+    /// <summary>A flame: the flame obstacle bakes the hit cupcake bad, worth 50.</summary>
+    protected override void Spoil(CupProperties item) => Bake(item, ObjectType.Bad, 50);
+
+    protected override void SetOne(CupProperties item) => item.CakeSetOne();
+
+    protected override void SetTwo(CupProperties item) => item.CakeSetTwo();
+
+    protected override void MarkJoined(CupProperties item)
+    {
+        if (item.pickableCake != null)
+        {
+            item.pickableCake.PickType = Pickable_Cup.PickableCupType.None;
+        }
+    }
+
+    protected override void MarkCollectable(CupProperties item)
+    {
+        if (item.pickableCake != null)
+        {
+            item.pickableCake.PickType = Pickable_Cup.PickableCupType.IncreaseMold;
+        }
+    }
+
+    /// <summary>A reward cupcake comes baked in its paper cover.</summary>
+    protected override void FinishRewardItem(CupProperties item)
+    {
+        if (item.AllObjs.Length == 0)
+        {
+            return;
+        }
+
+        LayerSwitch.Show(item.Current.Cover.Good);
+        LayerSwitch.Show(item.Current.Baked.Good);
+    }
+}

@@ -1,0 +1,48 @@
+using SweetLine.Engine;
+using SweetLine.Platform;
+
+namespace SweetLine.Game.Tests;
+
+/// <summary>
+/// The game's process-wide state, put back as a fresh start of the app has it. Every fixture
+/// calls this on the way in and out, so a test never sees what another one left behind.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.Instance = null;
+        GameManager.DeltaTime = 0f;
+        SoundManager.Instance = null;
+        ParticleManager.Instance = null;
+        AdsManager.Instance = null;
+        AdsManager.RemoteSettings = new AdsRemoteSettings();
+        AdTimer.Instance = null;
+        AvoidAppOpen.flag = true;
+        AnalyticsManager.PlacementName = "none";
+        FirebaseManager.hasInitialized = false;
+        AdConstants.UseAdmobAppopen = static () => false;
+        SceneFader.Instance = null;
+        ShopSystem.instance = null;
+        CashAnim.instance = null;
+        UIUpdate.oldvalue = 0;
+        UIUpdate.newValue = 0;
+        FixedTouchField.Pressed = false;
+        FixedTouchField.Flag = false;
+        FixedTouchField.TouchDist = default;
+        GameData.IsLvlComplete = false;
+        GameData.Temp_Coins = 0;
+        OtherRemoteValue.inGameRemoteValues = new InGameRemoteValues();
+        PerformanceHandler.ResetStatics();
+        AppConstants.Fps = 60;
+        PauseOwners.Reset();
+        TimerControl1.GiftTimeComplete = false;
+        SettingsPanel.ConsentApplies = null;
+        SettingsPanel.ReopenConsentDialog = null;
+        AudioListener.Pause = false;
+        Log.Verbose = true;
+        Vibration.Use(new DesktopVibrator());
+        FamilyFeedback.Current = new ServiceFeedback();
+        PlatformSettings.Reload();
+    }
+}
