@@ -58,7 +58,7 @@ public static class RenderBench
         Console.WriteLine(FormattableString.Invariant($"300 lit meshes under the sky + 50 UI elements at {device.ScreenWidth}x{device.ScreenHeight}, 4x MSAA, {Frames} frames x {Rounds} alternating rounds, median round"));
         Console.WriteLine(FormattableString.Invariant($"  ours : {oursMs:0.000} ms/frame, {frame.DrawCalls} mesh draws for {frame.MeshesDrawn} meshes, {allocated / (double)(Rounds * Frames):0.0} bytes allocated/frame"));
         Console.WriteLine(FormattableString.Invariant($"  bare : {rawMs:0.000} ms/frame, {bare.Draws} mesh draws"));
-        Console.WriteLine(FormattableString.Invariant($"  ratio: {oursMs / rawMs:0.00}x"));
+        Console.WriteLine(FormattableString.Invariant($"  ratio: {oursMs / rawMs:0.00}x at {frame.DrawCalls} draws against {bare.Draws}"));
         bare.Dispose();
         frame.Dispose();
         Raylib.CloseWindow();
