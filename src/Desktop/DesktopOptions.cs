@@ -35,6 +35,8 @@ public sealed class DesktopOptions
         ("--cake-gates", null, "open every cake gate"),
         ("--cupcakes", null, "open rows of differently worked cupcakes"),
         ("--cupcake-gates", null, "open every cupcake gate"),
+        ("--icecreams", null, "open rows of differently worked ice creams"),
+        ("--icecream-gates", null, "open every ice-cream gate"),
         ("--donuts", null, "open a line of donuts in every step and topping"),
         ("--donut-gates", null, "open every donut machine and gate"),
         ("--bench-render", null, "measure the window's draw cost"),

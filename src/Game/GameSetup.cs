@@ -15,6 +15,9 @@ public static class GameSetup
     public const int CupcakesBuildIndex = 103;
 
     public const int CupcakeGatesBuildIndex = 104;
+    public const int IceCreamsBuildIndex = 105;
+
+    public const int IceCreamGatesBuildIndex = 106;
 
     public const int DonutsBuildIndex = 107;
 
@@ -35,12 +38,15 @@ public static class GameSetup
         world.RegisterScene(CakeGatesBuildIndex, "CakeGates", CakeShowcase.BuildGates);
         world.RegisterScene(CupcakesBuildIndex, "Cupcakes", CupShowcase.Build);
         world.RegisterScene(CupcakeGatesBuildIndex, "CupcakeGates", CupShowcase.BuildGates);
+        world.RegisterScene(IceCreamsBuildIndex, "IceCreams", IceShowcase.Build);
+        world.RegisterScene(IceCreamGatesBuildIndex, "IceCreamGates", IceShowcase.BuildGates);
         world.RegisterScene(DonutsBuildIndex, "Donuts", DonutShowcase.Build);
         world.RegisterScene(DonutGatesBuildIndex, "DonutGates", DonutShowcase.BuildGates);
         foreach (var (flag, index) in new[]
         {
             ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex),
             ("--cupcakes", CupcakesBuildIndex), ("--cupcake-gates", CupcakeGatesBuildIndex),
+            ("--icecreams", IceCreamsBuildIndex), ("--icecream-gates", IceCreamGatesBuildIndex),
             ("--donuts", DonutsBuildIndex), ("--donut-gates", DonutGatesBuildIndex),
         })
         {

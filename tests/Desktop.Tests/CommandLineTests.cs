@@ -45,7 +45,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output) = DesktopProgram.Run(display: false, "--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data DIR", "--frames N", "--screenshot FILE", "--shot-at", "--touch", "--size WxH", "--render-scale", "--device key=value", "--demo", "--cakes", "--cake-gates", "--cupcakes", "--cupcake-gates", "--donuts", "--donut-gates", "--bench-render" })
+        foreach (var option in new[] { "--data DIR", "--frames N", "--screenshot FILE", "--shot-at", "--touch", "--size WxH", "--render-scale", "--device key=value", "--demo", "--cakes", "--cake-gates", "--cupcakes", "--cupcake-gates", "--icecreams", "--icecream-gates", "--donuts", "--donut-gates", "--bench-render" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

@@ -36,6 +36,8 @@ public static class GameStatics
         PerformanceHandler.ResetStatics();
         AppConstants.Fps = 60;
         PauseOwners.Reset();
+        IdleManager.Instance = null;
+        IdleManager.OpenOnNextLoad = false;
         TimerControl1.GiftTimeComplete = false;
         SettingsPanel.ConsentApplies = null;
         SettingsPanel.ReopenConsentDialog = null;

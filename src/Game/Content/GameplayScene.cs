@@ -60,6 +60,7 @@ public static class GameplayScene
         }
 
         BuildScreens(gm, shop);
+        IdleAreaScene.Build(gm, gm.MainMenuScreen!.Transform);
         AdTimer.Build();
         new SceneObject("AvoidAppOpen").AddComponent<AvoidAppOpen>();
     }

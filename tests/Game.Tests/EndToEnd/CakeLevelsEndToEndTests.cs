@@ -96,6 +96,7 @@ public sealed class CakeLevelsEndToEndTests
             LevelType.Cake => typeof(CakeProperties),
             LevelType.CupCake => typeof(CupProperties),
             LevelType.Donut => typeof(DonutProperties),
+            LevelType.IceCream => typeof(IceProperties),
             _ => throw new InvalidOperationException($"{path}: no item type for {family}"),
         };
         Assert.IsType(heldType, player.HeldAtFinish);
@@ -123,7 +124,11 @@ public sealed class CakeLevelsEndToEndTests
         // The multiplier pays what its button showed: at least twice the level's reward.
         var saved = run.SavedStore();
         Assert.True(player.ShownReward >= 2 * run.Level.RewardedCash, story);
-        Assert.Equal(player.CoinsAtComplete + player.ShownReward, saved.GetInt("Coins"));
+        int paid = player.CoinsAtComplete + player.ShownReward;
+
+        // Every few levels the next load opens the idle area, which tops a small balance up.
+        bool plaza = saved.GetInt("VisibleLevelId") % IdleAreaScene.LevelsPerVisit == 0;
+        Assert.Equal(plaza ? Math.Max(paid, 1000) : paid, saved.GetInt("Coins"));
         Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
         Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));
         Assert.Equal(1, run.GameDataEvents.Count(e => e.Contains($"\"LVL_{index + 1}\":\"Complete\"", StringComparison.Ordinal)));
@@ -138,7 +143,9 @@ public sealed class CakeLevelsEndToEndTests
             Assert.Same(next.Levels[index + 1], next.CurrentLevel);
         }
 
-        Assert.True(next.MainMenuScreen!.IsShown);
+        // The plaza opens over the menu; the menu shows otherwise.
+        Assert.Equal(!plaza, next.MainMenuScreen!.IsShown);
+        Assert.Equal(plaza, IdleManager.Instance?.IsOpen ?? false);
     }
 
     [Theory]
@@ -256,6 +263,28 @@ public sealed class CakeLevelsEndToEndTests
         Assert.All(after, p => Assert.InRange(p.X, -road - 0.01f, road + 0.01f));
         Assert.True(after[^1].Z > points[^1].Z + 5f, story);
         Assert.True(player.Completed, story);
+    }
+
+    public static TheoryData<string> IceCreamLevels() => LevelsWhere(level => level.type == LevelType.IceCream);
+
+    [Theory]
+    [MemberData(nameof(IceCreamLevels))]
+    public void A_careful_player_brings_filled_unspoilt_ice_creams_in_the_good_fills_cream_to_the_finish(string path)
+    {
+        using var run = new EndToEndRun(path);
+        var fill = run.Level.Track.First(s => s.Kind.Name == "IcePickable" && s.Text("PickType") == "Fill" && s.Text("objType") == "Good");
+        var cream = Enum.Parse<IceLayer>(fill.Text("creamlayer"));
+        var seen = new List<(bool Filled, IceLayer Cream, bool Spoilt)>();
+        var player = new ScriptedPlayer(run.Host, run.Level)
+        {
+            AtFinish = line => seen.AddRange(line.Items.Append(line.Main!).OfType<IceProperties>().Select(i => (i.isFilled, i.CurrentCreamLayer, i.IsBadCake()))),
+        };
+        player.Play();
+        string story = string.Join(Environment.NewLine, player.Log);
+
+        Assert.True(player.Completed, story);
+        Assert.Equal(player.CarriedAtFinish + 1, seen.Count);
+        Assert.All(seen, s => Assert.Equal((true, cream, false), s));
     }
 
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>

@@ -48,6 +48,9 @@ public sealed class ScriptedPlayer
     /// <summary>Where the runner stood in each frame of the run, up to the finish.</summary>
     public List<Vector3> RunnerTrack { get; } = [];
 
+    /// <summary>Looks at the carried line the moment the finish has judged it.</summary>
+    public Action<IStackLine>? AtFinish { get; init; }
+
     /// <summary>Whether to press a reaction button (otherwise the countdown runs out).</summary>
     public bool PressReaction { get; init; } = true;
 
@@ -134,6 +137,11 @@ public sealed class ScriptedPlayer
         CarriedAtFinish = gm.Player?.Line?.FollowerCount ?? 0;
         FamilyAtFinish = gm.CurrentLevel?.type;
         HeldAtFinish = gm.Player?.Line?.Main;
+        if (gm.Player?.Line is { } judged)
+        {
+            AtFinish?.Invoke(judged);
+        }
+
         OrdinaryRamps = (gm.customerEnding?.allRamps.Length ?? 1) - 1;
         Record($"finish at z {gm.Player!.Transform.Position.Z:0.0}, failed verdict {gm.canLvlFailed}, carried {CarriedAtFinish} for {OrdinaryRamps} ramps");
 
@@ -384,8 +392,8 @@ public sealed class ScriptedPlayer
                         break;
                     }
 
-                    // A sell counter takes the sweets that brush it: keep them for the customer.
-                    if (bad || kind is "Hurdle" or "Fall" or "Flame" or "poop" or "Sell")
+                    // A sell counter takes the sweets that brush it, and the poop spoils them: keep clear.
+                    if (bad || kind is "Hurdle" or "Fall" or "Flame" or "poop" or "PoopGate" or "Sell")
                     {
                         list.Add(Span(kind, at, size, avoid: true));
                     }
@@ -438,6 +446,7 @@ public sealed class ScriptedPlayer
         CakeProperties c => c.pickableCake?.PickType == Pickable_Cake.PickableType.IncreaseMold,
         CupProperties c => c.pickableCake?.PickType == Pickable_Cup.PickableCupType.IncreaseMold,
         DonutProperties d => d.pickableCake?.PickType == DonutPickable.DonutPickableType.IncreaseDonut,
+        IceProperties i => i.pickableObj?.PickType == IcePickable.IcePickableType.IceCreamCone,
         _ => false,
     };
 

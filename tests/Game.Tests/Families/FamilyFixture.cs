@@ -73,6 +73,23 @@ public sealed class FamilyFixture : IDisposable
     /// <summary>Clears what the feedback listener heard so far.</summary>
     public void ForgetFeedback() => Feedback.Clear();
 
+    /// <summary>A fresh, empty cone, started.</summary>
+    public IceProperties Ice(string name = "IceCream")
+    {
+        var ice = IceModel.Build(null, name).GetComponent<IceProperties>()!;
+        Host.Step();
+        return ice;
+    }
+
+    /// <summary>A cone filled well with the cream model, with the feedback of that forgotten.</summary>
+    public IceProperties FilledIce(IceLayer cream = IceLayer.first, string name = "IceCream")
+    {
+        var ice = Ice(name);
+        ice.Fill(ObjectType.Good, cream, 10, Color.White);
+        ForgetFeedback();
+        return ice;
+    }
+
     /// <summary>Delivers a trigger contact as the physics step would.</summary>
     public static void Touch(Component trigger, Collider other) => TriggerEnter.Invoke(trigger, [other]);
 

@@ -81,11 +81,12 @@ public sealed class FamilySeamTests
         var (line, _) = Build(f, type, 2);
         var item = line.Items[0];
 
-        // Some families spoil at once, the donut's fryer half a second later. A reward cupcake was
-        // never filled, and only a filled cupcake burns: the flame leaves it good.
+        // Some families spoil at once, the donut's fryer half a second later. A reward cupcake or
+        // ice cream was never filled, and only a filled one burns (and a burnt ice cream is still
+        // judged good): the flame leaves it good.
         line.Spoil(item);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(type != LevelType.CupCake, item.IsSpoilt());
+        Assert.Equal(type is not (LevelType.CupCake or LevelType.IceCream), item.IsSpoilt());
 
         line.SelectCakeSetOne();
         Assert.All(line.Items, i => Assert.False(i.IsSpoilt()));

@@ -88,12 +88,12 @@ public sealed class FlamesTests
         f.Host.Step(3);
 
         // The hit item and the one in front of it are off the line; the hit one is spoilt (a fried
-        // donut half a second later, when it comes out of the oil; but a reward cupcake was never
-        // filled, and only a filled cupcake burns).
+        // donut half a second later, when it comes out of the oil; but a reward cupcake or ice
+        // cream was never filled, and only a filled one burns).
         f.Host.StepSeconds(0.6f);
         Assert.Equal(1, line.FollowerCount);
         Assert.DoesNotContain(hit, line.Items);
-        Assert.Equal(type != LevelType.CupCake, hit.IsSpoilt());
+        Assert.Equal(type is not (LevelType.CupCake or LevelType.IceCream), hit.IsSpoilt());
     }
 
     [Theory]

@@ -58,7 +58,7 @@ public static class FinishScreens
         popup.CakeData = Sets(card, "CakeData", "Berry Cream", "Choco Swirl", UiKit.Pink, UiKit.Cocoa);
         popup.CupCakeData = Sets(card, "CupCakeData", "Rainbow Cup", "Unicorn Swirl", UiKit.Pink, UiKit.Lilac);
         popup.DonutData = Sets(card, "DonutData", "Pink Glaze", "Sprinkle Ring", UiKit.Butter, UiKit.Pink);
-        popup.IceCreamData = Sets(card, "IceCreamData", "Mint Scoop", "Berry Cone", UiKit.Mint, UiKit.Sky);
+        popup.IceCreamData = Sets(card, "IceCreamData", "Rainbow Swirl", "Lilac Scoops", UiKit.Sky, UiKit.Lilac);
         UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 150f).Size(190f, 90f), UiKit.Mint, popup.OnCakeSetOne);
         UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 150f).Size(190f, 90f), UiKit.Sky, popup.OnCakeSetTwo);
         UiKit.Button(card, "CrossButton", "No thanks", Place.Bottom(0f, 45f).Size(260f, 72f), UiKit.Lilac, popup.Cross);

@@ -80,6 +80,10 @@ public sealed class Flames : Component
         {
             _obj = cake;
         }
+        else if (item is IceProperties ice)
+        {
+            _objIce = ice;
+        }
 
         line.KnockMultiple(hit, true);
         line.Spoil(item);

@@ -50,20 +50,17 @@ public static class CakeGateModels
                 (gate.rightDoor, gate.leftDoor, gate.adIcon) = GateModels.ChefHouse(root, w, h);
                 break;
             case Pickable_Cake.PickableType.Rainbow:
-                GateModels.RainbowArch(root, w);
-                gate.adIcon = GateModels.VideoBadge(root, w * 0.5f + 0.4f);
+                gate.adIcon = GateModels.RainbowGate(root, w);
                 break;
             case Pickable_Cake.PickableType.RainbowTopping:
                 Dispenser(root, w, h, gate.PickType, false);
                 gate.adIcon = GateModels.VideoBadge(root, h + 1.6f);
                 break;
             case Pickable_Cake.PickableType.Unicorn:
-                GateModels.UnicornArch(root, w, h);
-                gate.adIcon = GateModels.VideoBadge(root, h + 1.9f);
+                gate.adIcon = GateModels.UnicornGate(root, w, h);
                 break;
             case Pickable_Cake.PickableType.Wings:
-                GateModels.WingsArch(root, w, h);
-                gate.adIcon = GateModels.VideoBadge(root, h + 1.2f);
+                gate.adIcon = GateModels.WingsGate(root, w, h);
                 break;
             case Pickable_Cake.PickableType.Hurdle:
                 GateModels.Hurdle(root, size);

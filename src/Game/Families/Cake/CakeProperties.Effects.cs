@@ -38,41 +38,19 @@ public sealed partial class CakeProperties
         }
 
         var c = Current;
-        if (!isFilled || IsShown(c.Baked.Bad))
+        if (isFilled && !IsShown(c.Baked.Bad))
         {
-            return;
+            BakeInto(c.Mold, c.Filled, c.Baked, c.bacteria, StinkyParticles, objType, amount);
         }
-
-        Hide(c.Mold.GetObjectByHierachy());
-        if (IsShown(c.Filled.Bad))
-        {
-            Show(c.bacteria);
-            Show(StinkyParticles);
-        }
-
-        Hide(c.Filled.GetObjectByHierachy());
-        if (objType == ObjectType.Bad)
-        {
-            Hide(c.bacteria);
-            Hide(StinkyParticles);
-        }
-
-        Cook(c.Baked, objType, amount);
     }
 
     /// <summary>The chef house: every spoilt layer turns good and the VIP badge shows.</summary>
     public void Chef(int amount)
     {
-        if (!isFilled)
+        if (isFilled)
         {
-            return;
+            Repair(CopiedLayers, DisableBadItems, VIP);
         }
-
-        FixInAllCakes(ObjectType.Good);
-        DisableBadItems();
-        Bump(1f, 2f);
-        Show(VIP);
-        Sound(SoundType.machinePick, 1f);
     }
 
     /// <summary>Sold at the sell gate: coins for a good cake, a loss for a spoilt one, then a glide to the counter.</summary>

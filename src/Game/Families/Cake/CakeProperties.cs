@@ -88,24 +88,7 @@ public sealed partial class CakeProperties : SweetItem<CakeProperties.CakeType, 
     }
 
     /// <summary>Shows the current shape with its mould; the other layers keep their state.</summary>
-    public void ChangeMold(ObjectType objType)
-    {
-        if (!HasVariants)
-        {
-            return;
-        }
-
-        foreach (var shape in AllObjs)
-        {
-            Hide(shape.Parent);
-            Hide(shape.Mold.GetObjectByHierachy());
-            Hide(shape.Mold.GetObj(objType));
-        }
-
-        var c = Current;
-        Show(c.Parent);
-        Show(c.Mold.GetObj(objType));
-    }
+    public void ChangeMold(ObjectType objType) => ShowVariantWith(CakeLayer.Mold, objType);
 
     /// <summary>The shop look: the Cake tab's selection picks the mould tint and the shape.</summary>
     public void OnMoldChange()

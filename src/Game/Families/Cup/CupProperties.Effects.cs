@@ -43,32 +43,7 @@ public sealed partial class CupProperties
 
         var v = Current;
         CurrentCreamLayer = crmlayer;
-        foreach (var layer in (CupColorLayer[])[CupColorLayer.first, CupColorLayer.second, CupColorLayer.third])
-        {
-            LayerSwitch.Set(v.Cream(layer).GetObj(objType), layer == crmlayer);
-        }
-
-        if (objType == ObjectType.Bad)
-        {
-            Show(v.Filled.Bad);
-        }
-
-        var filling = v.Filled.GetObj(objType);
-        if (filling != null)
-        {
-            Rise(filling);
-        }
-
-        SlowDown();
-        if (objType == ObjectType.Good)
-        {
-            Spin();
-            Popup(amount, ObjectType.Good);
-            Sound(SoundType.liquid, 1f);
-        }
-
-        Particles(ParticleType.PickMachine, filling);
-        Bump(0.5f, 2f);
+        PipeCream([v.FilledCream1, v.FilledCream2, v.FilledCream3], (int)crmlayer, v.Filled, objType, amount);
         changeColor(c, ObjectType.Good, false, amount, false);
         isCreamed = true;
     }
@@ -87,14 +62,7 @@ public sealed partial class CupProperties
         var v = Current;
 
         // The third model numbers its stripes top down, so the same stripes take the colour.
-        stripes.Paint(v.Cream(CurrentCreamLayer).Good_Renderer, clr, CurrentCreamLayer == CupColorLayer.third, CanUpdatecount);
-        Bump(0.5f, 4f);
-        if (v.Baked.GetObj(objType) is { } baked)
-        {
-            FamilyFeedback.Current.Particles(ParticleType.ItemPick, baked.Transform.Position + Vector3.UnitY, null);
-        }
-
-        Sound(SoundType.liquid, 1f);
+        PaintStripes(stripes, v.Cream(CurrentCreamLayer).Good_Renderer, clr, CurrentCreamLayer == CupColorLayer.third, CanUpdatecount, v.Baked.GetObj(objType));
     }
 
     /// <summary>Bakes a filled cupcake; a spoilt batter bakes into germs, a spoiling oven or flame burns it.</summary>

@@ -78,23 +78,7 @@ public sealed partial class CupProperties : SweetItem<CupProperties.CupType, Cup
     }
 
     /// <summary>Shows the current variant with its cover of the type; every other variant's root goes.</summary>
-    public void ChangeMold(ObjectType objType)
-    {
-        if (!HasVariants)
-        {
-            return;
-        }
-
-        foreach (var v in AllObjs)
-        {
-            Hide(v.Parent);
-            Hide(v.Cover.GetObjectByHierachy());
-            Hide(v.Cover.GetObj(objType));
-        }
-
-        Show(Current.Parent);
-        Show(Current.Cover.GetObj(objType));
-    }
+    public void ChangeMold(ObjectType objType) => ShowVariantWith(CupLayer.Cover, objType);
 
     public void ChangeMold(int id, ObjectType objType)
     {

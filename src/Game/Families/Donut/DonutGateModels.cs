@@ -66,20 +66,17 @@ public static class DonutGateModels
                 ToppingGate(root, w, h, gate.PickType, bad);
                 break;
             case DonutPickable.DonutPickableType.Rainbow:
-                RainbowArch(root, w);
-                gate.adIcon = VideoBadge(root, (w * 0.5f) + 0.4f);
+                gate.adIcon = RainbowGate(root, w);
                 break;
             case DonutPickable.DonutPickableType.RainbowTopping:
                 ToppingGate(root, w, h, gate.PickType, false);
                 gate.adIcon = VideoBadge(root, h + 1.6f);
                 break;
             case DonutPickable.DonutPickableType.Unicorn:
-                UnicornArch(root, w, h);
-                gate.adIcon = VideoBadge(root, h + 1.9f);
+                gate.adIcon = UnicornGate(root, w, h);
                 break;
             case DonutPickable.DonutPickableType.Wings:
-                WingsArch(root, w, h);
-                gate.adIcon = VideoBadge(root, h + 1.2f);
+                gate.adIcon = WingsGate(root, w, h);
                 break;
             case DonutPickable.DonutPickableType.Hurdle:
                 Hurdle(root, size);

@@ -190,6 +190,27 @@ public static class GateModels
         return hinge;
     }
 
+    /// <summary>The rainbow reward gate: its arch and its video badge (returned, for the trigger).</summary>
+    public static SceneObject RainbowGate(SceneObject root, float w)
+    {
+        RainbowArch(root, w);
+        return VideoBadge(root, w * 0.5f + 0.4f);
+    }
+
+    /// <summary>The unicorn reward gate: its arch and its video badge.</summary>
+    public static SceneObject UnicornGate(SceneObject root, float w, float h)
+    {
+        UnicornArch(root, w, h);
+        return VideoBadge(root, h + 1.9f);
+    }
+
+    /// <summary>The wings reward gate: its arch and its video badge.</summary>
+    public static SceneObject WingsGate(SceneObject root, float w, float h)
+    {
+        WingsArch(root, w, h);
+        return VideoBadge(root, h + 1.2f);
+    }
+
     /// <summary>Rainbow bands standing over the track.</summary>
     public static void RainbowArch(SceneObject root, float w)
     {

@@ -10,6 +10,7 @@ public static class SweetFamilies
     [
         new CakeFamily(),
         new CupFamily(),
+        new IceFamily(),
         new DonutFamily(),
     ];
 

@@ -211,6 +211,43 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     }
 
     /// <summary>
+    /// The oven over a shell (tin or cone): the shell and the filling give way to the baked look
+    /// (see Cook). A spoilt filling bakes into germs and stink; a spoiling oven or flame burns it
+    /// instead. The caller checks that the sweet may be baked.
+    /// </summary>
+    protected void BakeInto(TPair shell, TPair filling, TPair baked, SceneObject? germs, SceneObject? stink, ObjectType objType, int amount)
+    {
+        Hide(shell.GetObjectByHierachy());
+        if (IsShown(filling.Bad))
+        {
+            Show(germs);
+            Show(stink);
+        }
+
+        Hide(filling.GetObjectByHierachy());
+        if (objType == ObjectType.Bad)
+        {
+            Hide(germs);
+            Hide(stink);
+        }
+
+        Cook(baked, objType, amount);
+    }
+
+    /// <summary>
+    /// The chef's repair: the current look, good, into every variant; the family's spoilt looks
+    /// cleared; a bump, the badge and the chime. The caller checks that the sweet may be repaired.
+    /// </summary>
+    protected void Repair(IReadOnlyList<TLayer> fixedLayers, Action clearSpoilt, SceneObject? badge)
+    {
+        FixIn(fixedLayers, ObjectType.Good);
+        clearSpoilt();
+        Bump(1f, 2f);
+        Show(badge);
+        Sound(SoundType.machinePick, 1f);
+    }
+
+    /// <summary>
     /// A fill: unless the layer has no objType object, already shows it, or the sweet is past
     /// filling, the objType object shows in place of the other one and rises in (see RiseIn).
     /// Returns whether it poured.
@@ -229,6 +266,77 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
         return true;
     }
 
+    /// <summary>
+    /// The cream step of a filling machine: the chosen cream model's objType look shows and the
+    /// other models' go; a spoiling machine also shows the spoilt filling; the filling rises; the
+    /// runner slows; a good machine alone spins the sweet, pays and pours; a burst and a bump.
+    /// The caller checks that the sweet takes a cream.
+    /// </summary>
+    protected void PipeCream(ReadOnlySpan<TPair> creams, int chosen, TPair filled, ObjectType objType, int amount)
+    {
+        for (int i = 0; i < creams.Length; i++)
+        {
+            LayerSwitch.Set(creams[i].GetObj(objType), i == chosen);
+        }
+
+        if (objType == ObjectType.Bad)
+        {
+            Show(filled.Bad);
+        }
+
+        var filling = filled.GetObj(objType);
+        if (filling != null)
+        {
+            Rise(filling);
+        }
+
+        SlowDown();
+        if (objType == ObjectType.Good)
+        {
+            Spin();
+            Popup(amount, ObjectType.Good);
+            Sound(SoundType.liquid, 1f);
+        }
+
+        Particles(ParticleType.PickMachine, filling);
+        Bump(0.5f, 2f);
+    }
+
+    /// <summary>
+    /// A colour gate over a striped cream: the stripes from the counter on (see StripePainter), a
+    /// quick bump, a splash a unit above <paramref name="splashAt"/> (none without it) and the pour.
+    /// </summary>
+    protected void PaintStripes(StripePainter stripes, MeshRenderer? cream, Color clr, bool reversed, bool count, SceneObject? splashAt)
+    {
+        stripes.Paint(cream, clr, reversed, count);
+        Bump(0.5f, 4f);
+        if (splashAt != null)
+        {
+            FamilyFeedback.Current.Particles(ParticleType.ItemPick, splashAt.Transform.Position + System.Numerics.Vector3.UnitY, null);
+        }
+
+        Sound(SoundType.liquid, 1f);
+    }
+
+    /// <summary>Shows only the current variant, wearing its shell (tin, cover or cone) of the type.</summary>
+    protected void ShowVariantWith(TLayer shell, ObjectType objType)
+    {
+        if (!HasVariants)
+        {
+            return;
+        }
+
+        foreach (var variant in AllObjs)
+        {
+            Hide(variant.Parent);
+            Hide(variant.Layer(shell).GetObjectByHierachy());
+            Hide(variant.Layer(shell).GetObj(objType));
+        }
+
+        Show(Current.Parent);
+        Show(Current.Layer(shell).GetObj(objType));
+    }
+
     /// <summary>A filling rises into its mould: its height grows from nothing in 0.5 s.</summary>
     protected static void Rise(SceneObject obj)
     {
@@ -239,15 +347,17 @@ public abstract class SweetItem<TVariant, TLayer, TPair> : StackItem
     /// <summary>
     /// A topping gate: the objType object of the layer shows (the other one stays), a bump, a popup,
     /// particles; a good gate, or a bad one when <paramref name="spinOnBad"/>, spins and slows the
-    /// runner. The caller checks the family's precondition. Returns the object shown.
+    /// runner. The caller checks the family's precondition. The particles show at the topping, or
+    /// at <paramref name="particlesAt"/> when <paramref name="anchored"/> (none when that is missing).
+    /// Returns the object shown.
     /// </summary>
-    protected SceneObject? ApplyTopping(TPair pair, ObjectType objType, int amount, float bumpSpeed, bool spinOnBad, SceneObject? particlesAt = null)
+    protected SceneObject? ApplyTopping(TPair pair, ObjectType objType, int amount, float bumpSpeed, bool spinOnBad, SceneObject? particlesAt = null, bool anchored = false)
     {
         var look = pair.GetObj(objType);
         Show(look);
         Bump(0.5f, bumpSpeed);
         Popup(amount, objType);
-        Particles(ParticleType.PickMachine, particlesAt ?? look);
+        Particles(ParticleType.PickMachine, anchored ? particlesAt : particlesAt ?? look);
         if (objType == ObjectType.Good || spinOnBad)
         {
             Spin();

@@ -59,6 +59,14 @@ public sealed class LevelRewards : Component
     /// <summary>Fades out and loads the gameplay scene again, which plays the next level.</summary>
     public static void LoadNextLevel()
     {
+        // Every few levels the next load opens the idle area first.
+        IdleAreaScene.AfterLevelComplete(GameData.VisibleLevelId);
+        FadeToGameplay();
+    }
+
+    /// <summary>Fades out and loads the gameplay scene.</summary>
+    public static void FadeToGameplay()
+    {
         var world = World.Current;
         if (world == null)
         {

@@ -1,0 +1,37 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>The ice-cream family: cones carried in <see cref="IceReference"/>, worked by <see cref="IcePickable"/> gates.</summary>
+public sealed class IceFamily : SweetFamily<IceReference, IceProperties, IcePickable.IcePickableType>
+{
+    public override LevelType LevelType => LevelType.IceCream;
+
+    public override IReadOnlyList<LevelKind> LevelKinds => [IceLevelKinds.Kind];
+
+    protected override string LineName => "IceRef";
+
+    protected override string ThingsName => "IceThings";
+
+    public override Template ItemTemplate() => IceModel.Template();
+
+    protected override IceReference? Slot(PlayerMovement runner) => runner.IceRef;
+
+    protected override void SetSlot(PlayerMovement runner, IceReference line) => runner.IceRef = line;
+
+    protected override IceProperties BuildItem(Transform? parent, string name) => IceModel.Build(parent, name).GetComponent<IceProperties>()!;
+
+    public override void AddSidePathTrigger(SceneObject obj, ExtraPath path) =>
+        obj.AddComponent<IcePickable>().PickType = IcePickable.IcePickableType.extraPath;
+
+    /// <summary>A loose cone that hid itself after a contact would vanish from the line that carries it.</summary>
+    public override string? CheckLevel(LevelFile level) => IceLevelKinds.Check(level);
+
+    protected override void MarkHeld(IceProperties item)
+    {
+        if (item.pickableObj != null)
+        {
+            item.pickableObj.PickType = IcePickable.IcePickableType.None;
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>
+/// The trigger on every object of an IceCream track that reacts to carried ice creams, and on every
+/// cone as its own pick-up. A touching carried ice cream makes it call the operation of its kind on
+/// the line.
+/// </summary>
+public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceProperties>
+{
+    /// <summary>The cream model a fill gate picks.</summary>
+    public IceLayer creamlayer;
+
+    /// <summary>The doors of a chef house.</summary>
+    public SceneObject? rightDoor;
+
+    public SceneObject? leftDoor;
+
+    /// <summary>For a loose cone, the cone itself.</summary>
+    public IceProperties? cakeProperty;
+
+    public enum IcePickableType
+    {
+        IceCreamCone = 0,
+        Fill = 1,
+        Bake = 2,
+        ChangeColor = 3,
+        ChocoSticks = 4,
+        Bunties = 5,
+        PoopGate = 6,
+        MixFruit2 = 7,
+        Cream = 8,
+        Hurdle = 9,
+        Waffers = 10,
+        ChocolateChips = 11,
+        cherry = 12,
+        Sticks = 13,
+        CutCake = 14,
+        None = 15,
+        Sprinkles = 16,
+        House = 17,
+        Rainbow = 18,
+        extraPath = 19,
+        Fall = 20,
+        Oero = 21,
+        Star = 22,
+        Sell = 23,
+        RainbowTopping = 24,
+        Unicorn = 25,
+        Wings = 26,
+        Flame = 27,
+    }
+
+    protected override IcePickableType JoinKind => IcePickableType.IceCreamCone;
+
+    protected override IcePickableType HurdleKind => IcePickableType.Hurdle;
+
+    /// <summary>The kinds that act on the touching ice cream itself and need it.</summary>
+    public static bool NeedsItem(IcePickableType kind) => kind switch
+    {
+        IcePickableType.Fill or IcePickableType.Bake or IcePickableType.ChangeColor or IcePickableType.ChocoSticks or
+        IcePickableType.Bunties or IcePickableType.PoopGate or IcePickableType.MixFruit2 or IcePickableType.Cream or
+        IcePickableType.Waffers or IcePickableType.ChocolateChips or IcePickableType.cherry or IcePickableType.Sticks or
+        IcePickableType.Sprinkles or IcePickableType.Oero or IcePickableType.Star or IcePickableType.Sell or
+        IcePickableType.Flame => true,
+        _ => false,
+    };
+
+    protected override void Act(Collider other, IceProperties? CakeObj)
+    {
+        var line = FamilyRig.Player?.IceRef;
+        if (line == null || !line.IsAlive)
+        {
+            return;
+        }
+
+        // A "Player" collider that is not an ice cream has nothing for a per-item gate to work on.
+        if (CakeObj == null && NeedsItem(PickType))
+        {
+            return;
+        }
+
+        var ice = CakeObj!;
+        int amount = cashAnimValue;
+        switch (PickType)
+        {
+            case IcePickableType.IceCreamCone:
+                if (cakeProperty != null)
+                {
+                    line.IceCreamCone(cakeProperty);
+                }
+
+                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
+                break;
+            case IcePickableType.Fill:
+                line.Fill(ice, creamlayer, objType, amount, Color.White);
+                StartMachine();
+                break;
+            case IcePickableType.Bake:
+                line.Bake(ice, objType, amount);
+                break;
+            case IcePickableType.ChangeColor:
+                line.ChangeColor(ice, newColor, objType);
+                break;
+            case IcePickableType.ChocoSticks:
+                line.ChocoSticks(ice, objType, amount);
+                break;
+            case IcePickableType.Bunties:
+                line.Bunties(ice, objType, amount);
+                break;
+            case IcePickableType.PoopGate:
+                line.PoopGate(ice, objType, amount);
+                break;
+            case IcePickableType.MixFruit2:
+                line.MixedFruitSecond(ice, objType, amount);
+                break;
+            case IcePickableType.Cream:
+                line.Cream(ice, objType, amount);
+                break;
+            case IcePickableType.Hurdle:
+                HitHurdle(other);
+                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
+                break;
+            case IcePickableType.Waffers:
+                line.Waffers(ice, objType, amount);
+                break;
+            case IcePickableType.ChocolateChips:
+                line.ChocolateChips(ice, objType, amount);
+                break;
+            case IcePickableType.cherry:
+                line.cherry(ice, objType, amount);
+                break;
+            case IcePickableType.Sticks:
+                line.Sticks(ice, objType, amount);
+                break;
+            case IcePickableType.Sprinkles:
+                line.Sprinkles(ice, objType, amount);
+                break;
+            case IcePickableType.House:
+                line.Chef(isRewarded);
+                OpenDoors(rightDoor, leftDoor);
+                SetColliderOn(false);
+                break;
+            case IcePickableType.Rainbow:
+                line.Rainbow(objType, amount, isRewarded);
+                SetColliderOn(false);
+                break;
+            case IcePickableType.extraPath:
+                TakeSidePath(GetComponent<ExtraPath>());
+                break;
+            case IcePickableType.Fall:
+                line.Fall();
+                break;
+            case IcePickableType.Oero:
+                line.Oero(ice, objType, amount);
+                break;
+            case IcePickableType.Star:
+                line.Star(ice, objType, amount);
+                break;
+            case IcePickableType.Sell:
+                if (cakeMovePoint != null)
+                {
+                    line.Sell(ice, amount, cakeMovePoint);
+                }
+
+                break;
+            case IcePickableType.RainbowTopping:
+                line.RainbowTopping(amount, isRewarded);
+                SetColliderOn(false);
+                break;
+            case IcePickableType.Unicorn:
+                line.Unicorn(amount, isRewarded);
+                SetColliderOn(false);
+                break;
+            case IcePickableType.Wings:
+                line.Wings(amount, isRewarded);
+                SetColliderOn(false);
+                break;
+            case IcePickableType.Flame:
+                line.Flame(ice, objType, amount);
+                break;
+        }
+    }
+}

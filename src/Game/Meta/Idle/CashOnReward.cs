@@ -1,0 +1,34 @@
+using SweetLine.Engine;
+
+namespace SweetLine.Game;
+
+/// <summary>A pad's item that pays a fixed number of coins for a video.</summary>
+public sealed class CashOnReward : RewardOnVideo
+{
+    public RewardBtn? RewardVideoBtn;
+
+    public int RewardAmount;
+
+    public ParticleSystem? CashPool;
+
+    protected override void OnStart()
+    {
+        if (RewardVideoBtn != null)
+        {
+            RewardVideoBtn.Item = this;
+        }
+    }
+
+    public override void UpgradeViaVideo()
+    {
+        RequestVideo(Upgrade);
+        AnalyticsManager.ReportCustomEvent(AnalyticsType.Extras, "Idle", Name + "Rewarded");
+    }
+
+    public void Upgrade()
+    {
+        CashPool?.Play();
+        GameData.AddCoins(RewardAmount);
+        RewardVideoBtn?.ResetBar();
+    }
+}
