@@ -57,6 +57,13 @@ public static class DesktopHost
             AppVersion = Product.Version,
         };
         device.ApplyOverrides(options.Raw);
+        var reachability = new DesktopReachability();
+        if (options.Raw.Any(a => a.StartsWith("reachability=", StringComparison.OrdinalIgnoreCase) || a.StartsWith("--device=reachability=", StringComparison.OrdinalIgnoreCase)))
+        {
+            reachability.Fixed = device.Reachability;
+        }
+
+        device.Reachability = reachability.Current(0d);
 
         int exit = 0;
         using (var world = new World(new WorldSettings { DataFolder = dataFolder, Device = device, SyncFolder = FolderSync.Sync }))
@@ -103,7 +110,8 @@ public static class DesktopHost
 
                 device.ScreenWidth = Raylib.GetScreenWidth();
                 device.ScreenHeight = Raylib.GetScreenHeight();
-                ads.Frame(world);
+                ads.Frame(world, reachability);
+                device.Reachability = reachability.Current(world.Time.RealTime);
                 if (options.Touches.Count > 0)
                 {
                     if (options.Touches.TryGetValue(frameCount + 1, out var touch))

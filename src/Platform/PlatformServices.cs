@@ -17,6 +17,7 @@ public static class PlatformServices
     private static AdNetworkSet? adNetworks;
     private static IUrlOpener? urlOpener;
     private static IVibrator? vibrator;
+    private static IStoreReviewClient? storeReview;
     private static IMonetizationLogBridge? monetizationLog;
 
     public static IAnalyticsClient Analytics
@@ -80,6 +81,13 @@ public static class PlatformServices
         set => urlOpener = value;
     }
 
+    /// <summary>The store's in-app review flow; the desktop's is simulated.</summary>
+    public static IStoreReviewClient StoreReview
+    {
+        get => storeReview ??= new DesktopStoreReviewClient();
+        set => storeReview = value;
+    }
+
     /// <summary>
     /// The ads package's log bridge. By default it only records the lines; the desktop host puts
     /// in its bridge, which needs the game's logging switch.
@@ -97,6 +105,7 @@ public static class PlatformServices
         adNetworks?.Dispose();
         adNetworks = null;
         urlOpener = null;
+        storeReview = null;
         analytics = null;
         reporting = null;
         attribution = null;

@@ -36,6 +36,7 @@ public static class GameStatics
         PerformanceHandler.ResetStatics();
         AppConstants.Fps = 60;
         PauseOwners.Reset();
+        OnlineSwitches.Reset();
         IdleManager.Instance = null;
         IdleManager.OpenOnNextLoad = false;
         TimerControl1.GiftTimeComplete = false;

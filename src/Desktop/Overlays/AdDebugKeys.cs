@@ -12,14 +12,14 @@ namespace SweetLine.Desktop;
 /// </summary>
 public static class AdDebugKeys
 {
-    public static void Read(World world, ref double regainFocusAt)
+    public static void Read(World world, DesktopReachability reachability, ref double regainFocusAt)
     {
         var set = PlatformServices.AdNetworksIfBuilt;
         if (Raylib.IsKeyPressed(KeyboardKey.F5))
         {
-            bool offline = world.Device.Reachability != NetworkReachability.NotReachable;
-            world.Device.Reachability = offline ? NetworkReachability.NotReachable : NetworkReachability.ViaLocalArea;
-            Say(offline ? "Debug: offline" : "Debug: online");
+            reachability.Offline = !reachability.Offline;
+            world.Device.Reachability = reachability.Current(world.Time.RealTime);
+            Say(reachability.Offline ? "Debug: offline" : "Debug: online");
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F10))

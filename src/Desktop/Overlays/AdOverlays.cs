@@ -30,9 +30,9 @@ public sealed class AdOverlays : IDisposable
     }
 
     /// <summary>Once a frame before input: the debug keys, app switches and focus changes.</summary>
-    public void Frame(World world)
+    public void Frame(World world, DesktopReachability reachability)
     {
-        AdDebugKeys.Read(world, ref regainFocusAt);
+        AdDebugKeys.Read(world, reachability, ref regainFocusAt);
         if (regainFocusAt >= 0d && world.Time.RealTime >= regainFocusAt)
         {
             regainFocusAt = -1d;

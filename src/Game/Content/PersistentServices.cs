@@ -53,6 +53,11 @@ public static class PersistentServices
             new SceneObject("ANR Fixer").AddComponent<PreemptANRs>();
         }
 
+        if (world.FindObjectOfType<AdBlockerDetector>(includeHidden: true) == null)
+        {
+            AdBlockerDetector.Build(world);
+        }
+
         ThreadDispatcher.Initialize();
         if (world.FindObjectOfType<ToastOverlay>(includeHidden: true) == null)
         {

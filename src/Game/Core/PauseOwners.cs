@@ -60,6 +60,19 @@ public static class PauseOwners
         return true;
     }
 
+    /// <summary>Holds <paramref name="owner"/>'s pause while <paramref name="paused"/>, lets go of it otherwise.</summary>
+    public static void Hold(object owner, bool paused)
+    {
+        if (paused)
+        {
+            Acquire(owner);
+        }
+        else
+        {
+            Release(owner);
+        }
+    }
+
     /// <summary>
     /// Sets the game's time scale. Under a pause the value is kept for the resume, so a level that
     /// loads behind a full-screen ad does not start running under it.

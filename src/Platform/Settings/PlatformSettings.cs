@@ -16,6 +16,8 @@ public sealed partial class PlatformSettings
 
     public AttributionTokens AttributionTokens = new();
     public AdmobTestIds AdmobTestIds = new();
+    public StoreSettings Store = new();
+    public AdBlockerSettings AdBlocker = new();
 
     /// <summary>The settings in use: loaded from the running world's content on first use.</summary>
     public static PlatformSettings Current
@@ -57,6 +59,9 @@ public sealed partial class PlatformSettings
         var parsed = SettingsFile.Parse<PlatformSettings>(text, source, "platform settings");
         parsed.AttributionTokens ??= new AttributionTokens();
         parsed.AdmobTestIds ??= new AdmobTestIds();
+        parsed.Store ??= new StoreSettings();
+        parsed.AdBlocker ??= new AdBlockerSettings();
+        CheckAddresses(source, parsed);
         var defaults = new AttributionTokens();
         var t = parsed.AttributionTokens;
         t.LevelComplete10 = CheckToken(source, nameof(AttributionTokens.LevelComplete10), t.LevelComplete10, defaults.LevelComplete10);
@@ -76,6 +81,35 @@ public sealed partial class PlatformSettings
 
         Log.Error($"{source}: field 'AttributionTokens.{field}' must be six lowercase letters or digits, got {OutsideText.Quote(value)}; using \"{fallback}\".");
         return fallback;
+    }
+
+    private static void CheckAddresses(string source, PlatformSettings s)
+    {
+        var store = new StoreSettings();
+        if (!WebAddress.TryParse(s.Store.StoreAddress, out _))
+        {
+            Log.Error($"{source}: field 'Store.StoreAddress' must be an http or https address, got {OutsideText.Quote(s.Store.StoreAddress)}; using \"{store.StoreAddress}\".");
+            s.Store.StoreAddress = store.StoreAddress;
+        }
+
+        if (string.IsNullOrWhiteSpace(s.Store.ApplicationId))
+        {
+            Log.Error($"{source}: field 'Store.ApplicationId' must not be empty; using \"{store.ApplicationId}\".");
+            s.Store.ApplicationId = store.ApplicationId;
+        }
+
+        var blocker = new AdBlockerSettings();
+        if (!WebAddress.TryParse(s.AdBlocker.AdScriptAddress, out _))
+        {
+            Log.Error($"{source}: field 'AdBlocker.AdScriptAddress' must be an http or https address, got {OutsideText.Quote(s.AdBlocker.AdScriptAddress)}; using \"{blocker.AdScriptAddress}\".");
+            s.AdBlocker.AdScriptAddress = blocker.AdScriptAddress;
+        }
+
+        if (!(s.AdBlocker.TimeoutSeconds is > 0f and <= 120f))
+        {
+            Log.Error($"{source}: field 'AdBlocker.TimeoutSeconds' must be above 0 and at most 120, got {s.AdBlocker.TimeoutSeconds}; using {blocker.TimeoutSeconds}.");
+            s.AdBlocker.TimeoutSeconds = blocker.TimeoutSeconds;
+        }
     }
 
     [GeneratedRegex("^[a-z0-9]{6}$")]

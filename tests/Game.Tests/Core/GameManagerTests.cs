@@ -350,7 +350,7 @@ public sealed class GameManagerTests
         using (var f = new RunFixture())
         {
             f.StartGameplay();
-            Assert.Equal(0, AdsManager.Instance!.InAppReview.FakePanelRequests);
+            Assert.False(AdsManager.Instance!.InAppReview.Prompted);
             Assert.StartsWith(nameof(SoundType.BG), SoundManager.Instance!.BgSound!.Clip!.Name, StringComparison.Ordinal);
             Assert.True(SoundManager.Instance.BgSound.IsPlaying);
             Assert.Equal(0.25f, SoundManager.Instance.BgSound.Volume);
@@ -361,7 +361,8 @@ public sealed class GameManagerTests
         {
             f.Store.SetInt("LevelNo", 1);
             f.StartGameplay();
-            Assert.Equal(1, AdsManager.Instance!.InAppReview.FakePanelRequests);
+            Assert.True(AdsManager.Instance!.InAppReview.Prompted);
+            Assert.NotNull(AdsManager.Instance.InAppReview.CurrentPanel);
         }
     }
 

@@ -71,14 +71,25 @@ public sealed class RunFixture : IDisposable
         return Gm;
     }
 
-    /// <summary>Presses the middle of the screen (the touch field) and lets go.</summary>
+    /// <summary>Presses the middle of the screen (the touch field) and lets go, after closing a review prompt over it.</summary>
     public void TapField()
     {
+        CloseReviewPrompt(Host);
         Host.Press(270, 600);
         Host.Release();
     }
 
     public static void ClearStatics() => GameStatics.Reset();
+
+    /// <summary>The second level opens the star panel over the touch field; a player closes it before playing.</summary>
+    public static void CloseReviewPrompt(HeadlessHost host)
+    {
+        if (AdsManager.Instance?.InAppReview is { CurrentPanel: not null } review)
+        {
+            review.HidePanel();
+            host.Step();
+        }
+    }
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game;
+using SweetLine.Game.Tests.Core;
 
 namespace SweetLine.Game.Tests.EndToEnd;
 
@@ -111,6 +112,7 @@ public sealed class ScriptedPlayer
     {
         FramesLeft = (int)MathF.Ceiling(MaxSeconds / host.FrameTime);
         var gm = Gm;
+        RunFixture.CloseReviewPrompt(host);
         Press(ScreenMiddleX);
         Record($"run started: {FixedTouchField.Flag}");
 

@@ -313,6 +313,9 @@ public sealed partial class AdsManager
 
     public void GetUserFeedback() => InAppReview.ShowFakePanel();
 
+    /// <summary>Shows the no-internet popup on request (true), or removes it (false).</summary>
+    public void ShowInternetPanel(bool show) => InternetPanel?.Hide(!show);
+
     private void ExtendOtherAdFormatsTime()
     {
         ExtendAppOpenTime();

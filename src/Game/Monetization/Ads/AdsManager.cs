@@ -24,7 +24,8 @@ public sealed partial class AdsManager : Component
     public bool Initialized;
     public AdNetworkAdmob? Admob;
     public AdNetworkAppLovin? Applovin;
-    public InAppReviewManager InAppReview = new();
+    public InAppReviewManager InAppReview = null!;
+    public InternetPanelManager? InternetPanel;
     public string AppID = string.Empty;
     public string BannerID = string.Empty;
     public string InterstitialID = string.Empty;
@@ -97,6 +98,9 @@ public sealed partial class AdsManager : Component
         Applovin.Client = networks.Max;
         Admob = Owner.AddComponent<AdNetworkAdmob>();
         Admob.Client = networks.Admob;
+        InternetPanel = Owner.AddComponent<InternetPanelManager>();
+        InAppReview = Owner.AddComponent<InAppReviewManager>();
+        OnlinePopups.RegisterTemplates(World);
     }
 
     protected override void OnStart()
@@ -149,6 +153,7 @@ public sealed partial class AdsManager : Component
         }
 
         Initialized = true;
+        InternetPanel?.Initialize();
         StartRoutine(Initialize_Routine());
         MonetizationLogger.Log("Initializing Ads v" + Version);
     }

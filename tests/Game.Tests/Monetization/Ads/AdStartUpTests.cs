@@ -29,7 +29,7 @@ public sealed class AdStartUpTests
             Note(seen, "admob", f.Ads.Admob.IsInitialized, t);
             Note(seen, "max", f.Ads.Max.IsInitialized, t);
             Note(seen, "review", m.InAppReview.Initialized, t);
-            Note(seen, "report", f.Run.Reporting.Events.Any(e => e.Name == "Monetization"), t);
+            Note(seen, "report", f.Run.Reporting.Events.Any(e => e.Name == "Monetization" && e.Json.Contains("Version", StringComparison.Ordinal)), t);
             return seen.Count == 5;
         }, 12f);
 
@@ -38,7 +38,7 @@ public sealed class AdStartUpTests
         Assert.InRange(seen["max"], firstStart + 2, firstStart + 2.15);
         Assert.InRange(seen["review"], firstStart + 3, firstStart + 3.1);
         Assert.InRange(seen["report"], firstStart + 4, firstStart + 4.1);
-        Assert.Equal("{\"Version\":{\"4.1.0\":\"October 01, 2024\"}}", f.Run.Reporting.Events.Single(e => e.Name == "Monetization").Json);
+        Assert.Equal("{\"Version\":{\"4.1.0\":\"October 01, 2024\"}}", f.Run.Reporting.Events.Single(e => e.Name == "Monetization" && e.Json.Contains("Version", StringComparison.Ordinal)).Json);
     }
 
     [Fact]

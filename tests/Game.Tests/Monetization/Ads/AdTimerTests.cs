@@ -43,6 +43,9 @@ public sealed class AdTimerTests
     public void A_video_refused_after_the_pre_roll_is_not_counted()
     {
         using var f = new AdsFixture();
+
+        // Without the no-internet popup, which would hold the pre-roll under its pause.
+        OnlineSwitches.ShowInternetPopup = false;
         var player = f.Run.Gm.Player!;
         f.Run.TapField();
         AdTimer.Instance!.ShowRewarded(() => { }, "GamePlay_Magnet");

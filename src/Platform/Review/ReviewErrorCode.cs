@@ -1,0 +1,9 @@
+namespace SweetLine.Platform;
+
+/// <summary>How a request or launch of the store's review flow ended.</summary>
+public enum ReviewErrorCode
+{
+    NoError,
+    PlayStoreNotFound,
+    ErrorUnknown,
+}
