@@ -29,6 +29,12 @@ public class LevelPlayBench
         PlatformServices.Reporting = new RecordingReportingClient();
         PlatformServices.Attribution = new RecordingAttributionClient();
         string data = Path.Combine(Path.GetTempPath(), "sweetline-levelbench-" + Environment.ProcessId);
+        // A fresh folder each play: files the last play wrote would change this one.
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "store.json"), LevelEightRoute.StoreJson);
         // The run controller of the last play belongs to a world that has ended.

@@ -58,7 +58,7 @@ public static class RenderBench
         Console.WriteLine(FormattableString.Invariant($"300 lit meshes under the sky + 50 UI elements at {device.ScreenWidth}x{device.ScreenHeight}, 4x MSAA, {Frames} frames x {Rounds} alternating rounds, median round"));
         Console.WriteLine(FormattableString.Invariant($"  ours : {oursMs:0.000} ms/frame, {frame.DrawCalls} mesh draws for {frame.MeshesDrawn} meshes, {allocated / (double)(Rounds * Frames):0.0} bytes allocated/frame"));
         Console.WriteLine(FormattableString.Invariant($"  bare : {rawMs:0.000} ms/frame, {bare.Draws} mesh draws"));
-        Console.WriteLine(FormattableString.Invariant($"  ratio: {oursMs / rawMs:0.00}x"));
+        Console.WriteLine(FormattableString.Invariant($"  ratio: {oursMs / rawMs:0.00}x at {frame.DrawCalls} draws against {bare.Draws}"));
         bare.Dispose();
         frame.Dispose();
         Raylib.CloseWindow();
@@ -157,7 +157,9 @@ public static class RenderBench
         private Shader shader;
         private Raylib_cs.Material material = Raylib.LoadMaterialDefault();
         private readonly string[] labels = Enumerable.Range(0, 20).Select(i => "GO " + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+        private readonly RColor rim = new(98, 122, 168, 255);
         private Font font;
+        private float captionSize, bold;
 
         public BareLoop(World world, List<MeshRenderer> renderers, FrameRenderer frame, string fontPath)
         {
@@ -186,7 +188,30 @@ public static class RenderBench
             Set("fogParams", new Vector3(env.FogStart, env.FogEnd, env.FogEnabled ? 1f : 0f));
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "uvTransform"), new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "surface"), new Vector2(0f, 0.25f), ShaderUniformDataType.Vec2);
-            font = Raylib.LoadFontEx(fontPath, 96, null, 0);
+            // The game's font as the UI loads it: Latin-1, mipmapped, trilinear.
+            var cps = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+            font = Raylib.LoadFontEx(fontPath, 96, cps, cps.Length);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            captionSize = 45f * 0.42f;
+            bold = captionSize * 0.025f;
+        }
+
+        // A button caption as the game draws one: eight offset copies for the rim, each doubled for bold.
+        private void Caption(string label, Rectangle rect)
+        {
+            var size = Raylib.MeasureTextEx(font, label, captionSize, bold);
+            var at = new Vector2(rect.X + (rect.Width - size.X) * 0.5f, rect.Y + (rect.Height - captionSize) * 0.5f);
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                var p = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 2f;
+                Raylib.DrawTextEx(font, label, p, captionSize, bold, rim);
+                Raylib.DrawTextEx(font, label, p with { X = p.X + bold }, captionSize, bold, rim);
+            }
+
+            Raylib.DrawTextEx(font, label, at, captionSize, bold, RColor.White);
+            Raylib.DrawTextEx(font, label, at with { X = at.X + bold }, captionSize, bold, RColor.White);
         }
 
         public int Draws => items.Length;
@@ -209,15 +234,15 @@ public static class RenderBench
             for (int i = 0; i < 20; i++)
             {
                 var rect = new Rectangle(10 + (i % 4) * 130, 10 + (i / 4) * 55, 120, 45);
-                Raylib.DrawRectangleRounded(rect with { Y = rect.Y + 3.6f }, 0.6f, 8, new RColor(104, 150, 180, 255));
-                Raylib.DrawRectangleRounded(rect, 0.6f, 8, new RColor(140, 203, 240, 255));
-                Raylib.DrawTextEx(font, labels[i], new Vector2(rect.X + 34, rect.Y + 10), 20, 1, RColor.White);
+                Raylib.DrawRectangleRounded(rect with { Y = rect.Y + 3.6f }, 1f, 8, new RColor(104, 150, 180, 255));
+                Raylib.DrawRectangleRounded(rect, 1f, 8, new RColor(140, 203, 240, 255));
+                Caption(labels[i], rect);
             }
 
             for (int i = 0; i < 10; i++)
             {
-                Raylib.DrawRectangleRounded(new Rectangle(45, h - 40 - i * 30, 450, 25), 0.6f, 8, new RColor(242, 221, 230, 255));
-                Raylib.DrawRectangleRounded(new Rectangle(49, h - 36 - i * 30, 44 * i, 17), 0.6f, 8, new RColor(127, 216, 190, 255));
+                Raylib.DrawRectangleRounded(new Rectangle(45, h - 45 - i * 30, 450, 25), 1f, 8, new RColor(242, 221, 230, 255));
+                Raylib.DrawRectangleRounded(new Rectangle(51, h - 39 - i * 30, 43.8f * i, 13), 1f, 8, new RColor(127, 216, 190, 255));
             }
 
             Raylib.EndDrawing();

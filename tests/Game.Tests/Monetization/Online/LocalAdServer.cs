@@ -43,7 +43,7 @@ public sealed class LocalAdServer : IDisposable
             _ = Task.Run(() => Serve(mode));
         }
 
-        Address = $"http://127.0.0.1:{port}/pagead/js/adsbygoogle.js";
+        Address = $"http://127.0.0.1:{port}/ad-script.js";
     }
 
     public string Address { get; }
