@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
+using static SweetLine.Game.ShowcaseStage;
 
 namespace SweetLine.Game;
 
@@ -12,9 +13,7 @@ namespace SweetLine.Game;
 /// </summary>
 public static class DonutShowcase
 {
-    private static readonly Color Pink = Color.Hex("#FF9EC4");
     private static readonly Color Chocolate = Color.Hex("#7B4A32");
-    private static readonly Color Sky = Color.Hex("#8FD3FF");
     private static readonly Color Lemon = Color.Hex("#FFE57A");
 
     /// <summary>The worked donuts, front first: a name, a shape, how far through the machines, and what the gates did after.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using static SweetLine.Game.ShowcaseStage;
 
 namespace SweetLine.Game;
 
@@ -10,13 +11,6 @@ namespace SweetLine.Game;
 /// </summary>
 public static class IceShowcase
 {
-    private static readonly Color Pink = Color.Hex("#FF9EC4");
-    private static readonly Color Mint = Color.Hex("#9BE7C7");
-    private static readonly Color Lilac = Color.Hex("#CDB4F6");
-    private static readonly Color Sky = Color.Hex("#8FD3FF");
-    private static readonly Color Butter = Color.Hex("#FFE29A");
-    private static readonly Color Cocoa = Color.Hex("#9C6B4E");
-
     /// <summary>The worked ice creams, front first, as a name and what the gates did to it.</summary>
     public static readonly (string Name, Action<IceProperties> Work)[] IceCreams =
     [

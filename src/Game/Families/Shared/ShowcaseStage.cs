@@ -6,6 +6,14 @@ namespace SweetLine.Game;
 /// <summary>The stage of the families' look-check scenes: sky, light, a pastel road and a camera on the sweets.</summary>
 public static class ShowcaseStage
 {
+    // The icing colours the look-check scenes paint their sweets in.
+    public static readonly Color Pink = Color.Hex("#FF9EC4");
+    public static readonly Color Mint = Color.Hex("#9BE7C7");
+    public static readonly Color Lilac = Color.Hex("#CDB4F6");
+    public static readonly Color Sky = Color.Hex("#8FD3FF");
+    public static readonly Color Butter = Color.Hex("#FFE29A");
+    public static readonly Color Cocoa = Color.Hex("#9C6B4E");
+
     /// <summary>Sky, light, a pastel road and a camera looking at <paramref name="focus"/> from <paramref name="offset"/>.</summary>
     public static void Build(Vector3 focus, Vector3 offset, float fov, bool wide = false)
     {
