@@ -35,8 +35,7 @@ public class LevelPlayBench
             Directory.Delete(data, recursive: true);
         }
 
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "store.json"), LevelEightRoute.StoreJson);
+        LevelEightRoute.WriteDataFolder(data);
         // The run controller of the last play belongs to a world that has ended.
         GameManager.Instance = null;
         host = new HeadlessHost(seed: 1, dataFolder: data, content: new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));

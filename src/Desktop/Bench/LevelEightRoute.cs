@@ -17,6 +17,17 @@ internal static class LevelEightRoute
     /// <summary>The saved values that open the game on level 8 with the privacy choice made.</summary>
     public static string StoreJson => "{\"version\":1,\"values\":{\"PP\":{\"int\":1},\"LevelNo\":{\"int\":7},\"VisibleLevelId\":{\"int\":7}}}";
 
+    /// <summary>
+    /// Writes a data folder that opens on level 8 with the privacy choice made and every consent
+    /// purpose answered, so no dialog stands between the tap and the track.
+    /// </summary>
+    public static void WriteDataFolder(string data)
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "store.json"), StoreJson);
+        File.WriteAllText(Path.Combine(data, SweetLine.Platform.SimulatedConsentFlow.FileName), "{\"purposes\":\"1111111111\"}");
+    }
+
     private static float LaneAt(float z) => z switch
     {
         < 14f => -1f,

@@ -21,6 +21,7 @@ internal sealed class PlayBench : IFrameWatch
     private readonly List<int> drawn = [];
     private readonly List<int> culled = [];
     private int frameCount;
+    private int adFrames;
     private long allocatedAtStart;
 
     private readonly DesktopOptions run;
@@ -34,8 +35,7 @@ internal sealed class PlayBench : IFrameWatch
     public static int Run(DesktopOptions options)
     {
         string data = Path.Combine(Path.GetTempPath(), "sweetline-play-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "store.json"), LevelEightRoute.StoreJson);
+        LevelEightRoute.WriteDataFolder(data);
         var args = new List<string>(options.Raw) { "--data", data, "--frames", MaxFrames.ToString(CultureInfo.InvariantCulture) };
         DesktopOptions.TryParse([.. args], out var run, out _);
         var bench = new PlayBench(run);
@@ -77,6 +77,17 @@ internal sealed class PlayBench : IFrameWatch
             return false;
         }
 
+        // A full-screen ad (the rewarded gate's video) is not gameplay: close it as a player would
+        // and leave its frames out.
+        if (AdOverlays.Current(out _) is { } ad)
+        {
+            var close = AdOverlayPainter.CloseArea(ad, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            var at = new System.Numerics.Vector2(close.X + (close.Width * 0.5f), close.Y + (close.Height * 0.5f));
+            run.Touches[frameCount + 1] = (at, frameCount % 2 == 0);
+            adFrames++;
+            return true;
+        }
+
         Steer(gm, world);
         if (frameCount == TapFrame)
         {
@@ -106,7 +117,7 @@ internal sealed class PlayBench : IFrameWatch
         }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        Console.WriteLine(FormattableString.Invariant($"Level {Level} played in the window at {options.Width}x{options.Height}, {times.Count} frames from the tap {outcome}, uncapped"));
+        Console.WriteLine(FormattableString.Invariant($"Level {Level} played in the window at {options.Width}x{options.Height}, {times.Count} frames from the tap {outcome}, uncapped ({adFrames} frames of a full-screen ad left out)"));
         Console.WriteLine(FormattableString.Invariant($"  frame time: median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, max {times.Max():0.00} ms"));
         Console.WriteLine(FormattableString.Invariant($"  draws per frame: median {Percentile(draws, 0.5):0}, max {draws.Max()}; meshes drawn median {Percentile(drawn, 0.5):0}; culled median {Percentile(culled, 0.5):0}"));
         Console.WriteLine(FormattableString.Invariant($"  allocated: {bytes / (double)times.Count:0} bytes per frame"));

@@ -180,7 +180,8 @@ public sealed class AdOverlays : IDisposable
 
     public void Dispose() => painter.Dispose();
 
-    private static FullScreenAdView? Current(out SimulatedAdNetwork? network)
+    /// <summary>The full-screen ad on the window and the network showing it, or null.</summary>
+    internal static FullScreenAdView? Current(out SimulatedAdNetwork? network)
     {
         network = null;
         var set = PlatformServices.AdNetworksIfBuilt;
