@@ -25,6 +25,8 @@ public class LevelPlayBench
     [IterationSetup]
     public void Setup()
     {
+        // Networks, remote values and the rest start afresh each play, as in a new process.
+        PlatformServices.Reset();
         PlatformServices.Analytics = new RecordingAnalyticsClient();
         PlatformServices.Reporting = new RecordingReportingClient();
         PlatformServices.Attribution = new RecordingAttributionClient();
@@ -66,6 +68,8 @@ public class LevelPlayBench
             {
                 finger = LevelEightRoute.Next(finger, gm, world);
             }
+
+            LevelEightRoute.CloseFullScreenAd();
 
             world.Input.Feed(finger, true);
             world.Step(1f / 60f);

@@ -72,6 +72,9 @@ public static class DesktopHost
         using (var ads = new AdOverlays(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         {
             PlatformServices.UrlOpener = new DesktopUrlOpener();
+            // In the window the networks and the remote values answer from their own threads, as on a phone.
+            PlatformServices.AdNetworks = AdNetworkSet.CreateDesktop(world.Content, world.Store.Folder);
+            PlatformServices.RemoteConfig = LocalRemoteConfigClient.CreateDesktop();
             PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
             frame.TopOverlay = ads.Draw;
             Log.Info($"Saves in {world.Store.FilePath}");

@@ -65,10 +65,13 @@ public static class PlatformServices
         set => clock = value;
     }
 
-    /// <summary>The simulated ad networks; by default the desktop's, built from the running world's content.</summary>
+    /// <summary>
+    /// The simulated ad networks, built from the running world's content: by default the ones
+    /// stepped by the world's frames; the window puts in the ones on worker threads.
+    /// </summary>
     public static AdNetworkSet AdNetworks
     {
-        get => adNetworks ??= AdNetworkSet.CreateDesktop(World.Current?.Content ?? ContentFolder.FindDefault(), World.Current?.Store.Folder);
+        get => adNetworks ??= AdNetworkSet.CreateStepped(World.Current?.Content ?? ContentFolder.FindDefault(), World.Current?.Store.Folder);
         set => adNetworks = value;
     }
 
@@ -82,10 +85,13 @@ public static class PlatformServices
         set => urlOpener = value;
     }
 
-    /// <summary>The remote-configuration service; by default the values file in the data folder.</summary>
+    /// <summary>
+    /// The remote-configuration service; by default the values file in the data folder, answering
+    /// at a frame; the window puts in the one that answers from a worker thread.
+    /// </summary>
     public static IRemoteConfigClient RemoteConfig
     {
-        get => remoteConfig ??= LocalRemoteConfigClient.CreateDesktop();
+        get => remoteConfig ??= LocalRemoteConfigClient.CreateStepped();
         set => remoteConfig = value;
     }
 

@@ -58,6 +58,31 @@ internal static class LevelEightRoute
         return finger with { X = finger.X + speed / unitsPerPixel };
     }
 
+    /// <summary>
+    /// Closes a full-screen ad (the rewarded gate's video) as soon as it lets itself be closed, as
+    /// a player would; true while one is on screen, so its frames are not gameplay.
+    /// </summary>
+    public static bool CloseFullScreenAd()
+    {
+        var networks = SweetLine.Platform.PlatformServices.AdNetworksIfBuilt;
+        if (networks == null)
+        {
+            return false;
+        }
+
+        bool shown = false;
+        foreach (var network in (ReadOnlySpan<SweetLine.Platform.SimulatedAdNetwork>)[networks.Max, networks.Admob])
+        {
+            if (network.FullScreen != null)
+            {
+                shown = true;
+                network.Close();
+            }
+        }
+
+        return shown;
+    }
+
     /// <summary>True once the run is over: past the finish line, or the line lost.</summary>
     public static bool Over(GameManager? gm) =>
         gm == null || !gm.IsAlive || gm.isLevelfinished || gm.LevelFailScreen?.Owner.IsShown == true;

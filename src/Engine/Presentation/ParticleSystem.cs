@@ -10,7 +10,9 @@ namespace SweetLine.Engine;
 public sealed class ParticleSystem : Component
 {
     // Effects draw from their own generator so that playing one never shifts the game's random sequence.
-    private static readonly Random Fx = new(7919);
+    // Effects draw from their own generator, so showing more or fewer of them never changes the
+    // game's random sequence; each new world starts it afresh, so a seeded run repeats exactly.
+    private static Random Fx = new(7919);
     private Particle[] pool = new Particle[64];
     private int count;
     private float playTime;
@@ -247,6 +249,8 @@ public sealed class ParticleSystem : Component
 
         pool[count++] = p;
     }
+
+    internal static void RestartEffectsRandom() => Fx = new Random(7919);
 
     private static float FxRange(float min, float max) => min + (max - min) * (float)Fx.NextDouble();
 

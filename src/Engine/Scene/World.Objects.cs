@@ -497,7 +497,7 @@ public sealed partial class World
 
         if (needsCompact)
         {
-            ordered.RemoveAll(static c => c.IsDestroyed);
+            CompactOrder();
             needsCompact = false;
         }
     }

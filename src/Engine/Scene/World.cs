@@ -8,6 +8,12 @@ public sealed partial class World : IDisposable
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> ordered = [];
+
+    // The same order cut down to the components that have each hook: most components have none,
+    // and walking all of them three times a frame was the largest cost of a frame.
+    private readonly List<Component> fixedUpdates = [];
+    private readonly List<Component> updates = [];
+    private readonly List<Component> lateUpdates = [];
     private readonly List<Component> pendingOrder = [];
     private readonly List<Component> startQueue = [];
     private readonly List<SceneObject> batchObjects = [];
@@ -36,6 +42,7 @@ public sealed partial class World : IDisposable
             settings.DataFolder ?? throw new ArgumentException("The host must name the data folder.", nameof(settings)),
             syncFolder: settings.SyncFolder);
         Rand.Seed(settings.Seed);
+        ParticleSystem.RestartEffectsRandom();
         Current = this;
     }
 
@@ -129,7 +136,7 @@ public sealed partial class World : IDisposable
                 Time.InFixedStep = true;
                 MergePending();
                 RunStarts();
-                RunPhase(ComponentHooks.FixedUpdate);
+                RunPhase(fixedUpdates, ComponentHooks.FixedUpdate);
                 for (int si = 0; si < systems.Count; si++)
                 {
                     var s = systems[si];
@@ -157,7 +164,7 @@ public sealed partial class World : IDisposable
 
             MergePending();
             RunStarts();
-            RunPhase(ComponentHooks.Update);
+            RunPhase(updates, ComponentHooks.Update);
             Routines.ResumeAll(WaitKind.NextFrame);
             Calls.Run();
             for (int si = 0; si < systems.Count; si++)
@@ -173,7 +180,7 @@ public sealed partial class World : IDisposable
                 }
             }
 
-            RunPhase(ComponentHooks.LateUpdate);
+            RunPhase(lateUpdates, ComponentHooks.LateUpdate);
             for (int si = 0; si < systems.Count; si++)
             {
                 var s = systems[si];
@@ -242,14 +249,13 @@ public sealed partial class World : IDisposable
         }
     }
 
-    private void RunPhase(ComponentHooks phase)
+    private void RunPhase(List<Component> list, ComponentHooks phase)
     {
-        var list = ordered;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if ((c.Hooks & phase) == 0 || !c.EnabledState || !c.Started || c.IsDestroyed)
+            if (!c.EnabledState || !c.Started || c.IsDestroyed)
             {
                 continue;
             }
@@ -271,10 +277,17 @@ public sealed partial class World : IDisposable
             }
             catch (Exception e)
             {
-                Report(e, c, phase.ToString());
+                Report(e, c, PhaseName(phase));
             }
         }
     }
+
+    private static string PhaseName(ComponentHooks phase) => phase switch
+    {
+        ComponentHooks.Update => "Update",
+        ComponentHooks.FixedUpdate => "FixedUpdate",
+        _ => "LateUpdate",
+    };
 
     private void RunStarts()
     {
@@ -315,25 +328,53 @@ public sealed partial class World : IDisposable
                 continue;
             }
 
-            int lo = 0;
-            int hi = ordered.Count;
-            while (lo < hi)
+            InsertOrdered(ordered, c);
+            var hooks = c.Hooks;
+            if ((hooks & ComponentHooks.FixedUpdate) != 0)
             {
-                int mid = (lo + hi) >> 1;
-                var m = ordered[mid];
-                if (m.Order < c.Order || (m.Order == c.Order && m.Sequence < c.Sequence))
-                {
-                    lo = mid + 1;
-                }
-                else
-                {
-                    hi = mid;
-                }
+                InsertOrdered(fixedUpdates, c);
             }
 
-            ordered.Insert(lo, c);
+            if ((hooks & ComponentHooks.Update) != 0)
+            {
+                InsertOrdered(updates, c);
+            }
+
+            if ((hooks & ComponentHooks.LateUpdate) != 0)
+            {
+                InsertOrdered(lateUpdates, c);
+            }
         }
 
         pendingOrder.Clear();
+    }
+
+    private static void InsertOrdered(List<Component> list, Component c)
+    {
+        int lo = 0;
+        int hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var m = list[mid];
+            if (m.Order < c.Order || (m.Order == c.Order && m.Sequence < c.Sequence))
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        list.Insert(lo, c);
+    }
+
+    private void CompactOrder()
+    {
+        ordered.RemoveAll(static c => c.IsDestroyed);
+        fixedUpdates.RemoveAll(static c => c.IsDestroyed);
+        updates.RemoveAll(static c => c.IsDestroyed);
+        lateUpdates.RemoveAll(static c => c.IsDestroyed);
     }
 }

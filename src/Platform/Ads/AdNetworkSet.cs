@@ -40,7 +40,7 @@ public sealed class AdNetworkSet : IDisposable
         set => online = value;
     }
 
-    /// <summary>The desktop's networks: each on its own worker thread, logging to the data folder.</summary>
+    /// <summary>The window's networks: each on its own worker thread, logging to the data folder.</summary>
     public static AdNetworkSet CreateDesktop(ContentFolder content, string? dataFolder)
     {
         var settings = AdSimulationSettings.Load(content);
@@ -48,6 +48,17 @@ public sealed class AdNetworkSet : IDisposable
         var admob = new WorkerAdScheduler("SimAdMob-SDK");
         var log = new JsonLinesLog(LogFile, () => dataFolder);
         return new AdNetworkSet(settings, max, admob, log, max, admob);
+    }
+
+    /// <summary>
+    /// The networks of a world run without a window: the same networks and settings, answering on
+    /// the main thread at the frame their delay ends, so a headless play repeats exactly.
+    /// </summary>
+    public static AdNetworkSet CreateStepped(ContentFolder content, string? dataFolder)
+    {
+        var settings = AdSimulationSettings.Load(content);
+        var log = new JsonLinesLog(LogFile, () => dataFolder);
+        return new AdNetworkSet(settings, new SteppedAdScheduler(), new SteppedAdScheduler(), log);
     }
 
     public void Dispose()

@@ -9,6 +9,8 @@ namespace SweetLine.Platform;
 /// service serves no values). A fetch takes a
 /// little while on a worker thread, fails while the device is offline, and fails with an error
 /// naming the file when the file is not one JSON object, so the game keeps its saved values.
+/// Given a stepped clock (a world run without a window), the answers come on the main thread at
+/// the frame the latency ends instead, so a headless play repeats exactly.
 /// </summary>
 public sealed class LocalRemoteConfigClient : RemoteConfigClientBase, IRemoteConfigClient
 {
@@ -19,25 +21,34 @@ public sealed class LocalRemoteConfigClient : RemoteConfigClientBase, IRemoteCon
     private readonly ContentFolder content;
     private readonly Func<bool> online;
     private readonly TimeSpan latency;
+    private readonly IAdScheduler? stepped;
 
-    public LocalRemoteConfigClient(Func<string?> dataFolder, ContentFolder content, Func<bool> online, TimeSpan? latency = null)
+    public LocalRemoteConfigClient(Func<string?> dataFolder, ContentFolder content, Func<bool> online, TimeSpan? latency = null, IAdScheduler? stepped = null)
     {
         this.dataFolder = dataFolder;
         this.content = content;
         this.online = online;
         this.latency = latency ?? TimeSpan.FromSeconds(0.8);
+        this.stepped = stepped;
     }
 
-    /// <summary>The desktop's service, reading the running world's data folder.</summary>
+    /// <summary>The window's service, reading the running world's data folder and answering from a worker thread.</summary>
     public static LocalRemoteConfigClient CreateDesktop() => new(
         static () => World.Current?.Store.Folder,
         World.Current?.Content ?? ContentFolder.FindDefault(),
         static () => World.Current is { } w && w.Device.Reachability != NetworkReachability.NotReachable);
 
+    /// <summary>The same service for a world run without a window: it answers at a frame, on the main thread.</summary>
+    public static LocalRemoteConfigClient CreateStepped() => new(
+        static () => World.Current?.Store.Folder,
+        World.Current?.Content ?? ContentFolder.FindDefault(),
+        static () => World.Current is { } w && w.Device.Reachability != NetworkReachability.NotReachable,
+        stepped: new SteppedAdScheduler());
+
     /// <summary>Where the values file is, or null without a data folder.</summary>
     public string? FilePath => dataFolder() is { Length: > 0 } dir ? Path.Combine(dir, FileName) : null;
 
-    public Task<bool> CheckAndFixDependenciesAsync() => Task.Run(static () => true);
+    public Task<bool> CheckAndFixDependenciesAsync() => stepped != null ? Task.FromResult(true) : Task.Run(static () => true);
 
     public void SetLogLevel(bool verbose) => Log.Info($"Remote configuration logs: {(verbose ? "info" : "errors only")}.");
 
@@ -48,20 +59,51 @@ public sealed class LocalRemoteConfigClient : RemoteConfigClientBase, IRemoteCon
         // Asked on the main thread, so the answer matches what the player sees at the time of the call.
         bool connected = online();
         string? path = FilePath;
+        if (stepped != null)
+        {
+            var answered = new TaskCompletionSource();
+            stepped.After(latency.TotalSeconds, () =>
+            {
+                Answer(connected, path);
+                answered.SetResult();
+            });
+            return answered.Task;
+        }
+
         return Task.Run(async () =>
         {
             await Task.Delay(latency).ConfigureAwait(false);
-            var (map, error) = connected ? Read(path) : (null, "no connection");
-            Fetched(map);
-
-            if (error != null)
-            {
-                Log.Warning($"Remote configuration fetch failed: {error}.");
-            }
+            Answer(connected, path);
         });
     }
 
-    public Task<bool> ActivateAsync() => Task.Run(ActivateFetched);
+    public Task<bool> ActivateAsync()
+    {
+        if (stepped == null)
+        {
+            return Task.Run(ActivateFetched);
+        }
+
+        try
+        {
+            return Task.FromResult(ActivateFetched());
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<bool>(e);
+        }
+    }
+
+    private void Answer(bool connected, string? path)
+    {
+        var (map, error) = connected ? Read(path) : (null, "no connection");
+        Fetched(map);
+
+        if (error != null)
+        {
+            Log.Warning($"Remote configuration fetch failed: {error}.");
+        }
+    }
 
     private (RemoteValueMap? Map, string? Error) Read(string? path)
     {
