@@ -8,7 +8,8 @@ namespace SweetLine.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> nested = new();
+    // Made on the first nested wait: most routines never nest, and starting one should cost little.
+    private Stack<IEnumerator>? nested;
 
     internal Routine(Component host, IEnumerator body)
     {
@@ -38,7 +39,10 @@ public sealed class Routine
 
     internal Routine? Awaited { get; set; }
 
-    internal Stack<IEnumerator> Nested => nested;
+    /// <summary>Routines this one waits inside, innermost on top; null until the first.</summary>
+    internal Stack<IEnumerator>? NestedOrNull => nested;
+
+    internal Stack<IEnumerator> Nested => nested ??= new Stack<IEnumerator>();
 
     public void Stop()
     {

@@ -128,7 +128,8 @@ public sealed class RoutineScheduler
         var time = world.Time;
         while (r.IsRunning)
         {
-            var top = r.Nested.Count > 0 ? r.Nested.Peek() : r.Body;
+            var nested = r.NestedOrNull;
+            var top = nested is { Count: > 0 } ? nested.Peek() : r.Body;
             bool more;
             try
             {
@@ -149,9 +150,9 @@ public sealed class RoutineScheduler
 
             if (!more)
             {
-                if (r.Nested.Count > 0)
+                if (nested is { Count: > 0 })
                 {
-                    r.Nested.Pop();
+                    nested.Pop();
                     continue;
                 }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
@@ -9,7 +8,7 @@ namespace SweetLine.Game;
 /// </summary>
 public sealed class Flames : Component
 {
-    private static readonly WaitSeconds ArmDelay = new(1f);
+    private const float ArmDelay = 1f;
 
     public ParticleSystem? flameParticle;
 
@@ -21,7 +20,10 @@ public sealed class Flames : Component
     public DonutProperties? _objDou;
     public IceProperties? _objIce;
 
-    private Routine? arming;
+    // When the volume arms (scaled time), or -1: a timer, not a routine, since the jets light
+    // every few seconds for the whole level.
+    private double armAt = -1d;
+    private long armNotBefore;
 
     /// <summary>True while the volume can burn.</summary>
     public bool IsBurning => boxCollider != null && boxCollider.Enabled;
@@ -35,8 +37,8 @@ public sealed class Flames : Component
             return;
         }
 
-        arming?.Stop();
-        arming = StartRoutine(Arm());
+        armAt = World.Time.Time + ArmDelay;
+        armNotBefore = World.Time.FrameCount + 1;
     }
 
     /// <summary>Puts the jet out and disarms it, also when its arming is still pending.</summary>
@@ -46,8 +48,7 @@ public sealed class Flames : Component
 
         // A pending arm would otherwise switch the volume on after the flames are gone: a jet
         // that burns while it looks dark.
-        arming?.Stop();
-        arming = null;
+        armAt = -1d;
         if (boxCollider != null)
         {
             boxCollider.Enabled = false;
@@ -89,13 +90,21 @@ public sealed class Flames : Component
         line.Spoil(item);
     }
 
-    private IEnumerator Arm()
+    protected override void OnUpdate()
     {
-        yield return ArmDelay;
-        arming = null;
+        var time = World.Time;
+        if (armAt < 0d || time.Time < armAt || time.FrameCount < armNotBefore)
+        {
+            return;
+        }
+
+        armAt = -1d;
         if (boxCollider != null)
         {
             boxCollider.Enabled = true;
         }
     }
+
+    // Hidden while arming: the arm is called off, as a stopped wait would leave it.
+    protected override void OnDisable() => armAt = -1d;
 }

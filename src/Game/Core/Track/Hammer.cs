@@ -1,4 +1,3 @@
-using System.Collections;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
@@ -6,7 +5,12 @@ namespace SweetLine.Game;
 /// <summary>The flash and crack of a hammer blow, called by the hammer's swing at its strike and its rise. Look only.</summary>
 public sealed class Hammer : Component
 {
-    private static readonly WaitSeconds FlashTime = new(0.05f);
+    private const float FlashTime = 0.05f;
+
+    // When the flash goes out (scaled time), or -1: a timer, not a routine, since a hammer strikes
+    // every swing and a routine would be made for each blow.
+    private double shineOffAt = -1d;
+    private long shineOffNotBefore;
 
     public SceneObject? shine;
 
@@ -16,9 +20,10 @@ public sealed class Hammer : Component
     {
         shine?.SetActive(true);
         crack?.SetActive(true);
-        if (Owner.IsShown)
+        if (Owner.IsShown && shineOffAt < 0d)
         {
-            StartRoutine(HideShine());
+            shineOffAt = World.Time.Time + FlashTime;
+            shineOffNotBefore = World.Time.FrameCount + 1;
         }
     }
 
@@ -28,9 +33,16 @@ public sealed class Hammer : Component
         crack?.SetActive(false);
     }
 
-    private IEnumerator HideShine()
+    protected override void OnUpdate()
     {
-        yield return FlashTime;
-        shine?.SetActive(false);
+        var time = World.Time;
+        if (shineOffAt >= 0d && time.Time >= shineOffAt && time.FrameCount >= shineOffNotBefore)
+        {
+            shineOffAt = -1d;
+            shine?.SetActive(false);
+        }
     }
+
+    // Hidden before the flash went out: the shine stays as it is, as a stopped wait would leave it.
+    protected override void OnDisable() => shineOffAt = -1d;
 }
