@@ -73,6 +73,7 @@ public static class DesktopHost
         {
             PlatformServices.UrlOpener = new DesktopUrlOpener();
             // In the window the networks and the remote values answer from their own threads, as on a phone.
+            PlatformServices.AdNetworksIfBuilt?.Dispose();
             PlatformServices.AdNetworks = AdNetworkSet.CreateDesktop(world.Content, world.Store.Folder);
             PlatformServices.RemoteConfig = LocalRemoteConfigClient.CreateDesktop();
             PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);

@@ -11,7 +11,7 @@ namespace SweetLine.Bench.Probes;
 /// <summary>
 /// Plays level 8 headless with the scripted finger, over and over, and prints for each play the
 /// frames, the time, the times faster than real time and the bytes allocated per frame, with how
-/// many frames allocated at all. Run with <c>--probe-level [plays]</c> (20 by default).
+/// many frames allocated at all, and the slowest frame. Run with <c>--probe-level [plays]</c> (20 by default).
 /// </summary>
 public static class LevelPlayProbe
 {
@@ -32,7 +32,7 @@ public static class LevelPlayProbe
             var r = Play();
             times.Add(r.Ms);
             Console.WriteLine(FormattableString.Invariant(
-                $"play {i + 1}: {r.Frames} frames, finished {r.Finished}, {r.Ms:0.0} ms, {r.Frames / 60.0 / (r.Ms / 1000.0):0}x real time, {r.Bytes / (double)r.Frames:0} B/frame, {r.AllocatingFrames} frames allocated"));
+                $"play {i + 1}: {r.Frames} frames, finished {r.Finished}, {r.Ms:0.0} ms, {r.Frames / 60.0 / (r.Ms / 1000.0):0}x real time, {r.Bytes / (double)r.Frames:0} B/frame, {r.AllocatingFrames} frames allocated, slowest frame {r.SlowestMs:0.0} ms"));
         }
 
         times.Sort();
@@ -42,7 +42,7 @@ public static class LevelPlayProbe
     }
 
     /// <summary>One play: frames, whether it finished, milliseconds, bytes allocated in the frames and frames that allocated.</summary>
-    public static (int Frames, bool Finished, double Ms, long Bytes, int AllocatingFrames) Play()
+    public static (int Frames, bool Finished, double Ms, long Bytes, int AllocatingFrames, double SlowestMs) Play()
     {
         // Networks, remote values and the rest start afresh, as in a new process.
         PlatformServices.Reset();
@@ -67,6 +67,7 @@ public static class LevelPlayProbe
         long bytes = 0;
         int allocating = 0;
         int frames = 0;
+        double slowest = 0;
         var sw = Stopwatch.StartNew();
         for (; frames < MaxFrames; frames++)
         {
@@ -84,8 +85,10 @@ public static class LevelPlayProbe
             LevelEightRoute.CloseFullScreenAd();
 
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
             world.Input.Feed(finger, true);
             world.Step(1f / 60f);
+            slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
             bytes += used;
             if (used > 0)
@@ -95,6 +98,6 @@ public static class LevelPlayProbe
         }
 
         double ms = sw.Elapsed.TotalMilliseconds;
-        return (frames, GameManager.Instance?.isLevelfinished == true, ms, bytes, allocating);
+        return (frames, GameManager.Instance?.isLevelfinished == true, ms, bytes, allocating, slowest);
     }
 }
