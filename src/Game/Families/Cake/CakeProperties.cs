@@ -50,6 +50,8 @@ public sealed partial class CakeProperties : SweetItem<CakeProperties.CakeType, 
     /// <summary>The cake's own pick-up trigger.</summary>
     public Pickable_Cake? pickableCake;
 
+    public override StackTrigger? OwnTrigger => pickableCake;
+
     /// <summary>Ignores the level and the shop.</summary>
     public bool isStandAlone;
 

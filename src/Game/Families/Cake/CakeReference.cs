@@ -154,22 +154,6 @@ public sealed class CakeReference : StackLine<CakeProperties>
 
     protected override void SetTwo(CakeProperties item) => item.CakeSetTwo();
 
-    protected override void MarkJoined(CakeProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cake.PickableType.None;
-        }
-    }
-
-    protected override void MarkCollectable(CakeProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cake.PickableType.IncreaseMold;
-        }
-    }
-
     protected override void FinishRewardItem(CakeProperties item)
     {
         if (item.AllObjs.Length == 0)

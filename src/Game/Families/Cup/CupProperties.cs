@@ -40,6 +40,8 @@ public sealed partial class CupProperties : SweetItem<CupProperties.CupType, Cup
     /// <summary>The cupcake's own pick-up trigger.</summary>
     public Pickable_Cup? pickableCake;
 
+    public override StackTrigger? OwnTrigger => pickableCake;
+
     /// <summary>The cover patterns by shop selection.</summary>
     public Texture[] CoverTextures = [];
 

@@ -144,22 +144,6 @@ public sealed class CupReference : StackLine<CupProperties>
 
     protected override void SetTwo(CupProperties item) => item.CakeSetTwo();
 
-    protected override void MarkJoined(CupProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cup.PickableCupType.None;
-        }
-    }
-
-    protected override void MarkCollectable(CupProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cup.PickableCupType.IncreaseMold;
-        }
-    }
-
     /// <summary>A reward cupcake comes baked in its paper cover.</summary>
     protected override void FinishRewardItem(CupProperties item)
     {

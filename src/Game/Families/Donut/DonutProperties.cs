@@ -45,6 +45,8 @@ public sealed partial class DonutProperties : SweetItem<DonutProperties.DonutTyp
     /// <summary>The donut's own pick-up trigger.</summary>
     public DonutPickable? pickableCake;
 
+    public override StackTrigger? OwnTrigger => pickableCake;
+
     /// <summary>Dough scraps the cutter throws off, for the Simple and Heart shapes.</summary>
     public SceneObject? Broken;
 

@@ -184,22 +184,6 @@ public sealed class DonutReference : StackLine<DonutProperties>
 
     protected override void OnKnockOff(int count) => remaningIndex = count;
 
-    protected override void MarkJoined(DonutProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = DonutPickable.DonutPickableType.None;
-        }
-    }
-
-    protected override void MarkCollectable(DonutProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = DonutPickable.DonutPickableType.IncreaseDonut;
-        }
-    }
-
     protected override void FinishRewardItem(DonutProperties item)
     {
         if (item.AllObjs.Length == 0)

@@ -53,6 +53,8 @@ public sealed partial class IceProperties : SweetItem<IceProperties.IceType, Ice
     /// <summary>The ice cream's own track trigger.</summary>
     public IcePickable? pickableObj;
 
+    public override StackTrigger? OwnTrigger => pickableObj;
+
     /// <summary>The badge the chef house gives.</summary>
     public SceneObject? VIP;
 

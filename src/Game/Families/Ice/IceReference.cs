@@ -158,23 +158,6 @@ public sealed class IceReference : StackLine<IceProperties>
 
     protected override void SetTwo(IceProperties item) => item.CakeSetTwo();
 
-    protected override void MarkJoined(IceProperties item)
-    {
-        if (item.pickableObj != null)
-        {
-            item.pickableObj.PickType = IcePickable.IcePickableType.None;
-        }
-    }
-
-    /// <summary>A knocked-off cone waits to be collected again through the ice cream's own join kind.</summary>
-    protected override void MarkCollectable(IceProperties item)
-    {
-        if (item.pickableObj != null)
-        {
-            item.pickableObj.PickType = IcePickable.IcePickableType.IceCreamCone;
-        }
-    }
-
     /// <summary>A reward cone shows its cone; it is not filled.</summary>
     protected override void FinishRewardItem(IceProperties item)
     {

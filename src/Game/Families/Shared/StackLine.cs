@@ -91,10 +91,10 @@ public abstract class StackLine<TItem> : Component, IStackLine
     }
 
     /// <summary>The item's trigger stops acting as a pick-up.</summary>
-    protected abstract void MarkJoined(TItem item);
+    private static void MarkJoined(TItem item) => item.OwnTrigger?.MarkJoined();
 
     /// <summary>The item's trigger may be collected again.</summary>
-    protected abstract void MarkCollectable(TItem item);
+    private static void MarkCollectable(TItem item) => item.OwnTrigger?.MarkCollectable();
 
     /// <summary>Makes a fresh item into a finished one, for reward items.</summary>
     protected abstract void FinishRewardItem(TItem item);
