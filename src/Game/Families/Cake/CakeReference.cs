@@ -109,44 +109,13 @@ public sealed class CakeReference : StackLine<CakeProperties>
     /// <summary>The sell gate; never the cake in the hands.</summary>
     public void Sell(CakeProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
 
-    public void Chef(int amount, bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
+    /// <summary>The chef house (the amount is not used).</summary>
+    public void Chef(int amount, bool isRewarded) => ChefHouse(isRewarded);
 
-    public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
-        WholeLine(() => RainbowReward(objType, amount), isRewarded, "GamePlay_RainbowColor");
+    /// <summary>The wings gate (the cake it names is not used).</summary>
+    public void Wings(CakeProperties? CakeObj, int amount, bool isRewarded) => Wings(amount, isRewarded);
 
-    public void RainbowTopping(int amount, bool isRewarded) =>
-        WholeLine(() => RainbowToppingReward(amount), isRewarded, "GamePlay_RainbowTopping");
-
-    public void Unicorn(int amount, bool isRewarded) => WholeLine(() => UnicornToping(amount), isRewarded, "GamePlay_Unicorn");
-
-    public void Wings(CakeProperties? CakeObj, int amount, bool isRewarded) =>
-        WholeLine(() => WingsToping(amount), isRewarded, "GamePlay_Wings");
-
-    public void ChefReward() => ForEachThenMain(cake => cake.Chef(0));
-
-    public void RainbowReward(ObjectType objType, int amount) => RewardLine(cake =>
-    {
-        cake.RainbowColor(objType, amount);
-        cake.Chef(amount);
-    });
-
-    public void RainbowToppingReward(int amount) => RewardLine(cake =>
-    {
-        cake.RainbowTopping(amount);
-        cake.Chef(amount);
-    });
-
-    public void UnicornToping(int amount) => RewardLine(cake =>
-    {
-        cake.Unicorn(amount);
-        cake.Chef(amount);
-    });
-
-    public void WingsToping(int amount) => RewardLine(cake =>
-    {
-        cake.Wings(amount);
-        cake.Chef(amount);
-    });
+    protected override void Repair(CakeProperties item, int amount) => item.Chef(amount);
 
     protected override void Spoil(CakeProperties item) => Bake(item, ObjectType.Bad, 50);
 

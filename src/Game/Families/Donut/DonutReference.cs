@@ -115,18 +115,6 @@ public sealed class DonutReference : StackLine<DonutProperties>
     public void ChangeColor(DonutProperties CakeObj, Color clr, ObjectType objType, ColorLayer layer, int amount) =>
         CakeObj.changeColor(clr, objType, layer, amount, true);
 
-    public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
-        WholeLine(() => EveryDonut(d => d.RainbowColor(objType, amount)), isRewarded, "GamePlay_RainbowColor");
-
-    public void RainbowTopping(int amount, bool isRewarded) =>
-        WholeLine(() => EveryDonut(d => d.RainbowTopping(amount)), isRewarded, "GamePlay_RainbowTopping");
-
-    public void Unicorn(int amount, bool isRewarded) =>
-        WholeLine(() => EveryDonut(d => d.Unicorn(amount)), isRewarded, "GamePlay_Unicorn");
-
-    public void Wings(int amount, bool isRewarded) =>
-        WholeLine(() => EveryDonut(d => d.Wings(amount)), isRewarded, "GamePlay_Wings");
-
     /// <summary>Shows the line's camera and loose parent.</summary>
     public void Setup()
     {
@@ -184,6 +172,8 @@ public sealed class DonutReference : StackLine<DonutProperties>
 
     protected override void OnKnockOff(int count) => remaningIndex = count;
 
+    protected override void Repair(DonutProperties item, int amount) => item.Chef();
+
     protected override void FinishRewardItem(DonutProperties item)
     {
         if (item.AllObjs.Length == 0)
@@ -194,11 +184,4 @@ public sealed class DonutReference : StackLine<DonutProperties>
         LayerSwitch.Hide(item.Current.Dough.Good);
         LayerSwitch.Show(item.Current.Fryed.Good);
     }
-
-    /// <summary>A whole-line reward: the step and the chef's repair on every donut, then the star burst.</summary>
-    private void EveryDonut(Action<DonutProperties> step) => RewardLine(d =>
-    {
-        step(d);
-        d.Chef();
-    });
 }

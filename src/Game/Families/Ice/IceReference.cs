@@ -125,31 +125,9 @@ public sealed class IceReference : StackLine<IceProperties>
     /// <summary>The sell gate; never the ice cream in the hands.</summary>
     public void Sell(IceProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
 
-    public void Chef(bool isRewarded) => WholeLine(() => ForEachThenMain(ice => ice.Chef()), isRewarded, "GamePlay_CakeFixRoom");
+    public void Chef(bool isRewarded) => ChefHouse(isRewarded);
 
-    public void Rainbow(ObjectType objType, int amount, bool isRewarded) => WholeLine(() => RewardLine(ice =>
-    {
-        ice.RainbowColor(objType, amount);
-        ice.Chef();
-    }), isRewarded, "GamePlay_RainbowColor");
-
-    public void RainbowTopping(int amount, bool isRewarded) => WholeLine(() => RewardLine(ice =>
-    {
-        ice.RainbowTopping(amount);
-        ice.Chef();
-    }), isRewarded, "GamePlay_RainbowTopping");
-
-    public void Unicorn(int amount, bool isRewarded) => WholeLine(() => RewardLine(ice =>
-    {
-        ice.Unicorn(amount);
-        ice.Chef();
-    }), isRewarded, "GamePlay_Unicorn");
-
-    public void Wings(int amount, bool isRewarded) => WholeLine(() => RewardLine(ice =>
-    {
-        ice.Wings(amount);
-        ice.Chef();
-    }), isRewarded, "GamePlay_Wings");
+    protected override void Repair(IceProperties item, int amount) => item.Chef();
 
     /// <summary>A flame obstacle bakes the cone it hits, spoiling, worth 50.</summary>
     protected override void Spoil(IceProperties item) => Bake(item, ObjectType.Bad, 50);

@@ -9,7 +9,7 @@ namespace SweetLine.Game;
 /// </summary>
 public abstract class SweetFamily<TLine, TItem, TKind> : SweetFamily
     where TLine : StackLine<TItem>, new()
-    where TItem : StackItem
+    where TItem : StackItem, IRewardItem
     where TKind : struct, Enum
 {
     private static readonly string[] KindNames = Enum.GetNames<TKind>();
