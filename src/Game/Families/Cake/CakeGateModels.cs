@@ -38,11 +38,7 @@ public static class CakeGateModels
                 gate.adIcon = GateModels.VideoBadge(root, h + 1.6f);
                 break;
             default:
-                if (SharedLook(gate.PickType) is { } look)
-                {
-                    GateModels.DressShared(gate, look, size);
-                }
-
+                GateModels.DressShared(gate, SharedLook(gate.PickType), size);
                 break;
         }
     }

@@ -24,9 +24,6 @@ public sealed class CakeReference : StackLine<CakeProperties>
     /// <summary>The join: a loose cake becomes the new front.</summary>
     public void IncreaseMold(CakeProperties NewCake) => Join(NewCake);
 
-    /// <summary>Takes the given cake out of the line (the kill flag is not used).</summary>
-    public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);
-
     public void Fill(CakeProperties CakeObj, ObjectType objType, int amount)
     {
         BuzzIfBad(objType);
@@ -105,9 +102,6 @@ public sealed class CakeReference : StackLine<CakeProperties>
 
     /// <summary>A flame: a spoiling bake worth 50.</summary>
     public void Flame(CakeProperties CakeObj) => Bake(CakeObj, ObjectType.Bad, 50);
-
-    /// <summary>The sell gate; never the cake in the hands.</summary>
-    public void Sell(CakeProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
 
     /// <summary>The chef house (the amount is not used).</summary>
     public void Chef(int amount, bool isRewarded) => ChefHouse(isRewarded);

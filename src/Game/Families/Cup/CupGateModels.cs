@@ -70,11 +70,7 @@ public static class CupGateModels
                 gate.adIcon = VideoBadge(root, h + 2.3f);
                 break;
             default:
-                if (SharedLook(gate.PickType) is { } look)
-                {
-                    DressShared(gate, look, size);
-                }
-
+                DressShared(gate, SharedLook(gate.PickType), size);
                 break;
         }
     }

@@ -108,9 +108,6 @@ public sealed class CupReference : StackLine<CupProperties>
         CakeObj.poop(amount);
     }
 
-    /// <summary>The sell gate; never the cupcake in the hands.</summary>
-    public void Sell(CupProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
-
     /// <summary>The chef house (the amount is not used).</summary>
     public void Chef(int amount, bool isRewarded) => ChefHouse(isRewarded);
 

@@ -69,11 +69,7 @@ public static class DonutGateModels
                 gate.adIcon = VideoBadge(root, h + 1.6f);
                 break;
             default:
-                if (SharedLook(gate.PickType) is { } look)
-                {
-                    DressShared(gate, look, size);
-                }
-
+                DressShared(gate, SharedLook(gate.PickType), size);
                 break;
         }
     }

@@ -45,9 +45,6 @@ public sealed class DonutReference : StackLine<DonutProperties>
         }
     }
 
-    /// <summary>Takes the given donut out of the line (the kill flag is not used).</summary>
-    public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);
-
     public void Roll(DonutProperties CakeObj, ObjectType objType, int amount)
     {
         BuzzIfBad(objType);

@@ -122,9 +122,6 @@ public sealed class IceReference : StackLine<IceProperties>
     /// <summary>The colour gate; it never buzzes and always moves the stripe counter on.</summary>
     public void ChangeColor(IceProperties CakeObj, Color clr, ObjectType objType) => CakeObj.changeColor(clr, objType, true, false);
 
-    /// <summary>The sell gate; never the ice cream in the hands.</summary>
-    public void Sell(IceProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
-
     public void Chef(bool isRewarded) => ChefHouse(isRewarded);
 
     protected override void Repair(IceProperties item, int amount) => item.Chef();

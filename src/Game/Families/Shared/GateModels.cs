@@ -27,9 +27,14 @@ public static class GateModels
     /// <summary>The width and height a gate's look spans for the level's size.</summary>
     public static (float W, float H) Span(Vector3 size) => (MathF.Max(1f, size.X), MathF.Max(1.6f, size.Y + 0.4f));
 
-    /// <summary>Puts a shared look under the trigger's object and wires the parts it uses into the trigger.</summary>
-    public static void DressShared(StackTrigger gate, GateLook look, Vector3 size)
+    /// <summary>Puts a shared look under the trigger's object and wires the parts it uses into the trigger; no look, nothing.</summary>
+    public static void DressShared(StackTrigger gate, GateLook? look, Vector3 size)
     {
+        if (look == null)
+        {
+            return;
+        }
+
         var root = gate.Owner;
         var (w, h) = Span(size);
         bool bad = gate.objType == ObjectType.Bad;

@@ -278,6 +278,9 @@ public abstract class StackLine<TItem> : Component, IStackLine
         NewCake.SetParent(CakeThings, keepWorldPose: true);
     }
 
+    /// <summary>Takes the given item out of the line (the kill flag is not used).</summary>
+    public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);
+
     /// <summary>The end pile: the front item moves onto the pile and leaves the line.</summary>
     public void CreatingVerticalStack(Transform startPoint)
     {
@@ -434,6 +437,9 @@ public abstract class StackLine<TItem> : Component, IStackLine
         ForEachThenMain(each);
         BigStar();
     }
+
+    /// <summary>The sell gate; never the item in the hands.</summary>
+    public void Sell(TItem CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
 
     /// <summary>The sell gate: never the item in the hands; the item leaves the line and is sold.</summary>
     protected void SellFromLine(TItem item, int amount, Transform cakeMovePoint)
