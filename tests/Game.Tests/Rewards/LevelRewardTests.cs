@@ -76,6 +76,22 @@ public sealed class LevelRewardTests
     }
 
     [Fact]
+    public void The_plain_claim_of_the_fixed_screen_takes_its_buttons_shadow_away()
+    {
+        using var f = new RunFixture(levels: 3);
+        f.Store.SetInt("VisibleLevelId", 2);
+        var gm = Complete(f);
+        var reward = gm.LevelCompleteScreen!.GetComponentInChildren<MultiReward>()!;
+        var shadow = reward.NormalBtn!.Owner.GetComponent<Shadow>()!;
+        Assert.True(shadow.effect!.Owner.IsShown);
+
+        f.Host.ClickButton("CollectButton");
+
+        Assert.False(shadow.Enabled);
+        Assert.False(shadow.effect.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void However_the_buttons_are_pressed_the_level_pays_once_and_loads_the_next_level_once()
     {
         using var f = new RunFixture();

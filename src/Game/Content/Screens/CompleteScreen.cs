@@ -89,6 +89,7 @@ public static class CompleteScreen
         var tag = UiKit.Panel(reward.MultiBtn.Owner.Transform, "TimesBadge", Place.TopRight(16f, 22f).Size(76f, 48f), UiKit.Butter, 24f, blocks: false).Transform;
         UiKit.Label(tag, "Times", "x5", Place.Center(0f, 2f).Size(70f, 44f), 30f, UiKit.White).Outlined(UiKit.Darker(UiKit.Butter), 2f).OneLine();
         reward.NormalBtn = UiKit.Button(p, "CollectButton", "Collect", Place.Center(0f, -360f).Size(260f, 80f), UiKit.Sky, reward.NormalReward);
+        Shadow.Under(reward.NormalBtn.Owner.GetComponent<Image>()!, UiKit.Darker(UiKit.Sky));
         return panel;
     }
 
