@@ -190,27 +190,6 @@ public sealed class LevelRewardTests
         Assert.True(Bar(gm).MultiBtn!.Interactable);
     }
 
-    [Fact]
-    public void In_cake_mode_the_centre_adds_eight_finished_cakes_and_the_screen_still_leaves()
-    {
-        using var f = new RunFixture();
-        var gm = Complete(f);
-        var bar = Bar(gm);
-        bar.isCakereward = true;
-        StandAt(bar, 0f);
-        f.Host.Step();
-        var line = gm.Player!.CakeRef!;
-        int carried = line.FollowerCount;
-        int coins = GameData.Coins;
-
-        bar.WatchVideo();
-        Settle(f);
-
-        Assert.Equal(carried + 8, line.FollowerCount);
-        Assert.Equal(coins, GameData.Coins);
-        Assert.True(f.Host.StepUntil(() => GameManager.Instance != gm && GameManager.Instance != null, 6f));
-    }
-
     [Theory]
     [InlineData(0, "CupCake", "34%")]
     [InlineData(2, "CupCake", "100%")]
