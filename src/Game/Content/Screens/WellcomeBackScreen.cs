@@ -50,20 +50,9 @@ public static class WellcomeBackScreen
     {
         float centre = gift.MaxDistance * 0.25f;
         float middle = 2f * gift.MaxDistance / 3f;
-        var bar = UiKit.Panel(card, "MultiplierBar", Place.Center(0f, -150f).Size(BarHalf * 2f, 56f), UiKit.Butter, 28f, blocks: false).Transform;
-        UiKit.Panel(bar, "Middle", Place.Center().Size(middle * 2f, 56f), UiKit.Mint, 8f, blocks: false);
-        UiKit.Panel(bar, "Centre", Place.Center().Size(centre * 2f, 56f), UiKit.Pink, 8f, blocks: false);
-        float outer = (middle + BarHalf) * 0.5f;
-        float inner = (centre + middle) * 0.5f;
-        foreach (var (x, text) in new[] { (-outer, "x3"), (-inner, "x4"), (0f, "x5"), (inner, "x4"), (outer, "x3") })
-        {
-            UiKit.Label(bar, "Zone", text, Place.Center(x, 0f).Size(64f, 50f), 26f, UiKit.White).Outlined(UiKit.Cocoa, 2f).OneLine();
-        }
-
-        var needle = UiKit.Node(bar, "Indicator", Place.Center().Size(40f, 130f));
-        UiKit.Panel(needle.Transform, "Needle", Place.Center(0f, -6f).Size(12f, 76f), UiKit.Cocoa, 6f, blocks: false);
-        UiKit.Panel(needle.Transform, "NeedleShine", Place.Center(0f, -6f).Size(5f, 68f), UiKit.White, 2.5f, blocks: false);
-        var badge = UiKit.Panel(needle.Transform, "MultiplierBadge", Place.Top(0f, 12f).Size(84f, 50f), UiKit.White, 25f, blocks: false).Transform;
+        var bar = UiKit.Node(card, "MultiplierBar", Place.Center(0f, -150f).Size(BarHalf * 2f, NeedleBar.Height)).Transform;
+        NeedleBar.Build(bar, Place.Center().Size(BarHalf * 2f, NeedleBar.Height), centre, middle, ("x3", "x4", "x5"), out var needle);
+        var badge = UiKit.Panel(needle, "MultiplierBadge", Place.Top(0f, 6f).Size(84f, 50f), UiKit.White, 25f, blocks: false).Transform;
         gift.multiplyText = UiKit.Label(badge, "Multiplier", "X5", Place.Center(0f, 2f).Size(80f, 46f), 30f, UiKit.Pink).OneLine();
         gift.Indicator = needle.Owner;
         gift.Distance = gift.MaxDistance;
