@@ -56,6 +56,10 @@ public static class LevelContentLoader
         {
             var root = new SceneObject("Content", parent);
             var layout = root.AddComponent<PositionObjects>();
+
+            // The designers' settings kept with every template; play reads neither.
+            root.AddComponent<GameSpeed>();
+            root.AddComponent<ReplaceObjects>();
             foreach (var spec in level.Track)
             {
                 LevelObjectDecor.Apply(spec.Kind.Create(spec, root.Transform), spec, layout);

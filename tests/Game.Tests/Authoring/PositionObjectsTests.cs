@@ -23,6 +23,19 @@ public class PositionObjectsTests
     }
 
     [Fact]
+    public void The_played_levels_content_carries_the_designers_tools_beside_the_gate_layout()
+    {
+        using var f = new Core.RunFixture(levels: 2);
+        var gm = f.StartGameplay();
+        f.Host.Step();
+        var content = gm.CurrentLevel!.GetComponentInChildren<PositionObjects>()!.Owner;
+
+        Assert.Equal(1f, content.GetComponent<GameSpeed>()!.speed);
+        Assert.NotNull(content.GetComponent<ReplaceObjects>());
+        Assert.NotNull(content.GetComponentInChildren<DrawGizmose>());
+    }
+
+    [Fact]
     public void Gates_go_from_the_start_a_spacing_apart_and_the_end_half_a_spacing_past_the_last()
     {
         using var host = new HeadlessHost();

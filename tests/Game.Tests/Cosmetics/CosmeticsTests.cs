@@ -102,6 +102,40 @@ public sealed class CosmeticsTests
         Assert.All(hand.Nails, n => Assert.True(n.ActiveSelf));
     }
 
+    [Fact]
+    public void The_runners_hand_eases_into_the_grip_its_look_sets_and_every_shop_change_sets_it_again()
+    {
+        using var f = new RunFixture();
+        var hand = Hand(f);
+        var anim = hand.Anim!;
+        var finger = hand.Transform.Find("Finger1")!;
+        Assert.Equal(0.1f, anim.GetFloat(HandManager.ThreshholdParameter));
+
+        // A tenth of a fist, reached over the grip's time and then held.
+        f.Host.StepSeconds(HandManager.GripTime + 0.2f);
+        Assert.True(anim.IsInState(HandManager.GripState));
+        float curled = finger.LocalEulerAngles.X;
+        f.Host.StepSeconds(1f);
+        Assert.Equal(curled, finger.LocalEulerAngles.X, 2);
+
+        anim.SetFloat(HandManager.ThreshholdParameter, 0f);
+        ShopSystem.RaiseShopUpgrade();
+        Assert.Equal(0.1f, anim.GetFloat(HandManager.ThreshholdParameter));
+    }
+
+    [Fact]
+    public void At_rest_the_fingers_stand_straight_and_the_grip_curls_them_by_its_share_of_a_fist()
+    {
+        using var f = new RunFixture();
+        var gm = f.StartGameplay();
+        var hands = gm.Player!.Hands!;
+        var finger = hands.Transform.Find("Finger1")!;
+        float straight = finger.LocalEulerAngles.X;
+        f.Host.StepSeconds(HandManager.GripTime + 0.2f);
+
+        Assert.Equal(straight + 0.1f * HandManager.FullCurl, finger.LocalEulerAngles.X, 1);
+    }
+
     [Theory]
     [InlineData(new[] { 0 }, "CircleLogo")]
     [InlineData(new[] { 1 }, "StarLogo")]

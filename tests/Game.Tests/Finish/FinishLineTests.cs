@@ -100,6 +100,47 @@ public sealed class FinishLineTests
     }
 
     [Theory]
+    [InlineData(0f, 8, "card3")]
+    [InlineData(-100f, 4, "card2")]
+    [InlineData(150f, 2, "card1")]
+    public void The_offers_bonus_bar_adds_its_zones_sweets_for_a_video_and_the_offer_waits_for_a_set(float x, int added, string card)
+    {
+        using var f = new FinishFixture();
+        Monetization.Ads.AdsRig.StepUntilReady(f.Host);
+        f.FillLine(2, 1);
+        f.CrossFinish();
+        var bar = f.Gm.cakeUpgradeScreen!.GetComponentInChildren<MultiRewardOnVideo>()!;
+        Assert.True(bar.isCakereward);
+        bar.Distance = 1f;
+        bar.Behavior = AnimationCurve.Constant(-10f, 10f, x);
+        f.Host.Step();
+        foreach (var zone in new[] { bar.card1!, bar.card2!, bar.card3! })
+        {
+            Assert.Equal(zone.Name == card, zone.ActiveSelf);
+        }
+
+        int carried = f.Line.FollowerCount;
+        int coins = GameData.Coins;
+        var gm = f.Gm;
+        f.Host.ClickButton("MoreSweetsButton");
+        Assert.True(f.Host.StepUntil(() => f.Ads.Max.FullScreen == null && f.Ads.Admob.FullScreen == null && !PauseOwners.IsPaused, 5f), "an ad stayed up");
+
+        // The sweets join the line; no coins, and the offer stays for its sets, with no reload.
+        Assert.Equal(carried + added, f.Line.FollowerCount);
+        Assert.False(bar.MultiBtn!.Interactable);
+        f.Host.StepSeconds(4f);
+        Assert.Same(gm, GameManager.Instance);
+        Assert.Equal(coins, GameData.Coins);
+        Assert.True(f.Gm.cakeUpgradeScreen.ActiveSelf);
+        Assert.False(f.Ending.HasStarted);
+
+        f.Host.ClickButton("SetOneButton");
+        Assert.True(f.Ending.HasStarted);
+        Assert.Equal(carried + added, f.Line.FollowerCount);
+        Assert.All(f.Line.AllObjsToFollow, c => Assert.False(c.IsBadCake()));
+    }
+
+    [Theory]
     [InlineData("SetOneButton")]
     [InlineData("SetTwoButton")]
     public void A_chosen_set_replaces_the_whole_line_and_ends_as_a_success_even_when_short(string button)

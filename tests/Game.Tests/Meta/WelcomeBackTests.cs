@@ -64,6 +64,9 @@ public sealed class WelcomeBackTests
             Assert.Equal(28799, f.Host.FindByName("WelcomeBackTimer")!.GetComponent<DayControler>()!.TimeLeft());
             f.Host.StepSeconds(5.1f);
             Assert.False(screen.Owner.ActiveSelf);
+
+            // The growing gift's turn each time; the needle gift's turns are below.
+            f.Store.SetInt(WelcomeBackGreeting.NextKey, 0);
             clock.Advance(TimeSpan.FromHours(8));
             f.Host.Step(2);
         }
@@ -114,5 +117,88 @@ public sealed class WelcomeBackTests
         Assert.Equal(WelcomeBackScreen.DoublePlacement, AnalyticsManager.PlacementName);
         screen.CollectClick();
         Assert.Equal(coins + 100, GameData.Coins);
+    }
+
+    private static WellcomeBack Needle(RunFixture f) => f.Host.FindByName("WellcomeBackScreen", includeHidden: true)!.GetComponent<WellcomeBack>()!;
+
+    private static DayControler Timer(RunFixture f) => f.Host.FindByName("WelcomeBackTimer")!.GetComponent<DayControler>()!;
+
+    [Fact]
+    public void The_greetings_take_turns_and_the_needle_gift_pays_then_restarts_the_timer()
+    {
+        using var f = new RunFixture(levels: 1);
+        var clock = Clock();
+        Due(f, clock);
+        f.StartGameplay();
+        var growing = Greeted(f);
+        var needle = Needle(f);
+        Assert.False(needle.Owner.ActiveSelf);
+        f.Host.ClickButton("WelcomeCollectButton");
+        f.Host.StepSeconds(5.1f);
+        Assert.Equal(1, f.Store.GetInt(WelcomeBackGreeting.NextKey));
+
+        // Eight hours later the needle gift greets, alone.
+        clock.Advance(TimeSpan.FromHours(8));
+        f.Host.Step(2);
+        Assert.True(needle.Owner.IsShown);
+        Assert.False(growing.Owner.ActiveSelf);
+        Assert.True(needle.collect!.Interactable && needle.collectMulti!.Interactable);
+        int coins = GameData.Coins;
+        f.Host.ClickButton("WellcomeCollectButton");
+        Assert.True(f.Host.StepUntil(() => needle.Paid > 0, 3f), "the needle gift paid nothing");
+
+        // The plain claim pays the drawn amount, on the step, and shows it.
+        Assert.InRange(needle.Paid, needle.minAmount, needle.MaxAmount - 1);
+        Assert.Equal(0, needle.Paid % needle.mulipleOf);
+        Assert.Equal(coins + needle.Paid, GameData.Coins);
+        Assert.Equal(needle.Paid.ToString(System.Globalization.CultureInfo.InvariantCulture), needle.RewardAmount!.Value);
+        f.Host.Step();
+        Assert.Equal(0, f.Store.GetInt(WelcomeBackGreeting.NextKey));
+        Assert.InRange(Timer(f).TimeLeft(), 28790, 28799);
+        f.Host.StepSeconds(3.2f);
+        Assert.False(needle.Owner.ActiveSelf);
+
+        // And then the growing gift again, offering its next amount.
+        clock.Advance(TimeSpan.FromHours(8));
+        f.Host.Step(2);
+        Assert.Equal(100, Greeted(f).GemCount);
+        Assert.False(needle.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_needle_gifts_multiplied_claim_pays_the_zone_it_stopped_in_only_after_the_video()
+    {
+        using var ads = new AdsFixture(waitForAds: false);
+        var f = ads.Run;
+        var clock = Clock();
+        Due(f, clock);
+        f.Store.SetInt(WelcomeBackGreeting.NextKey, 1);
+        f.StartGameplay();
+        AdsRig.StepUntilReady(ads.Host);
+        var needle = Needle(f);
+        Assert.True(f.Host.StepUntil(() => needle.Owner.IsShown, 3f), "the needle gift did not greet");
+
+        // The needle held in the middle zone: x4.
+        needle.Behavior = AnimationCurve.Constant(-10f, 10f, 60f / needle.Distance);
+        f.Host.Step();
+        Assert.Equal(4, needle.multiply);
+        Assert.Equal("X4", needle.multiplyText!.Value);
+        int coins = GameData.Coins;
+
+        ads.Ads.Viewer = AdViewer.CloseEarly;
+        f.Host.ClickButton("WellcomeMultiplyButton");
+        ads.Settle();
+        f.Host.StepSeconds(2.5f);
+        Assert.Equal(coins, GameData.Coins);
+        Assert.True(needle.collectMulti!.Interactable);
+
+        ads.Ads.Viewer = AdViewer.Watch;
+        f.Host.ClickButton("WellcomeMultiplyButton");
+        ads.Settle();
+        Assert.True(f.Host.StepUntil(() => needle.Paid > 0, 3f), "the multiplied claim paid nothing");
+        Assert.Equal(0, needle.Paid % (4 * needle.mulipleOf));
+        Assert.InRange(needle.Paid, 4 * needle.minAmount, 4 * (needle.MaxAmount - 1));
+        Assert.Equal(coins + needle.Paid, GameData.Coins);
+        Assert.Equal(WellcomeBackScreen.MultiplyPlacement, AnalyticsManager.PlacementName);
     }
 }

@@ -76,6 +76,22 @@ public sealed class LevelRewardTests
     }
 
     [Fact]
+    public void The_plain_claim_of_the_fixed_screen_takes_its_buttons_shadow_away()
+    {
+        using var f = new RunFixture(levels: 3);
+        f.Store.SetInt("VisibleLevelId", 2);
+        var gm = Complete(f);
+        var reward = gm.LevelCompleteScreen!.GetComponentInChildren<MultiReward>()!;
+        var shadow = reward.NormalBtn!.Owner.GetComponent<Shadow>()!;
+        Assert.True(shadow.effect!.Owner.IsShown);
+
+        f.Host.ClickButton("CollectButton");
+
+        Assert.False(shadow.Enabled);
+        Assert.False(shadow.effect.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void However_the_buttons_are_pressed_the_level_pays_once_and_loads_the_next_level_once()
     {
         using var f = new RunFixture();
@@ -172,27 +188,6 @@ public sealed class LevelRewardTests
         Assert.Equal(before, GameData.Coins);
         Assert.True(Bar(gm).IsSwinging);
         Assert.True(Bar(gm).MultiBtn!.Interactable);
-    }
-
-    [Fact]
-    public void In_cake_mode_the_centre_adds_eight_finished_cakes_and_the_screen_still_leaves()
-    {
-        using var f = new RunFixture();
-        var gm = Complete(f);
-        var bar = Bar(gm);
-        bar.isCakereward = true;
-        StandAt(bar, 0f);
-        f.Host.Step();
-        var line = gm.Player!.CakeRef!;
-        int carried = line.FollowerCount;
-        int coins = GameData.Coins;
-
-        bar.WatchVideo();
-        Settle(f);
-
-        Assert.Equal(carried + 8, line.FollowerCount);
-        Assert.Equal(coins, GameData.Coins);
-        Assert.True(f.Host.StepUntil(() => GameManager.Instance != gm && GameManager.Instance != null, 6f));
     }
 
     [Theory]

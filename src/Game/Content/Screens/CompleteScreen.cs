@@ -49,25 +49,15 @@ public static class CompleteScreen
     {
         var panel = UiKit.Screen(parent, "MultiplierBar");
         var p = panel.Transform;
-        var bar = UiKit.Panel(p, "Bar", Place.Center(0f, -140f).Size(BarHalf * 2f, 62f), UiKit.Butter, 31f, blocks: false).Transform;
-        UiKit.Panel(bar, "Middle", Place.Center().Size(MultiRewardOnVideo.OuterLimit * 2f, 62f), UiKit.Mint, 8f, blocks: false);
-        UiKit.Panel(bar, "Centre", Place.Center().Size(MultiRewardOnVideo.CentreLimit * 2f, 62f), UiKit.Pink, 8f, blocks: false);
-        foreach (var (x, text) in new[] { (-175f, "x2"), (-100f, "x3"), (0f, "x4"), (100f, "x3"), (175f, "x2") })
-        {
-            UiKit.Label(bar, "Zone", text, Place.Center(x, 0f).Size(70f, 56f), 30f, UiKit.White).Outlined(UiKit.Cocoa, 2f).OneLine();
-        }
-
+        NeedleBar.Build(p, Place.Center(0f, -140f).Size(BarHalf * 2f, NeedleBar.Height), MultiRewardOnVideo.CentreLimit, MultiRewardOnVideo.OuterLimit, ("x2", "x3", "x4"), out var indicator);
         var video = panel.AddComponent<MultiRewardOnVideo>();
         video.Distance = BarHalf - 8f;
         video.speed = 1.1f;
 
-        // The indicator: a marker standing through the bar with the multiplier over it.
-        var indicator = UiKit.Node(bar, "Indicator", Place.Center().Size(40f, 150f));
-        UiKit.Panel(indicator.Transform, "Needle", Place.Center(0f, 0f).Size(12f, 84f), UiKit.Cocoa, 6f, blocks: false);
-        UiKit.Panel(indicator.Transform, "NeedleShine", Place.Center(0f, 0f).Size(5f, 76f), UiKit.White, 2.5f, blocks: false);
-        var badge = UiKit.Panel(indicator.Transform, "MultiplierBadge", Place.Top(0f, 6f).Size(92f, 56f), UiKit.White, 28f, blocks: false).Transform;
+        // The multiplier rides over the needle.
+        var badge = UiKit.Panel(indicator, "MultiplierBadge", Place.Top(0f, 6f).Size(92f, 56f), UiKit.White, 28f, blocks: false).Transform;
         video.multipleText = UiKit.Label(badge, "Multiplier", "X2", Place.Center(0f, 2f).Size(88f, 52f), 34f, UiKit.Pink).OneLine();
-        video.Indicator = indicator.Transform;
+        video.Indicator = indicator;
 
         video.MultiBtn = UiKit.Button(p, "MultiplyButton", "+0", Place.Center(0f, -262f).Size(340f, 108f), UiKit.Mint, video.WatchVideo, ShopIcons.Video);
         video.AmountTxt = video.MultiBtn.Owner.Transform.Find("Caption")!.Owner.GetComponent<Text>();
@@ -89,6 +79,7 @@ public static class CompleteScreen
         var tag = UiKit.Panel(reward.MultiBtn.Owner.Transform, "TimesBadge", Place.TopRight(16f, 22f).Size(76f, 48f), UiKit.Butter, 24f, blocks: false).Transform;
         UiKit.Label(tag, "Times", "x5", Place.Center(0f, 2f).Size(70f, 44f), 30f, UiKit.White).Outlined(UiKit.Darker(UiKit.Butter), 2f).OneLine();
         reward.NormalBtn = UiKit.Button(p, "CollectButton", "Collect", Place.Center(0f, -360f).Size(260f, 80f), UiKit.Sky, reward.NormalReward);
+        Shadow.Under(reward.NormalBtn.Owner.GetComponent<Image>()!, UiKit.Darker(UiKit.Sky));
         return panel;
     }
 

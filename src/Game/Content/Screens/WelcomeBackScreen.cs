@@ -6,7 +6,7 @@ namespace SweetLine.Game;
 /// <summary>
 /// Builds the welcome-back gift: its 8-hour timer on an object of its own (so it counts in the
 /// menu and in runs), and the greeting screen that opens over the menu when the timer is up,
-/// with collect and a doubled claim for a video.
+/// with collect and a doubled claim for a video, taking turns with the needle gift.
 /// </summary>
 public static class WelcomeBackScreen
 {
@@ -43,6 +43,8 @@ public static class WelcomeBackScreen
         GiftBoxStage.Claims(buttons.Transform, "Welcome", welcome.CollectClick, welcome.Claim2X, DoublePlacement);
 
         greeting.Screen = screen;
+        greeting.Needle = WellcomeBackScreen.Build(root, menuCoins);
+        greeting.Timer = timer;
         timerObj.SetActive(true);
         return welcome;
     }

@@ -51,7 +51,7 @@ public static class FinishScreens
         bool wasOn = screen.ActiveSelf;
         var t = screen.Transform;
         UiKit.Backdrop(t, "Shade", UiKit.Shade);
-        var card = UiKit.Panel(t, "Card", Place.Center().Size(480f, 640f), UiKit.Cream, 44f).Transform;
+        var card = UiKit.Panel(t, "Card", Place.Center().Size(480f, 860f), UiKit.Cream, 44f).Transform;
         var title = UiKit.Label(card, "Title", "Fix your sweets?", Place.Top(0f, -50f).Size(440f, 70f), 44f, UiKit.Pink).Outlined(UiKit.White);
         UiKit.Label(card, "Message", "Some came out spoilt. Pick a fresh set!", Place.Top(0f, -115f).Size(420f, 60f), 24f, UiKit.Cocoa, bold: false);
         var popup = screen.AddComponent<CakeSelectionPopUp>();
@@ -59,16 +59,17 @@ public static class FinishScreens
         popup.CupCakeData = Sets(card, "CupCakeData", "Rainbow Cup", "Unicorn Swirl", UiKit.Pink, UiKit.Lilac);
         popup.DonutData = Sets(card, "DonutData", "Pink Glaze", "Sprinkle Ring", UiKit.Butter, UiKit.Pink);
         popup.IceCreamData = Sets(card, "IceCreamData", "Rainbow Swirl", "Lilac Scoops", UiKit.Sky, UiKit.Lilac);
-        UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 150f).Size(190f, 90f), UiKit.Mint, popup.OnCakeSetOne);
-        UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 150f).Size(190f, 90f), UiKit.Sky, popup.OnCakeSetTwo);
-        UiKit.Button(card, "CrossButton", "No thanks", Place.Bottom(0f, 45f).Size(260f, 72f), UiKit.Lilac, popup.Cross);
+        MoreSweetsBar.Build(card, -62f);
+        UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 128f).Size(190f, 86f), UiKit.Mint, popup.OnCakeSetOne);
+        UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 128f).Size(190f, 86f), UiKit.Sky, popup.OnCakeSetTwo);
+        UiKit.Button(card, "CrossButton", "No thanks", Place.Bottom(0f, 36f).Size(260f, 70f), UiKit.Lilac, popup.Cross);
         screen.SetActive(wasOn);
     }
 
     /// <summary>One family's two ready-made sets, as two picture cards; hidden until the offer shows them.</summary>
     private static SceneObject Sets(Transform card, string name, string one, string two, Color a, Color b)
     {
-        var obj = UiKit.Node(card, name, Place.Center(0f, 40f).Size(440f, 260f)).Owner;
+        var obj = UiKit.Node(card, name, Place.Center(0f, 178f).Size(440f, 200f)).Owner;
         SetCard(obj.Transform, "One", one, -110f, a);
         SetCard(obj.Transform, "Two", two, 110f, b);
         obj.SetActive(false);
@@ -77,7 +78,7 @@ public static class FinishScreens
 
     private static void SetCard(Transform parent, string name, string caption, float x, Color colour)
     {
-        var c = UiKit.Panel(parent, name, Place.Center(x, 0f).Size(200f, 250f), UiKit.White, 30f, blocks: false);
+        var c = UiKit.Panel(parent, name, Place.Center(x, 0f).Size(200f, 200f), UiKit.White, 30f, blocks: false);
         var sweet = UiKit.Panel(c.Transform, "Sweet", Place.Center(0f, 25f).Size(130f, 110f), colour, 40f, blocks: false);
         UiKit.Panel(sweet.Transform, "Icing", Place.Top(0f, -8f).Size(130f, 40f), UiKit.White, 20f, blocks: false);
         UiKit.Label(c.Transform, "Caption", caption, Place.Bottom(0f, 30f).Size(190f, 50f), 24f, UiKit.Cocoa);

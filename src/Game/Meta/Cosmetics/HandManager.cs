@@ -94,7 +94,20 @@ public sealed class HandManager : Component
         }
     }
 
-    public void HandAnim() => Anim?.SetFloat("Threshhold", 0.1f);
+    public void HandAnim() => Anim?.SetFloat(ThreshholdParameter, 0.1f);
+
+    /// <summary>The hand's grip: 0 an open hand, 1 a fist.</summary>
+    public const string ThreshholdParameter = "Threshhold";
+
+    public const string RestState = "Rest";
+
+    public const string GripState = "Grip";
+
+    /// <summary>How far a finger curls at a full grip, in degrees.</summary>
+    public const float FullCurl = 80f;
+
+    /// <summary>How long the fingers take to settle into the grip.</summary>
+    public const float GripTime = 0.3f;
 
     public IEnumerator Delay(Action action, float wait)
     {
@@ -166,7 +179,40 @@ public sealed class HandManager : Component
             SetShown(group, false);
         }
 
+        hand.Anim = GripAnimator(hands);
         return hand;
+    }
+
+    /// <summary>
+    /// The hand's animator: at rest the fingers stand straight; once "Threshhold" is above 0 they
+    /// ease into a grip of that share of a fist around the sweets they push.
+    /// </summary>
+    private static Animator GripAnimator(SceneObject hands)
+    {
+        var anim = hands.AddComponent<Animator>();
+        var fingers = new List<(Transform Finger, Vector3 Straight)>();
+        for (int i = 1; i <= 4; i++)
+        {
+            if (hands.Transform.Find("Finger" + i) is { } finger)
+            {
+                fingers.Add((finger, finger.LocalEulerAngles));
+            }
+        }
+
+        var grip = new AnimationClip(GripState, GripTime).Float(
+            w =>
+            {
+                float curl = w * Math.Clamp(anim.GetFloat(ThreshholdParameter), 0f, 1f) * FullCurl;
+                foreach (var (finger, straight) in fingers)
+                {
+                    finger.LocalEulerAngles = straight + new Vector3(curl, 0f, 0f);
+                }
+            },
+            AnimationCurve.EaseInOut(0f, 0f, GripTime, 1f));
+        anim.AddState(RestState);
+        anim.AddState(GripState, grip);
+        anim.AddTransition(RestState, GripState).WhenFloat(ThreshholdParameter, FloatCompare.Greater, 0f);
+        return anim;
     }
 
     protected override void OnStart()

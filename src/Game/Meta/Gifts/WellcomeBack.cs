@@ -45,7 +45,7 @@ public sealed class WellcomeBack : Component
     private bool claimed;
     private int shownMultiply;
 
-    /// <summary>The amount this opening paid, 0 before a claim.</summary>
+    /// <summary>The amount this opening credited, 0 until the coins are in the balance.</summary>
     public int Paid { get; private set; }
 
     /// <summary>The multiplier of the zone the needle stands in, for a needle at local x.</summary>
@@ -95,9 +95,20 @@ public sealed class WellcomeBack : Component
         value += World.Time.DeltaTime * dir * speed;
         if (Indicator != null)
         {
-            var p = Indicator.Transform.LocalPosition;
-            Indicator.Transform.LocalPosition = new Vector3(Behavior.Evaluate(value) * Distance, p.Y, p.Z);
-            multiply = MultiplierAt(Indicator.Transform.LocalPosition.X, MaxDistance);
+            float x = Behavior.Evaluate(value) * Distance;
+
+            // On a screen the needle is a UI node, whose local x is its anchored x.
+            if (Indicator.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+            }
+            else
+            {
+                var p = Indicator.Transform.LocalPosition;
+                Indicator.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+            }
+
+            multiply = MultiplierAt(x, MaxDistance);
         }
 
         if (multiplyText != null && multiply != shownMultiply)
@@ -134,16 +145,17 @@ public sealed class WellcomeBack : Component
         yield return BeforeAmount;
         int step = Math.Max(1, mulipleOf);
         randomAmount = Rand.Range(minAmount, MaxAmount) / step * step;
-        Paid = (int)Math.Clamp((long)times * randomAmount, 0L, int.MaxValue);
+        int amount = (int)Math.Clamp((long)times * randomAmount, 0L, int.MaxValue);
         if (RewardAmount != null)
         {
             RewardAmount.Owner.SetActive(true);
-            RewardAmount.Value = Paid.ToString(CultureInfo.InvariantCulture);
+            RewardAmount.Value = amount.ToString(CultureInfo.InvariantCulture);
         }
 
         yield return BeforeCoins;
         coinGenerator?.Generate(null, -1);
-        GameData.AddCoins(Paid);
+        GameData.AddCoins(amount);
+        Paid = amount;
         yield return BeforeClose;
         Owner.SetActive(false);
     }

@@ -68,6 +68,11 @@ public sealed class MultiReward : Component
 
         SetButtons(false);
         LevelRewards.Pay(PriceAmount, coinsGen);
+        if (NormalBtn?.Owner.GetComponent<Shadow>() is { } shadow)
+        {
+            shadow.Enabled = false;
+        }
+
         CallLater(nameof(RestartLevel), LevelRewards.RestartDelay);
     }
 

@@ -151,8 +151,7 @@ public sealed class MultiRewardOnVideo : Component
             SweetFamilies.Of(level.type)?.LineOf(gm.Player)?.AddCakes(n);
         }
 
-        // With both buttons off the screen would hold the player for good: it leaves the way the coin claims do.
-        CallLater(nameof(RestartLevel), LevelRewards.RestartDelay);
+        // No coins and no reload: the screen the bar sits on goes on (the finish offer's sets).
     }
 
     /// <summary>The plain button: the reward as it is.</summary>
