@@ -11,7 +11,7 @@ public static class SettingsScreen
 {
     public static SettingsPanel Build(Transform root, Transform menu, Place at)
     {
-        var card = PopupScreens.Card(root, "SettingsPanel", "Settings", new Vector2(440f, 660f), UiKit.Lilac, out var screen);
+        var card = PopupScreens.Card(root, "SettingsPanel", "Settings", new Vector2(440f, 660f), UiKit.Lilac, out var screen, y: 30f);
         screen.SetActive(false);
         var panel = screen.AddComponent<SettingsPanel>();
         GearButton(menu, at, panel);
