@@ -57,6 +57,39 @@ public sealed class FamilySeamTests
         Assert.Equal(AppConstants.Untagged, hit.Owner.Tag);
     }
 
+    /// <summary>The kind of a family's trigger, by name.</summary>
+    private static string KindOf(StackTrigger? trigger) => trigger switch
+    {
+        Pickable_Cake t => t.PickType.ToString(),
+        Pickable_Cup t => t.PickType.ToString(),
+        DonutPickable t => t.PickType.ToString(),
+        IcePickable t => t.PickType.ToString(),
+        _ => "no trigger",
+    };
+
+    [Theory]
+    [InlineData(LevelType.Cake, "IncreaseMold")]
+    [InlineData(LevelType.CupCake, "IncreaseMold")]
+    [InlineData(LevelType.Donut, "IncreaseDonut")]
+    [InlineData(LevelType.IceCream, "IceCreamCone")]
+    public void A_carried_items_own_trigger_picks_nothing_until_a_knock_off_leaves_it_to_be_collected_again(LevelType type, string joinKind)
+    {
+        using var f = new FamilyFixture();
+        var (line, _) = Build(f, type, 3);
+        var items = line.Items.ToArray();
+
+        Assert.Equal("None", KindOf(line.Main!.OwnTrigger));
+        Assert.All(items, i => Assert.Equal("None", KindOf(i.OwnTrigger)));
+
+        line.KnockMultiple(items[1].Owner, true);
+        Assert.Equal("None", KindOf(items[0].OwnTrigger));
+        Assert.Equal(joinKind, KindOf(items[1].OwnTrigger));
+        Assert.Equal(joinKind, KindOf(items[2].OwnTrigger));
+
+        line.SeperateMold(items[0].Transform);
+        Assert.Equal("None", KindOf(items[0].OwnTrigger));
+    }
+
     [Theory]
     [MemberData(nameof(Families))]
     public void Separate_and_pile_take_items_off_but_never_the_one_in_the_hands(LevelType type)

@@ -26,12 +26,4 @@ public sealed class CakeFamily : SweetFamily<CakeReference, CakeProperties, Pick
 
     public override void AddSidePathTrigger(SceneObject obj, ExtraPath path) =>
         obj.AddComponent<Pickable_Cake>().PickType = Pickable_Cake.PickableType.extraPath;
-
-    protected override void MarkHeld(CakeProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cake.PickableType.None;
-        }
-    }
 }

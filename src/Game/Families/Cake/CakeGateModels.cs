@@ -15,23 +15,10 @@ public static class CakeGateModels
     public static void Dress(Pickable_Cake gate, Vector3 size)
     {
         var root = gate.Owner;
-        float w = MathF.Max(1f, size.X);
-        float h = MathF.Max(1.6f, size.Y + 0.4f);
+        var (w, h) = GateModels.Span(size);
         bool bad = gate.objType == ObjectType.Bad;
         switch (gate.PickType)
         {
-            case Pickable_Cake.PickableType.Fill:
-                GateModels.Filler(root, w, bad);
-                break;
-            case Pickable_Cake.PickableType.Bake:
-                GateModels.Oven(root, w, bad);
-                break;
-            case Pickable_Cake.PickableType.Flame:
-                GateModels.Flame(root, w);
-                break;
-            case Pickable_Cake.PickableType.ChangeColor:
-                GateModels.ColourGate(root, w, h, bad ? Color.Hex("#8C9A6A") : gate.newColor, bad);
-                break;
             case Pickable_Cake.PickableType.firstToping:
             case Pickable_Cake.PickableType.SecondToping:
             case Pickable_Cake.PickableType.ThirdToping:
@@ -46,33 +33,32 @@ public static class CakeGateModels
             case Pickable_Cake.PickableType.CutCake:
                 gate.machineAnim = GateModels.Puncher(root, w, h, gate.Shape.ToString(), CakeModel.ShapeOutline(gate.Shape, 1.05f));
                 break;
-            case Pickable_Cake.PickableType.House:
-                (gate.rightDoor, gate.leftDoor, gate.adIcon) = GateModels.ChefHouse(root, w, h);
-                break;
-            case Pickable_Cake.PickableType.Rainbow:
-                gate.adIcon = GateModels.RainbowGate(root, w);
-                break;
             case Pickable_Cake.PickableType.RainbowTopping:
                 Dispenser(root, w, h, gate.PickType, false);
                 gate.adIcon = GateModels.VideoBadge(root, h + 1.6f);
                 break;
-            case Pickable_Cake.PickableType.Unicorn:
-                gate.adIcon = GateModels.UnicornGate(root, w, h);
-                break;
-            case Pickable_Cake.PickableType.Wings:
-                gate.adIcon = GateModels.WingsGate(root, w, h);
-                break;
-            case Pickable_Cake.PickableType.Hurdle:
-                GateModels.Hurdle(root, size);
-                break;
-            case Pickable_Cake.PickableType.Fall:
-                GateModels.FallEdge(root, size);
-                break;
-            case Pickable_Cake.PickableType.Sell:
-                gate.cakeMovePoint = GateModels.SellCounter(root);
+            default:
+                GateModels.DressShared(gate, SharedLook(gate.PickType), size);
                 break;
         }
     }
+
+    /// <summary>The kinds that wear a look every family shares.</summary>
+    private static GateLook? SharedLook(Pickable_Cake.PickableType kind) => kind switch
+    {
+        Pickable_Cake.PickableType.Fill => GateLook.Filler,
+        Pickable_Cake.PickableType.Bake => GateLook.Oven,
+        Pickable_Cake.PickableType.Flame => GateLook.Flame,
+        Pickable_Cake.PickableType.ChangeColor => GateLook.ColourGate,
+        Pickable_Cake.PickableType.House => GateLook.ChefHouse,
+        Pickable_Cake.PickableType.Rainbow => GateLook.RainbowGate,
+        Pickable_Cake.PickableType.Unicorn => GateLook.UnicornGate,
+        Pickable_Cake.PickableType.Wings => GateLook.WingsGate,
+        Pickable_Cake.PickableType.Hurdle => GateLook.Hurdle,
+        Pickable_Cake.PickableType.Fall => GateLook.FallEdge,
+        Pickable_Cake.PickableType.Sell => GateLook.SellCounter,
+        _ => null,
+    };
 
     /// <summary>A dispenser in the colours of the cake topping it gives, full of that topping.</summary>
     private static void Dispenser(SceneObject root, float w, float h, Pickable_Cake.PickableType kind, bool bad)

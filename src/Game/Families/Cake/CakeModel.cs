@@ -22,15 +22,9 @@ public static class CakeModel
     public static SceneObject Build(Transform? parent, string name = "Cake", int shape = 0)
     {
         var root = new SceneObject(name, parent);
-        var cake = root.AddComponent<CakeProperties>();
-        var trigger = root.AddComponent<Pickable_Cake>();
-        trigger.PickType = Pickable_Cake.PickableType.IncreaseMold;
+        var (cake, trigger) = PickupBody.Add<CakeProperties, Pickable_Cake.PickableType, Pickable_Cake>(root);
         trigger.cakeProperty = cake;
         cake.pickableCake = trigger;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = new Vector3(1.1f, 1f, 1.1f);
-        cake.colider = collider;
         cake.colors = (Color[])MoldTints.Clone();
         cake.AllObjs = new CakeProperties.CakeType[4];
         cake.setMoldColor = new SetColor?[4];

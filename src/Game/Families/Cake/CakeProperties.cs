@@ -7,7 +7,7 @@ namespace SweetLine.Game;
 /// One cake: loose on the track, carried in the line, or held in the hands. Its state is which
 /// layer objects of its current shape are shown; the flags only gate what a gate may do to it.
 /// </summary>
-public sealed partial class CakeProperties : SweetItem<CakeProperties.CakeType, CakeLayer, CakeItems>
+public sealed partial class CakeProperties : SweetItem<CakeProperties.CakeType, CakeLayer, CakeItems>, IRewardItem
 {
     /// <summary>The layers a reshape carries to the new shape, in the order they are copied.</summary>
     private static readonly CakeLayer[] CopiedLayers =
@@ -49,6 +49,8 @@ public sealed partial class CakeProperties : SweetItem<CakeProperties.CakeType, 
 
     /// <summary>The cake's own pick-up trigger.</summary>
     public Pickable_Cake? pickableCake;
+
+    public override StackTrigger? OwnTrigger => pickableCake;
 
     /// <summary>Ignores the level and the shop.</summary>
     public bool isStandAlone;

@@ -24,9 +24,6 @@ public sealed class CakeReference : StackLine<CakeProperties>
     /// <summary>The join: a loose cake becomes the new front.</summary>
     public void IncreaseMold(CakeProperties NewCake) => Join(NewCake);
 
-    /// <summary>Takes the given cake out of the line (the kill flag is not used).</summary>
-    public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);
-
     public void Fill(CakeProperties CakeObj, ObjectType objType, int amount)
     {
         BuzzIfBad(objType);
@@ -106,69 +103,19 @@ public sealed class CakeReference : StackLine<CakeProperties>
     /// <summary>A flame: a spoiling bake worth 50.</summary>
     public void Flame(CakeProperties CakeObj) => Bake(CakeObj, ObjectType.Bad, 50);
 
-    /// <summary>The sell gate; never the cake in the hands.</summary>
-    public void Sell(CakeProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
+    /// <summary>The chef house (the amount is not used).</summary>
+    public void Chef(int amount, bool isRewarded) => ChefHouse(isRewarded);
 
-    public void Chef(int amount, bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
+    /// <summary>The wings gate (the cake it names is not used).</summary>
+    public void Wings(CakeProperties? CakeObj, int amount, bool isRewarded) => Wings(amount, isRewarded);
 
-    public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
-        WholeLine(() => RainbowReward(objType, amount), isRewarded, "GamePlay_RainbowColor");
-
-    public void RainbowTopping(int amount, bool isRewarded) =>
-        WholeLine(() => RainbowToppingReward(amount), isRewarded, "GamePlay_RainbowTopping");
-
-    public void Unicorn(int amount, bool isRewarded) => WholeLine(() => UnicornToping(amount), isRewarded, "GamePlay_Unicorn");
-
-    public void Wings(CakeProperties? CakeObj, int amount, bool isRewarded) =>
-        WholeLine(() => WingsToping(amount), isRewarded, "GamePlay_Wings");
-
-    public void ChefReward() => ForEachThenMain(cake => cake.Chef(0));
-
-    public void RainbowReward(ObjectType objType, int amount) => RewardLine(cake =>
-    {
-        cake.RainbowColor(objType, amount);
-        cake.Chef(amount);
-    });
-
-    public void RainbowToppingReward(int amount) => RewardLine(cake =>
-    {
-        cake.RainbowTopping(amount);
-        cake.Chef(amount);
-    });
-
-    public void UnicornToping(int amount) => RewardLine(cake =>
-    {
-        cake.Unicorn(amount);
-        cake.Chef(amount);
-    });
-
-    public void WingsToping(int amount) => RewardLine(cake =>
-    {
-        cake.Wings(amount);
-        cake.Chef(amount);
-    });
+    protected override void Repair(CakeProperties item, int amount) => item.Chef(amount);
 
     protected override void Spoil(CakeProperties item) => Bake(item, ObjectType.Bad, 50);
 
     protected override void SetOne(CakeProperties item) => item.CakeSetOne();
 
     protected override void SetTwo(CakeProperties item) => item.CakeSetTwo();
-
-    protected override void MarkJoined(CakeProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cake.PickableType.None;
-        }
-    }
-
-    protected override void MarkCollectable(CakeProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cake.PickableType.IncreaseMold;
-        }
-    }
 
     protected override void FinishRewardItem(CakeProperties item)
     {

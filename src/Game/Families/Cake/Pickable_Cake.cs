@@ -16,11 +16,6 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
 
     public ColorLayer layerToColor;
 
-    /// <summary>The doors of a chef house.</summary>
-    public SceneObject? rightDoor;
-
-    public SceneObject? leftDoor;
-
     /// <summary>For a loose cake, the cake itself.</summary>
     public CakeProperties? cakeProperty;
 
@@ -64,6 +59,8 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
     protected override PickableType JoinKind => PickableType.IncreaseMold;
 
     protected override PickableType HurdleKind => PickableType.Hurdle;
+
+    protected override PickableType IdleKind => PickableType.None;
 
     /// <summary>The kinds that act on the touching cake itself and need it.</summary>
     public static bool NeedsCake(PickableType kind) => kind switch
@@ -145,7 +142,7 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
                 break;
             case PickableType.House:
                 line.Chef(amount, isRewarded);
-                OpenDoors(rightDoor, leftDoor);
+                OpenDoors();
                 SetColliderOn(false);
                 break;
             case PickableType.Rainbow:

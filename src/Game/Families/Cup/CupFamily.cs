@@ -23,12 +23,4 @@ public sealed class CupFamily : SweetFamily<CupReference, CupProperties, Pickabl
 
     public override void AddSidePathTrigger(SceneObject obj, ExtraPath path) =>
         obj.AddComponent<Pickable_Cup>().PickType = Pickable_Cup.PickableCupType.extraPath;
-
-    protected override void MarkHeld(CupProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cup.PickableCupType.None;
-        }
-    }
 }

@@ -33,8 +33,7 @@ public static class CupGateModels
     public static void Dress(Pickable_Cup gate, Vector3 size)
     {
         var root = gate.Owner;
-        float w = MathF.Max(1f, size.X);
-        float h = MathF.Max(1.6f, size.Y + 0.4f);
+        var (w, h) = Span(size);
         bool bad = gate.objType == ObjectType.Bad;
         if (ToppingOf(gate.PickType) is var (layer, beam))
         {
@@ -44,23 +43,11 @@ public static class CupGateModels
 
         switch (gate.PickType)
         {
-            case Pickable_Cup.PickableCupType.Fill:
-                Filler(root, w, bad);
-                break;
-            case Pickable_Cup.PickableCupType.Bake:
-                Oven(root, w, bad);
-                break;
-            case Pickable_Cup.PickableCupType.ChangeColor:
-                ColourGate(root, w, h, bad ? Color.Hex("#8C9A6A") : gate.newColor, bad);
-                break;
             case Pickable_Cup.PickableCupType.FillChange:
                 CreamGate(root, w, h, gate.layerToColor, bad);
                 break;
             case Pickable_Cup.PickableCupType.poop:
                 PoopGate(root, w, h);
-                break;
-            case Pickable_Cup.PickableCupType.House:
-                (gate.rightDoor, gate.leftDoor, gate.adIcon) = ChefHouse(root, w, h);
                 break;
             case Pickable_Cup.PickableCupType.Rainbow:
                 RainbowArch(root, w);
@@ -82,17 +69,24 @@ public static class CupGateModels
                 PumpkinArch(root, w, h);
                 gate.adIcon = VideoBadge(root, h + 2.3f);
                 break;
-            case Pickable_Cup.PickableCupType.Hurdle:
-                Hurdle(root, size);
-                break;
-            case Pickable_Cup.PickableCupType.Fall:
-                FallEdge(root, size);
-                break;
-            case Pickable_Cup.PickableCupType.Sell:
-                gate.cakeMovePoint = SellCounter(root);
+            default:
+                DressShared(gate, SharedLook(gate.PickType), size);
                 break;
         }
     }
+
+    /// <summary>The kinds that wear a look every family shares.</summary>
+    private static GateLook? SharedLook(Pickable_Cup.PickableCupType kind) => kind switch
+    {
+        Pickable_Cup.PickableCupType.Fill => GateLook.Filler,
+        Pickable_Cup.PickableCupType.Bake => GateLook.Oven,
+        Pickable_Cup.PickableCupType.ChangeColor => GateLook.ColourGate,
+        Pickable_Cup.PickableCupType.House => GateLook.ChefHouse,
+        Pickable_Cup.PickableCupType.Hurdle => GateLook.Hurdle,
+        Pickable_Cup.PickableCupType.Fall => GateLook.FallEdge,
+        Pickable_Cup.PickableCupType.Sell => GateLook.SellCounter,
+        _ => null,
+    };
 
     /// <summary>Candy-cane posts and a beam crowned by a big cupcake showing the topping it gives.</summary>
     private static void ToppingArch(SceneObject root, float w, float h, CupLayer layer, Color beam, bool bad)

@@ -47,15 +47,9 @@ public static class CupModel
         }
 
         var root = new SceneObject(name, parent);
-        var cup = root.AddComponent<CupProperties>();
-        var trigger = root.AddComponent<Pickable_Cup>();
-        trigger.PickType = Pickable_Cup.PickableCupType.IncreaseMold;
+        var (cup, trigger) = PickupBody.Add<CupProperties, Pickable_Cup.PickableCupType, Pickable_Cup>(root);
         trigger.cakeProperty = cup;
         cup.pickableCake = trigger;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = new Vector3(1.1f, 1f, 1.1f);
-        cup.colider = collider;
         cup.CoverTextures = [.. coverTextures.Select(t => t!)];
         cup.AllObjs = [BuildVariant(root.Transform)];
         cup.Index = 0;

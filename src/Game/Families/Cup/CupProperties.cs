@@ -7,7 +7,7 @@ namespace SweetLine.Game;
 /// layer objects of its variant are shown; the flags only gate what a gate may do to it. Its paper
 /// cover wears the shop's Cupcake pattern.
 /// </summary>
-public sealed partial class CupProperties : SweetItem<CupProperties.CupType, CupLayer, CupItems>
+public sealed partial class CupProperties : SweetItem<CupProperties.CupType, CupLayer, CupItems>, IRewardItem
 {
     /// <summary>The cover patterns the shop's Cupcake tab picks from.</summary>
     public const int CoverCount = 6;
@@ -39,6 +39,8 @@ public sealed partial class CupProperties : SweetItem<CupProperties.CupType, Cup
 
     /// <summary>The cupcake's own pick-up trigger.</summary>
     public Pickable_Cup? pickableCake;
+
+    public override StackTrigger? OwnTrigger => pickableCake;
 
     /// <summary>The cover patterns by shop selection.</summary>
     public Texture[] CoverTextures = [];

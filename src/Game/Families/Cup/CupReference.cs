@@ -108,34 +108,13 @@ public sealed class CupReference : StackLine<CupProperties>
         CakeObj.poop(amount);
     }
 
-    /// <summary>The sell gate; never the cupcake in the hands.</summary>
-    public void Sell(CupProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
-
-    public void Chef(int amount, bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
-
-    public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
-        WholeLine(() => EveryCupThenChef(c => c.RainbowColor(objType, amount)), isRewarded, "GamePlay_RainbowColor");
-
-    public void RainbowTopping(int amount, bool isRewarded) =>
-        WholeLine(() => EveryCupThenChef(c => c.RainbowTopping(amount)), isRewarded, "GamePlay_RainbowTopping");
-
-    public void Unicorn(int amount, bool isRewarded) =>
-        WholeLine(() => EveryCupThenChef(c => c.Unicorn(amount)), isRewarded, "GamePlay_Unicorn");
-
-    public void Wings(int amount, bool isRewarded) =>
-        WholeLine(() => EveryCupThenChef(c => c.Wings(amount)), isRewarded, "GamePlay_Wings");
+    /// <summary>The chef house (the amount is not used).</summary>
+    public void Chef(int amount, bool isRewarded) => ChefHouse(isRewarded);
 
     public void Pumpkin(int amount, bool isRewarded) =>
-        WholeLine(() => EveryCupThenChef(c => c.Pumpkin(amount)), isRewarded, "GamePlay_Pumpkin");
+        WholeLine(() => RepairedReward(c => c.Pumpkin(amount), amount), isRewarded, "GamePlay_Pumpkin");
 
-    public void ChefReward() => ForEachThenMain(cup => cup.Chef());
-
-    /// <summary>A reward on every cupcake, each then repaired, and the star burst.</summary>
-    private void EveryCupThenChef(Action<CupProperties> reward) => RewardLine(cup =>
-    {
-        reward(cup);
-        cup.Chef();
-    });
+    protected override void Repair(CupProperties item, int amount) => item.Chef();
 
     /// <summary>A flame: the flame obstacle bakes the hit cupcake bad, worth 50.</summary>
     protected override void Spoil(CupProperties item) => Bake(item, ObjectType.Bad, 50);
@@ -143,22 +122,6 @@ public sealed class CupReference : StackLine<CupProperties>
     protected override void SetOne(CupProperties item) => item.CakeSetOne();
 
     protected override void SetTwo(CupProperties item) => item.CakeSetTwo();
-
-    protected override void MarkJoined(CupProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cup.PickableCupType.None;
-        }
-    }
-
-    protected override void MarkCollectable(CupProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = Pickable_Cup.PickableCupType.IncreaseMold;
-        }
-    }
 
     /// <summary>A reward cupcake comes baked in its paper cover.</summary>
     protected override void FinishRewardItem(CupProperties item)

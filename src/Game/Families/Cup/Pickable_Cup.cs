@@ -12,11 +12,6 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
     /// <summary>The cream model a cream gate picks.</summary>
     public CupColorLayer layerToColor;
 
-    /// <summary>The doors of a chef house.</summary>
-    public SceneObject? rightDoor;
-
-    public SceneObject? leftDoor;
-
     /// <summary>For a loose cupcake, the cupcake itself.</summary>
     public CupProperties? cakeProperty;
 
@@ -53,6 +48,8 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
     protected override PickableCupType JoinKind => PickableCupType.IncreaseMold;
 
     protected override PickableCupType HurdleKind => PickableCupType.Hurdle;
+
+    protected override PickableCupType IdleKind => PickableCupType.None;
 
     protected override bool ReenableHurdle => false;
 
@@ -132,7 +129,7 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
                 break;
             case PickableCupType.House:
                 L.Chef(amount, isRewarded);
-                OpenDoors(rightDoor, leftDoor);
+                OpenDoors();
                 SetColliderOn(false);
                 break;
             case PickableCupType.Rainbow:

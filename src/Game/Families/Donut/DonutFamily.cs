@@ -30,12 +30,4 @@ public sealed class DonutFamily : SweetFamily<DonutReference, DonutProperties, D
     protected override void SetSlot(PlayerMovement runner, DonutReference line) => runner.DouRef = line;
 
     protected override DonutProperties BuildItem(Transform? parent, string name) => DonutModel.Build(parent, name).GetComponent<DonutProperties>()!;
-
-    protected override void MarkHeld(DonutProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = DonutPickable.DonutPickableType.None;
-        }
-    }
 }

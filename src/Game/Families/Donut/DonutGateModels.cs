@@ -36,8 +36,7 @@ public static class DonutGateModels
     public static void Dress(DonutPickable gate, Vector3 size)
     {
         var root = gate.Owner;
-        float w = MathF.Max(1f, size.X);
-        float h = MathF.Max(1.6f, size.Y + 0.4f);
+        var (w, h) = Span(size);
         bool bad = gate.objType == ObjectType.Bad;
         switch (gate.PickType)
         {
@@ -65,27 +64,26 @@ public static class DonutGateModels
             case DonutPickable.DonutPickableType.Jcandy:
                 ToppingGate(root, w, h, gate.PickType, bad);
                 break;
-            case DonutPickable.DonutPickableType.Rainbow:
-                gate.adIcon = RainbowGate(root, w);
-                break;
             case DonutPickable.DonutPickableType.RainbowTopping:
                 ToppingGate(root, w, h, gate.PickType, false);
                 gate.adIcon = VideoBadge(root, h + 1.6f);
                 break;
-            case DonutPickable.DonutPickableType.Unicorn:
-                gate.adIcon = UnicornGate(root, w, h);
-                break;
-            case DonutPickable.DonutPickableType.Wings:
-                gate.adIcon = WingsGate(root, w, h);
-                break;
-            case DonutPickable.DonutPickableType.Hurdle:
-                Hurdle(root, size);
-                break;
-            case DonutPickable.DonutPickableType.Fall:
-                FallEdge(root, size);
+            default:
+                DressShared(gate, SharedLook(gate.PickType), size);
                 break;
         }
     }
+
+    /// <summary>The kinds that wear a look every family shares.</summary>
+    private static GateLook? SharedLook(DonutPickable.DonutPickableType kind) => kind switch
+    {
+        DonutPickable.DonutPickableType.Rainbow => GateLook.RainbowGate,
+        DonutPickable.DonutPickableType.Unicorn => GateLook.UnicornGate,
+        DonutPickable.DonutPickableType.Wings => GateLook.WingsGate,
+        DonutPickable.DonutPickableType.Hurdle => GateLook.Hurdle,
+        DonutPickable.DonutPickableType.Fall => GateLook.FallEdge,
+        _ => null,
+    };
 
     /// <summary>A blowtorch on each side of a scorched plate, their flames meeting over the lane: it burns a golden donut.</summary>
     private static void Torches(SceneObject root, float w)

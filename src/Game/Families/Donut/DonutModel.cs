@@ -25,15 +25,9 @@ public static class DonutModel
     public static SceneObject Build(Transform? parent, string name = "Donut", int shape = 0)
     {
         var root = new SceneObject(name, parent);
-        var donut = root.AddComponent<DonutProperties>();
-        var trigger = root.AddComponent<DonutPickable>();
-        trigger.PickType = DonutPickable.DonutPickableType.IncreaseDonut;
+        var (donut, trigger) = PickupBody.Add<DonutProperties, DonutPickable.DonutPickableType, DonutPickable>(root);
         trigger.playerProperty = donut;
         donut.pickableCake = trigger;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = new Vector3(1.1f, 1f, 1.1f);
-        donut.colider = collider;
         donut.haveDough = true;
         donut.JumpCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 4f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f, -4f, 0f));
         donut.DownCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f));

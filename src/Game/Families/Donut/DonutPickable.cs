@@ -54,6 +54,8 @@ public sealed class DonutPickable : StackTrigger<DonutPickable.DonutPickableType
 
     protected override DonutPickableType HurdleKind => DonutPickableType.Hurdle;
 
+    protected override DonutPickableType IdleKind => DonutPickableType.None;
+
     /// <summary>The kinds that act on the touching donut itself and need it.</summary>
     public static bool NeedsDonut(DonutPickableType kind) => kind switch
     {

@@ -9,7 +9,7 @@ namespace SweetLine.Game;
 /// layer objects of its current shape are shown; the steps read the look, except that the cutter,
 /// the fryer and the chef also need the donut to have been cut.
 /// </summary>
-public sealed partial class DonutProperties : SweetItem<DonutProperties.DonutType, DonutLayer, DonutItems>
+public sealed partial class DonutProperties : SweetItem<DonutProperties.DonutType, DonutLayer, DonutItems>, IRewardItem
 {
     /// <summary>The layers the chef carries from the current shape to every shape.</summary>
     private static readonly DonutLayer[] FixedLayers =
@@ -44,6 +44,8 @@ public sealed partial class DonutProperties : SweetItem<DonutProperties.DonutTyp
 
     /// <summary>The donut's own pick-up trigger.</summary>
     public DonutPickable? pickableCake;
+
+    public override StackTrigger? OwnTrigger => pickableCake;
 
     /// <summary>Dough scraps the cutter throws off, for the Simple and Heart shapes.</summary>
     public SceneObject? Broken;

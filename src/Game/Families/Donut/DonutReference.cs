@@ -45,9 +45,6 @@ public sealed class DonutReference : StackLine<DonutProperties>
         }
     }
 
-    /// <summary>Takes the given donut out of the line (the kill flag is not used).</summary>
-    public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);
-
     public void Roll(DonutProperties CakeObj, ObjectType objType, int amount)
     {
         BuzzIfBad(objType);
@@ -115,18 +112,6 @@ public sealed class DonutReference : StackLine<DonutProperties>
     public void ChangeColor(DonutProperties CakeObj, Color clr, ObjectType objType, ColorLayer layer, int amount) =>
         CakeObj.changeColor(clr, objType, layer, amount, true);
 
-    public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
-        WholeLine(() => EveryDonut(d => d.RainbowColor(objType, amount)), isRewarded, "GamePlay_RainbowColor");
-
-    public void RainbowTopping(int amount, bool isRewarded) =>
-        WholeLine(() => EveryDonut(d => d.RainbowTopping(amount)), isRewarded, "GamePlay_RainbowTopping");
-
-    public void Unicorn(int amount, bool isRewarded) =>
-        WholeLine(() => EveryDonut(d => d.Unicorn(amount)), isRewarded, "GamePlay_Unicorn");
-
-    public void Wings(int amount, bool isRewarded) =>
-        WholeLine(() => EveryDonut(d => d.Wings(amount)), isRewarded, "GamePlay_Wings");
-
     /// <summary>Shows the line's camera and loose parent.</summary>
     public void Setup()
     {
@@ -184,21 +169,7 @@ public sealed class DonutReference : StackLine<DonutProperties>
 
     protected override void OnKnockOff(int count) => remaningIndex = count;
 
-    protected override void MarkJoined(DonutProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = DonutPickable.DonutPickableType.None;
-        }
-    }
-
-    protected override void MarkCollectable(DonutProperties item)
-    {
-        if (item.pickableCake != null)
-        {
-            item.pickableCake.PickType = DonutPickable.DonutPickableType.IncreaseDonut;
-        }
-    }
+    protected override void Repair(DonutProperties item, int amount) => item.Chef();
 
     protected override void FinishRewardItem(DonutProperties item)
     {
@@ -210,11 +181,4 @@ public sealed class DonutReference : StackLine<DonutProperties>
         LayerSwitch.Hide(item.Current.Dough.Good);
         LayerSwitch.Show(item.Current.Fryed.Good);
     }
-
-    /// <summary>A whole-line reward: the step and the chef's repair on every donut, then the star burst.</summary>
-    private void EveryDonut(Action<DonutProperties> step) => RewardLine(d =>
-    {
-        step(d);
-        d.Chef();
-    });
 }

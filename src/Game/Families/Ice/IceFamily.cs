@@ -26,12 +26,4 @@ public sealed class IceFamily : SweetFamily<IceReference, IceProperties, IcePick
 
     /// <summary>A loose cone that hid itself after a contact would vanish from the line that carries it.</summary>
     public override string? CheckLevel(LevelFile level) => IceLevelKinds.Check(level);
-
-    protected override void MarkHeld(IceProperties item)
-    {
-        if (item.pickableObj != null)
-        {
-            item.pickableObj.PickType = IcePickable.IcePickableType.None;
-        }
-    }
 }

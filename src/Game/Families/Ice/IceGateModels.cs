@@ -18,8 +18,7 @@ public static class IceGateModels
     public static void Dress(IcePickable gate, Vector3 size)
     {
         var root = gate.Owner;
-        float w = MathF.Max(1f, size.X);
-        float h = MathF.Max(1.6f, size.Y + 0.4f);
+        var (w, h) = GateModels.Span(size);
         bool bad = gate.objType == ObjectType.Bad;
         switch (gate.PickType)
         {
@@ -27,17 +26,8 @@ public static class IceGateModels
                 GateModels.Filler(root, w, bad);
                 CreamSign(root, gate.creamlayer, bad, new Vector3(w * 0.5f - 0.3f, 0f, -0.6f));
                 break;
-            case IcePickable.IcePickableType.Bake:
-                GateModels.Oven(root, w, bad);
-                break;
-            case IcePickable.IcePickableType.Flame:
-                GateModels.Flame(root, w);
-                break;
             case IcePickable.IcePickableType.PoopGate:
                 PoopArch(root, w, h);
-                break;
-            case IcePickable.IcePickableType.ChangeColor:
-                GateModels.ColourGate(root, w, h, bad ? Color.Hex("#8C9A6A") : gate.newColor, bad);
                 break;
             case IcePickable.IcePickableType.ChocoSticks:
             case IcePickable.IcePickableType.Bunties:
@@ -52,33 +42,31 @@ public static class IceGateModels
             case IcePickable.IcePickableType.Star:
                 Dispenser(root, w, h, gate.PickType, bad);
                 break;
-            case IcePickable.IcePickableType.House:
-                (gate.rightDoor, gate.leftDoor, gate.adIcon) = GateModels.ChefHouse(root, w, h);
-                break;
-            case IcePickable.IcePickableType.Rainbow:
-                gate.adIcon = GateModels.RainbowGate(root, w);
-                break;
             case IcePickable.IcePickableType.RainbowTopping:
                 Dispenser(root, w, h, gate.PickType, false);
                 gate.adIcon = GateModels.VideoBadge(root, h + 1.6f);
                 break;
-            case IcePickable.IcePickableType.Unicorn:
-                gate.adIcon = GateModels.UnicornGate(root, w, h);
-                break;
-            case IcePickable.IcePickableType.Wings:
-                gate.adIcon = GateModels.WingsGate(root, w, h);
-                break;
-            case IcePickable.IcePickableType.Hurdle:
-                GateModels.Hurdle(root, size);
-                break;
-            case IcePickable.IcePickableType.Fall:
-                GateModels.FallEdge(root, size);
-                break;
-            case IcePickable.IcePickableType.Sell:
-                gate.cakeMovePoint = GateModels.SellCounter(root);
+            default:
+                GateModels.DressShared(gate, SharedLook(gate.PickType), size);
                 break;
         }
     }
+
+    /// <summary>The kinds that wear a look every family shares.</summary>
+    private static GateLook? SharedLook(IcePickable.IcePickableType kind) => kind switch
+    {
+        IcePickable.IcePickableType.Bake => GateLook.Oven,
+        IcePickable.IcePickableType.Flame => GateLook.Flame,
+        IcePickable.IcePickableType.ChangeColor => GateLook.ColourGate,
+        IcePickable.IcePickableType.House => GateLook.ChefHouse,
+        IcePickable.IcePickableType.Rainbow => GateLook.RainbowGate,
+        IcePickable.IcePickableType.Unicorn => GateLook.UnicornGate,
+        IcePickable.IcePickableType.Wings => GateLook.WingsGate,
+        IcePickable.IcePickableType.Hurdle => GateLook.Hurdle,
+        IcePickable.IcePickableType.Fall => GateLook.FallEdge,
+        IcePickable.IcePickableType.Sell => GateLook.SellCounter,
+        _ => null,
+    };
 
     /// <summary>A cone on a stand beside the machine showing the cream model it pipes.</summary>
     private static void CreamSign(SceneObject root, IceLayer layer, bool bad, Vector3 at)

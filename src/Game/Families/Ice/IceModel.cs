@@ -43,15 +43,9 @@ public static class IceModel
     public static SceneObject Build(Transform? parent, string name = "IceCream")
     {
         var root = new SceneObject(name, parent);
-        var ice = root.AddComponent<IceProperties>();
-        var trigger = root.AddComponent<IcePickable>();
-        trigger.PickType = IcePickable.IcePickableType.IceCreamCone;
+        var (ice, trigger) = PickupBody.Add<IceProperties, IcePickable.IcePickableType, IcePickable>(root);
         trigger.cakeProperty = ice;
         ice.pickableObj = trigger;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = new Vector3(1.1f, 1f, 1.1f);
-        ice.colider = collider;
         ice.CoverTextures = (Texture[])ConeTextures.Clone();
 
         var v = BuildVariant(root.Transform);

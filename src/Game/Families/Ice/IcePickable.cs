@@ -12,11 +12,6 @@ public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceP
     /// <summary>The cream model a fill gate picks.</summary>
     public IceLayer creamlayer;
 
-    /// <summary>The doors of a chef house.</summary>
-    public SceneObject? rightDoor;
-
-    public SceneObject? leftDoor;
-
     /// <summary>For a loose cone, the cone itself.</summary>
     public IceProperties? cakeProperty;
 
@@ -55,6 +50,8 @@ public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceP
     protected override IcePickableType JoinKind => IcePickableType.IceCreamCone;
 
     protected override IcePickableType HurdleKind => IcePickableType.Hurdle;
+
+    protected override IcePickableType IdleKind => IcePickableType.None;
 
     /// <summary>The kinds that act on the touching ice cream itself and need it.</summary>
     public static bool NeedsItem(IcePickableType kind) => kind switch
@@ -139,7 +136,7 @@ public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceP
                 break;
             case IcePickableType.House:
                 line.Chef(isRewarded);
-                OpenDoors(rightDoor, leftDoor);
+                OpenDoors();
                 SetColliderOn(false);
                 break;
             case IcePickableType.Rainbow:

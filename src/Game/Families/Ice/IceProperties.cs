@@ -7,7 +7,7 @@ namespace SweetLine.Game;
 /// hands. Its state is which layer objects of its variant are shown; the flags only gate what a
 /// gate may do to it. Its cone wears the shop's IceCream texture.
 /// </summary>
-public sealed partial class IceProperties : SweetItem<IceProperties.IceType, IcePart, IceItems>
+public sealed partial class IceProperties : SweetItem<IceProperties.IceType, IcePart, IceItems>, IRewardItem
 {
     /// <summary>The cone textures the shop's IceCream tab picks from.</summary>
     public const int CoverCount = 6;
@@ -52,6 +52,8 @@ public sealed partial class IceProperties : SweetItem<IceProperties.IceType, Ice
 
     /// <summary>The ice cream's own track trigger.</summary>
     public IcePickable? pickableObj;
+
+    public override StackTrigger? OwnTrigger => pickableObj;
 
     /// <summary>The badge the chef house gives.</summary>
     public SceneObject? VIP;

@@ -122,34 +122,9 @@ public sealed class IceReference : StackLine<IceProperties>
     /// <summary>The colour gate; it never buzzes and always moves the stripe counter on.</summary>
     public void ChangeColor(IceProperties CakeObj, Color clr, ObjectType objType) => CakeObj.changeColor(clr, objType, true, false);
 
-    /// <summary>The sell gate; never the ice cream in the hands.</summary>
-    public void Sell(IceProperties CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
+    public void Chef(bool isRewarded) => ChefHouse(isRewarded);
 
-    public void Chef(bool isRewarded) => WholeLine(() => ForEachThenMain(ice => ice.Chef()), isRewarded, "GamePlay_CakeFixRoom");
-
-    public void Rainbow(ObjectType objType, int amount, bool isRewarded) => WholeLine(() => RewardLine(ice =>
-    {
-        ice.RainbowColor(objType, amount);
-        ice.Chef();
-    }), isRewarded, "GamePlay_RainbowColor");
-
-    public void RainbowTopping(int amount, bool isRewarded) => WholeLine(() => RewardLine(ice =>
-    {
-        ice.RainbowTopping(amount);
-        ice.Chef();
-    }), isRewarded, "GamePlay_RainbowTopping");
-
-    public void Unicorn(int amount, bool isRewarded) => WholeLine(() => RewardLine(ice =>
-    {
-        ice.Unicorn(amount);
-        ice.Chef();
-    }), isRewarded, "GamePlay_Unicorn");
-
-    public void Wings(int amount, bool isRewarded) => WholeLine(() => RewardLine(ice =>
-    {
-        ice.Wings(amount);
-        ice.Chef();
-    }), isRewarded, "GamePlay_Wings");
+    protected override void Repair(IceProperties item, int amount) => item.Chef();
 
     /// <summary>A flame obstacle bakes the cone it hits, spoiling, worth 50.</summary>
     protected override void Spoil(IceProperties item) => Bake(item, ObjectType.Bad, 50);
@@ -157,23 +132,6 @@ public sealed class IceReference : StackLine<IceProperties>
     protected override void SetOne(IceProperties item) => item.CakeSetOne();
 
     protected override void SetTwo(IceProperties item) => item.CakeSetTwo();
-
-    protected override void MarkJoined(IceProperties item)
-    {
-        if (item.pickableObj != null)
-        {
-            item.pickableObj.PickType = IcePickable.IcePickableType.None;
-        }
-    }
-
-    /// <summary>A knocked-off cone waits to be collected again through the ice cream's own join kind.</summary>
-    protected override void MarkCollectable(IceProperties item)
-    {
-        if (item.pickableObj != null)
-        {
-            item.pickableObj.PickType = IcePickable.IcePickableType.IceCreamCone;
-        }
-    }
 
     /// <summary>A reward cone shows its cone; it is not filled.</summary>
     protected override void FinishRewardItem(IceProperties item)

@@ -21,6 +21,61 @@ public static class GateModels
     private static readonly Color BranchTop = Color.Hex("#FFF7E8");
     private static readonly Color BranchEdge = Color.Hex("#7FD8BE");
 
+    /// <summary>A spoiling colour gate's dull paint.</summary>
+    public static readonly Color SpoiltPaint = Color.Hex("#8C9A6A");
+
+    /// <summary>The width and height a gate's look spans for the level's size.</summary>
+    public static (float W, float H) Span(Vector3 size) => (MathF.Max(1f, size.X), MathF.Max(1.6f, size.Y + 0.4f));
+
+    /// <summary>Puts a shared look under the trigger's object and wires the parts it uses into the trigger; no look, nothing.</summary>
+    public static void DressShared(StackTrigger gate, GateLook? look, Vector3 size)
+    {
+        if (look == null)
+        {
+            return;
+        }
+
+        var root = gate.Owner;
+        var (w, h) = Span(size);
+        bool bad = gate.objType == ObjectType.Bad;
+        switch (look)
+        {
+            case GateLook.Filler:
+                Filler(root, w, bad);
+                break;
+            case GateLook.Oven:
+                Oven(root, w, bad);
+                break;
+            case GateLook.Flame:
+                Flame(root, w);
+                break;
+            case GateLook.ColourGate:
+                ColourGate(root, w, h, bad ? SpoiltPaint : gate.newColor, bad);
+                break;
+            case GateLook.ChefHouse:
+                (gate.rightDoor, gate.leftDoor, gate.adIcon) = ChefHouse(root, w, h);
+                break;
+            case GateLook.RainbowGate:
+                gate.adIcon = RainbowGate(root, w);
+                break;
+            case GateLook.UnicornGate:
+                gate.adIcon = UnicornGate(root, w, h);
+                break;
+            case GateLook.WingsGate:
+                gate.adIcon = WingsGate(root, w, h);
+                break;
+            case GateLook.Hurdle:
+                Hurdle(root, size);
+                break;
+            case GateLook.FallEdge:
+                FallEdge(root, size);
+                break;
+            case GateLook.SellCounter:
+                gate.cakeMovePoint = SellCounter(root);
+                break;
+        }
+    }
+
     /// <summary>The filler of the track, its press driven from the gate so a good gate can start it.</summary>
     public static void Filler(SceneObject gate, float w, bool bad)
     {

@@ -28,9 +28,7 @@ public static class LevelGate
     }
 
     /// <summary>A loose item's own trigger takes the popup's type and amount from the file.</summary>
-    public static void Loose<TKind, TItem>(StackTrigger<TKind, TItem>? own, LevelObjectSpec spec)
-        where TKind : struct, Enum
-        where TItem : StackItem
+    public static void Loose(StackTrigger? own, LevelObjectSpec spec)
     {
         if (own != null)
         {

@@ -54,6 +54,9 @@ public abstract class StackItem : Component
     /// <summary>The family's verdict on this item.</summary>
     public abstract bool IsSpoilt();
 
+    /// <summary>The item's own pick-up trigger, which the line switches off while it is carried.</summary>
+    public abstract StackTrigger? OwnTrigger { get; }
+
     /// <summary>The family's answer to a change in the shop (its tab's selection).</summary>
     protected abstract void ShopLookChanged();
 

@@ -12,7 +12,7 @@ namespace SweetLine.Game;
 /// finish, the ramps, the ending, the flames and the runner see it through <see cref="IStackLine"/>.
 /// </summary>
 public abstract class StackLine<TItem> : Component, IStackLine
-    where TItem : StackItem
+    where TItem : StackItem, IRewardItem
 {
     /// <summary>The item in the hands; never in the list.</summary>
     public Transform? MainCake;
@@ -91,10 +91,10 @@ public abstract class StackLine<TItem> : Component, IStackLine
     }
 
     /// <summary>The item's trigger stops acting as a pick-up.</summary>
-    protected abstract void MarkJoined(TItem item);
+    private static void MarkJoined(TItem item) => item.OwnTrigger?.MarkJoined();
 
     /// <summary>The item's trigger may be collected again.</summary>
-    protected abstract void MarkCollectable(TItem item);
+    private static void MarkCollectable(TItem item) => item.OwnTrigger?.MarkCollectable();
 
     /// <summary>Makes a fresh item into a finished one, for reward items.</summary>
     protected abstract void FinishRewardItem(TItem item);
@@ -278,6 +278,9 @@ public abstract class StackLine<TItem> : Component, IStackLine
         NewCake.SetParent(CakeThings, keepWorldPose: true);
     }
 
+    /// <summary>Takes the given item out of the line (the kill flag is not used).</summary>
+    public void SeperateMold(Transform NewCake, bool kill) => SeperateMold(NewCake);
+
     /// <summary>The end pile: the front item moves onto the pile and leaves the line.</summary>
     public void CreatingVerticalStack(Transform startPoint)
     {
@@ -382,6 +385,40 @@ public abstract class StackLine<TItem> : Component, IStackLine
         }, placement);
     }
 
+    /// <summary>The chef's repair of one item, which ends each of its whole-line rewards (given the reward's amount).</summary>
+    protected abstract void Repair(TItem item, int amount);
+
+    /// <summary>The chef house's repair of the whole line; it pays nothing and bursts no star.</summary>
+    public void ChefReward() => ForEachThenMain(item => Repair(item, 0));
+
+    /// <summary>The chef house, after a rewarded video when the gate asks for one.</summary>
+    protected void ChefHouse(bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
+
+    public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
+        WholeLine(() => RainbowReward(objType, amount), isRewarded, "GamePlay_RainbowColor");
+
+    public void RainbowTopping(int amount, bool isRewarded) =>
+        WholeLine(() => RainbowToppingReward(amount), isRewarded, "GamePlay_RainbowTopping");
+
+    public void Unicorn(int amount, bool isRewarded) => WholeLine(() => UnicornToping(amount), isRewarded, "GamePlay_Unicorn");
+
+    public void Wings(int amount, bool isRewarded) => WholeLine(() => WingsToping(amount), isRewarded, "GamePlay_Wings");
+
+    public void RainbowReward(ObjectType objType, int amount) => RepairedReward(item => item.RainbowColor(objType, amount), amount);
+
+    public void RainbowToppingReward(int amount) => RepairedReward(item => item.RainbowTopping(amount), amount);
+
+    public void UnicornToping(int amount) => RepairedReward(item => item.Unicorn(amount), amount);
+
+    public void WingsToping(int amount) => RepairedReward(item => item.Wings(amount), amount);
+
+    /// <summary>A whole-line reward: the step and the chef's repair on every item, then the star burst.</summary>
+    protected void RepairedReward(Action<TItem> step, int amount) => RewardLine(item =>
+    {
+        step(item);
+        Repair(item, amount);
+    });
+
     /// <summary>Runs the action on every item in index order, then on the item in the hands.</summary>
     protected void ForEachThenMain(Action<TItem> action)
     {
@@ -400,6 +437,9 @@ public abstract class StackLine<TItem> : Component, IStackLine
         ForEachThenMain(each);
         BigStar();
     }
+
+    /// <summary>The sell gate; never the item in the hands.</summary>
+    public void Sell(TItem CakeObj, int amount, Transform cakeMovePoint) => SellFromLine(CakeObj, amount, cakeMovePoint);
 
     /// <summary>The sell gate: never the item in the hands; the item leaves the line and is sold.</summary>
     protected void SellFromLine(TItem item, int amount, Transform cakeMovePoint)

@@ -3,17 +3,12 @@ using SweetLine.Engine;
 namespace SweetLine.Game;
 
 /// <summary>
-/// A family's track trigger: a loose item, a machine, a gate, a hurdle or an edge. A carried item
-/// (tagged "Player") touching it makes it act by its kind; afterwards a hurdle comes back after
-/// 1 s and a one-shot trigger hides itself. Each family keeps its own kinds and their actions.
+/// What every family's track trigger shares whatever its kinds: the gate's fields, the dressing
+/// parts the shared gate looks wire in, and the switch of a carried item's own trigger between
+/// "no pick-up" and "collect me". Each family's trigger derives from <see cref="StackTrigger{TKind, TItem}"/>.
 /// </summary>
-public abstract class StackTrigger<TKind, TItem> : Component
-    where TKind : struct, Enum
-    where TItem : StackItem
+public abstract class StackTrigger : Component
 {
-    /// <summary>The kind of this trigger.</summary>
-    public TKind PickType;
-
     /// <summary>Good or spoiling gate; for a loose item, the type of its popup.</summary>
     public ObjectType objType;
 
@@ -37,15 +32,53 @@ public abstract class StackTrigger<TKind, TItem> : Component
     /// <summary>The video badge of a rewarded gate.</summary>
     public SceneObject? adIcon;
 
+    /// <summary>The doors of a chef house.</summary>
+    public SceneObject? rightDoor;
+
+    public SceneObject? leftDoor;
+
     protected Collider? colider;
+
+    /// <summary>The trigger of an item that has joined a line (or is held) stops acting as a pick-up.</summary>
+    public abstract void MarkJoined();
+
+    /// <summary>The trigger of a knocked-off item waits to be collected again.</summary>
+    public abstract void MarkCollectable();
+
+    /// <summary>A chef house's doors swing open in 0.5 s.</summary>
+    protected void OpenDoors()
+    {
+        rightDoor?.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, 90f, 0f), 0.5f);
+        leftDoor?.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, -90f, 0f), 0.5f);
+    }
+}
+
+/// <summary>
+/// A family's track trigger: a loose item, a machine, a gate, a hurdle or an edge. A carried item
+/// (tagged "Player") touching it makes it act by its kind; afterwards a hurdle comes back after
+/// 1 s and a one-shot trigger hides itself. Each family keeps its own kinds and their actions.
+/// </summary>
+public abstract class StackTrigger<TKind, TItem> : StackTrigger
+    where TKind : struct, Enum
+    where TItem : StackItem
+{
+    /// <summary>The kind of this trigger.</summary>
+    public TKind PickType;
 
     /// <summary>The kind a loose item has while it waits to be collected.</summary>
     protected abstract TKind JoinKind { get; }
 
     protected abstract TKind HurdleKind { get; }
 
+    /// <summary>The kind that does nothing: the trigger of a carried or held item.</summary>
+    protected abstract TKind IdleKind { get; }
+
     /// <summary>Whether a hurdle's collider is switched on again 1 s after each contact.</summary>
     protected virtual bool ReenableHurdle => true;
+
+    public override void MarkJoined() => PickType = IdleKind;
+
+    public override void MarkCollectable() => PickType = JoinKind;
 
     /// <summary>Acts by kind on the touching collider and its item (which may be missing).</summary>
     protected abstract void Act(Collider other, TItem? item);
@@ -131,11 +164,4 @@ public abstract class StackTrigger<TKind, TItem> : Component
 
     /// <summary>A filling machine presses its handle.</summary>
     protected void StartMachine() => GetComponent<MachineMovement>()?.StartMoving();
-
-    /// <summary>A chef house's doors swing open in 0.5 s.</summary>
-    protected static void OpenDoors(SceneObject? rightDoor, SceneObject? leftDoor)
-    {
-        rightDoor?.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, 90f, 0f), 0.5f);
-        leftDoor?.Transform.TweenRotateLocal(new System.Numerics.Vector3(0f, -90f, 0f), 0.5f);
-    }
 }

@@ -9,7 +9,7 @@ namespace SweetLine.Game;
 /// </summary>
 public abstract class SweetFamily<TLine, TItem, TKind> : SweetFamily
     where TLine : StackLine<TItem>, new()
-    where TItem : StackItem
+    where TItem : StackItem, IRewardItem
     where TKind : struct, Enum
 {
     private static readonly string[] KindNames = Enum.GetNames<TKind>();
@@ -33,9 +33,6 @@ public abstract class SweetFamily<TLine, TItem, TKind> : SweetFamily
     /// <summary>Builds one item of the family's model.</summary>
     protected abstract TItem BuildItem(Transform? parent, string name);
 
-    /// <summary>The held item's own trigger is no pick-up for the items it meets.</summary>
-    protected abstract void MarkHeld(TItem item);
-
     public override IStackLine? LineOf(PlayerMovement runner)
     {
         var line = runner == null ? null : Slot(runner);
@@ -56,7 +53,8 @@ public abstract class SweetFamily<TLine, TItem, TKind> : SweetFamily
         main.Transform.LocalPosition = HeldAt;
         main.Owner.Tag = AppConstants.PlayerTag;
         main.Owner.AddComponent<Body>().IsKinematic = true;
-        MarkHeld(main);
+        // The held item's own trigger is no pick-up for the items it meets.
+        main.OwnTrigger?.MarkJoined();
         line.MainCake = main.Transform;
         line.mainCakeProperty = main;
         return line;

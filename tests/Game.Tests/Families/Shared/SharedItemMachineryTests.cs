@@ -75,6 +75,8 @@ public sealed class SharedItemMachineryTests
 
         public override bool IsSpoilt() => false;
 
+        public override StackTrigger? OwnTrigger => null;
+
         protected override void ShopLookChanged() => Heard++;
     }
 

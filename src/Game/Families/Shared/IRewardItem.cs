@@ -1,0 +1,13 @@
+namespace SweetLine.Game;
+
+/// <summary>The whole-line rewards every family's item takes (see <see cref="StackLine{TItem}"/>).</summary>
+public interface IRewardItem
+{
+    void RainbowColor(ObjectType objType, int amount);
+
+    void RainbowTopping(int amount);
+
+    void Unicorn(int amount);
+
+    void Wings(int amount);
+}
