@@ -18,6 +18,8 @@ public static class GameStatics
         AdsManager.Instance = null;
         AdsManager.ClearRemoteCache();
         AdTimer.Instance = null;
+        AppRating.instance = null;
+        FakeRating.instance = null;
         AvoidAppOpen.flag = true;
         AnalyticsManager.PlacementName = "none";
         FirebaseManager.Reset();

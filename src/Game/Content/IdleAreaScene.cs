@@ -16,6 +16,9 @@ public static class IdleAreaScene
     /// <summary>Every how many completed levels the complete screen leads to the area.</summary>
     public const int LevelsPerVisit = 5;
 
+    /// <summary>The interstitial placement of a visit chosen from the menu.</summary>
+    public const string VisitPlacement = "Idle_Start";
+
     private static readonly Color Floor = Color.Hex("#FBE3C8");
     private static readonly Color Tile = Color.Hex("#F6D2B0");
     private static readonly Color Hedge = Color.Hex("#9EDCB2");
@@ -63,7 +66,9 @@ public static class IdleAreaScene
         managerObj.SetActive(true);
         root.SetActive(false);
 
-        MenuSlots.PictureButton(menu, "IdleButton", MenuIcon, "Plaza", MenuSlots.Left(4), UiKit.Mint, manager.Open, out _);
+        var visit = MenuSlots.PictureButton(menu, "IdleButton", MenuIcon, "Plaza", MenuSlots.Left(4), UiKit.Mint, manager.Open, out _);
+        // A visit chosen from the menu breaks for an interstitial, as leaving the area does.
+        visit.Owner.AddComponent<ShowAds>().Placement = VisitPlacement;
         if (IdleManager.OpenOnNextLoad)
         {
             IdleManager.OpenOnNextLoad = false;

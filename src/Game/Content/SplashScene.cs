@@ -21,10 +21,12 @@ public static class SplashScene
 
         var splash = canvas.AddComponent<Splash>();
 
-        // Loading view: a bar that fills over five seconds.
+        // Loading view: a bar that fills over five seconds from when the view shows, then the game loads.
         var loading = UiKit.Screen(root, "Loading");
         UiKit.Label(loading.Transform, "LoadingText", "Loading...", Place.Bottom(0f, 210f).Size(400f, 50f), 32f, UiKit.Cocoa);
         var fill = UiKit.Bar(loading.Transform, "LoadingBar", Place.Bottom(0f, 150f).Size(400f, 44f), UiKit.Pink, 0f);
+        var bar = loading.AddComponent<DemoLoading>();
+        (bar.LoadingBar, bar.LoadingDuration, bar.SceneToLoadIndex) = (fill, Splash.LoadingSeconds, GameplayScene.BuildIndex);
 
         // Privacy panel, shown until the policy is accepted once.
         var pp = UiKit.Screen(root, "PP");

@@ -1,11 +1,10 @@
-using System.Collections;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
 
 /// <summary>
-/// The start-up screen: asks once for the privacy policy, then fills a loading bar over 5 s and
-/// loads the gameplay scene.
+/// The start-up screen: asks once for the privacy policy, then shows the loading view, whose
+/// <see cref="DemoLoading"/> bar fills over 5 s and loads the gameplay scene.
 /// </summary>
 public sealed class Splash : Component
 {
@@ -14,7 +13,8 @@ public sealed class Splash : Component
     public Image? FillBar;
     public string preloadShader = string.Empty;
 
-    private bool loadingStarted;
+    /// <summary>How long the loading bar takes to fill.</summary>
+    public const float LoadingSeconds = 5f;
 
     /// <summary>The accept button of the privacy panel.</summary>
     public void Accept()
@@ -22,7 +22,6 @@ public sealed class Splash : Component
         GameData.PP = 1;
         PP?.SetActive(false);
         Loading?.SetActive(true);
-        BeginLoading();
     }
 
     /// <summary>The policy button: opens the privacy-policy page.</summary>
@@ -34,7 +33,6 @@ public sealed class Splash : Component
         {
             PP?.SetActive(false);
             Loading?.SetActive(true);
-            BeginLoading();
         }
         else
         {
@@ -43,34 +41,5 @@ public sealed class Splash : Component
         }
 
         init.WarmUp(preloadShader);
-    }
-
-    private void BeginLoading()
-    {
-        // Accept pressed twice must not start two loads.
-        if (loadingStarted)
-        {
-            return;
-        }
-
-        loadingStarted = true;
-        StartRoutine(LoadGame());
-    }
-
-    private IEnumerator LoadGame()
-    {
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += World.Time.DeltaTime / 5f;
-            if (FillBar != null)
-            {
-                FillBar.FillAmount = MathX.Clamp01(t);
-            }
-
-            yield return null;
-        }
-
-        World.LoadScene(GameplayScene.BuildIndex);
     }
 }

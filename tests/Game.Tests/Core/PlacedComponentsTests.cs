@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
 
 namespace SweetLine.Game.Tests.Core;
@@ -148,5 +149,85 @@ public sealed class PlacedComponentsTests
         f.StartGameplay();
         f.Host.Step(5);
         Assert.Matches("^FPS: [0-9]+$", Single<FPSCounter>(f).Label);
+    }
+
+    [Fact]
+    public void The_splash_loading_view_is_a_five_second_loading_bar_toward_the_gameplay_scene()
+    {
+        using var f = new RunFixture();
+        f.Store.SetInt("PP", 1);
+        GameSetup.Install(f.World, []);
+        f.Host.Step();
+        var loading = Single<DemoLoading>(f);
+        Assert.Equal("Loading", loading.Owner.Name);
+        Assert.Same(Single<Splash>(f).FillBar, loading.LoadingBar);
+        Assert.Equal((5f, GameplayScene.BuildIndex), (loading.LoadingDuration, loading.SceneToLoadIndex));
+
+        f.Host.StepSeconds(2.5f);
+        Assert.InRange(loading.LoadingBar!.FillAmount, 0.48f, 0.53f);
+        Assert.True(f.Host.StepUntil(() => f.World.ActiveSceneIndex == GameplayScene.BuildIndex, 2.7f));
+    }
+
+    [Fact]
+    public void The_settings_policy_button_is_a_privacy_policy_button_that_opens_the_page()
+    {
+        using var f = new RunFixture(levels: 1);
+        f.StartGameplay();
+        f.Host.ClickButton("SettingsButton");
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal("PrivacyPolicyButton", Single<PrivacyPolicyBtn>(f).Owner.Name);
+        f.Host.ClickButton("PrivacyPolicyButton");
+        Assert.Equal(["https://sweetline.example/privacy"], f.Urls.Opened);
+    }
+
+    [Fact]
+    public void The_gifts_two_times_buttons_are_rewarded_adapters_that_pay_only_after_the_video()
+    {
+        using var f = new AdsFixture();
+        var adapters = f.World.FindObjectsOfType<RewardedAdAdapter>(includeHidden: true).ToDictionary(a => a.Owner.Name);
+        Assert.Equal(["GiftClaim2xButton", "WelcomeClaim2xButton"], adapters.Keys.Order());
+        Assert.Equal(TimedGiftScreen.DoublePlacement, adapters["GiftClaim2xButton"].PlacementName);
+        Assert.Equal(WelcomeBackScreen.DoublePlacement, adapters["WelcomeClaim2xButton"].PlacementName);
+
+        // The timed gift's, opened: a video closed early pays nothing, a watched one twice the gift.
+        var gift = f.World.FindObjectOfType<GiftOpenObj>(includeHidden: true)!;
+        gift.Owner.SetActive(true);
+        gift.AfterTime_Items!.SetActive(true);
+        gift.BeforeTime_Items!.SetActive(false);
+        int coins = GameData.Coins;
+        f.Ads.Viewer = AdViewer.CloseEarly;
+        f.Host.ClickButton("GiftClaim2xButton");
+        f.Settle();
+        Assert.Equal(coins, GameData.Coins);
+        f.Host.StepSeconds(2f);
+        f.Ads.Viewer = AdViewer.Watch;
+        f.Host.ClickButton("GiftClaim2xButton");
+        f.Settle();
+        Assert.Equal(coins + (2 * GiftOpenObj.Reward), GameData.Coins);
+    }
+
+    [Fact]
+    public void The_menu_plaza_button_asks_for_an_interstitial_on_the_press_but_an_automatic_visit_does_not()
+    {
+        using var f = new AdsFixture();
+        f.Ads.Viewer = AdViewer.CloseEarly;
+        var ads = Single<ShowAds>(f.Run);
+        Assert.Equal(("IdleButton", IdleAreaScene.VisitPlacement), (ads.Owner.Name, ads.Placement));
+        Assert.Empty(f.Ads.Shown);
+
+        f.Host.ClickButton("IdleButton");
+        Assert.Equal(IdleAreaScene.VisitPlacement, AnalyticsManager.PlacementName);
+        Assert.Equal(AdSlot.Interstitial, Assert.Single(f.Ads.Shown).Slot);
+        f.Settle();
+        Assert.True(IdleManager.Instance!.IsOpen);
+
+        // Every few levels the area opens by itself: no interstitial for that.
+        AnalyticsManager.PlacementName = "none";
+        IdleManager.OpenOnNextLoad = true;
+        f.Run.StartGameplay();
+        f.Host.StepSeconds(11f);
+        Assert.True(IdleManager.Instance!.IsOpen);
+        Assert.Equal("none", AnalyticsManager.PlacementName);
+        Assert.Single(f.Ads.Shown);
     }
 }

@@ -55,8 +55,8 @@ public static class GiftBoxStage
     public static void Claims(Transform parent, string prefix, Action collect, Action doubled, string placement)
     {
         UiKit.Button(parent, prefix + "CollectButton", "Collect", Place.Bottom(-110f, 46f).Size(200f, 92f), UiKit.Sky, collect);
-        var twice = UiKit.Button(parent, prefix + "Claim2xButton", "2x", Place.Bottom(110f, 46f).Size(200f, 92f), UiKit.Mint,
-            () => AdsManager.Instance?.ShowRewarded(doubled, placement));
+        var twice = UiKit.Button(parent, prefix + "Claim2xButton", "2x", Place.Bottom(110f, 46f).Size(200f, 92f), UiKit.Mint, static () => { });
+        RewardedAdAdapter.OnButton(twice, placement, doubled);
         PopupScreens.AdBadge(twice);
     }
 }

@@ -5,13 +5,13 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// Builds the settings: a gear button on the menu and its pop-up card with a row per switch
-/// (sound, vibration), the privacy-policy link, the consent settings and close.
+/// (sound, vibration), rate us, the privacy-policy link, the consent settings and close.
 /// </summary>
 public static class SettingsScreen
 {
     public static SettingsPanel Build(Transform root, Transform menu, Place at)
     {
-        var card = PopupScreens.Card(root, "SettingsPanel", "Settings", new Vector2(440f, 560f), UiKit.Lilac, out var screen);
+        var card = PopupScreens.Card(root, "SettingsPanel", "Settings", new Vector2(440f, 660f), UiKit.Lilac, out var screen, y: 30f);
         screen.SetActive(false);
         var panel = screen.AddComponent<SettingsPanel>();
         GearButton(menu, at, panel);
@@ -19,7 +19,8 @@ public static class SettingsScreen
         panel.Music.btn = Row(card, "Sound", -90f, _ => panel.SoundBtn());
         panel._Vibration.btn = Row(card, "Vibration", -190f, _ => panel.VibBtn());
 
-        UiKit.Button(card, "PrivacyPolicyButton", "Privacy Policy", Place.Bottom(0f, 150f).Size(320f, 80f), UiKit.Sky, panel.PrivacyPolicyLink);
+        UiKit.Button(card, "RateUsButton", "Rate Us", Place.Bottom(0f, 250f).Size(320f, 80f), UiKit.Pink, RateUsScreen.Open, StarRatingCard.StarIcon);
+        PrivacyPolicyBtn.OnButton(UiKit.Button(card, "PrivacyPolicyButton", "Privacy Policy", Place.Bottom(0f, 150f).Size(320f, 80f), UiKit.Sky, static () => { }));
         panel.ConsentButton = UiKit.Button(card, "ConsentButton", "Privacy Choices", Place.Bottom(0f, 50f).Size(320f, 80f), UiKit.Butter, panel.ConsentSettings).Owner;
         panel.ConsentButton.AddComponent<ConsentSettings>().SettingsBtn = panel.ConsentButton;
         // The card grows in on every opening and shrinks away on close, taking the panel with it.

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
@@ -11,14 +10,12 @@ namespace SweetLine.Game;
 /// </summary>
 public sealed class FakeReviewPanel : Component
 {
-    public const int StarCount = 5;
+    public const int StarCount = StarRatingCard.StarCount;
 
     public SceneObject? RatingPopup;
     public SceneObject[] Stars = [];
     public SceneObject? ThanksPopup;
     public Button? SubmitBtn;
-
-    private static Texture? starIcon;
 
     public int StarsCount { get; private set; }
 
@@ -104,37 +101,16 @@ public sealed class FakeReviewPanel : Component
     {
         var canvas = UiKit.Canvas("RatingPanel", 700, parent);
         var panel = canvas.AddComponent<FakeReviewPanel>();
-        var card = PopupScreens.Card(canvas.Transform, "Popup", "Rate Us", new Vector2(480f, 500f), UiKit.Pink, out _);
-        UiKit.CloseButton(card, Place.TopRight(-6f, -6f).Square(76f), panel.ReviewPanel_Hide);
+        var parts = StarRatingCard.Build(canvas.Transform, string.Empty, "RatingPopup", panel.Rate, panel.ReviewPanel_Hide);
+        panel.RatingPopup = parts.Page;
+        panel.Stars = parts.Stars;
+        panel.SubmitBtn = parts.Submit;
 
-        var rating = UiKit.Screen(card, "RatingPopup");
-        panel.RatingPopup = rating;
-        UiKit.Label(rating.Transform, "Question", "Enjoying SweetLine?\nTap a star to rate it!", Place.Center(0f, 95f).Size(420f, 100f), 30f, UiKit.Cocoa);
-        var stars = new SceneObject[StarCount];
-        const float side = 80f;
-        for (int i = 0; i < StarCount; i++)
-        {
-            int count = i + 1;
-            float x = (i - (StarCount - 1) / 2f) * (side + 6f);
-            var button = UiKit.IconButton(rating.Transform, $"Star{count}", StarIcon, Place.Center(x, -5f).Square(side), UiKit.Mist, () => panel.Rate(count));
-            var lit = UiKit.Picture(button.Owner.Transform, "Lit", StarIcon, Place.Center().Square(side * 0.64f), UiKit.Butter);
-            lit.RaycastTarget = false;
-            lit.Owner.SetActive(false);
-            stars[i] = lit.Owner;
-        }
-
-        panel.Stars = stars;
-        panel.SubmitBtn = UiKit.Button(rating.Transform, "SubmitButton", "Submit", Place.Bottom(0f, 70f).Size(250f, 86f), UiKit.Mint, static () => { });
-
-        var thanks = UiKit.Screen(card, "ThanksPopup");
+        var thanks = UiKit.Screen(parts.Card, "ThanksPopup");
         panel.ThanksPopup = thanks;
         UiKit.Label(thanks.Transform, "Thanks", "Thank you!\nYour rating helps us bake more levels.", Place.Center(0f, 50f).Size(420f, 140f), 30f, UiKit.Cocoa);
         UiKit.Button(thanks.Transform, "OkButton", "OK", Place.Bottom(0f, 70f).Size(220f, 86f), UiKit.Mint, panel.ReviewPanel_Hide);
         thanks.SetActive(false);
         return canvas;
     }
-
-    private static Texture StarIcon => starIcon ??= new IconPainter()
-        .Fill(IconPainter.Polygon(Outline2D.Star(5, 0.48f, 0.22f), 0f, -0.02f), UiKit.White)
-        .Paint(96, "star-icon");
 }

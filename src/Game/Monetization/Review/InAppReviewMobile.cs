@@ -29,7 +29,7 @@ public sealed class InAppReviewMobile : Component
 
         var info = playReviewInfo;
         playReviewInfo = null;
-        var launch = Guard(() => reviewManager.LaunchReviewFlow(info));
+        var launch = ReviewTask.Start(() => reviewManager.LaunchReviewFlow(info));
         while (!launch.IsCompleted)
         {
             yield return null;
@@ -46,7 +46,7 @@ public sealed class InAppReviewMobile : Component
     private IEnumerator InitReview()
     {
         reviewManager = PlatformServices.StoreReview;
-        var request = Guard(reviewManager.RequestReviewFlow);
+        var request = ReviewTask.Start(reviewManager.RequestReviewFlow);
         while (!request.IsCompleted)
         {
             yield return null;
@@ -71,18 +71,5 @@ public sealed class InAppReviewMobile : Component
         var store = PlatformSettings.Current.Store;
         PlatformServices.UrlOpener.Open(store.AppDetailsPage);
         Log.Info("Review Panel should be on , " + store.ApplicationId);
-    }
-
-    // A client that throws before handing back its task counts as a failed operation.
-    private static Task<T> Guard<T>(Func<Task<T>> start)
-    {
-        try
-        {
-            return start();
-        }
-        catch (Exception e)
-        {
-            return Task.FromException<T>(e);
-        }
     }
 }
