@@ -51,4 +51,23 @@ public sealed class ViewVolumeTests
         Assert.False(view.Sees(box, Matrix4x4.CreateTranslation(-30f, 0f, 10f)));
         Assert.True(view.Sees(box, Matrix4x4.CreateScale(60f) * Matrix4x4.CreateTranslation(-30f, 0f, 10f)));
     }
+
+    [Theory]
+    [InlineData(10f, 1f, 41.6f)]
+    [InlineData(40f, 1f, 10.4f)]
+    [InlineData(40f, 4f, 41.6f)]
+    public void A_mesh_covers_fewer_pixels_the_farther_it_stands_and_more_the_larger_it_is(float distance, float scale, float pixels)
+    {
+        using var host = new HeadlessHost();
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        cam.FieldOfView = 90f;
+        // 960 pixels high at 90 degrees: 480 pixels for one unit at one unit away.
+        var view = new ViewVolume(cam, Vector3.Zero, 540f / 960f, 0.3f, 1000f, null, 960);
+        var ball = Mesh.Sphere(0.5f);
+
+        Assert.True(view.Sees(ball, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0f, 0f, distance), out float covered));
+
+        // The bounding sphere of the ball's box reaches the box's corners: 0.87 units, not 0.5.
+        Assert.Equal(pixels, covered, 1);
+    }
 }

@@ -82,8 +82,14 @@ internal static class LitShader
                 vec3 hemi = mix(skyBottom, skyTop, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 24.0) * surface.y;
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
+                // Powers by multiplying: a software renderer's pow is a log and an exp per pixel.
+                float x = max(dot(n, h), 0.0);
+                float x2 = x * x;
+                float x4 = x2 * x2;
+                float x8 = x4 * x4;
+                float spec = x8 * x8 * x8 * surface.y;
+                float r1 = 1.0 - max(dot(n, v), 0.0);
+                float rim = r1 * r1 * r1 * 0.18;
                 color = albedo.rgb * (ambient + hemi * 0.2 + lightColor * wrap * 0.55) + lightColor * spec + hemi * rim;
             }
             if (fogParams.z > 0.5)

@@ -70,6 +70,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public Vector3 ViewOffset { get; set; }
 
+    /// <summary>Below this radius on screen, in pixels, a shape is drawn in its lighter form.</summary>
+    internal const float LowDetailBelowPixels = 14f;
+
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
@@ -109,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(reg, env, pos, skyTop, skyBottom);
         lastUv = new Vector4(float.NaN);
         lastSurface = new Vector2(float.NaN);
-        var view = new ViewVolume(cam, eye, aspect, near, far, env);
+        var view = new ViewVolume(cam, eye, aspect, near, far, env, height);
         Collect(reg, view, pos);
 
         // Opaque: one draw per run of identical mesh slot and look.
@@ -195,12 +198,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var world = r.Transform.LocalToWorld;
-            if (!view.Sees(mesh, world))
+            if (!view.Sees(mesh, world, out float pixels))
             {
                 // Still part of the scene: keep its upload.
                 cache.Touch(mesh);
                 Culled++;
                 continue;
+            }
+
+            // A round shape a few pixels across looks the same with far fewer triangles, and a
+            // software renderer pays for every triangle.
+            if (pixels < LowDetailBelowPixels && mesh.LowDetail is { } light)
+            {
+                cache.Touch(mesh);
+                mesh = light;
             }
 
             var gpu = cache.Get(mesh);

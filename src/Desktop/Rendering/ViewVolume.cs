@@ -15,8 +15,9 @@ internal readonly struct ViewVolume
     private readonly Vector3 eye, forward, right, up;
     private readonly float near, far, fogEnd;
     private readonly float cosV, sinV, cosH, sinH;
+    private readonly float pixelsPerUnit;
 
-    public ViewVolume(Engine.Camera cam, Vector3 eye, float aspect, float near, float far, SceneLighting? env)
+    public ViewVolume(Engine.Camera cam, Vector3 eye, float aspect, float near, float far, SceneLighting? env, int heightPixels = 0)
     {
         this.eye = eye;
         forward = cam.Transform.Forward;
@@ -33,10 +34,17 @@ internal readonly struct ViewVolume
         sinV = MathF.Sin(halfV);
         cosH = MathF.Cos(halfH);
         sinH = MathF.Sin(halfH);
+        pixelsPerUnit = heightPixels * 0.5f / MathF.Tan(halfV);
     }
 
     /// <summary>True when any part of the mesh, placed by <paramref name="localToWorld"/>, may show.</summary>
-    public bool Sees(Mesh mesh, in Matrix4x4 localToWorld)
+    public bool Sees(Mesh mesh, in Matrix4x4 localToWorld) => Sees(mesh, localToWorld, out _);
+
+    /// <summary>
+    /// As <see cref="Sees(Mesh, in Matrix4x4)"/>, also giving the radius in pixels that the mesh's
+    /// bounding sphere covers on screen (0 when the volume was made without a screen height).
+    /// </summary>
+    public bool Sees(Mesh mesh, in Matrix4x4 localToWorld, out float pixelRadius)
     {
         var min = mesh.BoundsMin;
         var max = mesh.BoundsMax;
@@ -46,8 +54,10 @@ internal readonly struct ViewVolume
             MathF.Max(
                 new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared(),
                 new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared())));
-        float radius = (max - min).Length() * 0.5f * scale + Margin;
-        return Sees(centre, radius);
+        float radius = (max - min).Length() * 0.5f * scale;
+        float depth = MathF.Max(Vector3.Dot(centre - eye, forward), near);
+        pixelRadius = radius * pixelsPerUnit / depth;
+        return Sees(centre, radius + Margin);
     }
 
     public bool Sees(Vector3 centre, float radius)

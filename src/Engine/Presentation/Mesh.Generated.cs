@@ -19,7 +19,12 @@ public sealed partial class Mesh
             throw new ArgumentException($"Lathe '{name}' needs at least two profile points, got {profile.Length}.", nameof(profile));
         }
 
-        return Shared(new ShapeKey("lathe").Add(name).Add(profile).Add(segments).Add(capBottom).Add(capTop).ToString(), () => BuildLathe(profile.ToArray(), segments, capBottom, capTop, name));
+        return Shared(new ShapeKey("lathe").Add(name).Add(profile).Add(segments).Add(capBottom).Add(capTop).ToString(), () =>
+        {
+            var copy = profile.ToArray();
+            return BuildLathe(copy, segments, capBottom, capTop, name)
+                .WithLowDetail(segments > LowSegments + 4, () => Lathe(copy, LowSegments + 4, capBottom, capTop, name));
+        });
     }
 
     private static Mesh BuildLathe(Vector2[] profile, int segments, bool capBottom, bool capTop, string name)

@@ -5,6 +5,10 @@ namespace SweetLine.Engine;
 /// <summary>Primitive shapes, centred on the origin unless noted; unit sized by default.</summary>
 public sealed partial class Mesh
 {
+    // Round shapes' lighter forms: enough to read as round when a shape covers a few pixels.
+    private const int LowSegments = 8;
+    private const int LowRings = 6;
+
     public static Mesh Cube(float size = 1f) => Box(new Vector3(size));
 
     public static Mesh Box(Vector3 size) => Shared(new ShapeKey("box").Add(size).ToString(), () => BuildBox(size));
@@ -35,7 +39,8 @@ public sealed partial class Mesh
     }
 
     public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16) =>
-        Shared(new ShapeKey("sphere").Add(radius).Add(segments).Add(rings).ToString(), () => BuildSphere(radius, segments, rings));
+        Shared(new ShapeKey("sphere").Add(radius).Add(segments).Add(rings).ToString(), () => BuildSphere(radius, segments, rings)
+            .WithLowDetail(segments > LowSegments, () => Sphere(radius, LowSegments, Math.Min(rings, LowRings))));
 
     private static Mesh BuildSphere(float radius, int segments, int rings)
     {
@@ -71,7 +76,8 @@ public sealed partial class Mesh
 
     /// <summary>A ring lying in the x/z plane.</summary>
     public static Mesh Torus(float majorRadius = 0.35f, float minorRadius = 0.15f, int segments = 32, int sides = 16) =>
-        Shared(new ShapeKey("torus").Add(majorRadius).Add(minorRadius).Add(segments).Add(sides).ToString(), () => BuildTorus(majorRadius, minorRadius, segments, sides));
+        Shared(new ShapeKey("torus").Add(majorRadius).Add(minorRadius).Add(segments).Add(sides).ToString(), () => BuildTorus(majorRadius, minorRadius, segments, sides)
+            .WithLowDetail(segments > LowSegments + 4 || sides > LowRings, () => Torus(majorRadius, minorRadius, Math.Min(segments, LowSegments + 4), Math.Min(sides, LowRings))));
 
     private static Mesh BuildTorus(float majorRadius, float minorRadius, int segments, int sides)
     {
@@ -117,11 +123,12 @@ public sealed partial class Mesh
     }
 
     /// <summary>Upright pill: total height includes the two half-sphere ends.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24)
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24) => Capsule(radius, height, segments, 8);
+
+    private static Mesh Capsule(float radius, float height, int segments, int arc)
     {
         float half = MathF.Max(0f, height * 0.5f - radius);
         var profile = new List<Vector2>();
-        const int arc = 8;
         for (int i = 0; i <= arc; i++)
         {
             float a = -MathF.PI * 0.5f + MathF.PI * 0.5f * i / arc;
@@ -134,12 +141,15 @@ public sealed partial class Mesh
             profile.Add(new Vector2(MathF.Cos(a) * radius, half + MathF.Sin(a) * radius));
         }
 
-        return Lathe(profile.ToArray(), segments, name: "capsule");
+        var mesh = Lathe(profile.ToArray(), segments, name: "capsule");
+        // The lathe's own lighter form keeps every profile point; the capsule's drops most of its arcs too.
+        return arc > 2 ? mesh.WithLowDetail(true, () => Capsule(radius, height, Math.Min(segments, LowSegments), 2)) : mesh;
     }
 
     /// <summary>A box with rounded edges and corners of the given radius.</summary>
     public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4) =>
-        Shared(new ShapeKey("rounded-box").Add(size).Add(radius).Add(segments).ToString(), () => BuildRoundedBox(size, radius, segments));
+        Shared(new ShapeKey("rounded-box").Add(size).Add(radius).Add(segments).ToString(), () => BuildRoundedBox(size, radius, segments)
+            .WithLowDetail(segments > 1 && radius > 0f, () => RoundedBox(size, radius, 1)));
 
     private static Mesh BuildRoundedBox(Vector3 size, float radius, int segments)
     {

@@ -54,6 +54,38 @@ public sealed partial class Mesh
         }
     }
 
+    private Func<Mesh>? buildLowDetail;
+    private Mesh? lowDetail;
+
+    /// <summary>
+    /// A lighter form of this shape (fewer segments round the same outline) for a renderer to draw
+    /// when it covers only a few pixels; null for meshes that have none. Built on first use.
+    /// </summary>
+    public Mesh? LowDetail
+    {
+        get
+        {
+            if (lowDetail == null && buildLowDetail != null)
+            {
+                lowDetail = buildLowDetail();
+                buildLowDetail = null;
+            }
+
+            return lowDetail;
+        }
+    }
+
+    /// <summary>Gives a generated shape its lighter form; only worth it where that saves many triangles.</summary>
+    private Mesh WithLowDetail(bool worthIt, Func<Mesh> build)
+    {
+        if (worthIt)
+        {
+            buildLowDetail = build;
+        }
+
+        return this;
+    }
+
     /// <summary>The exact parameters of a shape as text: the bits of every number, so equal means identical.</summary>
     private sealed class ShapeKey
     {

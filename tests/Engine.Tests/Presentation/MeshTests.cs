@@ -21,9 +21,10 @@ public sealed class MeshTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_outward_and_the_surface_is_closed(string shape)
+    public void Every_triangle_faces_outward_and_the_surface_is_closed(string shape) => AssertClosedAndOutward(Make(shape), shape);
+
+    private static void AssertClosedAndOutward(Mesh m, string shape)
     {
-        var m = Make(shape);
         var v = m.Vertices;
         double volume = 0;
         foreach (var sub in m.SubMeshes)
@@ -119,5 +120,40 @@ public sealed class MeshTests
         Assert.NotSame(first, second);
         Assert.Equal(0.5f, first.BoundsMax.X, 3);
         Assert.Equal(0.9f, second.BoundsMax.X, 3);
+    }
+
+    public static TheoryData<string, bool> LighterForms => new()
+    {
+        { "cube", false }, { "sphere", true }, { "cylinder", true }, { "cone", true }, { "capsule", true },
+        { "rounded", true }, { "lathe", true }, { "heart", false }, { "star", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LighterForms))]
+    public void A_round_shape_has_a_lighter_form_of_the_same_outline_and_slots_and_that_form_has_none(string shape, bool hasOne)
+    {
+        var full = Make(shape);
+        var light = full.LowDetail;
+        if (!hasOne)
+        {
+            Assert.Null(light);
+            return;
+        }
+
+        Assert.NotNull(light);
+        Assert.Same(light, full.LowDetail);
+        Assert.True(light.TriangleCount * 2 <= full.TriangleCount, $"{shape}: {light.TriangleCount} of {full.TriangleCount} triangles");
+        Assert.Equal(full.SubMeshCount, light.SubMeshCount);
+        Assert.True(Vector3.Distance(full.BoundsMin, light.BoundsMin) < 0.05f && Vector3.Distance(full.BoundsMax, light.BoundsMax) < 0.05f, $"{shape}: bounds {light.BoundsMin}..{light.BoundsMax} against {full.BoundsMin}..{full.BoundsMax}");
+        Assert.Null(light.LowDetail);
+        AssertClosedAndOutward(light, shape + " (light)");
+    }
+
+    [Fact]
+    public void A_shape_asked_for_with_little_detail_has_no_lighter_form()
+    {
+        Assert.Null(Mesh.Sphere(0.5f, 8, 6).LowDetail);
+        Assert.Null(Mesh.RoundedBox(Vector3.One, 0.1f, 1).LowDetail);
+        Assert.Null(Mesh.Cylinder(0.5f, 1f, 12).LowDetail);
     }
 }
