@@ -171,6 +171,22 @@ public sealed class PlayerMovementTests
         Assert.Equal(10f, f.Runner.desireForwordSpeed, 3);
     }
 
+    [Fact]
+    public void A_slow_down_after_the_first_allocates_nothing()
+    {
+        using var f = new RunnerFixture(forwardSpeed: 10f);
+        f.Runner.SlowTimer = 0.5f;
+        f.Host.StepSeconds(1f);
+
+        f.Runner.SlowTimer = 0.5f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.StepSeconds(1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(10f, f.Runner.desireForwordSpeed, 3);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(1.5f, 30f)]
     [InlineData(-2f, 20f)]

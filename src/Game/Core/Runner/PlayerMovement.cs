@@ -80,6 +80,18 @@ public sealed class PlayerMovement : Component
     /// <summary>Seconds of slow-down left; machines and gates set it.</summary>
     public float SlowTimer;
 
+    // The speed ease of a slow-down, stepped each frame in place of a routine started per machine,
+    // so a slow-down allocates nothing. A new ease replaces the one under way. It takes its steps
+    // where its routine did: after this frame's check of the speed, and after the knock-back when
+    // it began later than the knock-back (it then wins), before it otherwise.
+    private float speedFrom;
+    private float speedTo;
+    private float speedRate;
+    private float speedT;
+    private bool speedLerping;
+    private bool speedAfterKnockback;
+    private long speedStartFrame;
+
     /// <summary>The last obstacle hit; hidden by a revive.</summary>
     public SceneObject? HittedHurdle;
 
@@ -187,12 +199,12 @@ public sealed class PlayerMovement : Component
         SlowTimer -= GameManager.DeltaTime;
         if (desireForwordSpeed == ForwordSpeed)
         {
-            StartRoutine(SpeedLerp(desireForwordSpeed, ForwordSpeed * 0.5f, 5f));
+            SpeedLerp(desireForwordSpeed, ForwordSpeed * 0.5f, 5f);
         }
 
         if (SlowTimer <= 0f)
         {
-            StartRoutine(SpeedLerp(desireForwordSpeed, ForwordSpeed, 8f));
+            SpeedLerp(desireForwordSpeed, ForwordSpeed, 8f);
             SlowTimer = 0f;
         }
     }
@@ -213,6 +225,8 @@ public sealed class PlayerMovement : Component
                 line.KnockMultiple(other.Owner, true);
             }
         }
+        // An ease under way began before this knock-back, which now writes the speed after it.
+        speedAfterKnockback = false;
         StartRoutine(hurdleBehaviour(hitBehaviour));
         if (ParticleManager.Instance != null && ParticleManager.Instance.IsAlive && other != null)
         {
@@ -344,6 +358,7 @@ public sealed class PlayerMovement : Component
     protected override void OnUpdate()
     {
         HandleSpeed();
+        StepSpeedLerpIn(afterKnockback: false);
         if (!TempStop)
         {
             Transform.Translate(DesireMoveDir * World.Time.DeltaTime, worldSpace: true);
@@ -355,6 +370,17 @@ public sealed class PlayerMovement : Component
         if (player != null && player.CanMoveForword)
         {
             cam?.follow();
+        }
+    }
+
+    protected override void OnLateUpdate() => StepSpeedLerpIn(afterKnockback: true);
+
+    protected override void OnDisable()
+    {
+        // Like a routine, the speed ease ends when the runner's object is switched off.
+        if (!Owner.IsShown)
+        {
+            speedLerping = false;
         }
     }
 
@@ -409,15 +435,38 @@ public sealed class PlayerMovement : Component
     // Unlike Math.Clamp, bounds the wrong way round (bad scene data) give the upper bound instead of throwing.
     private static float Clamp(float v, float min, float max) => v > max ? max : v < min ? min : v;
 
-    private IEnumerator SpeedLerp(float before, float after, float rate)
+    /// <summary>Eases the forward speed from before to after at rate per second; the first step is taken at once.</summary>
+    private void SpeedLerp(float before, float after, float rate)
     {
-        float t = 0f;
-        while (t <= 1f)
+        speedFrom = before;
+        speedTo = after;
+        speedRate = rate;
+        speedT = 0f;
+        speedLerping = true;
+        speedAfterKnockback = true;
+        speedStartFrame = World.Time.FrameCount;
+        StepSpeedLerp();
+    }
+
+    /// <summary>The ease's step of this frame, in the phase given; none in the frame it began.</summary>
+    private void StepSpeedLerpIn(bool afterKnockback)
+    {
+        if (speedLerping && speedAfterKnockback == afterKnockback && World.Time.FrameCount != speedStartFrame)
         {
-            t += GameManager.DeltaTime * rate;
-            desireForwordSpeed = before + (after - before) * MathX.Clamp01(t);
-            yield return null;
+            StepSpeedLerp();
         }
+    }
+
+    private void StepSpeedLerp()
+    {
+        if (speedT > 1f)
+        {
+            speedLerping = false;
+            return;
+        }
+
+        speedT += GameManager.DeltaTime * speedRate;
+        desireForwordSpeed = speedFrom + (speedTo - speedFrom) * MathX.Clamp01(speedT);
     }
 
     private IEnumerator MoveOnPoints(Transform[] points)
