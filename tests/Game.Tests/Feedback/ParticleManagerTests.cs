@@ -73,6 +73,21 @@ public sealed class ParticleManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_burst_and_its_hide_allocate_nothing()
+    {
+        manager.spawnParticles(ParticleType.PickMachine, Vector3.Zero, Vector3.Zero);
+        host.StepSeconds(1.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = manager.spawnParticles(ParticleType.PickMachine, Vector3.UnitZ, Vector3.Zero)!;
+        host.StepSeconds(1.2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(again.IsShown);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void An_effect_under_a_parent_goes_with_it_and_the_next_spawn_makes_a_new_one()
     {
         var item = new SceneObject("Item");

@@ -41,6 +41,26 @@ public sealed class SoundManagerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_row_lock_and_its_unlock_allocate_nothing_once_warmed()
+    {
+        // Without a source nothing plays, but the row still locks and unlocks.
+        sound.OneShotSound = null;
+        var row = sound.soundData.First(r => r.Type == SoundType.ButtonClick);
+        sound.PlayOnShot(SoundType.ButtonClick, 1f);
+        host.StepSeconds(0.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sound.PlayOnShot(SoundType.ButtonClick, 1f);
+        bool locked = !row.canSound;
+        host.StepSeconds(0.2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(locked);
+        Assert.True(row.canSound);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(SoundType.ButtonClick, 1)]
     [InlineData(SoundType.Fail, 1)]

@@ -50,6 +50,25 @@ public sealed class CashAnimTests
     }
 
     [Fact]
+    public void ALabelForAnAmountShownBeforeAllocatesNothing()
+    {
+        using var f = new MoneyFixture();
+        var service = MoneyTemplates.BuildCashAnim(f.Canvas, pool: 2);
+        f.Host.Step();
+        var item = f.Item(new Vector3(0f, 1f, 5f));
+        service.Generate(item, 10, ObjectType.Good);
+        f.Host.StepSeconds(1.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        service.Generate(item, 10, ObjectType.Good);
+        f.Host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("$10", Assert.Single(Shown(service)).txt!.Value);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void AFullPoolDropsRequestsQuietlyAndAnEmptyPoolShowsNothing()
     {
         using var f = new MoneyFixture();

@@ -12,7 +12,12 @@ public sealed class ParticleManager : Component
 {
     public static ParticleManager? Instance;
 
-    private static readonly WaitSeconds ShowTime = new(1f);
+    /// <summary>Seconds of game time an effect that does not loop stays shown.</summary>
+    private const float ShowSeconds = 1f;
+
+    // Effects to hide once their time is up, in the order they played. A list stepped each frame
+    // rather than a routine per effect, so playing one allocates nothing once the list has grown.
+    private readonly List<PendingHide> pendingHides = [];
 
     /// <summary>The effect table, in <see cref="ParticleType"/> order; the presets when left empty.</summary>
     public ParticleClass[] particleData = [];
@@ -62,7 +67,7 @@ public sealed class ParticleManager : Component
             system.Play();
             if (!system.Looping)
             {
-                StartRoutine(HideLater(holder));
+                HideLater(holder);
             }
         }
 
@@ -111,12 +116,53 @@ public sealed class ParticleManager : Component
         }
     }
 
-    private static IEnumerator HideLater(SceneObject holder)
+    /// <summary>Hides the effect <see cref="ShowSeconds"/> of game time from now, on a later frame.</summary>
+    private void HideLater(SceneObject holder)
     {
-        yield return ShowTime;
-        if (holder.IsAlive)
+        if (!Owner.IsShown)
         {
-            holder.SetActive(false);
+            return;
+        }
+
+        var time = World.Time;
+        pendingHides.Add(new PendingHide(holder, time.Time + ShowSeconds, time.FrameCount + 1));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (pendingHides.Count == 0)
+        {
+            return;
+        }
+
+        var time = World.Time;
+        int kept = 0;
+        for (int i = 0; i < pendingHides.Count; i++)
+        {
+            var hide = pendingHides[i];
+            if (time.FrameCount < hide.NotBeforeFrame || time.Time < hide.At)
+            {
+                pendingHides[kept++] = hide;
+                continue;
+            }
+
+            if (hide.Holder.IsAlive)
+            {
+                hide.Holder.SetActive(false);
+            }
+        }
+
+        pendingHides.RemoveRange(kept, pendingHides.Count - kept);
+    }
+
+    protected override void OnDisable()
+    {
+        // Switched off, the manager forgets its pending hides, as its routines would have stopped.
+        if (!Owner.IsShown)
+        {
+            pendingHides.Clear();
         }
     }
+
+    private readonly record struct PendingHide(SceneObject Holder, double At, long NotBeforeFrame);
 }

@@ -16,7 +16,12 @@ public sealed class SoundManager : Component
 
     private const int PlayedKept = 32;
 
-    private static readonly WaitSeconds RowLock = new(0.1f);
+    /// <summary>Seconds of game time a row stays locked after it played.</summary>
+    private const float RowLock = 0.1f;
+
+    // Rows to unlock once their time is up. A list stepped each frame rather than a routine per
+    // sound, so a one-shot allocates nothing once the list has grown.
+    private readonly List<PendingUnlock> pendingUnlocks = [];
 
     private readonly List<(SoundType Type, float Volume)> played = new(PlayedKept);
 
@@ -54,7 +59,7 @@ public sealed class SoundManager : Component
             }
 
             row.canSound = false;
-            StartRoutine(Unlock(row));
+            Unlock(row);
             return;
         }
     }
@@ -123,11 +128,52 @@ public sealed class SoundManager : Component
         BgSound ??= Owner.AddComponent<AudioSource>();
     }
 
-    private static IEnumerator Unlock(SoundClass row)
+    /// <summary>Unlocks the row <see cref="RowLock"/> seconds of game time from now, on a later frame.</summary>
+    private void Unlock(SoundClass row)
     {
-        yield return RowLock;
-        row.canSound = true;
+        if (!Owner.IsShown)
+        {
+            return;
+        }
+
+        var time = World.Time;
+        pendingUnlocks.Add(new PendingUnlock(row, time.Time + RowLock, time.FrameCount + 1));
     }
+
+    protected override void OnUpdate()
+    {
+        if (pendingUnlocks.Count == 0)
+        {
+            return;
+        }
+
+        var time = World.Time;
+        int kept = 0;
+        for (int i = 0; i < pendingUnlocks.Count; i++)
+        {
+            var unlock = pendingUnlocks[i];
+            if (time.FrameCount < unlock.NotBeforeFrame || time.Time < unlock.At)
+            {
+                pendingUnlocks[kept++] = unlock;
+                continue;
+            }
+
+            unlock.Row.canSound = true;
+        }
+
+        pendingUnlocks.RemoveRange(kept, pendingUnlocks.Count - kept);
+    }
+
+    protected override void OnDisable()
+    {
+        // Switched off, the manager forgets its pending unlocks, as its routines would have stopped.
+        if (!Owner.IsShown)
+        {
+            pendingUnlocks.Clear();
+        }
+    }
+
+    private readonly record struct PendingUnlock(SoundClass Row, double At, long NotBeforeFrame);
 
     protected override void OnDestroyed()
     {

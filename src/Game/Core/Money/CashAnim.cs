@@ -25,7 +25,19 @@ public sealed class CashAnim : Component
 
     public static CashAnim? instance;
 
-    private WaitSeconds? normalWait;
+    /// <summary>Seconds of game time between a request and its label showing.</summary>
+    private const float LabelDelay = 0.025f;
+
+    /// <summary>Distinct amounts whose texts are kept; amounts come from the track's gates, so few.</summary>
+    private const int KeptTexts = 64;
+
+    // Requests waiting for their delay, in the order they came. A list stepped each frame rather
+    // than a routine per label, so a label allocates nothing once the list has grown.
+    private readonly List<PendingLabel> pending = [];
+
+    private readonly Dictionary<int, string> texts = [];
+
+    private bool ready;
 
     /// <summary>The service of the loaded scene, or null when the scene has none.</summary>
     public static CashAnim? Instance
@@ -50,12 +62,13 @@ public sealed class CashAnim : Component
         }
 
         // A hidden screen shows no labels; starting the routine there would only log a failure.
-        if (!Owner.IsShown || normalWait == null)
+        if (!Owner.IsShown || !ready)
         {
             return;
         }
 
-        StartRoutine(Instantiate(pos, val, type));
+        var time = World.Time;
+        pending.Add(new PendingLabel(pos, val, type, time.Time + LabelDelay, time.FrameCount + 1));
     }
 
     /// <summary>The first label not in use, or null when all are showing.</summary>
@@ -105,7 +118,40 @@ public sealed class CashAnim : Component
             copy.SetActive(false);
         }
 
-        normalWait = new WaitSeconds(0.025f);
+        ready = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        var time = World.Time;
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var label = pending[i];
+            if (time.FrameCount < label.NotBeforeFrame || time.Time < label.At)
+            {
+                pending[kept++] = label;
+                continue;
+            }
+
+            Show(label.Pos, label.Val, label.Type);
+        }
+
+        pending.RemoveRange(kept, pending.Count - kept);
+    }
+
+    protected override void OnDisable()
+    {
+        // A hidden screen drops the labels still waiting, as their routines would have stopped.
+        if (!Owner.IsShown)
+        {
+            pending.Clear();
+        }
     }
 
     protected override void OnDestroyed()
@@ -116,20 +162,18 @@ public sealed class CashAnim : Component
         }
     }
 
-    private IEnumerator Instantiate(Transform pos, int val, ObjectType type)
+    private void Show(Transform pos, int val, ObjectType type)
     {
-        yield return normalWait;
-
         // The item may have gone in the meantime (sold, knocked off the track).
         if (!pos.Owner.IsAlive)
         {
-            yield break;
+            return;
         }
 
         var label = getFromPool();
         if (label == null)
         {
-            yield break;
+            return;
         }
 
         label.Owner.SetActive(true);
@@ -137,7 +181,7 @@ public sealed class CashAnim : Component
         if (label.txt != null)
         {
             label.txt.Color = LabelColor(type);
-            label.txt.Value = LabelText(val, type);
+            label.txt.Value = KeptLabelText(val, type);
         }
 
         // Labels follow the track's centre line, whatever lane the item is in.
@@ -148,4 +192,24 @@ public sealed class CashAnim : Component
             rt.SetScreenPosition(screen);
         }
     }
+
+    /// <summary><see cref="LabelText"/>, made once per amount.</summary>
+    private string KeptLabelText(int val, ObjectType type)
+    {
+        int shown = type == ObjectType.Good ? val : -val;
+        if (texts.TryGetValue(shown, out var text))
+        {
+            return text;
+        }
+
+        text = LabelText(val, type);
+        if (texts.Count < KeptTexts)
+        {
+            texts[shown] = text;
+        }
+
+        return text;
+    }
+
+    private readonly record struct PendingLabel(Transform Pos, int Val, ObjectType Type, double At, long NotBeforeFrame);
 }

@@ -65,6 +65,9 @@ public abstract class StackTrigger<TKind, TItem> : StackTrigger
     /// <summary>The kind of this trigger.</summary>
     public TKind PickType;
 
+    // Kept, so a hurdle's contacts do not make a new delegate each time.
+    private Action? reenableCollider;
+
     /// <summary>The kind a loose item has while it waits to be collected.</summary>
     protected abstract TKind JoinKind { get; }
 
@@ -112,7 +115,7 @@ public abstract class StackTrigger<TKind, TItem> : StackTrigger
         {
             if (ReenableHurdle && Owner.IsShown)
             {
-                StartRoutine(FamilyRig.Delay(() => SetColliderOn(true), 1f));
+                StartRoutine(FamilyRig.Delay(reenableCollider ??= ReenableCollider, 1f));
             }
 
             return;
@@ -139,6 +142,8 @@ public abstract class StackTrigger<TKind, TItem> : StackTrigger
             colider.Enabled = on;
         }
     }
+
+    private void ReenableCollider() => SetColliderOn(true);
 
     /// <summary>An obstacle: the runner is knocked back and the touching item's line is knocked off from it.</summary>
     protected void HitHurdle(Collider other)
