@@ -17,7 +17,7 @@ public sealed class ParticleManager : Component
 
     // Effects to hide once their time is up, in the order they played. A list stepped each frame
     // rather than a routine per effect, so playing one allocates nothing once the list has grown.
-    private readonly List<PendingHide> pendingHides = [];
+    private readonly TimedList<SceneObject> pendingHides = new();
 
     /// <summary>The effect table, in <see cref="ParticleType"/> order; the presets when left empty.</summary>
     public ParticleClass[] particleData = [];
@@ -124,35 +124,21 @@ public sealed class ParticleManager : Component
             return;
         }
 
-        var time = World.Time;
-        pendingHides.Add(new PendingHide(holder, time.Time + ShowSeconds, time.FrameCount + 1));
+        pendingHides.Add(World.Time, holder, ShowSeconds);
     }
 
     protected override void OnUpdate()
     {
-        if (pendingHides.Count == 0)
+        if (pendingHides.Count > 0)
         {
-            return;
-        }
-
-        var time = World.Time;
-        int kept = 0;
-        for (int i = 0; i < pendingHides.Count; i++)
-        {
-            var hide = pendingHides[i];
-            if (time.FrameCount < hide.NotBeforeFrame || time.Time < hide.At)
+            pendingHides.RunDue(World.Time, 0, static (_, holder) =>
             {
-                pendingHides[kept++] = hide;
-                continue;
-            }
-
-            if (hide.Holder.IsAlive)
-            {
-                hide.Holder.SetActive(false);
-            }
+                if (holder.IsAlive)
+                {
+                    holder.SetActive(false);
+                }
+            });
         }
-
-        pendingHides.RemoveRange(kept, pendingHides.Count - kept);
     }
 
     protected override void OnDisable()
@@ -163,6 +149,4 @@ public sealed class ParticleManager : Component
             pendingHides.Clear();
         }
     }
-
-    private readonly record struct PendingHide(SceneObject Holder, double At, long NotBeforeFrame);
 }

@@ -21,7 +21,7 @@ public sealed class SoundManager : Component
 
     // Rows to unlock once their time is up. A list stepped each frame rather than a routine per
     // sound, so a one-shot allocates nothing once the list has grown.
-    private readonly List<PendingUnlock> pendingUnlocks = [];
+    private readonly TimedList<SoundClass> pendingUnlocks = new();
 
     private readonly List<(SoundType Type, float Volume)> played = new(PlayedKept);
 
@@ -136,32 +136,15 @@ public sealed class SoundManager : Component
             return;
         }
 
-        var time = World.Time;
-        pendingUnlocks.Add(new PendingUnlock(row, time.Time + RowLock, time.FrameCount + 1));
+        pendingUnlocks.Add(World.Time, row, RowLock);
     }
 
     protected override void OnUpdate()
     {
-        if (pendingUnlocks.Count == 0)
+        if (pendingUnlocks.Count > 0)
         {
-            return;
+            pendingUnlocks.RunDue(World.Time, 0, static (_, row) => row.canSound = true);
         }
-
-        var time = World.Time;
-        int kept = 0;
-        for (int i = 0; i < pendingUnlocks.Count; i++)
-        {
-            var unlock = pendingUnlocks[i];
-            if (time.FrameCount < unlock.NotBeforeFrame || time.Time < unlock.At)
-            {
-                pendingUnlocks[kept++] = unlock;
-                continue;
-            }
-
-            unlock.Row.canSound = true;
-        }
-
-        pendingUnlocks.RemoveRange(kept, pendingUnlocks.Count - kept);
     }
 
     protected override void OnDisable()
@@ -172,8 +155,6 @@ public sealed class SoundManager : Component
             pendingUnlocks.Clear();
         }
     }
-
-    private readonly record struct PendingUnlock(SoundClass Row, double At, long NotBeforeFrame);
 
     protected override void OnDestroyed()
     {

@@ -33,7 +33,7 @@ public sealed class CashAnim : Component
 
     // Requests waiting for their delay, in the order they came. A list stepped each frame rather
     // than a routine per label, so a label allocates nothing once the list has grown.
-    private readonly List<PendingLabel> pending = [];
+    private readonly TimedList<PendingLabel> pending = new();
 
     private readonly Dictionary<int, string> texts = [];
 
@@ -67,8 +67,7 @@ public sealed class CashAnim : Component
             return;
         }
 
-        var time = World.Time;
-        pending.Add(new PendingLabel(pos, val, type, time.Time + LabelDelay, time.FrameCount + 1));
+        pending.Add(World.Time, new PendingLabel(pos, val, type), LabelDelay);
     }
 
     /// <summary>The first label not in use, or null when all are showing.</summary>
@@ -123,26 +122,10 @@ public sealed class CashAnim : Component
 
     protected override void OnUpdate()
     {
-        if (pending.Count == 0)
+        if (pending.Count > 0)
         {
-            return;
+            pending.RunDue(World.Time, this, static (self, label) => self.Show(label.Pos, label.Val, label.Type));
         }
-
-        var time = World.Time;
-        int kept = 0;
-        for (int i = 0; i < pending.Count; i++)
-        {
-            var label = pending[i];
-            if (time.FrameCount < label.NotBeforeFrame || time.Time < label.At)
-            {
-                pending[kept++] = label;
-                continue;
-            }
-
-            Show(label.Pos, label.Val, label.Type);
-        }
-
-        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     protected override void OnDisable()
@@ -211,5 +194,5 @@ public sealed class CashAnim : Component
         return text;
     }
 
-    private readonly record struct PendingLabel(Transform Pos, int Val, ObjectType Type, double At, long NotBeforeFrame);
+    private readonly record struct PendingLabel(Transform Pos, int Val, ObjectType Type);
 }
