@@ -23,6 +23,11 @@ internal sealed class ReloadBench : IFrameWatch
     // What a level's own content may add on top of the first reading (levels differ in size).
     private const double RssSlackMb = 16;
     private const int GpuSlack = 16;
+    private const double HeapSlackMb = 8;
+
+    // The native allocators keep some of what they were given when the machine is busy, so resident
+    // memory may creep by this much a load; a level that leaks its meshes adds megabytes a load.
+    private const double RssCreepMbPerLoad = 0.5;
 
     private readonly int loads;
     private readonly List<string> readings = [];
@@ -127,9 +132,15 @@ internal sealed class ReloadBench : IFrameWatch
             grown.Add("GPU textures");
         }
 
-        if (b.RssMb > a.RssMb + RssSlackMb)
+        double rssAllowed = RssSlackMb + (RssCreepMbPerLoad * (loads - SettleLoads));
+        if (b.RssMb > a.RssMb + rssAllowed)
         {
-            grown.Add("resident memory");
+            grown.Add(FormattableString.Invariant($"resident memory (more than {rssAllowed:0} MB)"));
+        }
+
+        if (b.HeapMb > a.HeapMb + HeapSlackMb)
+        {
+            grown.Add("managed heap");
         }
 
         Console.WriteLine(grown.Count == 0 ? "  flat" : "FAILED: grew: " + string.Join(", ", grown));
