@@ -5,6 +5,9 @@ namespace SweetLine.Engine.Tests;
 [Collection("Statics")]
 public class TimedListTests
 {
+    // Kept, so the measured run does not count the delegate's first making.
+    private static readonly Action<List<int>, int> Record = static (r, x) => r.Add(x);
+
     // Each wait is due on the frame a routine waiting as long would resume on.
     [Theory]
     [InlineData(0.5f, 1f, 30, 31)]
@@ -21,14 +24,14 @@ public class TimedListTests
         for (int i = 0; i < notBefore - 1; i++)
         {
             host.Step();
-            list.RunDue(host.World.Time, ran, static (r, x) => r.Add(x));
+            list.RunDue(host.World.Time, ran, Record);
         }
 
         Assert.Empty(ran);
         for (int i = 0; i < by - notBefore + 1; i++)
         {
             host.Step();
-            list.RunDue(host.World.Time, ran, static (r, x) => r.Add(x));
+            list.RunDue(host.World.Time, ran, Record);
         }
 
         Assert.Equal([7], ran);
@@ -49,13 +52,13 @@ public class TimedListTests
         host.StepSeconds(0.2f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        list.RunDue(time, ran, static (r, x) => r.Add(x));
+        list.RunDue(time, ran, Record);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal([1, 3], ran);
         Assert.Equal(0, allocated);
         host.StepSeconds(2f);
-        list.RunDue(time, ran, static (r, x) => r.Add(x));
+        list.RunDue(time, ran, Record);
         Assert.Equal([1, 3, 2, 4], ran);
     }
 }
