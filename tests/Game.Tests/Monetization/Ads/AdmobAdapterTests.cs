@@ -98,7 +98,7 @@ public sealed class AdmobAdapterTests
         f.Ads.Admob.CollapseView(AdSlot.Banner);
         f.Host.StepSeconds(8f);
 
-        var units = f.Run.Attribution.Revenues.Where(r => r.Source == "admob_sdk").Select(r => r.Unit).Distinct().ToArray();
+        var units = f.Run.Attribution.Revenues.Where(r => r.Source == "admob_sdk").Select(r => r.Unit ?? "(none)").Distinct().ToArray();
         Assert.Equal(["CollapsibleBanner_admob-banner", "Banner_admob-banner"], units);
     }
 
@@ -177,7 +177,7 @@ public sealed class AdmobAdapterTests
         f.M.ShowInterstitial("Complete", false);
         f.Settle();
 
-        var paid = f.Run.Attribution.Revenues.Single(r => r.Unit.StartsWith("Interstitial", StringComparison.Ordinal));
+        var paid = f.Run.Attribution.Revenues.Single(r => r.Unit?.StartsWith("Interstitial", StringComparison.Ordinal) == true);
         Assert.Equal((source, currency, unit), (paid.Source, paid.Currency, paid.Unit));
         Assert.Equal(currency, f.Run.Reporting.Revenues.Single(r => r.AdType == ReportingAdType.Interstitial).Currency);
         var impression = ((RecordingAnalyticsClient)PlatformServices.Analytics).Events.Single(e => e.Parameters.Any(p => p.Text?.EndsWith("_Interstitial", StringComparison.Ordinal) == true));

@@ -137,11 +137,11 @@ public sealed class AdBlockerDetectorTests
     }
 
     [Fact]
-    public void The_offline_switch_keeps_a_request_for_another_machine_at_home()
+    public async Task The_offline_switch_keeps_a_request_for_another_machine_at_home()
     {
         var s = new AdBlockerSettings { AdScriptAddress = "https://ads.example.invalid/ad-script.js", Offline = true };
         Assert.True(s.IsOffline);
-        Assert.Null(AdBlockerDetector.Request(s).Result);
+        Assert.Null(await AdBlockerDetector.Request(s));
         s.AdScriptAddress = "http://127.0.0.1:9/ad-script.js";
         Assert.False(s.IsOffline);
     }
