@@ -141,9 +141,9 @@ public sealed partial class Mesh
             profile.Add(new Vector2(MathF.Cos(a) * radius, half + MathF.Sin(a) * radius));
         }
 
-        var mesh = Lathe(profile.ToArray(), segments, name: "capsule");
-        // The lathe's own lighter form keeps every profile point; the capsule's drops most of its arcs too.
-        return arc > 2 ? mesh.WithLowDetail(true, () => Capsule(radius, height, Math.Min(segments, LowSegments), 2)) : mesh;
+        // A lathe's own lighter form keeps every profile point; the capsule's drops most of its arcs too.
+        Func<Mesh>? lighter = arc > 2 ? () => Capsule(radius, height, Math.Min(segments, LowSegments), 2) : null;
+        return LatheWith(profile.ToArray(), segments, capBottom: false, capTop: false, "capsule", lighter);
     }
 
     /// <summary>A box with rounded edges and corners of the given radius.</summary>

@@ -12,7 +12,11 @@ public sealed partial class Mesh
     /// Spins a profile of (radius, y) points, listed bottom to top, around the y axis: cups, cones,
     /// cream swirls. Optional flat caps go to slot 1.
     /// </summary>
-    public static Mesh Lathe(Vector2[] profile, int segments = 24, bool capBottom = false, bool capTop = false, string name = "lathe")
+    public static Mesh Lathe(Vector2[] profile, int segments = 24, bool capBottom = false, bool capTop = false, string name = "lathe") =>
+        LatheWith(profile, segments, capBottom, capTop, name, lighter: null);
+
+    /// <summary>A lathe whose lighter form is <paramref name="lighter"/> when given, else the same profile with fewer segments.</summary>
+    private static Mesh LatheWith(Vector2[] profile, int segments, bool capBottom, bool capTop, string name, Func<Mesh>? lighter)
     {
         if (profile.Length < 2)
         {
@@ -22,8 +26,10 @@ public sealed partial class Mesh
         return Shared(new ShapeKey("lathe").Add(name).Add(profile).Add(segments).Add(capBottom).Add(capTop).ToString(), () =>
         {
             var copy = profile.ToArray();
-            return BuildLathe(copy, segments, capBottom, capTop, name)
-                .WithLowDetail(segments > LowSegments + 4, () => Lathe(copy, LowSegments + 4, capBottom, capTop, name));
+            var mesh = BuildLathe(copy, segments, capBottom, capTop, name);
+            return lighter != null
+                ? mesh.WithLowDetail(true, lighter)
+                : mesh.WithLowDetail(segments > LowSegments + 4, () => Lathe(copy, LowSegments + 4, capBottom, capTop, name));
         });
     }
 
