@@ -114,6 +114,7 @@ public static class DesktopHost
 
                 device.ScreenWidth = Raylib.GetScreenWidth();
                 device.ScreenHeight = Raylib.GetScreenHeight();
+                WindowKeys.Sample();
                 ads.Frame(world, reachability);
                 device.Reachability = reachability.Current(world.Time.RealTime);
                 if (options.Touches.Count > 0)
@@ -130,13 +131,13 @@ public static class DesktopHost
                     pointer.Sample(world.Input, ads.PassPointer);
                 }
 
-                if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !ads.TakeBack())
+                if (WindowKeys.WasPressed(KeyboardKey.Escape) && !ads.TakeBack())
                 {
                     world.Input.FeedBack();
                 }
 
                 // The system's low-memory notice: from its key, or at start when the device says so.
-                if (Raylib.IsKeyPressed(WindowPointer.LowMemoryKey) || (frameCount == 1 && device.LowMemoryAtStart))
+                if (WindowKeys.WasPressed(WindowPointer.LowMemoryKey) || (frameCount == 1 && device.LowMemoryAtStart))
                 {
                     Log.Info("The system says memory is running low.");
                     LowMemoryNotice.Raise();

@@ -15,14 +15,14 @@ public static class AdDebugKeys
     public static void Read(World world, DesktopReachability reachability, ref double regainFocusAt)
     {
         var set = PlatformServices.AdNetworksIfBuilt;
-        if (Raylib.IsKeyPressed(KeyboardKey.F5))
+        if (WindowKeys.WasPressed(KeyboardKey.F5))
         {
             reachability.Offline = !reachability.Offline;
             world.Device.Reachability = reachability.Current(world.Time.RealTime);
             Say(reachability.Offline ? "Debug: offline" : "Debug: online");
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F10))
+        if (WindowKeys.WasPressed(KeyboardKey.F10))
         {
             TestAds.Toggle(world);
         }
@@ -32,25 +32,25 @@ public static class AdDebugKeys
             return;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F6))
+        if (WindowKeys.WasPressed(KeyboardKey.F6))
         {
             set.Controls.FillOff = !set.Controls.FillOff;
             Say(set.Controls.FillOff ? "Debug: ads do not fill" : "Debug: ads fill");
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F7))
+        if (WindowKeys.WasPressed(KeyboardKey.F7))
         {
             set.Controls.FailNextLoad();
             Say("Debug: the next ad load fails");
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F8))
+        if (WindowKeys.WasPressed(KeyboardKey.F8))
         {
             set.Controls.FailNextRewardedDisplay();
             Say("Debug: the next video fails to play");
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        if (WindowKeys.WasPressed(KeyboardKey.F9))
         {
             world.NotifyFocus(false);
             regainFocusAt = world.Time.RealTime + 1d;

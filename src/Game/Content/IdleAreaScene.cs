@@ -73,7 +73,7 @@ public static class IdleAreaScene
         {
             IdleManager.OpenOnNextLoad = false;
             // After the run controller has set the menu up, which would show it again.
-            Tween.Call(0f, manager.Open);
+            Tween.Call(0f, manager.OpenAfterLevels);
         }
 
         return manager;

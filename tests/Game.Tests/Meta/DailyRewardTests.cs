@@ -77,6 +77,35 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void Across_midnight_in_one_scene_the_board_opens_the_day_its_sign_promises()
+    {
+        var (f, clock) = Start();
+        using var _f = f;
+        clock.Now = Monday.Date.AddHours(23).AddMinutes(58);
+        f.StartGameplay();
+        Open(f);
+        f.Host.ClickButton("ClaimButton");
+        f.Host.StepSeconds(1.2f);
+        var sign = f.Host.FindByName("DailyRewardButton")!.Transform.Find("Badge")!.Owner;
+        Assert.False(sign.ActiveSelf);
+
+        // Opened before midnight and closed after it: the sign turns on for the new day.
+        var board = Open(f);
+        Assert.False(board.claimButton!.Interactable);
+        clock.Advance(TimeSpan.FromMinutes(5));
+        board.disableObject();
+        Assert.True(sign.ActiveSelf);
+
+        board = Open(f);
+        Assert.Equal("Co-----", States(board));
+        Assert.True(board.claimButton!.Interactable);
+        Assert.False(board.alldays[1].Lock!.ActiveSelf);
+        int coins = GameData.Coins;
+        f.Host.ClickButton("ClaimButton");
+        Assert.Equal(coins + DailyBoardScreen.Amounts[1], GameData.Coins);
+    }
+
+    [Fact]
     public void A_board_set_up_again_on_the_day_of_a_collection_is_not_reset_even_after_a_week()
     {
         var (f, _) = Start();

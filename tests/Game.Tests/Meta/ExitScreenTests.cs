@@ -59,4 +59,49 @@ public sealed class ExitScreenTests
         f.Host.ClickButton("ExitYesButton");
         Assert.True(f.World.QuitRequested);
     }
+
+    [Fact]
+    public void No_over_the_plaza_returns_to_the_plaza_with_the_menu_still_hidden()
+    {
+        using var f = new RunFixture(levels: 1);
+        var gm = f.StartGameplay();
+        f.Host.ClickButton("IdleButton");
+        f.Host.Step(2);
+        Assert.True(IdleManager.Instance!.IsOpen);
+
+        f.Host.Back();
+        Assert.True(Dialog(f).ActiveSelf);
+        f.Host.ClickButton("ExitNoButton");
+        Assert.False(Dialog(f).ActiveSelf);
+        Assert.False(gm.MainMenuScreen!.ActiveSelf);
+        Assert.True(IdleManager.Instance.IsOpen);
+
+        // Back again answers No the same way.
+        f.Host.Back();
+        f.Host.Back();
+        Assert.False(gm.MainMenuScreen.ActiveSelf);
+        Assert.False(PauseOwners.IsPaused);
+    }
+
+    [Fact]
+    public void Back_while_rate_us_is_open_waits_for_it_to_close()
+    {
+        using var f = new RunFixture(levels: 1);
+        f.StartGameplay();
+        RateUsScreen.Open();
+        f.Host.Step();
+        var popup = FakeRating.instance!.Popup!;
+        Assert.True(popup.IsShown);
+
+        f.Host.Back();
+        f.Host.Step(3);
+        Assert.False(Dialog(f).ActiveSelf);
+        Assert.False(PauseOwners.IsPaused);
+
+        popup.SetActive(false);
+        f.Host.Step();
+        Assert.True(Dialog(f).ActiveSelf);
+        f.Host.ClickButton("ExitNoButton");
+        Assert.True(f.Gm.MainMenuScreen!.ActiveSelf);
+    }
 }

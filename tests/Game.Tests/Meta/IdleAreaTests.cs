@@ -26,13 +26,14 @@ public sealed class IdleAreaTests
     private static void StepOff(IdleManager area) => area.Player!.Position = IdleAreaScene.Origin + new Vector3(0f, 0f, -3f);
 
     [Fact]
-    public void Opening_the_area_hides_the_run_and_tops_the_balance_up_without_starting_the_run()
+    public void Opening_the_area_from_the_menu_hides_the_run_without_starting_it_or_paying_coins()
     {
         using var run = new RunFixture();
         run.Store.SetInt("Coins", 300);
         var area = OpenArea(run);
 
-        Assert.Equal(1000, GameData.Coins);
+        // The menu's button is no tap for free coins: only the visit every few levels tops up.
+        Assert.Equal(300, GameData.Coins);
         Assert.False(run.Gm.MainMenuScreen!.ActiveSelf);
         Assert.False(run.Gm.Player!.Owner.ActiveSelf);
 
@@ -45,10 +46,38 @@ public sealed class IdleAreaTests
         Assert.True(area.Player!.Position.Z > IdleAreaScene.Origin.Z - 3f + 2f, $"the character walked up the plaza (it stands at {area.Player.Position})");
     }
 
+    [Theory]
+    [InlineData(false, 0, 0)]
+    [InlineData(true, 300, 1000)]
+    [InlineData(true, 5000, 5000)]
+    public void Only_the_visit_that_opens_by_itself_tops_a_small_balance_up(bool byItself, int coins, int expected)
+    {
+        using var run = new RunFixture();
+        run.Store.SetInt("Coins", coins);
+        if (byItself)
+        {
+            IdleAreaScene.AfterLevelComplete(IdleAreaScene.LevelsPerVisit);
+            run.StartGameplay();
+            run.Host.Step(3);
+        }
+        else
+        {
+            // Three visits from the menu with nothing to spend: each leaves the balance as it was.
+            for (int visit = 0; visit < 3; visit++)
+            {
+                OpenArea(run).NextBtn();
+                Assert.True(run.Host.StepUntil(() => IdleManager.Instance == null || !IdleManager.Instance.IsAlive, 5f));
+            }
+        }
+
+        Assert.Equal(expected, GameData.Coins);
+    }
+
     [Fact]
     public void A_stall_keeps_a_partial_payment_across_visits_and_its_first_visit_shows_its_real_total()
     {
         using var run = new RunFixture();
+        run.Store.SetInt("Coins", 1000);
         var area = OpenArea(run);
         var stall = Stall(area, 0);
         Assert.Equal(300, stall.TotalPrice);
@@ -233,6 +262,7 @@ public sealed class IdleAreaTests
     public void The_stack_of_notes_follows_the_balance_as_it_grows_and_shrinks()
     {
         using var run = new RunFixture();
+        run.Store.SetInt("Coins", 1000);
         var area = OpenArea(run);
         var stack = area.Player!.Owner.GetComponentInChildren<CashController>()!;
         // The stack builds up in batches from empty when the area opens.
@@ -296,6 +326,7 @@ public sealed class IdleAreaTests
     public void A_cash_pad_pays_after_its_video_but_not_once_the_area_was_left(bool leaveFirst, int expected)
     {
         using var f = new AdsFixture();
+        GameData.Coins = 1000;
         f.Host.ClickButton("IdleButton");
         f.Host.Step(2);
         var area = IdleManager.Instance!;

@@ -21,19 +21,21 @@ public sealed class RandomGiftTests
         using var f = new RunFixture(levels: 1);
         f.StartGameplay();
         var icon = Icon(f);
-        Assert.Equal("5:0:0", icon.Timertxt!.Value);
+        Assert.Equal("05:00:00", icon.Timertxt!.Value);
         f.Host.StepSeconds(1.02f);
-        Assert.Equal("4:59:60", icon.Timertxt.Value);
-        Assert.Equal("4:59:60", icon.PopupTimerTxt!.Value);
+        Assert.Equal("04:59:59", icon.Timertxt.Value);
+        Assert.Equal("04:59:59", icon.PopupTimerTxt!.Value);
         f.Host.StepSeconds(1f);
-        Assert.Equal("4:59:59", icon.Timertxt.Value);
+        Assert.Equal("04:59:58", icon.Timertxt.Value);
     }
 
     [Theory]
-    [InlineData(1, 0, 5, new[] { "1:0:4", "1:0:3", "1:0:2", "1:0:1", "0:59:60" })]
-    [InlineData(2, 1, 1, new[] { "1:59:60", "1:59:59" })]
-    [InlineData(3, 5, 9, new[] { "3:5:8" })]
-    public void Each_tick_counts_down_as_the_icon_counts(int hours, int minutes, int seconds, string[] shown)
+    [InlineData(1, 0, 5, new[] { "01:00:04", "01:00:03", "01:00:02", "01:00:01", "01:00:00", "00:59:59" })]
+    [InlineData(2, 1, 1, new[] { "02:01:00", "02:00:59" })]
+    [InlineData(3, 5, 9, new[] { "03:05:08" })]
+    [InlineData(4, 59, 60, new[] { "04:59:59", "04:59:58" })]
+    [InlineData(0, 0, 2, new[] { "00:00:01", "00:00:00", "00:00:00" })]
+    public void Each_tick_takes_one_second_off_and_shows_two_digits_a_field(int hours, int minutes, int seconds, string[] shown)
     {
         using var f = new RunFixture(levels: 1);
         Save(f, hours, minutes, seconds);
@@ -47,14 +49,19 @@ public sealed class RandomGiftTests
     }
 
     [Fact]
-    public void The_gift_turns_ready_on_the_tick_the_hours_run_out()
+    public void The_last_hour_counts_down_too_and_the_gift_turns_ready_at_zero()
     {
         using var f = new RunFixture(levels: 1);
-        Save(f, 1, 0, 5);
+        Save(f, 1, 0, 1);
         var gm = f.StartGameplay();
         var icon = Icon(f);
-        f.Host.StepSeconds(4.05f);
-        Assert.Equal("1:0:1", icon.Timertxt!.Value);
+        f.Host.StepSeconds(2.05f);
+        Assert.Equal("00:59:59", icon.Timertxt!.Value);
+        Assert.False(gm.isRandomRewardAvailable);
+
+        Save(f, 0, 0, 2);
+        f.Host.StepSeconds(1f);
+        Assert.Equal("00:00:01", icon.Timertxt.Value);
         Assert.False(gm.isRandomRewardAvailable);
         f.Host.StepSeconds(1f);
         Assert.True(gm.isRandomRewardAvailable);
@@ -66,15 +73,17 @@ public sealed class RandomGiftTests
     }
 
     [Theory]
-    [InlineData(0, 30, 10)]
-    [InlineData(-3, 0, 0)]
-    public void A_gift_saved_without_hours_left_is_ready_at_the_start(int hours, int minutes, int seconds)
+    [InlineData(0, 30, 10, 0, false)]
+    [InlineData(0, 0, 0, 0, true)]
+    [InlineData(0, 59, 60, 1, true)]
+    [InlineData(-3, 0, 0, 0, false)]
+    public void Only_a_gift_with_no_time_left_or_saved_as_ready_is_ready_at_the_start(int hours, int minutes, int seconds, int savedReady, bool ready)
     {
         using var f = new RunFixture(levels: 1);
         Save(f, hours, minutes, seconds);
-        f.Store.SetInt(CoundownTime.HoursKey, hours);
+        f.Store.SetInt(RandomGift.GiftCollectedKey, savedReady);
         var gm = f.StartGameplay();
-        Assert.Equal(hours == 0, gm.isRandomRewardAvailable);
+        Assert.Equal(ready, gm.isRandomRewardAvailable);
     }
 
     [Fact]
@@ -83,7 +92,7 @@ public sealed class RandomGiftTests
         using var f = new RunFixture(levels: 1);
         Save(f, 40, -2, 99);
         var gm = f.StartGameplay();
-        Assert.Equal("5:0:0", Icon(f).Timertxt!.Value);
+        Assert.Equal("05:00:00", Icon(f).Timertxt!.Value);
         Assert.False(gm.isRandomRewardAvailable);
     }
 
@@ -107,7 +116,7 @@ public sealed class RandomGiftTests
         Assert.Equal(coins + amount, GameData.Coins);
 
         f.Host.Step(2);
-        Assert.Equal("5:0:0", icon.Timertxt!.Value);
+        Assert.Equal("05:00:00", icon.Timertxt!.Value);
         Assert.True(icon.Timertxt.Owner.ActiveSelf);
         Assert.False(icon.shine!.ActiveSelf);
 
@@ -165,9 +174,9 @@ public sealed class RandomGiftTests
         icon.CollectGift();
         Assert.Equal(coins + gm.randomRewardAmount, GameData.Coins);
         f.Host.Step(2);
-        Assert.Equal("5:0:0", icon.Timertxt!.Value);
+        Assert.Equal("05:00:00", icon.Timertxt!.Value);
         f.Host.StepSeconds(1.02f);
-        Assert.Equal("4:59:60", icon.Timertxt.Value);
+        Assert.Equal("04:59:59", icon.Timertxt.Value);
     }
 
     [Fact]

@@ -7,8 +7,9 @@ namespace SweetLine.Game;
 /// <summary>
 /// The daily reward board: seven day cells, one to claim per calendar day. A claim takes the first
 /// claimable cell, pays its day's coins and saves today's date; the next cell opens on the first
-/// set-up of a later day. After a full week (or on a board never used) the first set-up of a day
-/// without a collection starts the week over at the first cell.
+/// set-up of a later day, and the board sets itself up each time it opens. After a full week (or
+/// on a board never used) the first set-up of a day without a collection starts the week over at
+/// the first cell.
 /// </summary>
 public sealed class DailyReward : Component
 {
@@ -178,7 +179,9 @@ public sealed class DailyReward : Component
     /// <summary>Closes the board (its close button, and a second after a claim).</summary>
     public void disableObject() => Owner.SetActive(false);
 
-    protected override void OnStart() => CallLater(nameof(SetupRewards), SetupDelay);
+    // Set up on every opening, not once per scene: a day may have turned since the last one, and the
+    // menu's sign, which asks the saved flags, must not promise a cell that is still painted locked.
+    protected override void OnEnable() => CallLater(nameof(SetupRewards), SetupDelay);
 
     protected override void OnDisable() => Closed?.Invoke();
 

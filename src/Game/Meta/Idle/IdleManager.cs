@@ -4,7 +4,7 @@ using SweetLine.Engine;
 namespace SweetLine.Game;
 
 /// <summary>
-/// Runs the idle area: tops the balance up, shows the first stall with a guide line until one is
+/// Runs the idle area: tops the balance up on a visit that opened by itself, shows the first stall with a guide line until one is
 /// unlocked and every stall after that, and leaves to the next level once per visit. While the
 /// area is open the run's level, runner and touch field are switched off.
 /// </summary>
@@ -43,6 +43,8 @@ public sealed class IdleManager : Component
     private readonly Vector3 ofset = new(0f, 0.1f, 0f);
 
     private bool leaving;
+
+    private bool topUp;
 
     public int UnlockCount
     {
@@ -94,6 +96,17 @@ public sealed class IdleManager : Component
         }
     }
 
+    /// <summary>
+    /// The visit that opens by itself every few levels: it tops a small balance up, so the stalls
+    /// always have coins to take. A visit from the menu's button does not, or the button would be
+    /// a tap for free coins.
+    /// </summary>
+    public void OpenAfterLevels()
+    {
+        topUp = true;
+        Open();
+    }
+
     /// <summary>Opens the area over the gameplay scene: the run's objects go off, the area comes on.</summary>
     public void Open()
     {
@@ -118,8 +131,7 @@ public sealed class IdleManager : Component
             Instance = this;
         }
 
-        // The area's design: a visit always has coins to spend.
-        if (GameData.Coins < 1000)
+        if (topUp && GameData.Coins < 1000)
         {
             GameData.Coins = 1000;
         }

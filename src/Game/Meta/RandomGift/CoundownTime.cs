@@ -29,6 +29,21 @@ public readonly struct CoundownTime
         set => Store.SetInt(SecondsKey, value);
     }
 
+    /// <summary>
+    /// The time left. Saves of older versions may hold a seconds field of 60 (their first tick from
+    /// a whole minute); it reads as the minute it is.
+    /// </summary>
+    public TimeSpan Remaining
+    {
+        get => new(hours, minute, seconds);
+        set
+        {
+            hours = (int)value.TotalHours;
+            minute = value.Minutes;
+            seconds = value.Seconds;
+        }
+    }
+
     /// <summary>A saved value the countdown can never hold (damage) counts as missing: it goes back to its default.</summary>
     public void Repair()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
@@ -42,8 +43,8 @@ public sealed class RandomGift : Component
         set => World.Store.SetInt(GiftCollectedKey, value ? 1 : 0);
     }
 
-    /// <summary>The remaining time as the icon shows it: hours, minutes and seconds without leading zeros.</summary>
-    public string TimerText => $"{m_time.hours}:{m_time.minute}:{m_time.seconds}";
+    /// <summary>The remaining time as the icon shows it, two digits a field, as the timed gift shows its own.</summary>
+    public string TimerText => m_time.Remaining.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
 
     public void UpdateTimer()
     {
@@ -86,12 +87,12 @@ public sealed class RandomGift : Component
         }
     }
 
-    /// <summary>Ticks once a second until the hours run out, then turns ready.</summary>
+    /// <summary>Ticks once a second down to zero, then turns ready; a gift saved as ready is ready at once.</summary>
     public IEnumerator Countdown()
     {
         while (true)
         {
-            if (m_time.hours <= 0 || Test)
+            if (m_time.Remaining <= TimeSpan.Zero || RandomGiftAvailable || Test)
             {
                 countdown = null;
                 ready = StartRoutine(Gift());
@@ -103,21 +104,11 @@ public sealed class RandomGift : Component
         }
     }
 
-    /// <summary>One second of the countdown, as the icon counts it.</summary>
+    /// <summary>One second of the countdown: every second from five hours down to zero shows once.</summary>
     public void Tick()
     {
-        m_time.seconds -= 1;
-        if (m_time.seconds <= 0)
-        {
-            m_time.minute = Math.Clamp(m_time.minute - 1, 0, 60);
-            m_time.seconds = 60;
-            if (m_time.minute == 0)
-            {
-                m_time.hours = Math.Clamp(m_time.hours - 1, 0, CoundownTime.StartHours);
-                m_time.minute = 59;
-            }
-        }
-
+        var left = m_time.Remaining - TimeSpan.FromSeconds(1);
+        m_time.Remaining = left < TimeSpan.Zero ? TimeSpan.Zero : left;
         UpdateTimer();
     }
 

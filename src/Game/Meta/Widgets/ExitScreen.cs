@@ -5,11 +5,14 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// The exit confirmation. The back button (Escape on the desktop) opens it and pauses the game
-/// through the pause owners; Yes quits, No (or back again) resumes. Its own motion runs on
-/// unscaled time, since the game's time stands still behind it.
+/// through the pause owners; Yes quits, No (or back again) resumes where the player was. Its own
+/// motion runs on unscaled time, since the game's time stands still behind it.
 /// </summary>
 public sealed class ExitScreen : Component
 {
+    // Whether the menu was up when the dialog opened: No puts back what was there, no more.
+    private bool menuWasShown;
+
     /// <summary>Opens the dialog and pauses; nothing when it is already open.</summary>
     public void Open()
     {
@@ -18,6 +21,7 @@ public sealed class ExitScreen : Component
             return;
         }
 
+        menuWasShown = GameManager.Instance?.MainMenuScreen?.ActiveSelf == true;
         PauseOwners.Acquire(this);
         Owner.SetActive(true);
         SoundManager.Instance?.PlayOnShot(SoundType.ButtonClick, 1f);
@@ -34,15 +38,11 @@ public sealed class ExitScreen : Component
             return;
         }
 
-        var gm = GameManager.Instance;
-        if (gm != null && gm.GamePlayScreen is { } hud && !hud.ActiveSelf)
+        // Not the menu whenever the run's screen is off: over the plaza, the shop or an end screen
+        // that would bring live menu buttons back over a screen that hid them.
+        if (menuWasShown && GameManager.Instance?.MainMenuScreen is { } menu)
         {
-            // Coming back from the dialog outside a run lands in the menu, unless an end screen is up.
-            bool endScreen = gm.LevelCompleteScreen?.ActiveSelf == true || gm.LevelFailScreen?.Owner.ActiveSelf == true || gm.FailOnEnd?.Owner.ActiveSelf == true;
-            if (!endScreen && !FixedTouchField.Flag)
-            {
-                gm.MainMenuScreen?.SetActive(true);
-            }
+            menu.SetActive(true);
         }
 
         PauseOwners.Release(this);
