@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace SweetLine.Desktop.Tests;
 
 public sealed class QuickClickWindowTests
@@ -11,8 +9,6 @@ public sealed class QuickClickWindowTests
     [WindowClickFact]
     public void A_quick_click_on_Accept_in_the_real_window_accepts_the_privacy_policy()
     {
-        string xdotool = WindowClickFactAttribute.Xdotool!;
-
         string dir = Path.Combine(Path.GetTempPath(), "sweetline-click-" + Guid.NewGuid().ToString("N"));
         string data = Path.Combine(dir, "data");
         Directory.CreateDirectory(dir);
@@ -22,11 +18,11 @@ public sealed class QuickClickWindowTests
             var pid = new TaskCompletionSource<int>();
             var run = Task.Run(() => DesktopProgram.Run(pid.SetResult, "--frames", "900", "--data", data, "--size", "540x960"));
             string id = pid.Task.Result.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            string window = Xdotool(xdotool, "search", "--sync", "--onlyvisible", "--pid", id).Split('\n')[0].Trim();
+            string window = WindowSession.Xdotool("search", "--sync", "--onlyvisible", "--pid", id).Split('\n')[0].Trim();
 
             // Give the privacy card a moment to come up, then click Accept once, quickly.
             Thread.Sleep(2500);
-            Xdotool(xdotool, "mousemove", "--window", window, "270", "660", "click", "1");
+            WindowSession.Xdotool("mousemove", "--window", window, "270", "660", "click", "1");
 
             var (code, output) = run.Result;
             Assert.True(code == 0, $"exit code {code}:\n{output}");
@@ -37,19 +33,5 @@ public sealed class QuickClickWindowTests
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    private static string Xdotool(string path, params string[] args)
-    {
-        var psi = new ProcessStartInfo(path) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(30_000), "xdotool did not finish");
-        return output;
     }
 }
