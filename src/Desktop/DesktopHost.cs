@@ -50,8 +50,8 @@ public static class DesktopHost
 
         var device = new DeviceInfo
         {
-            ScreenWidth = Raylib.GetScreenWidth(),
-            ScreenHeight = Raylib.GetScreenHeight(),
+            ScreenWidth = PortraitFrame.Current.Width,
+            ScreenHeight = PortraitFrame.Current.Height,
             RefreshRate = Math.Max(0, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())),
             AppId = Product.AppId,
             AppVersion = Product.Version,
@@ -112,8 +112,10 @@ public static class DesktopHost
                     Raylib.SetTargetFPS(world.Time.TargetFrameRate);
                 }
 
-                device.ScreenWidth = Raylib.GetScreenWidth();
-                device.ScreenHeight = Raylib.GetScreenHeight();
+                // The game sees its portrait frame as the screen, whatever the window's shape.
+                var frameNow = PortraitFrame.Current;
+                device.ScreenWidth = frameNow.Width;
+                device.ScreenHeight = frameNow.Height;
                 WindowKeys.Sample();
                 ads.Frame(world, reachability);
                 device.Reachability = reachability.Current(world.Time.RealTime);
@@ -124,7 +126,8 @@ public static class DesktopHost
                         scripted = touch.Held ? touch : (scripted.At, false);
                     }
 
-                    world.Input.Feed(scripted.At, ads.PassPointer(scripted.At, scripted.Held));
+                    var at = frameNow.FromWindow(scripted.At);
+                    world.Input.Feed(at, ads.PassPointer(at, scripted.Held));
                 }
                 else
                 {

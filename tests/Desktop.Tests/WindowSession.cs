@@ -96,8 +96,7 @@ internal sealed class WindowSession : IDisposable
         var watch = Stopwatch.StartNew();
         while (!System.Text.RegularExpressions.Regex.IsMatch(Log, @"Info: \d+   \d+\r?\n"))
         {
-            string log = Log;
-            if (Count(log, "Game paused (SweetLine.Game.AdNetwork") > Count(log, "Game resumed (SweetLine.Game.AdNetwork"))
+            if (AdShown)
             {
                 Thread.Sleep(500);
                 Click(FrameX(0.5f), (int)(Height * 0.84f));
@@ -109,6 +108,28 @@ internal sealed class WindowSession : IDisposable
         }
 
         Thread.Sleep(1500);
+    }
+
+    /// <summary>Closes a full-screen ad that came up (a visit to the plaza may start with one) with the back key, as a player may once it can be closed.</summary>
+    public void DismissAds()
+    {
+        var watch = Stopwatch.StartNew();
+        while (AdShown && watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Tap("Escape");
+            Thread.Sleep(700);
+        }
+
+        Assert.False(AdShown, $"a full-screen ad stayed up:\n{Log}");
+    }
+
+    private bool AdShown
+    {
+        get
+        {
+            string log = Log;
+            return Count(log, "Game paused (SweetLine.Game.AdNetwork") > Count(log, "Game resumed (SweetLine.Game.AdNetwork");
+        }
     }
 
     /// <summary>Waits until the log holds <paramref name="text"/> <paramref name="count"/> times; false after the time is up.</summary>
@@ -151,6 +172,22 @@ internal sealed class WindowSession : IDisposable
     {
         Xdotool("key", key);
         Thread.Sleep(150);
+    }
+
+    /// <summary>
+    /// A quick click at (x, y) of the game's own 540 x 960 layout, wherever the portrait frame
+    /// puts that in this window.
+    /// </summary>
+    public void Tap(float x, float y)
+    {
+        Click(FrameX(x / 540f), (int)(y * Height / 960f));
+    }
+
+    /// <summary>The saved int under <paramref name="key"/>, as the store file holds it now; null when missing.</summary>
+    public int? Saved(string key)
+    {
+        var store = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "store.json")))!["values"]![key];
+        return store?["int"]?.GetValue<int>();
     }
 
     /// <summary>A quick click at window pixel (x, y).</summary>

@@ -81,8 +81,9 @@ internal sealed class PlayBench : IFrameWatch
         // and leave its frames out.
         if (AdOverlays.Current(out _) is { } ad)
         {
-            var close = AdOverlayPainter.CloseArea(ad, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            var at = new System.Numerics.Vector2(close.X + (close.Width * 0.5f), close.Y + (close.Height * 0.5f));
+            var portrait = PortraitFrame.Current;
+            var close = AdOverlayPainter.CloseArea(ad, portrait.Width, portrait.Height);
+            var at = new System.Numerics.Vector2(portrait.X + close.X + (close.Width * 0.5f), close.Y + (close.Height * 0.5f));
             run.Touches[frameCount + 1] = (at, frameCount % 2 == 0);
             adFrames++;
             return true;

@@ -8,7 +8,8 @@ namespace SweetLine.Desktop;
 /// Hands the window's mouse to the game's input queue. The window library keeps only the button's
 /// latest state, read once a frame, so a quick click or touchpad tap that goes down and up within
 /// one frame would vanish; where the X server's raw button events are at hand, each press and
-/// release is queued as it came. Elsewhere the state is read once a frame, as before.
+/// release is queued as it came. Elsewhere the state is read once a frame, as before. Positions
+/// are handed on in the portrait frame's pixels.
 /// </summary>
 public sealed class WindowPointer : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class WindowPointer : IDisposable
     private PointerInput? target;
     private Func<Vector2, bool, bool>? gate;
     private Vector2 position;
+    private PortraitFrame frame;
     private bool rawHeld;
 
     public WindowPointer()
@@ -36,7 +38,8 @@ public sealed class WindowPointer : IDisposable
     /// </summary>
     public void Sample(PointerInput input, Func<Vector2, bool, bool> gate)
     {
-        position = Raylib.GetMousePosition();
+        frame = PortraitFrame.Current;
+        position = frame.FromWindow(Raylib.GetMousePosition());
         if (raw == null)
         {
             input.Feed(position, gate(position, Raylib.IsMouseButtonDown(MouseButton.Left)));
@@ -56,8 +59,9 @@ public sealed class WindowPointer : IDisposable
 
     private void OnButton(bool pressed)
     {
-        // Raw events come from the whole screen: a press counts only over our focused window; a release always ends a press.
-        if (pressed && !(position.X >= 0f && position.Y >= 0f && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight() && Raylib.IsWindowFocused()))
+        // Raw events come from the whole screen: a press counts only over the game in our focused
+        // window (not on the bars beside it); a release always ends a press.
+        if (pressed && !(frame.Contains(position) && Raylib.IsWindowFocused()))
         {
             return;
         }

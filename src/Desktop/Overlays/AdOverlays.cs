@@ -67,8 +67,9 @@ public sealed class AdOverlays : IDisposable
         bool wentDown = held && !wasHeld;
         bool wentUp = !held && wasHeld;
         wasHeld = held;
-        int w = Raylib.GetScreenWidth();
-        int h = Raylib.GetScreenHeight();
+        var frame = PortraitFrame.Current;
+        int w = frame.Width;
+        int h = frame.Height;
 
         // The consent dialog covers everything until the player answers it.
         if (PlatformServices.AdNetworksIfBuilt?.Consent is { Dialog: not null } consent)

@@ -5,8 +5,9 @@ using SweetLine.Engine;
 namespace SweetLine.Desktop;
 
 /// <summary>
-/// One window frame: the 3D scene (into a smaller render texture when a render scale below 1
-/// is asked for, then stretched to the window), then the UI at full resolution on top.
+/// One window frame, inside the window's portrait frame: the 3D scene (into a smaller render
+/// texture when a render scale below 1 is asked for, then stretched to the frame), then the UI at
+/// full resolution on top.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -39,7 +40,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Drawn over the 3D scene, under the UI (the authoring markers).</summary>
     public Action<World, int, int>? Overlay { get; set; }
 
-    /// <summary>Drawn over the UI each frame (the ad overlays), given the window's size.</summary>
+    /// <summary>Drawn over the UI each frame (the ad overlays), given the portrait frame's size.</summary>
     public Action<int, int>? TopOverlay { get; set; }
 
     /// <summary>World-space nudge of the view this frame (the buzz shake).</summary>
@@ -58,8 +59,11 @@ public sealed class FrameRenderer : IDisposable
         Watch(world);
         cache.Frame++;
         cache.FreeReleased(world.GetSystem<RenderRegistry>());
-        int w = Raylib.GetScreenWidth();
-        int h = Raylib.GetScreenHeight();
+        int windowWidth = Raylib.GetScreenWidth();
+        int windowHeight = Raylib.GetScreenHeight();
+        var frame = PortraitFrame.Of(windowWidth, windowHeight);
+        int w = frame.Width;
+        int h = frame.Height;
         bool scaled = renderScale > 0f && renderScale < 0.999f;
         if (scaled)
         {
@@ -82,6 +86,12 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Raylib.BeginDrawing();
+        if (frame.Width < windowWidth)
+        {
+            Raylib.ClearBackground(PortraitFrame.BarColour);
+        }
+
+        frame.Begin();
         if (scaled)
         {
             var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
@@ -95,6 +105,7 @@ public sealed class FrameRenderer : IDisposable
         Overlay?.Invoke(world, w, h);
         ui.DrawScreen(world, w, h);
         TopOverlay?.Invoke(w, h);
+        PortraitFrame.End(windowWidth, windowHeight);
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         if (sweepFrom > 0)
