@@ -70,6 +70,27 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void Each_door_shows_the_sweet_it_leads_to_as_the_shop_draws_it()
+    {
+        using var f = new FinishFixture(level: Level);
+        var expected = new Dictionary<LevelType, Category>
+        {
+            [LevelType.Cake] = Category.Cake,
+            [LevelType.CupCake] = Category.Cupcake,
+            [LevelType.Donut] = Category.Donut,
+            [LevelType.IceCream] = Category.IceCream,
+        };
+        var doors = All<DecisionDoor>(f);
+        Assert.Equal(4, doors.Length);
+        foreach (var door in doors)
+        {
+            var icon = door.Obj!.Transform.Find("Badge")?.Find("Icon")?.Owner.GetComponent<MeshRenderer>();
+            Assert.True(icon != null, $"the door to {door.type} shows no picture");
+            Assert.Same(ShopIcons.Item(expected[door.type], 0), icon.Material!.MainTexture);
+        }
+    }
+
+    [Fact]
     public void Coins_share_their_meshes_and_a_coin_near_the_balance_limit_pays_without_wrapping()
     {
         using var f = new FinishFixture(level: Level);

@@ -24,7 +24,8 @@ public static class PickupModels
     private static readonly Lazy<Mesh> CoinRim = new(() => Mesh.Torus(0.3f, 0.04f));
     private static readonly Lazy<Mesh> MagnetBend = new(() => Mesh.Torus(0.3f, 0.11f));
     private static readonly Lazy<Mesh> MagnetTipShape = new(() => Mesh.Cylinder(0.11f, 0.22f));
-    private static readonly Lazy<Mesh> DoorBadge = new(() => Mesh.Sphere(0.35f));
+    private static readonly Lazy<Mesh> DoorPlate = new(() => Mesh.Cylinder(0.62f, 0.1f));
+    private static readonly Lazy<Mesh> DoorIcon = new(() => Mesh.Plane(1.05f, 1.05f));
     private static readonly Lazy<Mesh> Confetti = new(() => Mesh.Sphere(0.12f));
     private static readonly Lazy<Mesh> ButtonCap = new(() => Mesh.Cylinder(0.45f, 0.15f));
 
@@ -109,7 +110,12 @@ public static class PickupModels
         Part(look.Transform, "PostL", RoadLook.Block, Frame, new Vector3(-size.X * 0.5f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(0.2f, size.Y, 0.3f));
         Part(look.Transform, "PostR", RoadLook.Block, Frame, new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f), Vector3.Zero, new Vector3(0.2f, size.Y, 0.3f));
         Part(look.Transform, "Sign", RoadLook.Block, new Material(name + "Sign", Family[type]), new Vector3(0f, size.Y + 0.3f, 0f), Vector3.Zero, new Vector3(size.X, 0.6f, 0.3f));
-        Part(look.Transform, "Badge", DoorBadge.Value, new Material(name + "Badge", Family[type]), new Vector3(0f, size.Y + 0.3f, -0.2f), Vector3.Zero, Vector3.One);
+        // The sweet the door leads to, as the shop draws it, on a round plate over the sign.
+        var badge = new SceneObject("Badge", look.Transform);
+        badge.Transform.LocalPosition = new Vector3(0f, size.Y + 0.35f, -0.22f);
+        Part(badge.Transform, "Plate", DoorPlate.Value, new Material(name + "Plate", Color.White), Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
+        Part(badge.Transform, "Rim", ModelKit.Torus, new Material(name + "Rim", Family[type]), Vector3.Zero, new Vector3(90f, 0f, 0f), new Vector3(1.75f, 1f, 1.75f));
+        Part(badge.Transform, "Icon", DoorIcon.Value, FamilyIcon(type), new Vector3(0f, 0f, -0.07f), new Vector3(-90f, 0f, 0f), Vector3.One);
         door.Obj = look;
         if (!SweetFamilies.IsBuilt(type))
         {
@@ -128,6 +134,27 @@ public static class PickupModels
         taken.SetActive(false);
         door._lvl = taken;
         return door;
+    }
+
+    private static readonly Dictionary<LevelType, Material> Icons = [];
+
+    /// <summary>The family's shop picture on a see-through material, shared by every door of the family.</summary>
+    private static Material FamilyIcon(LevelType type)
+    {
+        if (!Icons.TryGetValue(type, out var material))
+        {
+            var tab = type switch
+            {
+                LevelType.CupCake => Category.Cupcake,
+                LevelType.Donut => Category.Donut,
+                LevelType.IceCream => Category.IceCream,
+                _ => Category.Cake,
+            };
+            material = new Material("DoorIcon" + type, Color.White, MaterialKind.Unlit) { MainTexture = ShopIcons.Item(tab, 0) };
+            Icons[type] = material;
+        }
+
+        return material;
     }
 
     /// <summary>The padlock on a door to a kind of sweet not in the game yet.</summary>
