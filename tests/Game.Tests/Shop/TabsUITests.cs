@@ -19,11 +19,13 @@ public sealed class TabsUITests
         ShopSystem.OnShopUpgrade += count;
         try
         {
-            // At the start the first tab is shown and cannot be pressed, but it is not tinted.
+            // At the start the first tab is shown, ringed and cannot be pressed; no tab is greyed like a disabled one.
             Assert.True(bar.tabContent[0].ActiveSelf);
             Assert.All(bar.tabContent.Skip(1), c => Assert.False(c.ActiveSelf));
             Assert.False(bar.tabBtns[0].uiButton.Interactable);
             Assert.Equal(Color.White, bar.tabBtns[0].uiImage.Color);
+            Assert.True(bar.tabBtns[0].Marker!.ActiveSelf);
+            Assert.All(bar.tabBtns.Skip(1), b => Assert.False(b.Marker!.ActiveSelf));
 
             f.Host.ClickButton("CakeTab");
             bar.OnTabButtonClicked(2);
@@ -33,8 +35,9 @@ public sealed class TabsUITests
             Assert.Equal(2, bar.Current);
             Assert.False(bar.tabContent[0].ActiveSelf);
             Assert.True(bar.tabContent[2].ActiveSelf);
-            Assert.Equal(TabsUI.CurrentTint, bar.tabBtns[2].uiImage.Color);
-            Assert.Equal(Color.White, bar.tabBtns[0].uiImage.Color);
+            Assert.All(bar.tabBtns, b => Assert.Equal(Color.White, b.uiImage.Color));
+            Assert.True(bar.tabBtns[2].Marker!.ActiveSelf);
+            Assert.False(bar.tabBtns[0].Marker!.ActiveSelf);
             Assert.True(bar.tabBtns[0].uiButton.Interactable);
             Assert.False(bar.tabBtns[2].uiButton.Interactable);
         }

@@ -127,8 +127,11 @@ public sealed class ShopScreen : Component
         tab.uiImage = image;
         tab.uiButton = image.Owner.AddComponent<Button>();
 
-        // The shown tab cannot be pressed, but it must not fade like a disabled button: its grey tint says it all.
+        // The shown tab cannot be pressed, but it must not fade like a disabled button: its ring says it is the one shown.
         tab.uiButton.DisabledTint = Color.White;
+        var ring = UiKit.Picture(image.Transform, "Shown", ShopIcons.Frame(side + 12f, side + 12f, 20f, 5f), Place.Center().Square(side + 12f), UiKit.Cocoa);
+        tab.Marker = ring.Owner;
+        ring.Owner.SetActive(false);
         return tab;
     }
 

@@ -5,13 +5,11 @@ namespace SweetLine.Game.Lintel.Tabs;
 
 /// <summary>
 /// A row of tab buttons with one content panel each. A press shows its panel, marks its button
-/// (grey, raised, not pressable), restores the previous one and tells the shop's looks to re-apply.
+/// (ringed, raised, not pressable), restores the previous one and tells the shop's looks to re-apply.
+/// The marked button keeps its colours; a grey one would look disabled.
 /// </summary>
 public class TabsUI : Component
 {
-    /// <summary>The tint of the shown tab's button; the others are white.</summary>
-    public static readonly Color CurrentTint = new(0.7f, 0.7f, 0.7f, 1f);
-
     /// <summary>How far the shown tab's button stands above the others, in canvas units.</summary>
     public const float Raise = 10f;
 
@@ -68,6 +66,7 @@ public class TabsUI : Component
             tabBtns[i].uiButton.OnClick.RemoveAllListeners();
             tabBtns[i].uiButton.OnClick.AddListener(() => OnTabButtonClicked(index));
             tabContent[i].SetActive(false);
+            tabBtns[i].Mark(i == 0);
             baseY[i] = AnchoredY(tabBtns[i]);
         }
 
@@ -95,8 +94,8 @@ public class TabsUI : Component
         current = i;
         tabContent[previous].SetActive(false);
         tabContent[current].SetActive(true);
-        tabBtns[previous].uiImage.Color = Color.White;
-        tabBtns[current].uiImage.Color = CurrentTint;
+        tabBtns[previous].Mark(false);
+        tabBtns[current].Mark(true);
         MoveTo(current, baseY[current] + Raise);
         MoveTo(previous, baseY[previous]);
         tabBtns[previous].uiButton.Interactable = true;
