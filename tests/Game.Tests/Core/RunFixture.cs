@@ -12,7 +12,8 @@ public sealed class RunFixture : IDisposable
 {
     public const string CakeLevel = """
         { "settings": { "type": "Cake", "RewardedCash": 100 },
-          "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 50 }, { "kind": "FinishLine", "at": [0, 0, 40] } ] }
+          "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 50 }, { "kind": "FinishLine", "at": [0, 0, 40] },
+                     { "kind": "CakeDistribution", "at": [0, 0, 46] } ] }
         """;
 
     private readonly string contentRoot;
