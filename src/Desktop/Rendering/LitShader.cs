@@ -51,7 +51,8 @@ internal static class LitShader
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The surface's inputs and its light and fog, shared by every program that draws in the scene.</summary>
+    public const string FragmentCommon = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -69,36 +70,48 @@ internal static class LitShader
         uniform vec4 uvTransform;
         uniform vec2 surface;
         out vec4 finalColor;
+        vec4 albedoAt(vec2 uv)
+        {
+            return texture(texture0, uv * uvTransform.xy + uvTransform.zw) * colDiffuse;
+        }
+        vec3 shade(vec3 albedo, vec3 n)
+        {
+            if (surface.x > 0.5) return albedo;
+            vec3 l = -lightDir;
+            float wrap = max((dot(n, l) + 0.45) / 1.45, 0.0);
+            vec3 hemi = mix(skyBottom, skyTop, n.y * 0.5 + 0.5);
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 h = normalize(l + v);
+            // Powers by multiplying: a software renderer's pow is a log and an exp per pixel.
+            float x = max(dot(n, h), 0.0);
+            float x2 = x * x;
+            float x4 = x2 * x2;
+            float x8 = x4 * x4;
+            float spec = x8 * x8 * x8 * surface.y;
+            float r1 = 1.0 - max(dot(n, v), 0.0);
+            float rim = r1 * r1 * r1 * 0.18;
+            return albedo * (ambient + hemi * 0.2 + lightColor * wrap * 0.55) + lightColor * spec + hemi * rim;
+        }
+        vec3 fogged(vec3 color)
+        {
+            if (fogParams.z < 0.5) return color;
+            float d = length(viewPos - fragPosition);
+            float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            return mix(color, fogColor, f);
+        }
+        vec3 facingNormal()
+        {
+            vec3 n = normalize(fragNormal);
+            return gl_FrontFacing ? n : -n;
+        }
+
+        """;
+
+    public const string Fragment = FragmentCommon + """
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord * uvTransform.xy + uvTransform.zw) * colDiffuse;
-            vec3 color = albedo.rgb;
-            if (surface.x < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 l = -lightDir;
-                float wrap = max((dot(n, l) + 0.45) / 1.45, 0.0);
-                vec3 hemi = mix(skyBottom, skyTop, n.y * 0.5 + 0.5);
-                vec3 v = normalize(viewPos - fragPosition);
-                vec3 h = normalize(l + v);
-                // Powers by multiplying: a software renderer's pow is a log and an exp per pixel.
-                float x = max(dot(n, h), 0.0);
-                float x2 = x * x;
-                float x4 = x2 * x2;
-                float x8 = x4 * x4;
-                float spec = x8 * x8 * x8 * surface.y;
-                float r1 = 1.0 - max(dot(n, v), 0.0);
-                float rim = r1 * r1 * r1 * 0.18;
-                color = albedo.rgb * (ambient + hemi * 0.2 + lightColor * wrap * 0.55) + lightColor * spec + hemi * rim;
-            }
-            if (fogParams.z > 0.5)
-            {
-                float d = length(viewPos - fragPosition);
-                float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, albedo.a);
+            vec4 albedo = albedoAt(fragTexCoord);
+            finalColor = vec4(fogged(shade(albedo.rgb, facingNormal())), albedo.a);
         }
         """;
 }
