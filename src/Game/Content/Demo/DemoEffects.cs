@@ -110,15 +110,9 @@ public static class DemoEffects
 
         // The title slides down from above the screen into its place.
         var title = world.FindByName("Title");
-        if (title != null && title.GetComponent<RectTransform>() is { } rect)
+        if (title?.GetComponent<RectTransform>() is { } rect)
         {
-            var spot = new SceneObject("TitleSpot", title.Transform.Parent);
-            var spotRect = spot.AddComponent<RectTransform>();
-            (spotRect.AnchorMin, spotRect.AnchorMax, spotRect.Pivot, spotRect.SizeDelta, spotRect.AnchoredPosition) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta, rect.AnchoredPosition);
-            rect.AnchoredPosition += new Vector2(0f, 300f);
-            var move = title.AddComponent<MoveUi>();
-            move.TargetPostion = spot.Transform;
-            move.delay = 0.2f;
+            MoveUi.SlideIn(rect, new Vector2(0f, 300f), 0.2f);
         }
     }
 
