@@ -203,6 +203,30 @@ public sealed class EffectWindowTests(EffectWindow window)
     }
 
     [DisplayFact]
+    public void Asking_to_unload_frees_the_video_copies_of_meshes_nothing_draws_any_more()
+    {
+        using var host = EffectWindow.Stage();
+        var kept = Solid("Kept", Mesh.Sphere(0.5f, 12, 8), null);
+        var dropped = Solid("Dropped", Mesh.Cube(0.6f), null);
+        dropped.Transform.Position = new Vector3(1f, 1f, 0f);
+        window.Shoot(host);
+        int before = window.Renderer.GpuMeshes;
+        Assert.True(before >= 2, $"{before} meshes held after drawing two");
+
+        host.World.Destroy(dropped);
+        window.Shoot(host, 2);
+        Assert.Equal(before, window.Renderer.GpuMeshes); // nothing asked for: the copy stays
+
+        // Only the sphere is still drawn (earlier scenes of this window are gone too).
+        host.World.GetSystem<RenderRegistry>().UnloadUnusedAssets();
+        window.Shoot(host);
+        Assert.Equal(1, window.Renderer.GpuMeshes);
+        window.Shoot(host);
+        Assert.Equal(1, window.Renderer.GpuMeshes);
+        Assert.True(kept.IsAlive);
+    }
+
+    [DisplayFact]
     public void Every_program_a_driver_or_the_sky_names_compiles()
     {
         string[] names = [MeshSway_Liquid.ShaderName, MeshSway_Attract.ShaderName, MeshSway_Bounce.ShaderName, MeshSway_Deform.ShaderName, MeshSway_Popup.ShaderName, MeshSway_Pulsate.ShaderName, MeshSway_Trail.ShaderName, MeshSway_ScreenBlackHole.ShaderName, MultiEnv.SkyShader];
