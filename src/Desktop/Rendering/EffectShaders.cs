@@ -24,7 +24,7 @@ internal static class EffectShaders
     {
         // The liquid: everything above the tilted fill plane is cut away; the inside of the far
         // wall, seen through the cut, is the liquid's top.
-        yield return (Liquid, VertexWith(string.Empty, string.Empty), FragmentWith("""
+        yield return (Liquid, LitShader.InstancedVertexWith(string.Empty, string.Empty), FragmentWith("""
             uniform float _FillAmount;
             uniform float _WobbleX;
             uniform float _WobbleZ;
@@ -57,7 +57,7 @@ internal static class EffectShaders
             """), true);
 
         // Attract: vertices within the range are drawn toward the point, the nearer the more.
-        yield return (Attract, VertexWith("""
+        yield return (Attract, LitShader.InstancedVertexWith("""
             uniform vec4 _Attract_Pos;
             uniform float _Attract_Range;
             """, """
@@ -69,7 +69,7 @@ internal static class EffectShaders
             """), Plain, false);
 
         // Bounce: a dent (or bulge) around the hit point that rings with the driver's multiplier.
-        yield return (Bounce, VertexWith("""
+        yield return (Bounce, LitShader.InstancedVertexWith("""
             uniform vec4 _HitLocation;
             uniform float _Multiplier;
             uniform float _Radius;
@@ -81,7 +81,7 @@ internal static class EffectShaders
             """), Plain, false);
 
         // Deform: noise along the normal, a blend toward a sphere, and snapping to a grid.
-        yield return (Deform, VertexWith("""
+        yield return (Deform, LitShader.InstancedVertexWith("""
             uniform float _Deform;
             uniform float _Amount;
             uniform float _Detail;
@@ -107,7 +107,7 @@ internal static class EffectShaders
             """), Plain, false);
 
         // Pop-up: the object grows from its pivot as "_Cull" goes from 0 (not shown) to 1, tinted.
-        yield return (Popup, VertexWith("""
+        yield return (Popup, LitShader.InstancedVertexWith("""
             uniform float _Cull;
             """, """
             float c = clamp(_Cull, 0.0, 1.0);
@@ -122,7 +122,7 @@ internal static class EffectShaders
             """), false);
 
         // Pulsate: rings running up the object's height push it out and light it in their colour.
-        yield return (Pulsate, VertexWith("""
+        yield return (Pulsate, LitShader.InstancedVertexWith("""
             uniform float _PulsateIntensity;
             uniform float _PulsatePath;
             uniform float _PulsateFrequency;
@@ -139,7 +139,7 @@ internal static class EffectShaders
             """), false);
 
         // Trail: the side facing away from the motion is drawn back toward where the object stood, ruffled.
-        yield return (Trail, VertexWith("""
+        yield return (Trail, LitShader.InstancedVertexWith("""
             uniform vec4 _PrevPosition;
             uniform vec4 _CurrPosition;
             uniform float _NoiseScale;
@@ -209,59 +209,6 @@ internal static class EffectShaders
         """;
 
     private const string Plain = LitShader.Fragment;
-
-    private const string VertexHead = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec3 fragLocal;
-        out float fragEffect;
-        vec3 toGl(vec3 p) { return vec3(p.x, p.y, -p.z); }
-        float hash3(vec3 p)
-        {
-            p = fract(p * 0.3183099 + 0.1);
-            p *= 17.0;
-            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
-        }
-        float noise3(vec3 x)
-        {
-            vec3 i = floor(x);
-            vec3 f = fract(x);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(mix(hash3(i), hash3(i + vec3(1, 0, 0)), f.x), mix(hash3(i + vec3(0, 1, 0)), hash3(i + vec3(1, 1, 0)), f.x), f.y),
-                       mix(mix(hash3(i + vec3(0, 0, 1)), hash3(i + vec3(1, 0, 1)), f.x), mix(hash3(i + vec3(0, 1, 1)), hash3(i + vec3(1, 1, 1)), f.x), f.y), f.z);
-        }
-
-        """;
-
-    private static string VertexWith(string declarations, string body) => VertexHead + declarations + """
-
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
-            vec3 s2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-12));
-            vec3 n = normalize(m * (vertexNormal / s2));
-            vec3 centre = instanceTransform[3].xyz;
-            vec3 p = world.xyz;
-            float effect = 0.0;
-
-        """ + body + """
-
-            fragPosition = p;
-            fragTexCoord = vertexTexCoord;
-            fragNormal = n;
-            fragLocal = vertexPosition;
-            fragEffect = effect;
-            gl_Position = mvp * vec4(p, 1.0);
-        }
-        """;
 
     private static string FragmentWith(string declarations, string body) => LitShader.FragmentCommon + """
         in vec3 fragLocal;

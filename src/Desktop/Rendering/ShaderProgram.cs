@@ -83,8 +83,6 @@ internal sealed partial class ShaderProgram
     /// <summary>The frame whose light and fog the program holds.</summary>
     public long LitFrame { get; set; } = -1;
 
-    public IEnumerable<string> InputNames => inputs.Select(i => i.Name);
-
     /// <summary>Sets every declared input from the material (zero where it holds none); textures go through the cache.</summary>
     public void Apply(EngineMaterial? material, GpuCache cache, Texture2D fallback)
     {

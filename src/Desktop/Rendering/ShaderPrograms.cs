@@ -28,9 +28,6 @@ internal sealed class ShaderPrograms : IDisposable
 
     public ShaderProgram Surface { get; }
 
-    /// <summary>Every program that compiled, the surface first.</summary>
-    public IReadOnlyList<ShaderProgram> All => owned;
-
     /// <summary>The program a material names; none, an unknown name or one that failed gives the surface.</summary>
     public ShaderProgram For(string? name)
     {

@@ -17,7 +17,7 @@ public static class DemoEffects
     {
         var props = new SceneObject("EffectProps").Transform;
 
-        var tank = MeshPart.Add(props, "SyrupTank", Mesh.Cylinder(0.45f, 1.3f, 24), Effect(new Material("Syrup", Color.Hex("#FF9EC0")) { Gloss = 0.6f }, MeshSway_Liquid.ShaderName), new Vector3(2.9f, 0.65f, 7f));
+        var tank = MeshPart.Add(props, "SyrupTank", Mesh.Cylinder(0.45f, 1.3f, 24), Effect(new Material("Syrup", Color.Hex("#FF9EC0")) { Gloss = 0.6f }, MeshSway_Liquid.ShaderName), new Vector3(2.5f, 0.65f, 7.5f));
         var liquid = tank.AddComponent<MeshSway_Liquid>();
         liquid.m_Fill = 0.6f;
         liquid.m_TopColor = Color.Hex("#FF6F9C");

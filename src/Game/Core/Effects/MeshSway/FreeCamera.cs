@@ -33,20 +33,8 @@ public sealed class FreeCamera : Component
     protected override void OnCreate()
     {
         // Its own canvas over the scene, taking no presses, so the drag that turns it reaches it.
-        var overlay = new SceneObject("FreeCameraLabel", Transform);
-        var canvas = overlay.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(540f, 960f);
-        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
-        canvas.Match = 0.5f;
-        canvas.SortOrder = 4000;
-        overlay.AddComponent<RectTransform>().Stretch();
-
-        var box = new SceneObject("Label", overlay.Transform);
-        box.AddComponent<RectTransform>().Anchor(Anchors.TopLeft).Size(280f, 44f).At(20f, -176f);
-        label = box.AddComponent<Text>();
-        label.RaycastTarget = false;
+        label = OverlayLabel.Build(Transform, "FreeCameraLabel", 4000, new Vector2(280f, 44f), new Vector2(20f, -176f));
         label.Alignment = TextAnchor.MiddleLeft;
-        label.Wrap = false;
         label.FontSize = 28f;
         label.Color = Color.White;
         label.OutlineColor = Color.Hex("#7A4E5C");
