@@ -10,6 +10,8 @@ public sealed class ScreenWindowTests
     private static readonly (float X, float Y) Claim = (270f, 770f);
     private static readonly (float X, float Y) DayOne = (126f, 335f);
     private static readonly (float X, float Y) ExitNo = (370f, 582f);
+    private static readonly (float X, float Y) ShopButton = (60f, 254f);
+    private static readonly (float X, float Y) IceCreamTab = (468f, 263f);
 
     /// <summary>A landscape window shows the game in a portrait frame between bars, and presses land where the frame shows its buttons.</summary>
     [WindowClickFact]
@@ -80,5 +82,38 @@ public sealed class ScreenWindowTests
         }
 
         Assert.True(pink > 300, $"the plaza's title is not there ({pink} pink pixels)");
+    }
+
+    /// <summary>
+    /// The shop opened and its ice-cream tab pressed with real clicks: the shown tab keeps its own
+    /// pale pink (a grey one reads as disabled) under its ring, and "Strawberry Cone" stays on its card.
+    /// </summary>
+    [WindowClickFact]
+    public void The_shown_shop_tab_keeps_its_colour_and_a_long_name_stays_on_its_card()
+    {
+        using var game = WindowSession.Start("540x960", 1300);
+        game.WaitForMenu();
+        game.Tap(ShopButton.X, ShopButton.Y);
+        Thread.Sleep(1000);
+        game.Tap(IceCreamTab.X, IceCreamTab.Y);
+        var (code, output) = game.Finish();
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+
+        var png = PngReader.Read(game.Shot);
+        var plate = png[440, 270];
+        Assert.True(plate.R > 235 && plate.G > 195 && plate.B > 205, $"the shown tab is darkened: {plate}");
+        // The ring runs round the raised tab: somewhere across its left edge, at mid height, a cocoa line.
+        bool ring = Enumerable.Range(420, 16).Any(x => png[x, 253].R < 140 && png[x, 253].G < 100);
+        Assert.True(ring, "the shown tab wears no ring");
+
+        // The third card of the first row spans 355-501; the name's letters are dark on white.
+        for (int y = 520; y < 544; y++)
+        {
+            foreach (int x in new[] { 348, 350, 352, 503, 505, 507 })
+            {
+                var c = png[x, y];
+                Assert.False(c.R < 170 && c.G < 140, $"a letter of the name stands off its card at ({x}, {y}): {c}");
+            }
+        }
     }
 }

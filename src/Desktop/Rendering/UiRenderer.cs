@@ -265,9 +265,8 @@ internal sealed class UiRenderer : IDisposable
         }
 
         float fs = Math.Max(1f, text.FontSize);
-        Layout(s, fs, text.Wrap ? size.X : float.MaxValue);
+        float blockH = BlockHeight(text, size);
         float lineH = fs * (1f + text.LineSpacing);
-        float blockH = lines.Count * lineH - fs * text.LineSpacing;
         int col = (int)text.Alignment % 3;
         int row = (int)text.Alignment / 3;
         float y0 = row == 0 ? 0f : row == 1 ? (size.Y - blockH) * 0.5f : size.Y - blockH;
@@ -320,9 +319,31 @@ internal sealed class UiRenderer : IDisposable
 
     private float Advance(int cp) => cp < 256 ? advance[cp] : advance['?'];
 
-    /// <summary>Splits into lines at newlines and, when too wide, at the last space.</summary>
-    private void Layout(string s, float fs, float maxWidth)
+    /// <summary>How a text lies in a box of <paramref name="size"/>: its widest line and the height of its lines, in the box's units.</summary>
+    internal (float Width, float Height) Measure(Text text, Vector2 size)
     {
+        float height = BlockHeight(text, size);
+        float width = 0f;
+        foreach (var line in lines)
+        {
+            width = Math.Max(width, line.Width);
+        }
+
+        return (width, height);
+    }
+
+    // Lays the text out into lines as it will be drawn; the height of the block.
+    private float BlockHeight(Text text, Vector2 size)
+    {
+        float fs = Math.Max(1f, text.FontSize);
+        Layout(text.Value, fs, text.Wrap ? size.X : float.MaxValue, text.Bold);
+        return lines.Count * fs * (1f + text.LineSpacing) - fs * text.LineSpacing;
+    }
+
+    /// <summary>Splits into lines at newlines and, when too wide, at the last space; bold letters are as wide as they are drawn.</summary>
+    private void Layout(string s, float fs, float maxWidth, bool bold)
+    {
+        float bx = bold ? fs * 0.025f : 0f;
         lines.Clear();
         int lineStart = 0;
         int lastSpace = -1;
@@ -340,7 +361,7 @@ internal sealed class UiRenderer : IDisposable
                 continue;
             }
 
-            float a = Advance(ch) * fs;
+            float a = Advance(ch) * fs + bx;
             if (ch == ' ')
             {
                 lastSpace = i;
@@ -350,7 +371,7 @@ internal sealed class UiRenderer : IDisposable
             if (w + a > maxWidth && lastSpace > lineStart)
             {
                 lines.Add((lineStart, lastSpace, wAtSpace));
-                w -= wAtSpace + Advance(' ') * fs;
+                w -= wAtSpace + Advance(' ') * fs + bx;
                 lineStart = lastSpace + 1;
                 lastSpace = -1;
             }

@@ -161,7 +161,7 @@ public static class GameplayScene
         WelcomeBackScreen.Build(root, menuCoins);
 
         // While the finger is up during the run, how to steer shows at the bottom of the screen.
-        field.Help = UiKit.Badge(gm.GamePlayScreen.Transform, "SteerHint", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 90f).Size(380f, 56f), UiKit.Cocoa).Transform.Parent!.Owner;
+        field.Help = UiKit.Badge(gm.GamePlayScreen.Transform, "SteerHint", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 90f).Size(400f, 56f), UiKit.Cocoa).Transform.Parent!.Owner;
 
         // The end screens show the scene behind their shade through one stand-by camera.
         var backdrop = StandByCamera(gm.MainCamera);

@@ -540,7 +540,8 @@ public static class IdleAreaScene
         pill.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(16f, -20f);
         pill.LocalScale = new Vector3(0.52f, 0.52f, 1f);
         UiKit.Badge(t, "Title", "Bakery Plaza", Place.TopRight(-16f, -20f).Size(240f, 54f), UiKit.Pink);
-        UiKit.Button(t, "IdleNextButton", "Next", Place.BottomRight(-24f, 110f).Size(170f, 84f), UiKit.Mint, manager.NextBtn);
+        // Beside the stick's ring, not over it: the ring spans the middle 200 of the bottom row.
+        UiKit.Button(t, "IdleNextButton", "Next", Place.BottomRight(-20f, 110f).Size(140f, 80f), UiKit.Mint, manager.NextBtn);
 
         var stickBase = UiKit.Panel(t, "Joystick", Place.Bottom(0f, 110f).Square(200f), UiKit.White.WithAlpha(0.35f), 100f);
         var handle = UiKit.Panel(stickBase.Transform, "Handle", Place.Center().Square(92f), UiKit.Pink, 46f, blocks: false);

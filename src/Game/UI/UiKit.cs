@@ -13,6 +13,12 @@ public static class UiKit
 {
     public static readonly Vector2 Reference = new(540f, 960f);
 
+    /// <summary>
+    /// The bottom banner's slot on the reference canvas (a phone's banner is 50 of the 360 units
+    /// across): a panel with buttons stands above it, so no banner covers them.
+    /// </summary>
+    public const float BannerSlot = 540f * 50f / 360f;
+
     public static readonly Color Cream = Color.Hex("#FFF6EC");
     public static readonly Color Blush = Color.Hex("#FFD6E0");
     public static readonly Color Pink = Color.Hex("#FF8FB1");

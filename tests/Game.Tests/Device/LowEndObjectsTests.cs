@@ -67,7 +67,7 @@ public sealed class LowEndObjectsTests
     [Theory]
     [InlineData(0.02f, "FPS: 50")]
     [InlineData(0.04f, "FPS: 25")]
-    public void FPSCounter_shows_the_smoothed_frame_rate_in_the_corner(float frameTime, string text)
+    public void FPSCounter_shows_the_smoothed_frame_rate(float frameTime, string text)
     {
         using var host = new HeadlessHost(frameTime: frameTime);
         var counter = new SceneObject("FPS").AddComponent<FPSCounter>();
@@ -77,7 +77,24 @@ public sealed class LowEndObjectsTests
         var label = counter.GetComponentInChildren<Text>()!;
         Assert.Equal(text, counter.Label);
         Assert.Equal(text, label.Value);
-        Assert.Equal(40f, label.FontSize);
+        Assert.Equal(FPSCounter.FontSize, label.FontSize);
         Assert.Equal(Color.Yellow, label.Color);
+    }
+
+    [Fact]
+    public void The_frame_rate_stands_clear_of_the_coin_counter_in_the_menu_and_the_run()
+    {
+        using var f = new Core.RunFixture(levels: 1);
+        f.StartGameplay();
+        var counter = new SceneObject("FPSCounter").AddComponent<FPSCounter>();
+        f.Host.Step();
+        var fps = counter.GetComponentInChildren<Text>()!.GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (var screen in new[] { f.Gm.MainMenuScreen!, f.Gm.GamePlayScreen! })
+        {
+            var pill = screen.Transform.Find("CoinPill") ?? screen.GetComponentInChildren<UIUpdate>(includeHidden: true)!.Transform.Parent!;
+            var coins = pill.Owner.GetComponent<RectTransform>()!.GetScreenRect();
+            bool apart = fps.X >= coins.X + coins.Width || coins.X >= fps.X + fps.Width || fps.Y >= coins.Y + coins.Height || coins.Y >= fps.Y + fps.Height;
+            Assert.True(apart, $"the frame rate {fps} lies over the coin counter {coins} of {screen.Name}");
+        }
     }
 }

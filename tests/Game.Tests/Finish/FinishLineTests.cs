@@ -100,6 +100,24 @@ public sealed class FinishLineTests
     }
 
     [Theory]
+    [InlineData(-1f)]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void The_bonus_bars_count_stays_inside_the_offer_wherever_the_needle_stands(float end)
+    {
+        using var f = new FinishFixture();
+        f.FillLine(2, 1);
+        f.CrossFinish();
+        var bar = f.Gm.cakeUpgradeScreen!.GetComponentInChildren<MultiRewardOnVideo>()!;
+        bar.Behavior = AnimationCurve.Constant(-10f, 10f, end);
+        f.Host.Step(2);
+        var card = f.Gm.cakeUpgradeScreen.Transform.Find("Card")!.Owner.GetComponent<RectTransform>()!.GetScreenRect();
+        var shown = new[] { bar.card1!, bar.card2!, bar.card3! }.Single(c => c.ActiveSelf);
+        var bubble = shown.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(bubble.X >= card.X && bubble.X + bubble.Width <= card.X + card.Width, $"the count {bubble} stands outside the offer {card}");
+    }
+
+    [Theory]
     [InlineData(0f, 8, "card3")]
     [InlineData(-100f, 4, "card2")]
     [InlineData(150f, 2, "card1")]

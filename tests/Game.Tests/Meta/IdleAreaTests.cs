@@ -296,6 +296,26 @@ public sealed class IdleAreaTests
     }
 
     [Fact]
+    public void A_paid_stall_shows_no_price_on_its_pad_then_or_after_a_restart()
+    {
+        using var run = new RunFixture();
+        run.Store.SetInt("Coins", 1000);
+        var area = OpenArea(run);
+        var stall = Stall(area, 0);
+        Assert.True(stall.PrizeTxt!.Owner.IsShown);
+        StandOn(area, stall);
+        Assert.True(run.Host.StepUntil(() => stall.IsUnlocked, 8f));
+        Assert.False(stall.PrizeTxt.Owner.IsShown);
+
+        area.NextBtn();
+        Assert.True(run.Host.StepUntil(() => IdleManager.Instance == null || !IdleManager.Instance.IsAlive, 5f));
+        area = OpenArea(run);
+        Assert.True(Stall(area, 0).IsUnlocked);
+        Assert.False(Stall(area, 0).PrizeTxt!.Owner.IsShown);
+        Assert.True(Stall(area, 1).PrizeTxt!.Owner.IsShown);
+    }
+
+    [Fact]
     public void A_scripted_visit_unlocks_a_stall_and_leaves_to_the_level_with_the_balance_it_spent()
     {
         using var run = new RunFixture();

@@ -14,33 +14,35 @@ public static class MoreSweetsBar
     /// <summary>The bar's half width; the zone limits sit at 50 and 150 of it.</summary>
     private const float BarHalf = 200f;
 
-    public static MultiRewardOnVideo Build(Transform card, float y)
+    /// <summary>The bar's block, 440 x 236: the offer, the count bubble, the bar and its button, top to bottom.</summary>
+    public static MultiRewardOnVideo Build(Transform card, Place at)
     {
-        var holder = UiKit.Node(card, "MoreSweets", Place.Center(0f, y).Size(440f, 240f));
+        var holder = UiKit.Node(card, "MoreSweets", at.Size(440f, 236f));
         var t = holder.Transform;
-        UiKit.Label(t, "Offer", "More sweets for your customers!", Place.Center(0f, 120f).Size(430f, 40f), 24f, UiKit.Cocoa, bold: false).OneLine();
+        UiKit.Label(t, "Offer", "More sweets for your customers!", Place.Top(0f, 0f).Size(430f, 36f), 24f, UiKit.Cocoa, bold: false).OneLine();
 
-        NeedleBar.Build(t, Place.Center(0f, -5f).Size(BarHalf * 2f, NeedleBar.Height), MultiRewardOnVideo.CentreLimit, MultiRewardOnVideo.OuterLimit, ("+2", "+4", "+8"), out var needle);
+        NeedleBar.Build(t, Place.Top(0f, -98f).Size(BarHalf * 2f, NeedleBar.Height), MultiRewardOnVideo.CentreLimit, MultiRewardOnVideo.OuterLimit, ("+2", "+4", "+8"), out var needle);
         var video = holder.Owner.AddComponent<MultiRewardOnVideo>();
         video.isCakereward = true;
         video.Distance = BarHalf - 8f;
         video.speed = 1.1f;
 
-        // The needle carries the card of its zone: how many sweets the video adds.
-        video.card1 = Card(needle, "card1", "+2");
-        video.card2 = Card(needle, "card2", "+4");
-        video.card3 = Card(needle, "card3", "+8");
+        // Over the bar's middle, the card of the needle's zone: how many sweets the video adds. On
+        // the needle itself it would hang past the panel's edges at the ends of the sweep.
+        video.card1 = Card(t, "card1", "+2");
+        video.card2 = Card(t, "card2", "+4");
+        video.card3 = Card(t, "card3", "+8");
         video.Indicator = needle;
 
-        video.MultiBtn = UiKit.Button(t, "MoreSweetsButton", "More sweets", Place.Center(0f, -85f).Size(300f, 70f), UiKit.Mint, video.WatchVideo, ShopIcons.Video);
+        video.MultiBtn = UiKit.Button(t, "MoreSweetsButton", "More sweets", Place.Top(0f, -168f).Size(300f, 66f), UiKit.Mint, video.WatchVideo, ShopIcons.Video);
         return video;
     }
 
-    /// <summary>A zone's card over the needle: the count of sweets it adds.</summary>
-    private static SceneObject Card(Transform needle, string name, string count)
+    /// <summary>A zone's card over the bar: the count of sweets it adds.</summary>
+    private static SceneObject Card(Transform holder, string name, string count)
     {
-        var card = UiKit.Panel(needle, name, Place.Top(0f, 6f).Size(150f, 50f), UiKit.White, 25f, blocks: false).Transform;
-        UiKit.Label(card, "Count", count + " sweets", Place.Center(0f, 2f).Size(140f, 46f), 28f, UiKit.Pink).OneLine();
+        var card = UiKit.Panel(holder, name, Place.Top(0f, -42f).Size(170f, 50f), UiKit.White, 25f, blocks: false).Transform;
+        UiKit.Label(card, "Count", count + " sweets", Place.Center(0f, 2f).Size(160f, 46f), 28f, UiKit.Pink).OneLine();
         card.Owner.SetActive(false);
         return card.Owner;
     }

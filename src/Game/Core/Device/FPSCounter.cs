@@ -4,10 +4,13 @@ using SweetLine.Engine;
 
 namespace SweetLine.Game;
 
-/// <summary>A frame-rate label in the top-left corner, for testers.</summary>
+/// <summary>
+/// A frame-rate label for testers, in the top-left corner under the coin counter: in the very
+/// corner it would cover the counter.
+/// </summary>
 public sealed class FPSCounter : Component
 {
-    public const int FontSize = 40;
+    public const int FontSize = 28;
 
     public Color TextColor = Color.White;
 
@@ -23,7 +26,10 @@ public sealed class FPSCounter : Component
     protected override void OnCreate()
     {
         // Its own canvas above everything, so no screen hides it and it never takes a press.
-        label = OverlayLabel.Build(Transform, "FPS", 5000, new Vector2(100f, 100f), Vector2.Zero);
+        label = OverlayLabel.Build(Transform, "FPS", 5000, new Vector2(170f, 40f), new Vector2(20f, -80f));
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.OutlineColor = UiKit.Cocoa;
+        label.OutlineWidth = 2f;
         label.Value = Label;
     }
 

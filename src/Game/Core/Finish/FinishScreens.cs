@@ -51,25 +51,26 @@ public static class FinishScreens
         bool wasOn = screen.ActiveSelf;
         var t = screen.Transform;
         UiKit.Backdrop(t, "Shade", UiKit.Shade);
-        var card = UiKit.Panel(t, "Card", Place.Center().Size(480f, 860f), UiKit.Cream, 44f).Transform;
-        var title = UiKit.Label(card, "Title", "Fix your sweets?", Place.Top(0f, -50f).Size(440f, 70f), 44f, UiKit.Pink).Outlined(UiKit.White);
-        UiKit.Label(card, "Message", "Some came out spoilt. Pick a fresh set!", Place.Top(0f, -115f).Size(420f, 60f), 24f, UiKit.Cocoa, bold: false);
+        // Top to bottom: the question, why, the two sets, the bonus bar, the choices; all above the banner.
+        var card = UiKit.Panel(t, "Card", Place.Bottom(0f, UiKit.BannerSlot + 16f).Size(480f, 820f), UiKit.Cream, 44f).Transform;
+        var title = UiKit.Label(card, "Title", "Fix your sweets?", Place.Top(0f, -30f).Size(440f, 64f), 44f, UiKit.Pink).Outlined(UiKit.White).OneLine();
+        UiKit.Label(card, "Message", "Some came out spoilt. Pick a fresh set!", Place.Top(0f, -96f).Size(420f, 58f), 24f, UiKit.Cocoa, bold: false);
         var popup = screen.AddComponent<CakeSelectionPopUp>();
         popup.CakeData = Sets(card, "CakeData", "Berry Cream", "Choco Swirl", UiKit.Pink, UiKit.Cocoa);
         popup.CupCakeData = Sets(card, "CupCakeData", "Rainbow Cup", "Unicorn Swirl", UiKit.Pink, UiKit.Lilac);
         popup.DonutData = Sets(card, "DonutData", "Pink Glaze", "Sprinkle Ring", UiKit.Butter, UiKit.Pink);
         popup.IceCreamData = Sets(card, "IceCreamData", "Rainbow Swirl", "Lilac Scoops", UiKit.Sky, UiKit.Lilac);
-        MoreSweetsBar.Build(card, -62f);
-        UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 128f).Size(190f, 86f), UiKit.Mint, popup.OnCakeSetOne);
-        UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 128f).Size(190f, 86f), UiKit.Sky, popup.OnCakeSetTwo);
-        UiKit.Button(card, "CrossButton", "No thanks", Place.Bottom(0f, 36f).Size(260f, 70f), UiKit.Lilac, popup.Cross);
+        MoreSweetsBar.Build(card, Place.Top(0f, -360f));
+        UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 112f).Size(190f, 84f), UiKit.Mint, popup.OnCakeSetOne);
+        UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 112f).Size(190f, 84f), UiKit.Sky, popup.OnCakeSetTwo);
+        UiKit.Button(card, "CrossButton", "No thanks", Place.Bottom(0f, 28f).Size(260f, 66f), UiKit.Lilac, popup.Cross);
         screen.SetActive(wasOn);
     }
 
     /// <summary>One family's two ready-made sets, as two picture cards; hidden until the offer shows them.</summary>
     private static SceneObject Sets(Transform card, string name, string one, string two, Color a, Color b)
     {
-        var obj = UiKit.Node(card, name, Place.Center(0f, 178f).Size(440f, 200f)).Owner;
+        var obj = UiKit.Node(card, name, Place.Top(0f, -160f).Size(440f, 190f)).Owner;
         SetCard(obj.Transform, "One", one, -110f, a);
         SetCard(obj.Transform, "Two", two, 110f, b);
         obj.SetActive(false);
@@ -78,10 +79,10 @@ public static class FinishScreens
 
     private static void SetCard(Transform parent, string name, string caption, float x, Color colour)
     {
-        var c = UiKit.Panel(parent, name, Place.Center(x, 0f).Size(200f, 200f), UiKit.White, 30f, blocks: false);
-        var sweet = UiKit.Panel(c.Transform, "Sweet", Place.Center(0f, 25f).Size(130f, 110f), colour, 40f, blocks: false);
+        var c = UiKit.Panel(parent, name, Place.Center(x, 0f).Size(200f, 190f), UiKit.White, 30f, blocks: false);
+        var sweet = UiKit.Panel(c.Transform, "Sweet", Place.Top(0f, -16f).Size(130f, 110f), colour, 40f, blocks: false);
         UiKit.Panel(sweet.Transform, "Icing", Place.Top(0f, -8f).Size(130f, 40f), UiKit.White, 20f, blocks: false);
-        UiKit.Label(c.Transform, "Caption", caption, Place.Bottom(0f, 30f).Size(190f, 50f), 24f, UiKit.Cocoa);
+        UiKit.Label(c.Transform, "Caption", caption, Place.Bottom(0f, 12f).Size(190f, 40f), 24f, UiKit.Cocoa).OneLine();
     }
 
     /// <summary>
@@ -116,7 +117,8 @@ public static class FinishScreens
 
     private const float PanelHeight = 272f;
 
-    private const float PanelBottom = 28f;
+    // Over the banner's slot, so the banner never cuts the reactions.
+    private const float PanelBottom = UiKit.BannerSlot + 12f;
 
     private static SceneObject Choices(Transform card, string name, Color colour, params (string Name, string Caption, Action Click)[] buttons)
     {
@@ -124,7 +126,7 @@ public static class FinishScreens
         for (int i = 0; i < buttons.Length; i++)
         {
             var (n, caption, click) = buttons[i];
-            UiKit.Button(obj.Transform, n, caption, Place.Center((i - 1) * 156f, 0f).Size(144f, 100f), colour, click);
+            UiKit.Button(obj.Transform, n, caption, Place.Center((i - 1) * 156f, 0f).Size(148f, 86f), colour, click);
         }
 
         obj.SetActive(false);

@@ -172,6 +172,9 @@ public sealed class UnlockStall : Component
 
         DisablePanel?.SetActive(false);
         ObjToUnlcok?.SetActive(true);
+
+        // A paid stall has no price left to show on its pad.
+        PrizeTxt?.Owner.SetActive(false);
     }
 
     /// <summary>The pad's button sinks while stood on and comes back up when left.</summary>

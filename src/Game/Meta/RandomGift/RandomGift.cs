@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
@@ -44,7 +43,7 @@ public sealed class RandomGift : Component
     }
 
     /// <summary>The remaining time as the icon shows it, two digits a field, as the timed gift shows its own.</summary>
-    public string TimerText => m_time.Remaining.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+    public string TimerText => WallClockTimer.TimeFormat((int)m_time.Remaining.TotalSeconds);
 
     public void UpdateTimer()
     {

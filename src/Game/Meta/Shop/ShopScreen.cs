@@ -48,8 +48,9 @@ public sealed class ShopScreen : Component
         var screen = panel.AddComponent<ShopScreen>();
         var t = panel.Transform;
         UiKit.Backdrop(t, "Shade", UiKit.Shade);
-        UiKit.Panel(t, "CardShadow", Place.Center(0f, -28f).Size(500f, 780f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
-        var card = UiKit.Panel(t, "Card", Place.Center(0f, -20f).Size(500f, 780f), UiKit.Cream, 48f).Transform;
+        // Clear of the banner's slot at the bottom.
+        UiKit.Panel(t, "CardShadow", Place.Center(0f, -8f).Size(500f, 780f), UiKit.Cocoa.WithAlpha(0.25f), 48f, blocks: false);
+        var card = UiKit.Panel(t, "Card", Place.Center(0f, 0f).Size(500f, 780f), UiKit.Cream, 48f).Transform;
         var ribbon = UiKit.Panel(card, "TitleRibbon", Place.Top(0f, 50f).Size(300f, 96f), UiKit.Pink, 48f).Transform;
         UiKit.Label(ribbon, "Title", "Shop", Place.Center(0f, 3f).Size(280f, 86f), 52f, UiKit.White).Outlined(UiKit.Darker(UiKit.Pink)).OneLine();
         UiKit.CloseButton(card, Place.TopRight(14f, 30f).Square(72f), screen.Close);
@@ -145,7 +146,7 @@ public sealed class ShopScreen : Component
 
         item.Icon = UiKit.Picture(f, "Icon", ShopIcons.Item(category, index), Place.Top(0f, -8f).Square(112f));
         string name = index < ShopCatalogue.ItemsOf(category).Length ? ShopCatalogue.ItemsOf(category)[index].Name : item.Owner.Name;
-        UiKit.Label(f, "Name", name, Place.Top(0f, -118f).Size(138f, 30f), 19f, UiKit.Cocoa).OneLine();
+        UiKit.Label(f, "Name", name, Place.Top(0f, -118f).Size(Shelf.CellWidth - 6f, 30f), 16f, UiKit.Cocoa).OneLine();
 
         // Owned items read "Owned"; the faces of the other states cover it.
         UiKit.Label(f, "Owned", "Owned", Place.Bottom(0f, 12f).Size(120f, 40f), 22f, UiKit.Cocoa.WithAlpha(0.45f)).OneLine();
