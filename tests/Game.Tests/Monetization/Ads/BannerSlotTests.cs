@@ -99,16 +99,29 @@ public sealed class BannerSlotTests
         f.Host.Step(2);
         Assert.NotNull(f.M.InternetPanel!.Panel);
 
-        // The next level starts under both: its banner waits too.
-        f.M.ShowBanner();
-        f.Host.Step(2);
-        Assert.Empty(Banners(f));
-
         CloseFirstOrSecond(f, adClosesFirst);
         f.Host.StepSeconds(1f);
         Assert.Empty(Banners(f));
 
         CloseFirstOrSecond(f, !adClosesFirst);
+        Assert.True(f.Host.StepUntil(() => Banners(f).Count == 1, 2f), "the banner did not come back");
+    }
+
+    [Fact]
+    public void A_banner_asked_for_under_the_no_internet_popup_waits_for_it_to_close()
+    {
+        using var f = new AdsFixture();
+        Assert.True(f.Host.StepUntil(() => Banners(f).Count == 1, 3f));
+        f.M.ShowInternetPanel(true);
+        f.Host.Step(2);
+        Assert.Empty(Banners(f));
+
+        // The next level starts under the popup, which stays across the load.
+        f.World.LoadScene(GameplayScene.BuildIndex);
+        f.Host.StepSeconds(2f);
+        Assert.Empty(Banners(f));
+
+        f.M.ShowInternetPanel(false);
         Assert.True(f.Host.StepUntil(() => Banners(f).Count == 1, 2f), "the banner did not come back");
     }
 
