@@ -54,7 +54,8 @@ public sealed class AdNetworkAdmob : AdNetworkBase
         Rewarded.RetryOnFail = false;
         AppOpen.RetryOnFail = false;
         Client?.Initialize();
-        MonetizationLogger.Log("Admob Initialize");
+        // A milestone, not a failure: an info line of the game's own log, kept whatever the package's switch says.
+        Log.Info("Admob Initialize");
     }
 
     /// <summary>Every request says whether ads may be personalised, from the consent saved now.</summary>
