@@ -482,7 +482,7 @@ public sealed class KeyValueStore
 
         foreach (var damage in found.Damage)
         {
-            dropped.Add($"{damage}; the entries around it are kept");
+            dropped.Add($"{damage}; the entries {(damage.StartsWith(StoreSalvage.EndsEarly, StringComparison.Ordinal) ? "before" : "around")} it are kept");
         }
 
         int version = FormatVersion;

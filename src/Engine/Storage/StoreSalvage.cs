@@ -30,7 +30,7 @@ internal static class StoreSalvage
 
     private const int MostDamageNoted = 5;
 
-    private const string EndsEarly = "the file ends early";
+    internal const string EndsEarly = "the file ends early";
 
     public static Result Read(ReadOnlyMemory<byte> text)
     {

@@ -32,6 +32,11 @@ public static class LevelGateLayout
 
         var atSpans = AtSpans(text);
         var specs = level!.Track;
+        if (atSpans.Length != specs.Count)
+        {
+            message = $"{path}: the track's places could not be found one an object, so the file cannot be rewritten as it is; it is unchanged.";
+            return false;
+        }
 
         using var scratch = new ScratchWorld();
         var content = new SceneObject("Content");
