@@ -55,9 +55,9 @@ public sealed class LogSwitchTests
         (LogLevel Level, string Start)[] expected =
         [
             (LogLevel.Warning, "Shop tab Cake: saved selection 999 is not an item of this tab"),
-            (LogLevel.Info, "Admob Initialize"),
+            (LogLevel.Error, "Admob Initialize"),
             (LogLevel.Info, "Low-memory mode: "),
-            (LogLevel.Info, "Random gift available"),
+            (LogLevel.Error, "Random gift available"),
         ];
         foreach (var (level, start) in expected)
         {

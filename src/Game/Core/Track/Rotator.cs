@@ -40,10 +40,10 @@ public sealed class Rotator : Component
             p += Duration > 0f ? World.Time.DeltaTime / Duration : 1f;
             path.Rotation = Quaternion.Slerp(r0, r1, MathX.Clamp01(p));
             path.Position = Vector3.Lerp(p0, p1, MathX.Clamp01(p));
+
+            // The designers' trace of the glide goes to the error log, where they look for it.
+            Log.Error(TraceLines.Rotation + Euler.FromQuaternion(path.Rotation).ToString());
             yield return null;
         }
-
-        // A trace, not a failure: one info line where the glide settled, not one every frame.
-        Log.Info("Rotation: " + Euler.FromQuaternion(path.Rotation).ToString());
     }
 }
