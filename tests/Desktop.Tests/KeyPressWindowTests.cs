@@ -11,7 +11,6 @@ public sealed class KeyPressWindowTests
     {
         using var game = WindowSession.Start("540x960", 3000);
         game.WaitForMenu();
-        game.Focus();
 
         // Back opens the exit dialog and back again closes it, twice over.
         for (int i = 1; i <= 2; i++)

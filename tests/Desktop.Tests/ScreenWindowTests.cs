@@ -53,7 +53,6 @@ public sealed class ScreenWindowTests
     {
         using var game = WindowSession.Start("540x960", 1500);
         game.WaitForMenu();
-        game.Focus();
         game.Tap(Plaza.X, Plaza.Y);
         Thread.Sleep(1500);
         game.DismissAds();
@@ -93,8 +92,14 @@ public sealed class ScreenWindowTests
     {
         using var game = WindowSession.Start("540x960", 1300);
         game.WaitForMenu();
+        // A second press on either spot is harmless (the shop's card, the shown tab), so each is
+        // pressed twice: a press lost to a slow frame would otherwise fail the test for nothing.
         game.Tap(ShopButton.X, ShopButton.Y);
         Thread.Sleep(1000);
+        game.Tap(ShopButton.X, ShopButton.Y);
+        Thread.Sleep(1000);
+        game.Tap(IceCreamTab.X, IceCreamTab.Y);
+        Thread.Sleep(700);
         game.Tap(IceCreamTab.X, IceCreamTab.Y);
         var (code, output) = game.Finish();
         Assert.True(code == 0, $"exit code {code}:\n{output}");

@@ -87,9 +87,8 @@ internal sealed class WindowSession : IDisposable
     }
 
     /// <summary>
-    /// Waits until the gameplay scene has started (its run controller logs the level) and its fade
-    /// is over. An app-open ad that comes up on the window's first focus is closed as a player
-    /// would, with its button.
+    /// Waits until the gameplay scene has started (its run controller logs the level), its fade is
+    /// over and the window has the keyboard. An app-open ad that comes up on the way is closed.
     /// </summary>
     public void WaitForMenu()
     {
@@ -107,6 +106,11 @@ internal sealed class WindowSession : IDisposable
             Thread.Sleep(50);
         }
 
+        // The window takes the keyboard as a click on it would; focus regained may bring an
+        // app-open ad, closed as a player would. The scene fades in over a second meanwhile.
+        Focus();
+        Thread.Sleep(1000);
+        DismissAds();
         Thread.Sleep(1500);
     }
 
@@ -123,12 +127,14 @@ internal sealed class WindowSession : IDisposable
         Assert.False(AdShown, $"a full-screen ad stayed up:\n{Log}");
     }
 
+    /// <summary>A full-screen ad is up: the networks' own record says one was displayed and not hidden yet.</summary>
     private bool AdShown
     {
         get
         {
-            string log = Log;
-            return Count(log, "Game paused (SweetLine.Game.AdNetwork") > Count(log, "Game resumed (SweetLine.Game.AdNetwork");
+            string path = Path.Combine(Data, "ad-networks.jsonl");
+            string record = File.Exists(path) ? ReadShared(path) : string.Empty;
+            return Count(record, "\"op\":\"Displayed\"") > Count(record, "\"op\":\"Hidden\"");
         }
     }
 
