@@ -28,6 +28,26 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Mesh slots drawn last frame, every instance counted.</summary>
     public int MeshesDrawn => scene.Drawn;
 
+    /// <summary>Triangles sent last frame, every instance counted.</summary>
+    public int Triangles => scene.Triangles;
+
+    /// <summary>Below this radius on screen, in pixels, a shape is drawn in its lighter form.</summary>
+    public float LightBelowPixels
+    {
+        get => scene.LightBelowPixels;
+        set => scene.LightBelowPixels = value;
+    }
+
+    /// <summary>False draws the 3D alone, without the UI and the overlays over it (the window bench).</summary>
+    internal bool DrawUi { get; set; } = true;
+
+    /// <summary>When set, each frame's mesh draws are recorded into it (the window bench).</summary>
+    internal FrameCapture? Capture
+    {
+        get => scene.Capture;
+        set => scene.Capture = value;
+    }
+
     /// <summary>Shown renderers skipped last frame as unseen.</summary>
     public int Culled => scene.Culled;
 
@@ -93,8 +113,11 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Overlay?.Invoke(world, w, h);
-        ui.DrawScreen(world, w, h);
-        TopOverlay?.Invoke(w, h);
+        if (DrawUi)
+        {
+            DrawUiLayer(world, w, h);
+        }
+
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         if (sweepFrom > 0)
@@ -105,6 +128,21 @@ public sealed class FrameRenderer : IDisposable
         }
 
         return ok;
+    }
+
+    /// <summary>Draws the UI and the overlays over it, alone, into a texture of the window's size (the window bench's floor).</summary>
+    internal void DrawUiInto(World world, RenderTexture2D texture)
+    {
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        DrawUiLayer(world, texture.Texture.Width, texture.Texture.Height);
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawUiLayer(World world, int w, int h)
+    {
+        ui.DrawScreen(world, w, h);
+        TopOverlay?.Invoke(w, h);
     }
 
     private void Watch(World world)

@@ -9,7 +9,7 @@ using RMesh = Raylib_cs.Mesh;
 namespace SweetLine.Desktop;
 
 /// <summary>
-/// Draws a world's 3D content: sky, opaque meshes, transparent meshes (far to near), lines,
+/// Draws a world's 3D content: opaque meshes, the sky behind them, transparent meshes (far to near), lines,
 /// particles and world-space canvases. Everything is read from the engine's registry each frame.
 /// Renderers outside the view or past the fog's end are skipped; the rest are sorted by texture,
 /// mesh and surface so that every run of identical mesh and look goes out as one instanced draw
@@ -33,7 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Texture2D disc;
     private Vector4 lastUv = new(float.NaN);
     private Vector2 lastSurface = new(float.NaN);
-    private int locLightDir, locLightColor, locAmbient, locSkyTop, locSkyBottom, locViewPos, locFogColor, locFogParams, locUv, locSurface;
+    private readonly LitUniforms.Locations litAt;
+    private int locUv, locSurface;
 
     public SceneRenderer(GpuCache cache, UiRenderer ui)
     {
@@ -41,14 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.ui = ui;
         shader = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.Fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locSkyTop = Raylib.GetShaderLocation(shader, "skyTop");
-        locSkyBottom = Raylib.GetShaderLocation(shader, "skyBottom");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogParams = Raylib.GetShaderLocation(shader, "fogParams");
+        litAt = new LitUniforms.Locations(shader);
         locUv = Raylib.GetShaderLocation(shader, "uvTransform");
         locSurface = Raylib.GetShaderLocation(shader, "surface");
         material = Raylib.LoadMaterialDefault();
@@ -70,31 +64,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public Vector3 ViewOffset { get; set; }
 
+    /// <summary>Triangles sent last frame, every instance counted.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Below this radius on screen, in pixels, a shape is drawn in its lighter form.</summary>
-    internal const float LowDetailBelowPixels = 14f;
+    public float LightBelowPixels { get; set; } = DefaultLightBelowPixels;
+
+    /// <summary>
+    /// Up to about this size a lighter shape (fewer segments round) differs from the full one only
+    /// by a few pixels of its outline, and a software renderer pays for every triangle.
+    /// </summary>
+    internal const float DefaultLightBelowPixels = 40f;
+
+    /// <summary>When set, the next frames' draws are recorded into it (the window bench's floor).</summary>
+    public FrameCapture? Capture { get; set; }
 
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
         Drawn = 0;
+        Triangles = 0;
         Culled = 0;
         var reg = world.GetSystem<RenderRegistry>();
         var cam = Engine.Camera.FindMain(world);
         var env = reg.Environment;
         var skyTop = env?.SkyTop ?? EColor.Rgb(168, 214, 255);
         var skyBottom = env?.SkyBottom ?? EColor.Rgb(255, 222, 235);
-        if (cam != null && cam.Clear == CameraClear.SolidColor)
-        {
-            Raylib.ClearBackground(ToRl(cam.Background));
-        }
-        else
-        {
-            Raylib.ClearBackground(ToRl(skyBottom));
-            DrawSky(env?.SkyRamp, width, height, skyTop, skyBottom);
-        }
-
+        var sky = SkyBackdrop.From(skyTop, skyBottom, env?.SkyRamp);
+        bool flatClear = cam != null && cam.Clear == CameraClear.SolidColor;
+        var clear = flatClear ? ToRl(cam!.Background) : sky.Bottom;
+        Raylib.ClearBackground(clear);
         if (cam == null)
         {
+            SkyBackdrop.DrawFlat(sky, width, height);
             return;
         }
 
@@ -109,7 +111,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float aspect = width / (float)Math.Max(1, height);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * Euler.Deg2Rad, aspect, near, far));
 
-        SetLighting(reg, env, pos, skyTop, skyBottom);
+        var lit = SetLighting(reg, env, pos, skyTop, skyBottom);
+        if (Capture is { } capture)
+        {
+            capture.Reset();
+            capture.Camera = rc;
+            capture.Projection = Rlgl.GetMatrixProjection();
+            capture.Far = far;
+            capture.Uniforms = lit;
+            capture.Clear = clear;
+            capture.Sky = flatClear ? null : sky;
+        }
+
         lastUv = new Vector4(float.NaN);
         lastSurface = new Vector2(float.NaN);
         var view = new ViewVolume(cam, eye, aspect, near, far, env, height);
@@ -129,6 +142,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             i += run;
         }
 
+        if (!flatClear)
+        {
+            SkyBackdrop.DrawBehind(sky, rc, aspect, far);
+        }
+
         if (transparentCount > 0)
         {
             transparent.AsSpan(0, transparentCount).Sort(FarToNear);
@@ -137,7 +155,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < transparentCount; i++)
             {
                 instances[0] = transparent[i].Model;
-                DrawInstances(transparent[i], 1);
+                DrawInstances(transparent[i], 1, transparent: true);
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -154,26 +172,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-    }
-
-    /// <summary>The sky behind everything: the ramp in bands from the horizon (bottom) to the top, or the two colours.</summary>
-    private static void DrawSky(Engine.Texture? ramp, int width, int height, EColor top, EColor bottom)
-    {
-        if (ramp == null)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
-            return;
-        }
-
-        const int Bands = 8;
-        for (int b = 0; b < Bands; b++)
-        {
-            int y0 = height - height * (b + 1) / Bands;
-            int y1 = height - height * b / Bands;
-            var low = ramp.GetPixel((ramp.Width - 1) * b / Bands, 0);
-            var high = ramp.GetPixel((ramp.Width - 1) * (b + 1) / Bands, 0);
-            Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, ToRl(high), ToRl(low));
-        }
     }
 
     public void Dispose()
@@ -208,7 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             // A round shape a few pixels across looks the same with far fewer triangles, and a
             // software renderer pays for every triangle.
-            if (pixels < LowDetailBelowPixels && mesh.LowDetail is { } light)
+            if (pixels < LightBelowPixels && mesh.LowDetail is { } light)
             {
                 cache.Touch(mesh);
                 mesh = light;
@@ -269,7 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the first <paramref name="count"/> matrices of the instance buffer with the look of <paramref name="look"/>.</summary>
-    private void DrawInstances(in DrawItem look, int count)
+    private void DrawInstances(in DrawItem look, int count, bool transparent = false)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture;
@@ -286,34 +284,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastSurface = look.Surface;
         }
 
+        var mesh = look.Gpu.Slots[look.Slot];
         fixed (Matrix4x4* m = instances)
         {
-            Raylib.DrawMeshInstanced(look.Gpu.Slots[look.Slot], material, m, count);
+            Raylib.DrawMeshInstanced(mesh, material, m, count);
         }
 
         DrawCalls++;
         Drawn += count;
+        Triangles += mesh.TriangleCount * count;
+        Capture?.Add(mesh, look.Texture, look.Color, look.Uv, look.Surface, instances.AsSpan(0, count), transparent);
     }
 
-    private void SetLighting(RenderRegistry reg, SceneLighting? env, Vector3 viewPos, EColor skyTop, EColor skyBottom)
+    private LitUniforms SetLighting(RenderRegistry reg, SceneLighting? env, Vector3 viewPos, EColor skyTop, EColor skyBottom)
     {
         var sun = reg.Sun;
         var dir = sun != null ? Flip(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f));
         var lc = sun != null ? sun.Color : EColor.White;
         float li = sun?.Intensity ?? 1f;
-        SetVec3(locLightDir, dir);
-        SetVec3(locLightColor, new Vector3(lc.R, lc.G, lc.B) * li);
         var amb = env?.Ambient ?? new EColor(0.42f, 0.40f, 0.46f);
-        SetVec3(locAmbient, new Vector3(amb.R, amb.G, amb.B));
-        SetVec3(locSkyTop, new Vector3(skyTop.R, skyTop.G, skyTop.B));
-        SetVec3(locSkyBottom, new Vector3(skyBottom.R, skyBottom.G, skyBottom.B));
-        SetVec3(locViewPos, viewPos);
         var fog = env?.FogColor ?? skyBottom;
-        SetVec3(locFogColor, new Vector3(fog.R, fog.G, fog.B));
-        SetVec3(locFogParams, new Vector3(env?.FogStart ?? 30f, env?.FogEnd ?? 90f, env == null || env.FogEnabled ? 1f : 0f));
+        var lit = new LitUniforms(
+            dir,
+            new Vector3(lc.R, lc.G, lc.B) * li,
+            new Vector3(amb.R, amb.G, amb.B),
+            new Vector3(skyTop.R, skyTop.G, skyTop.B),
+            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B),
+            viewPos,
+            new Vector3(fog.R, fog.G, fog.B),
+            new Vector3(env?.FogStart ?? 30f, env?.FogEnd ?? 90f, env == null || env.FogEnabled ? 1f : 0f));
+        lit.Apply(shader, litAt);
+        return lit;
     }
-
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
 
     private void DrawLines(RenderRegistry reg, Vector3 camPos)
     {
