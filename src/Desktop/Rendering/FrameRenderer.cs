@@ -81,6 +81,12 @@ public sealed class FrameRenderer : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         bool scaled = renderScale > 0f && renderScale < 0.999f;
+        if (DrawUi)
+        {
+            // Texts are composed into their atlas before the frame starts, not in the middle of it.
+            ui.Prepare(world, w, h);
+        }
+
         if (scaled)
         {
             int tw = Math.Max(1, (int)(w * renderScale));
@@ -133,6 +139,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws the UI and the overlays over it, alone, into a texture of the window's size (the window bench's floor).</summary>
     internal void DrawUiInto(World world, RenderTexture2D texture)
     {
+        ui.Prepare(world, texture.Texture.Width, texture.Texture.Height);
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         DrawUiLayer(world, texture.Texture.Width, texture.Texture.Height);
