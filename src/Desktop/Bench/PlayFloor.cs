@@ -101,6 +101,7 @@ internal sealed unsafe class PlayFloor : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        DrawQuads(c.Quads);
         Raylib.EndMode3D();
         if (withUi && ui.Id != 0)
         {
@@ -109,6 +110,46 @@ internal sealed unsafe class PlayFloor : IDisposable
         }
 
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The lines' and particles' quads, both sides, in the order and depth mode they were drawn.</summary>
+    private static void DrawQuads(ReadOnlySpan<FrameCapture.Quad> quads)
+    {
+        if (quads.Length == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        bool depthWrite = true;
+        for (int i = 0; i < quads.Length; i++)
+        {
+            ref readonly var q = ref quads[i];
+            if (q.DepthWrite != depthWrite)
+            {
+                Rlgl.DrawRenderBatchActive();
+                depthWrite = q.DepthWrite;
+                if (depthWrite)
+                {
+                    Rlgl.EnableDepthMask();
+                }
+                else
+                {
+                    Rlgl.DisableDepthMask();
+                }
+            }
+
+            Rlgl.SetTexture(q.Texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+            SceneRenderer.EmitQuad(q.A, q.B, q.C, q.D, q.Uv);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static void DrawSky(FrameCapture c, int w, int h)

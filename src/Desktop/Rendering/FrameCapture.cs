@@ -5,8 +5,8 @@ using RColor = Raylib_cs.Color;
 namespace SweetLine.Desktop;
 
 /// <summary>
-/// The mesh draws of one frame as the scene renderer sent them (each run's mesh, look and
-/// instance matrices), with the camera and the shader's light and fog, so a bare loop can send
+/// The 3D draws of one frame as the scene renderer sent them (each run's mesh, look and
+/// instance matrices, then the quads of lines and particles), with the camera and the shader's light and fog, so a bare loop can send
 /// the same draws again. Filled only while the window bench asks for it; the arrays are kept and
 /// reused, so capturing allocates nothing once they have grown to the scene.
 /// </summary>
@@ -14,6 +14,7 @@ internal sealed class FrameCapture
 {
     private Run[] runs = new Run[128];
     private Matrix4x4[] matrices = new Matrix4x4[512];
+    private Quad[] quads = new Quad[256];
 
     /// <summary>One instanced draw.</summary>
     public struct Run
@@ -28,7 +29,12 @@ internal sealed class FrameCapture
         public bool Transparent;
     }
 
+    /// <summary>One quad of a line (depth written) or a particle (not), as the 3D pass drew it after the meshes.</summary>
+    public readonly record struct Quad(uint Texture, bool DepthWrite, RColor Color, Vector3 A, Vector3 B, Vector3 C, Vector3 D, Vector4 Uv);
+
     public int RunCount { get; private set; }
+
+    public int QuadCount { get; private set; }
 
     public int Triangles { get; private set; }
 
@@ -52,12 +58,25 @@ internal sealed class FrameCapture
 
     public ReadOnlySpan<Matrix4x4> Matrices => matrices;
 
+    public ReadOnlySpan<Quad> Quads => quads.AsSpan(0, QuadCount);
+
     public void Reset()
     {
         RunCount = 0;
+        QuadCount = 0;
         Triangles = 0;
         Meshes = 0;
         Sky = null;
+    }
+
+    public void AddQuad(in Quad quad)
+    {
+        if (QuadCount == quads.Length)
+        {
+            Array.Resize(ref quads, quads.Length * 2);
+        }
+
+        quads[QuadCount++] = quad;
     }
 
     public void Add(Raylib_cs.Mesh mesh, Texture2D texture, RColor color, Vector4 uv, Vector2 surface, ReadOnlySpan<Matrix4x4> instances, bool transparent)

@@ -332,7 +332,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetTexture(tex.Id);
             Rlgl.Begin(DrawMode.Quads);
             var c = ToRl(l.Color);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             float along = 0f;
             float tile = Math.Max(1e-3f, l.TileLength);
             for (int k = 0; k + 1 < l.PositionCount; k++)
@@ -351,7 +350,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float u0 = along / tile + l.TextureOffset.X;
                 float u1 = (along + len) / tile + l.TextureOffset.X;
                 float v0 = l.TextureOffset.Y;
-                Quad(a - side, a + side, b + side, b - side, u0, u1, v0, v0 + 1f);
+                Quad(tex.Id, true, c, a - side, a + side, b + side, b - side, new Vector4(u0, u1, v0, v0 + 1f));
                 along += len;
             }
 
@@ -381,7 +380,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             bool confetti = ps.Look == ParticleLook.Confetti;
-            Rlgl.SetTexture(confetti ? white.Id : disc.Id);
+            uint texture = confetti ? white.Id : disc.Id;
+            Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
             var live = ps.Live;
             for (int k = 0; k < live.Length; k++)
@@ -399,8 +399,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     ry = (up * cs - right * sn) * (0.55f + 0.45f * MathF.Abs(MathF.Sin(a * 0.7f)));
                 }
 
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Quad(centre - (rx + ry) * h, centre + (rx - ry) * h, centre + (rx + ry) * h, centre - (rx - ry) * h, 0f, 1f, 0f, 1f);
+                Quad(texture, false, c, centre - (rx + ry) * h, centre + (rx - ry) * h, centre + (rx + ry) * h, centre - (rx - ry) * h, new Vector4(0f, 1f, 0f, 1f));
             }
 
             Rlgl.End();
@@ -411,8 +410,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float u1, float v0, float v1)
+    /// <summary>One quad of a line or a particle, textured from u0, u1, v0, v1 (x, y, z, w of <paramref name="uv"/>).</summary>
+    private void Quad(uint texture, bool depthWrite, RColor color, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 uv)
     {
+        Capture?.AddQuad(new FrameCapture.Quad(texture, depthWrite, color, a, b, c, d, uv));
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        EmitQuad(a, b, c, d, uv);
+    }
+
+    /// <summary>The four corners of a quad, already begun, with their texture coordinates.</summary>
+    internal static void EmitQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 uv)
+    {
+        float u0 = uv.X, u1 = uv.Y, v0 = uv.Z, v1 = uv.W;
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex3f(a.X, a.Y, a.Z);
         Rlgl.TexCoord2f(u0, v1);
