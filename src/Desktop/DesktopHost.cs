@@ -30,11 +30,7 @@ public static class DesktopHost
         using var _ = logFile;
         void Sink(LogEntry e)
         {
-            lock (logFile)
-            {
-                logFile.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {e.Level}: {e.Message}");
-            }
-
+            logFile.Write(e, DateTime.Now);
             if (e.Level == LogLevel.Error)
             {
                 Console.Error.WriteLine(e.Message);
@@ -176,15 +172,14 @@ public static class DesktopHost
         return exit;
     }
 
-    // Makes the folder and opens the log in it; the reason when either is not possible.
-    private static bool TryOpenLog(string folder, out StreamWriter log, out string problem)
+    // Makes the folder and opens the log in it (the last run's kept beside it); the reason when either is not possible.
+    private static bool TryOpenLog(string folder, out LogFile log, out string problem)
     {
         log = null!;
         problem = string.Empty;
         try
         {
-            Directory.CreateDirectory(folder);
-            log = new StreamWriter(Path.Combine(folder, "sweetline.log"), append: false) { AutoFlush = true };
+            log = LogFile.Open(folder);
 
             // The store writes a temporary file beside its own; prove that works before the first save needs it.
             string probe = Path.Combine(folder, ".write-check");

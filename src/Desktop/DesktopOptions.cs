@@ -24,7 +24,7 @@ public sealed class DesktopOptions
         ("--help", null, "show this list and exit"),
         ("--data", "DIR", "folder for saves and the log (default: $SWEETLINE_DATA, else the user's data folder)"),
         ("--frames", "N", "run N frames (a whole number from 1), then exit"),
-        ("--screenshot", "FILE", "save the last frame as a PNG (its folder must exist)"),
+        ("--screenshot", "FILE", "save the last frame as a PNG (a .png file in a folder that exists and can be written)"),
         ("--shot-at", "F1,F2", "also save these frames beside --screenshot (whole numbers from 1)"),
         ("--touch", "\"F:x,y;F:up\"", "from frame F hold the pointer at window pixel (x, y), or release it"),
         ("--size", "WxH", $"window size in pixels, each side from {MinWindowSide} to {MaxWindowSide}"),
@@ -74,6 +74,9 @@ public sealed class DesktopOptions
 
     /// <summary>Spacing of the laid-out gates.</summary>
     public float GateDistance { get; private set; } = 6f;
+
+    // A spacing with nothing to space would be dropped without a word.
+    private bool gateDistanceGiven;
 
     /// <summary>3D resolution as a fraction of the window (UI stays sharp); 1 draws straight to the window.</summary>
     public float RenderScale { get; private set; } = 1f;
@@ -162,6 +165,12 @@ public sealed class DesktopOptions
         if (options.ShotFrames.Count > 0 && options.Screenshot == null)
         {
             error = "--shot-at needs --screenshot FILE to name the pictures.";
+            return false;
+        }
+
+        if (options.LayoutGates == null && options.gateDistanceGiven)
+        {
+            error = "--gate-distance needs --layout-gates FILE, the level whose gates it spaces.";
             return false;
         }
 
@@ -263,6 +272,7 @@ public sealed class DesktopOptions
                 }
 
                 GateDistance = gd;
+                gateDistanceGiven = true;
                 return null;
             case "--device":
                 int split = value!.IndexOf('=', StringComparison.Ordinal);
@@ -299,14 +309,52 @@ public sealed class DesktopOptions
             return "expected a file, not a folder";
         }
 
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return "expected a file name ending in .png (the picture is saved as PNG)";
+        }
+
         string? folder = Path.GetDirectoryName(full);
         if (folder != null && !Directory.Exists(folder))
         {
             return "its folder does not exist";
         }
 
+        if (CannotWrite(full) is { } why)
+        {
+            return $"cannot be written ({why})";
+        }
+
         Screenshot = full;
         return null;
+    }
+
+    // Found now rather than after the whole run: a probe beside the picture, and the picture
+    // itself when it is there already (opened, not truncated).
+    private static string? CannotWrite(string file)
+    {
+        try
+        {
+            if (File.Exists(file))
+            {
+                using (new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+                {
+                }
+
+                return null;
+            }
+
+            string probe = Path.Combine(Path.GetDirectoryName(file) ?? ".", $".{Product.Name}-write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return OutsideText.Escape(ex.Message, 160);
+        }
     }
 
     private static bool TryWhole(string text, int min, int max, out int value) =>

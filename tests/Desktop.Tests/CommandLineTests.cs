@@ -20,6 +20,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--shot-at 5", "--shot-at needs --screenshot")]
     [InlineData("--screenshot ", "--screenshot \"\": expected a file name")]
     [InlineData("--screenshot {dir}/missing/a.png", "its folder does not exist")]
+    [InlineData("--screenshot {dir}/a.jpg", "--screenshot \"{dir}/a.jpg\": expected a file name ending in .png")]
+    [InlineData("--screenshot /proc/a.png", "--screenshot \"/proc/a.png\": cannot be written")]
+    [InlineData("--gate-distance 4", "--gate-distance needs --layout-gates")]
     [InlineData("--data ", "--data \"\": expected a folder")]
     [InlineData("--touch 5:here", "--touch \"5:here\": expected steps FRAME:x,y")]
     [InlineData("--device memory=lots", "--device \"memory=lots\": expected a whole number of megabytes")]
@@ -30,6 +33,7 @@ public sealed class CommandLineTests : IDisposable
     public void A_bad_argument_gets_one_line_and_exit_code_2_before_a_window(string line, string message)
     {
         File.WriteAllText(Path.Combine(dir, "a-file"), "not a folder");
+        message = message.Replace("{dir}", dir, StringComparison.Ordinal);
         var args = line.Replace("{dir}", dir, StringComparison.Ordinal).Split(' ');
 
         // No display: a program that tried to open its window would fail some other way.
@@ -38,6 +42,30 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(code == 2, $"exit code {code}:\n{output}");
         Assert.Contains(message, output, StringComparison.Ordinal);
         Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Laying_out_a_level_with_a_key_given_twice_names_file_and_key_and_changes_nothing()
+    {
+        string file = Path.Combine(dir, "twice.json");
+        const string text = """
+            {
+              "settings": {"type": "Cake", "RewardedCash": 100},
+              "track": [
+                {"kind": "Pickable_Cake", "at": [0, 0, 12], "PickType": "Fill"},
+                {"kind": "FinishLine", "at": [0, 0, 90]},
+                {"kind": "CakeDistribution", "at": [0, 0, 96]}
+              ],
+              "track": []
+            }
+            """;
+        File.WriteAllText(file, text);
+
+        var (code, output) = DesktopProgram.Run(display: false, "--layout-gates", file, "--gate-distance", "8");
+
+        Assert.True(code == 1, $"exit code {code}:\n{output}");
+        Assert.Contains($"{file}: field \"track\" is given twice", output, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(file));
     }
 
     [Fact]

@@ -44,7 +44,6 @@ public static class GameStatics
         IdleManager.OpenOnNextLoad = false;
         TimerControl1.GiftTimeComplete = false;
         AudioListener.Pause = false;
-        Log.Verbose = true;
         Vibration.Use(new DesktopVibrator());
         FamilyFeedback.Current = new ServiceFeedback();
         PlatformSettings.Reload();

@@ -19,9 +19,6 @@ public static class Log
     private static readonly object Gate = new();
     private static Action<LogEntry>[] sinks = [];
 
-    /// <summary>Switches info and warning lines off; errors always pass.</summary>
-    public static bool Verbose { get; set; } = true;
-
     public static void AddSink(Action<LogEntry> sink)
     {
         lock (Gate)
@@ -46,11 +43,6 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level != LogLevel.Error && !Verbose)
-        {
-            return;
-        }
-
         var entry = new LogEntry(level, message);
         foreach (var sink in sinks)
         {

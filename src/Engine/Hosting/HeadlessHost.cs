@@ -66,6 +66,22 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    private static string[] expectedEverywhere = [];
+
+    /// <summary>
+    /// Errors containing this text are allowed in every host of the process: lines a game writes at
+    /// error level by design. Meant to be called once, as the test assembly starts.
+    /// </summary>
+    public static void ExpectEverywhere(IEnumerable<string> fragments)
+    {
+        lock (ExpectedEverywhereGate)
+        {
+            expectedEverywhere = [.. expectedEverywhere, .. fragments];
+        }
+    }
+
+    private static readonly object ExpectedEverywhereGate = new();
+
     /// <summary>Errors containing this text are allowed (and expected) in this test.</summary>
     public void ExpectError(string fragment) => expected.Add(fragment);
 
@@ -160,7 +176,7 @@ public sealed class HeadlessHost : IDisposable
     public SceneObject? FindByName(string name, bool includeHidden = false) => World.FindByName(name, includeHidden);
 
     /// <summary>Errors logged that no <see cref="ExpectError"/> allowed.</summary>
-    public IReadOnlyList<string> UnexpectedErrors => Errors.Where(e => !expectedLines.Contains(e) && !expected.Any(x => e.Contains(x, StringComparison.Ordinal))).ToArray();
+    public IReadOnlyList<string> UnexpectedErrors => Errors.Where(e => !expectedLines.Contains(e) && !expected.Concat(expectedEverywhere).Any(x => e.Contains(x, StringComparison.Ordinal))).ToArray();
 
     public void Dispose()
     {

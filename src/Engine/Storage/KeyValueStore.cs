@@ -424,19 +424,18 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
-    /// Reads a whole file. Only a file that is not a store at all is damaged as a whole; an
-    /// entry that does not read is dropped alone, with its key and reason in the result.
+    /// Reads a whole file. Only a file with no readable entry is damaged as a whole; an entry that
+    /// does not read is dropped alone, with its key and reason in the result, and a file that does
+    /// not parse whole (cut short, NUL bytes, a value nested too deep) keeps every entry around
+    /// the damage.
     /// </summary>
     private static ReadResult Decode(byte[] bytes)
     {
         var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
         var dropped = new List<string>();
-        ReadOnlyMemory<byte> text = bytes;
-
-        // Some editors put a byte-order mark in front; it is not part of the JSON.
-        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        if (!TryText(bytes, dropped, out var text, out var unreadable))
         {
-            text = text[3..];
+            return Damaged(unreadable);
         }
 
         JsonDocument document;
@@ -446,7 +445,7 @@ public sealed class KeyValueStore
         }
         catch (JsonException ex)
         {
-            return Damaged($"not valid JSON: {OutsideText.Escape(ex.Message, 160)}");
+            return Salvage(text, $"not valid JSON: {OutsideText.Escape(ex.Message, 160)}", loaded, dropped);
         }
 
         using (document)
@@ -462,34 +461,156 @@ public sealed class KeyValueStore
                 return Damaged("no \"values\" object");
             }
 
-            var version = FormatVersion;
-            if (root.TryGetProperty("version", out var v) && !(v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out version) && version >= 1))
-            {
-                dropped.Add($"bad version {OutsideText.Quote(v.GetRawText())}, read as {FormatVersion}");
-                version = FormatVersion;
-            }
-
+            int version = root.TryGetProperty("version", out var v) ? ReadVersion(v, dropped) : FormatVersion;
             foreach (var property in list.EnumerateObject())
             {
-                if (!TryDecodeEntry(property.Value, out var entry, out var why))
-                {
-                    dropped.Add($"dropped key {OutsideText.Quote(property.Name)} ({why})");
-                    continue;
-                }
-
-                if (loaded.ContainsKey(property.Name))
-                {
-                    dropped.Add($"key {OutsideText.Quote(property.Name)} is given twice; the last one is kept");
-                }
-
-                loaded[property.Name] = entry;
+                Take(property.Name, property.Value, loaded, dropped);
             }
 
             return new ReadResult(ReadState.Valid, loaded, null, dropped, version);
         }
-
-        static ReadResult Damaged(string problem) => new(ReadState.Damaged, null, problem, [], FormatVersion);
     }
+
+    // The entries a damaged text still holds; damaged as a whole only when none reads.
+    private static ReadResult Salvage(ReadOnlyMemory<byte> text, string problem, Dictionary<string, Entry> loaded, List<string> dropped)
+    {
+        var found = StoreSalvage.Read(text);
+        if (!found.FoundValues)
+        {
+            return Damaged(problem);
+        }
+
+        foreach (var damage in found.Damage)
+        {
+            dropped.Add($"{damage}; the entries {(damage.StartsWith(StoreSalvage.EndsEarly, StringComparison.Ordinal) ? "before" : "around")} it are kept");
+        }
+
+        int version = FormatVersion;
+        if (found.Version is { } raw)
+        {
+            try
+            {
+                using var v = JsonDocument.Parse(raw);
+                version = ReadVersion(v.RootElement, dropped);
+            }
+            catch (JsonException)
+            {
+                dropped.Add($"bad version {OutsideText.Quote(System.Text.Encoding.UTF8.GetString(raw.Span))}, read as {FormatVersion}");
+            }
+        }
+
+        foreach (var member in found.Members)
+        {
+            try
+            {
+                using var value = JsonDocument.Parse(member.Value);
+                Take(member.Key, value.RootElement, loaded, dropped);
+            }
+            catch (JsonException ex)
+            {
+                dropped.Add($"dropped key {OutsideText.Quote(member.Key)} (does not read: {OutsideText.Escape(ex.Message, 120)})");
+            }
+        }
+
+        return loaded.Count == 0
+            ? Damaged($"{problem}; no entry could be read")
+            : new ReadResult(ReadState.Valid, loaded, null, dropped, version);
+    }
+
+    private static void Take(string key, JsonElement value, Dictionary<string, Entry> loaded, List<string> dropped)
+    {
+        if (!TryDecodeEntry(value, out var entry, out var why))
+        {
+            dropped.Add($"dropped key {OutsideText.Quote(key)} ({why})");
+            return;
+        }
+
+        if (loaded.ContainsKey(key))
+        {
+            dropped.Add($"key {OutsideText.Quote(key)} is given twice; the last one is kept");
+        }
+
+        loaded[key] = entry;
+    }
+
+    private static int ReadVersion(JsonElement v, List<string> dropped)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int version) && version >= 1)
+        {
+            return version;
+        }
+
+        dropped.Add($"bad version {OutsideText.Quote(v.GetRawText())}, read as {FormatVersion}");
+        return FormatVersion;
+    }
+
+    /// <summary>
+    /// The file's bytes as UTF-8 JSON text. A byte-order mark is dropped; UTF-16 (as an editor may
+    /// save it) is read as such and noted, so the next save writes it back as UTF-8.
+    /// </summary>
+    private static bool TryText(byte[] bytes, List<string> notes, out ReadOnlyMemory<byte> text, out string problem)
+    {
+        text = bytes;
+        problem = string.Empty;
+        if (bytes.Length > 0 && Array.TrueForAll(bytes, b => b is 0 or (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') && Array.IndexOf(bytes, (byte)0) >= 0)
+        {
+            problem = "it holds only NUL bytes (its contents never reached the disk)";
+            return false;
+        }
+
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            text = text[3..];
+            return true;
+        }
+
+        bool? bigEndian = bytes switch
+        {
+            [0xFF, 0xFE, ..] => false,
+            [0xFE, 0xFF, ..] => true,
+            [not 0, 0, ..] when LooksLikeUtf16(bytes, 1) => false,
+            [0, not 0, ..] when LooksLikeUtf16(bytes, 0) => true,
+            _ => null,
+        };
+        if (bigEndian is not bool big)
+        {
+            return true;
+        }
+
+        int start = bytes is [0xFF, 0xFE, ..] or [0xFE, 0xFF, ..] ? 2 : 0;
+        try
+        {
+            // A lost last byte leaves half a character: the whole ones still read.
+            int length = (bytes.Length - start) & ~1;
+            string decoded = new System.Text.UnicodeEncoding(big, byteOrderMark: false, throwOnInvalidBytes: true).GetString(bytes, start, length);
+            text = System.Text.Encoding.UTF8.GetBytes(decoded);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            problem = "it looks like UTF-16 text but does not decode as such";
+            return false;
+        }
+
+        notes.Add("stored as UTF-16 text; read as such and written back as UTF-8");
+        return true;
+    }
+
+    // Every other byte zero over the start of the file: text of one-byte characters in UTF-16.
+    private static bool LooksLikeUtf16(byte[] bytes, int zeroAt)
+    {
+        int pairs = Math.Min(bytes.Length / 2, 32);
+        for (int p = 0; p < pairs; p++)
+        {
+            if (bytes[(2 * p) + zeroAt] != 0 || bytes[(2 * p) + 1 - zeroAt] == 0)
+            {
+                return false;
+            }
+        }
+
+        return pairs >= 2;
+    }
+
+    private static ReadResult Damaged(string problem) => new(ReadState.Damaged, null, problem, [], FormatVersion);
 
     private static bool TryDecodeEntry(JsonElement element, out Entry entry, out string problem)
     {

@@ -107,6 +107,12 @@ public sealed class LevelFile
                 }
             }
 
+            if (GivenTwice(root) is { } twice)
+            {
+                error = $"{path}: {twice}.";
+                return false;
+            }
+
             if (!root.TryGetProperty("settings", out var settings) || settings.ValueKind != JsonValueKind.Object)
             {
                 error = $"{path}: settings: missing, or not an object.";
@@ -169,6 +175,12 @@ public sealed class LevelFile
                 }
             }
 
+            if (LevelChecks.Check(file) is { } cannotPlay)
+            {
+                error = $"{path}: {cannotPlay}.";
+                return false;
+            }
+
             level = file;
             error = string.Empty;
             return true;
@@ -184,6 +196,12 @@ public sealed class LevelFile
             return false;
         }
 
+        if (GivenTwice(item) is { } twice)
+        {
+            problem = $"object {index}: {twice}";
+            return false;
+        }
+
         if (!item.TryGetProperty("kind", out var kindValue) || kindValue.ValueKind != JsonValueKind.String)
         {
             problem = $"object {index}: field \"kind\" is missing or not a text";
@@ -191,6 +209,12 @@ public sealed class LevelFile
         }
 
         string kindName = kindValue.GetString()!;
+        if (FinishLevelKinds.NotPlaced.TryGetValue(kindName, out var notPlaced))
+        {
+            problem = $"object {index} ({OutsideText.Quote(kindName)}): not placed by a level file: {notPlaced}";
+            return false;
+        }
+
         if (!LevelKinds.TryGet(kindName, out var kind))
         {
             problem = $"object {index} ({OutsideText.Quote(kindName)}): unknown kind; known kinds are {string.Join(", ", LevelKinds.Names)}";
@@ -277,6 +301,22 @@ public sealed class LevelFile
 
         problem = string.Empty;
         return true;
+    }
+
+    // The reader keeps every copy of a key and a lookup finds only one: a second "settings",
+    // "track" or "kind" would silently pick what the level is.
+    private static string? GivenTwice(JsonElement obj)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in obj.EnumerateObject())
+        {
+            if (!seen.Add(p.Name))
+            {
+                return $"field {OutsideText.Quote(p.Name)} is given twice";
+            }
+        }
+
+        return null;
     }
 
     private static string FirstLine(string message)

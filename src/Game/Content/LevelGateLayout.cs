@@ -1,23 +1,19 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
 
 /// <summary>
 /// The designers' gate layout on a level file: the file's objects stand in for a level's
-/// children, <see cref="PositionObjects"/> lays out the gates, and the new places are written
-/// back into the text in the file's own layout (settings on one line, one track object a line).
+/// children, <see cref="PositionObjects"/> lays out the gates, and only the moved objects' "at"
+/// values are rewritten in the text, so its comments and layout stay as they were.
 /// The finish follows the gates, and whatever stands past the finish moves with it.
 /// </summary>
 public static class LevelGateLayout
 {
-    private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     /// <summary>Lays out the gates of a level file's text; false with a message naming the file when it cannot be read or laid out.</summary>
     /// <param name="startPos">z of the first gate; null keeps where the first gate stands now.</param>
     public static bool TryLayOut(string path, string text, float distance, float? startPos, out string result, out string message)
@@ -34,9 +30,13 @@ public static class LevelGateLayout
             return false;
         }
 
-        var root = (JsonObject)JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip })!;
-        var track = (JsonArray)root["track"]!;
+        var atSpans = AtSpans(text);
         var specs = level!.Track;
+        if (atSpans.Length != specs.Count)
+        {
+            message = $"{path}: the track's places could not be found one an object, so the file cannot be rewritten as it is; it is unchanged.";
+            return false;
+        }
 
         using var scratch = new ScratchWorld();
         var content = new SceneObject("Content");
@@ -65,6 +65,7 @@ public static class LevelGateLayout
         float shift = layout.sp != null ? layout.sp.Position.Z - finishBefore : 0f;
 
         int moved = 0;
+        var edits = new List<(Range Span, string Text)>();
         for (int i = 0; i < specs.Count; i++)
         {
             var now = placed[i].Position;
@@ -76,12 +77,12 @@ public static class LevelGateLayout
 
             if (now != specs[i].At)
             {
-                track[i]!["at"] = new JsonArray(Number(now.X), Number(now.Y), Number(now.Z));
+                edits.Add((atSpans[i], $"[{Number(now.X)}, {Number(now.Y)}, {Number(now.Z)}]"));
                 moved++;
             }
         }
 
-        result = Write(root);
+        result = Splice(text, edits);
         if (!LevelFile.TryParse(path, result, out _, out var problem))
         {
             result = text;
@@ -96,14 +97,29 @@ public static class LevelGateLayout
     /// <summary>Lays out the gates of a level file and rewrites it in one step (a temporary file, then a rename), so a failure leaves it as it was.</summary>
     public static bool TryLayOutFile(string file, float distance, float? startPos, out string message)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(file);
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             message = $"{file}: cannot be read: {e.Message}";
+            return false;
+        }
+
+        // The file goes back byte for byte but for the moved places: a byte-order mark is kept,
+        // and text in another encoding is refused rather than converted.
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        bool hasBom = bytes.AsSpan().StartsWith(bom);
+        string text;
+        try
+        {
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, hasBom ? 3 : 0, bytes.Length - (hasBom ? 3 : 0));
+        }
+        catch (DecoderFallbackException)
+        {
+            message = $"{file}: not UTF-8 text, so it cannot be rewritten as it is; the file is unchanged.";
             return false;
         }
 
@@ -120,7 +136,7 @@ public static class LevelGateLayout
         string temp = file + ".tmp";
         try
         {
-            File.WriteAllText(temp, result, new UTF8Encoding(false));
+            File.WriteAllText(temp, result, new UTF8Encoding(hasBom));
             File.Move(temp, file, overwrite: true);
             return true;
         }
@@ -132,72 +148,62 @@ public static class LevelGateLayout
         }
     }
 
-    /// <summary>The level file layout: the top fields one a line, a list of objects one object a line, everything else on one line.</summary>
-    public static string Write(JsonObject root)
+    // Where each track object's "at" value stands in the file, as UTF-8 byte offsets, in track
+    // order. Only those values are rewritten, so the file's comments, spacing and field order
+    // stay as the designer left them. The text has read as a level already.
+    private static Range[] AtSpans(string text)
     {
-        var sb = new StringBuilder("{\n");
-        int n = 0;
-        foreach (var (name, value) in root)
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var spans = new List<Range>();
+        bool inTrack = false;
+        while (reader.Read())
         {
-            sb.Append("  ").Append(JsonSerializer.Serialize(name, Writing)).Append(": ");
-            if (value is JsonArray list && list.Count > 0 && list.All(v => v is JsonObject))
+            switch (reader.TokenType)
             {
-                sb.Append("[\n");
-                for (int i = 0; i < list.Count; i++)
-                {
-                    sb.Append("    ");
-                    Inline(sb, list[i]);
-                    sb.Append(i + 1 < list.Count ? ",\n" : "\n");
-                }
+                case JsonTokenType.PropertyName when reader.CurrentDepth == 1:
+                    inTrack = reader.ValueTextEquals("track");
+                    if (!inTrack)
+                    {
+                        reader.Read();
+                        reader.Skip();
+                    }
 
-                sb.Append("  ]");
-            }
-            else
-            {
-                Inline(sb, value);
-            }
+                    break;
+                case JsonTokenType.PropertyName when inTrack && reader.CurrentDepth == 3:
+                    bool at = reader.ValueTextEquals("at");
+                    reader.Read();
+                    int start = (int)reader.TokenStartIndex;
+                    reader.Skip();
+                    if (at)
+                    {
+                        spans.Add(start..(int)reader.BytesConsumed);
+                    }
 
-            sb.Append(++n < root.Count ? ",\n" : "\n");
+                    break;
+            }
         }
 
-        return sb.Append("}\n").ToString();
+        return [.. spans];
     }
 
-    private static void Inline(StringBuilder sb, JsonNode? node)
+    private static string Splice(string text, List<(Range Span, string Text)> edits)
     {
-        switch (node)
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var output = new List<byte>(bytes.Length + 64);
+        int from = 0;
+        foreach (var (span, value) in edits)
         {
-            case JsonObject obj:
-                sb.Append('{');
-                int i = 0;
-                foreach (var (name, value) in obj)
-                {
-                    sb.Append(i++ > 0 ? ", " : string.Empty).Append(JsonSerializer.Serialize(name, Writing)).Append(": ");
-                    Inline(sb, value);
-                }
-
-                sb.Append('}');
-                break;
-            case JsonArray list:
-                sb.Append('[');
-                for (int k = 0; k < list.Count; k++)
-                {
-                    sb.Append(k > 0 ? ", " : string.Empty);
-                    Inline(sb, list[k]);
-                }
-
-                sb.Append(']');
-                break;
-            case null:
-                sb.Append("null");
-                break;
-            default:
-                sb.Append(node.ToJsonString(Writing));
-                break;
+            output.AddRange(bytes.AsSpan(from, span.Start.Value - from));
+            output.AddRange(Encoding.UTF8.GetBytes(value));
+            from = span.End.Value;
         }
+
+        output.AddRange(bytes.AsSpan(from));
+        return Encoding.UTF8.GetString([.. output]);
     }
 
-    private static JsonNode Number(float v) => JsonValue.Create(Math.Round((double)v, 4));
+    private static string Number(float v) => Math.Round((double)v, 4).ToString("R", CultureInfo.InvariantCulture);
 
     private static string Format(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 

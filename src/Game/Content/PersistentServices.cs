@@ -73,8 +73,9 @@ public static class PersistentServices
 
     private static void BuildFader()
     {
-        // On top of every other canvas; the image never takes a press, so it cannot block the game.
-        var canvas = UiKit.Canvas("SceneFader", 1000);
+        // Over the game's screens and under every popup, so a popup that pauses the game stays in
+        // sight; the image never takes a press, so it cannot block the game.
+        var canvas = UiKit.Canvas("SceneFader", SceneFader.CanvasOrder);
         var image = UiKit.Backdrop(canvas.Transform, "Fade", Color.Black.WithAlpha(0f));
         image.RaycastTarget = false;
         var fader = canvas.AddComponent<SceneFader>();

@@ -5,10 +5,14 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// The persistent full-screen fade: fades in from black on every scene change, and fades to
-/// black before an action that changes the scene.
+/// black before an action that changes the scene. It runs on real time, so a pause (a popup, a
+/// full-screen ad) never leaves the screen black, and it is drawn under every popup.
 /// </summary>
 public sealed class SceneFader : Component
 {
+    /// <summary>The fade's canvas order: over the game's screens (0-599), under every popup, dialog and toast (700 and up).</summary>
+    public const int CanvasOrder = 600;
+
     public static SceneFader? Instance;
 
     public Image? fadeImage;
@@ -71,7 +75,7 @@ public sealed class SceneFader : Component
         float t = 1f;
         while (t > 0f)
         {
-            t -= World.Time.DeltaTime / fadeTime;
+            t -= World.Time.UnscaledDeltaTime / fadeTime;
             SetAlpha(t);
             yield return null;
         }
@@ -82,7 +86,7 @@ public sealed class SceneFader : Component
         float t = 0f;
         while (t < 1f)
         {
-            t += World.Time.DeltaTime / fadeTime;
+            t += World.Time.UnscaledDeltaTime / fadeTime;
             SetAlpha(t);
             yield return null;
         }

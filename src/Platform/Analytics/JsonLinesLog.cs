@@ -7,7 +7,8 @@ namespace SweetLine.Platform;
 /// <summary>
 /// Appends one JSON object per line to a file in the data folder, so a person can read what
 /// the game reported. Every line is written by a JSON writer, so whatever text goes in, the
-/// line stays valid JSON. Safe from any thread.
+/// line stays valid JSON. A file that reaches <see cref="MaxBytes"/> is rolled over: it is kept
+/// as "&lt;name&gt;.1" (replacing the one before) and a new file begins. Safe from any thread.
 /// </summary>
 public sealed class JsonLinesLog
 {
@@ -20,17 +21,24 @@ public sealed class JsonLinesLog
         Indented = false,
     };
 
+    /// <summary>About a thousand levels of reports.</summary>
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
+
     private readonly Func<string?> folder;
 
     /// <param name="fileName">The file inside the data folder, e.g. "analytics-events.jsonl".</param>
     /// <param name="folder">Where the data folder is at the time of each write; by default the running world's.</param>
-    public JsonLinesLog(string fileName, Func<string?>? folder = null)
+    /// <param name="maxBytes">The size at which the file is rolled over.</param>
+    public JsonLinesLog(string fileName, Func<string?>? folder = null, long maxBytes = DefaultMaxBytes)
     {
         FileName = fileName;
         this.folder = folder ?? (static () => World.Current?.Store.Folder);
+        MaxBytes = maxBytes;
     }
 
     public string FileName { get; }
+
+    public long MaxBytes { get; }
 
     /// <summary>The full path lines go to now, or null when there is no data folder.</summary>
     public string? CurrentPath
@@ -75,6 +83,12 @@ public sealed class JsonLinesLog
             lock (Gate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var existing = new FileInfo(path);
+                if (existing.Exists && existing.Length > 0 && existing.Length + buffer.Length > MaxBytes)
+                {
+                    File.Move(path, path + ".1", overwrite: true);
+                }
+
                 using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
                 buffer.WriteTo(file);
             }

@@ -188,23 +188,60 @@ public sealed class SimulatedConsentFlow : IConsentClient
             return purposes;
         }
 
+        string? problem;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var text = doc.RootElement.GetProperty("purposes").GetString() ?? string.Empty;
-            for (int i = 0; i < PurposeCount && i < text.Length; i++)
-            {
-                purposes[i] = text[i] switch { '1' => true, '0' => false, _ => null };
-            }
+            problem = Read(File.ReadAllText(path), purposes);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The answers cannot be read: the player is asked again rather than assumed to agree.
-            Log.Error($"{FileName}: {ex.Message}; the consent answers are asked again.");
+            problem = $"cannot be read: {ex.Message}";
+        }
+
+        if (problem != null)
+        {
+            // The answers cannot be trusted: the player is asked again rather than assumed to agree.
+            Log.Error($"{path}: {problem}; the consent answers are asked again.");
             Array.Fill(purposes, null);
         }
 
         return purposes;
+    }
+
+    // Fills the answers from the file's text, or says why they cannot be read. Only the text Save
+    // writes is an answer: one mark a purpose, so a shorter list is no answer for the ones missing.
+    private static string? Read(string text, bool?[] answers)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return "expected an object with \"purposes\"";
+            }
+
+            if (!doc.RootElement.TryGetProperty("purposes", out var field))
+            {
+                return "field \"purposes\" is missing";
+            }
+
+            string marks = field.ValueKind == JsonValueKind.String ? field.GetString()! : string.Empty;
+            if (field.ValueKind != JsonValueKind.String || marks.Length != PurposeCount || marks.Any(c => c is not ('1' or '0' or '-')))
+            {
+                return $"field \"purposes\" must be {PurposeCount} marks of 1 (granted), 0 (refused) or - (not answered), got {OutsideText.Quote(field.GetRawText())}";
+            }
+
+            for (int i = 0; i < PurposeCount; i++)
+            {
+                answers[i] = marks[i] switch { '1' => true, '0' => false, _ => null };
+            }
+
+            return null;
+        }
+        catch (JsonException ex)
+        {
+            return $"not valid JSON: {OutsideText.Escape(ex.Message, 160)}";
+        }
     }
 
     private void Save(bool?[] stored)

@@ -383,6 +383,91 @@ public sealed class KeyValueStoreLoadingTests : IDisposable
         Assert.Single(Errors);
     }
 
+    /// <summary>
+    /// Files that do not parse whole, each with the keys it still yields and a word the log must
+    /// give. Saved by the game: LevelNo 3, coins 7, name "old", vol 0.5, one entry a few lines.
+    /// </summary>
+    [Theory]
+    [InlineData("cut short by its last byte", "LevelNo coins name vol", "", "ends early")]
+    [InlineData("cut short inside the last entry", "LevelNo coins name", "", "ends early")]
+    [InlineData("a value nested deeper than 64", "LevelNo coins name vol", "deep", "depth")]
+    [InlineData("UTF-16 with a mark", "LevelNo coins name vol", "", "UTF-16")]
+    [InlineData("UTF-16 without a mark, cut by a byte", "LevelNo coins name vol", "", "UTF-16")]
+    [InlineData("NUL bytes over one entry", "LevelNo name vol", "coins", "NUL bytes")]
+    public void A_file_that_does_not_parse_whole_keeps_every_entry_that_reads(string shape, string kept, string lost, string said)
+    {
+        var store = new KeyValueStore(folder);
+        store.SetInt("LevelNo", 3);
+        store.SetInt("coins", 7);
+        store.SetString("name", "old");
+        store.SetFloat("vol", 0.5f);
+        store.Save();
+        var saved = File.ReadAllBytes(MainFile);
+        string text = System.Text.Encoding.UTF8.GetString(saved);
+        int coins = text.IndexOf("\"coins\"", StringComparison.Ordinal);
+        byte[] damaged = shape switch
+        {
+            "cut short by its last byte" => saved[..^1],
+            "cut short inside the last entry" => saved[..(text.IndexOf("0.5", StringComparison.Ordinal) + 1)],
+            "a value nested deeper than 64" => System.Text.Encoding.UTF8.GetBytes(text.Replace("\"coins\"", "\"deep\": {\"int\": " + new string('[', 70) + new string(']', 70) + "},\n    \"coins\"", StringComparison.Ordinal)),
+            "UTF-16 with a mark" => [.. System.Text.Encoding.Unicode.GetPreamble(), .. System.Text.Encoding.Unicode.GetBytes(text)],
+            "UTF-16 without a mark, cut by a byte" => System.Text.Encoding.Unicode.GetBytes(text)[..^1],
+            "NUL bytes over one entry" => [.. saved[..(coins + 12)], .. new byte[8], .. saved[(coins + 20)..]],
+            _ => throw new ArgumentOutOfRangeException(nameof(shape)),
+        };
+        File.WriteAllBytes(MainFile, damaged);
+
+        store = new KeyValueStore(folder);
+
+        var expected = new Dictionary<string, object> { ["LevelNo"] = 3, ["coins"] = 7, ["name"] = "old", ["vol"] = 0.5f };
+        foreach (var key in expected.Keys)
+        {
+            bool keep = kept.Split(' ').Contains(key);
+            Assert.True(keep == store.HasKey(key), $"{shape}: {key} {(keep ? "lost" : "kept")}: {string.Join(" / ", Errors)}");
+            if (keep)
+            {
+                object value = expected[key] switch { int => store.GetInt(key), float => store.GetFloat(key), _ => store.GetString(key) };
+                Assert.Equal(expected[key], value);
+            }
+        }
+
+        Assert.False(store.HasKey("deep"));
+        Assert.NotEmpty(Errors);
+        Assert.All(Errors, e => Assert.Contains(MainFile, e, StringComparison.Ordinal));
+        Assert.Contains(Errors, e => e.Contains(said, StringComparison.Ordinal));
+        if (lost.Length > 0)
+        {
+            Assert.Contains(Errors, e => e.Contains($"\"{lost}\"", StringComparison.Ordinal));
+        }
+
+        // The file as found is kept, and the readable entries go back as a clean UTF-8 save.
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(DamagedCopies())));
+        Assert.True(store.Save());
+        int errors = Errors.Count;
+        var reread = new KeyValueStore(folder);
+        Assert.Equal(errors, Errors.Count);
+        Assert.Equal(store.HasKey("coins"), reread.HasKey("coins"));
+        Assert.Equal(3, reread.GetInt("LevelNo"));
+    }
+
+    [Theory]
+    [InlineData(0, "NUL bytes")]
+    [InlineData(1, "no entry could be read")]
+    public void A_file_with_nothing_readable_is_set_aside_and_says_why(int shape, string said)
+    {
+        byte[] content = shape == 0 ? new byte[4096] : [.. "{\"version\":1,\"values\":{"u8.ToArray(), .. new byte[64]];
+        File.WriteAllBytes(MainFile, content);
+
+        var store = new KeyValueStore(folder);
+
+        Assert.False(store.HasKey("coins"));
+        Assert.False(File.Exists(MainFile));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(DamagedCopies())));
+        var error = Assert.Single(Errors);
+        Assert.Contains(MainFile, error, StringComparison.Ordinal);
+        Assert.Contains(said, error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_byte_order_mark_is_accepted()
     {

@@ -103,15 +103,40 @@ public class PositionObjectsTests
     }
 
     [Fact]
-    public void The_designed_levels_read_back_byte_for_byte()
+    public void Only_the_moved_places_change_so_comments_and_spacing_stay()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
-        foreach (var file in Directory.GetFiles(folder, "*.json"))
-        {
-            var text = File.ReadAllText(file);
-            var root = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(text)!;
-            Assert.Equal(text.ReplaceLineEndings("\n"), LevelGateLayout.Write(root));
-        }
+        string text = Level
+            .Replace("  \"track\": [", "  // the opening stretch\n  \"track\": [", StringComparison.Ordinal)
+            .Replace("\"machine\": true}", "\"machine\": true /* the first machine */}", StringComparison.Ordinal)
+            .Replace("{\"kind\": \"Pickable_Cake\", \"at\": [0.5, 0, 52]", "{ \"kind\":\"Pickable_Cake\",\"at\" :[ 0.5,0,52 ]", StringComparison.Ordinal);
+
+        Assert.True(LevelGateLayout.TryLayOut("level.json", text, 10f, null, out var result, out var message), message);
+
+        var expected = text
+            .Replace("\"at\": [1, 0, 30]", "\"at\": [0, 0, 30]", StringComparison.Ordinal)
+            .Replace("\"at\" :[ 0.5,0,52 ]", "\"at\" :[0.5, 0, 40]", StringComparison.Ordinal)
+            .Replace("\"at\": [0, 0, 90]", "\"at\": [0.5, 0, 45]", StringComparison.Ordinal)
+            .Replace("\"at\": [0, 0, 96]", "\"at\": [0, 0, 51]", StringComparison.Ordinal);
+        Assert.Equal(expected, result);
+    }
+
+    [Theory]
+    [InlineData("\"track\": [],\n  \"track\"", "\"track\"")]
+    [InlineData("\"settings\": {\"type\": \"Cake\", \"RewardedCash\": 1},\n  \"settings\"", "\"settings\"")]
+    [InlineData("\"track\": [\n    {\"kind\": \"Road\", \"kind\": \"Road\",", "\"kind\"")]
+    public void A_key_given_twice_is_refused_naming_file_and_key(string twice, string key)
+    {
+        string first = twice[..twice.IndexOf(':', StringComparison.Ordinal)];
+        string text = twice.StartsWith("\"track\": [\n", StringComparison.Ordinal)
+            ? Level.Replace("\"track\": [\n    {\"kind\": \"Road\",", twice, StringComparison.Ordinal)
+            : Level.Replace("  " + first, "  " + twice, StringComparison.Ordinal);
+        Assert.NotEqual(Level, text);
+
+        Assert.False(LevelGateLayout.TryLayOut("twice.json", text, 6f, null, out var result, out var message));
+
+        Assert.Equal(text, result);
+        Assert.StartsWith("twice.json: ", message, StringComparison.Ordinal);
+        Assert.Contains(key + " is given twice", message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -125,6 +150,37 @@ public class PositionObjectsTests
             var text = File.ReadAllText(file);
             Assert.Contains("\"at\": [0, 0, 20], \"PickType\": \"Fill\"", text, StringComparison.Ordinal);
             Assert.False(File.Exists(file + ".tmp"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("utf-8 with a mark", true)]
+    [InlineData("utf-16", false)]
+    public void A_file_goes_back_in_its_own_encoding_or_is_left_alone(string encoding, bool rewritten)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "sweetline-gates-" + Guid.NewGuid().ToString("N") + ".json");
+        byte[] before = encoding == "utf-16"
+            ? [.. System.Text.Encoding.Unicode.GetPreamble(), .. System.Text.Encoding.Unicode.GetBytes(Level)]
+            : [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Level)];
+        File.WriteAllBytes(file, before);
+        try
+        {
+            Assert.Equal(rewritten, LevelGateLayout.TryLayOutFile(file, 6f, 20f, out var message));
+            var after = File.ReadAllBytes(file);
+            if (rewritten)
+            {
+                Assert.Equal(before[..3], after[..3]);
+                Assert.Contains("\"at\": [0, 0, 20], \"PickType\": \"Fill\"", System.Text.Encoding.UTF8.GetString(after), StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.Equal(before, after);
+                Assert.Contains("not UTF-8", message, StringComparison.Ordinal);
+            }
         }
         finally
         {

@@ -37,7 +37,30 @@ public sealed class LevelFileTests
         { "unknown top field", $$"""{ {{Settings}}, "track": [], "tracks": [] }""", ["unknown field \"tracks\""] },
         { "not JSON", "{ \"settings\": ", ["not valid JSON"] },
         { "empty file", "", ["not valid JSON"] },
+        { "settings given twice", """{ "settings": { "type": "Cake", "RewardedCash": 100 }, "settings": { "type": "Donut", "RewardedCash": 100 }, "track": [] }""", ["field \"settings\" is given twice"] },
+        { "track given twice", $$"""{ {{Settings}}, "track": [ { "kind": "Key", "at": [0,0,5] } ], "track": [] }""", ["field \"track\" is given twice"] },
+        { "kind given twice", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Key", "kind": "Magnet", "at": [0,0,5] } ] }""", ["object 1", "field \"kind\" is given twice"] },
+        { "finish without ramps", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 90 }, { "kind": "FinishLine", "at": [0,0,60] } ] }""", ["object 1 (FinishLine)", "no ramps", "CakeDistribution"] },
+        { "ramps before the finish only", $$"""{ {{Settings}}, "track": [ { "kind": "CakeDistribution", "at": [0,0,50] }, { "kind": "FinishLine", "at": [0,0,60] } ] }""", ["object 1 (FinishLine)", "no ramps"] },
+        { "cupcake gates on an ice-cream level", """{ "settings": { "type": "IceCream", "RewardedCash": 100 }, "track": [ { "kind": "Pickable_Cup", "at": [0,0,20], "PickType": "Fill" } ] }""", ["object 0 (Pickable_Cup)", "CupCake gate on a IceCream level", "\"type\""] },
+        { "a door's gates before the door", """{ "settings": { "type": "Cake", "RewardedCash": 100 }, "track": [ { "kind": "DonutPickable", "at": [0,0,4], "PickType": "Fry" }, { "kind": "DecisionDoors", "at": [0,0,8], "left": "Cake", "right": "Donut" } ] }""", ["object 0 (DonutPickable)", "Donut gate on a Cake level"] },
+        { "a customer placed alone", $$"""{ {{Settings}}, "track": [ { "kind": "Road", "at": [0,0,0], "length": 10 }, { "kind": "Customer", "at": [0,0,5] } ] }""", ["object 1 (\"Customer\")", "not placed by a level file", "CakeDistribution", "\"ramps\""] },
+        { "loose cake hiding itself", $$"""{ {{Settings}}, "track": [ { "kind": "Pickable_Cake", "at": [0,0,5], "PickType": "IncreaseMold", "canDestroy": true } ] }""", ["object 0 (Pickable_Cake)", "\"canDestroy\"", "loose IncreaseMold"] },
+        { "loose cupcake hiding its child", """{ "settings": { "type": "CupCake", "RewardedCash": 100 }, "track": [ { "kind": "Pickable_Cup", "at": [0,0,5], "PickType": "IncreaseMold", "DestroyChild": true } ] }""", ["object 0 (Pickable_Cup)", "\"DestroyChild\"", "loose IncreaseMold"] },
+        { "loose cone hiding itself", """{ "settings": { "type": "IceCream", "RewardedCash": 100 }, "track": [ { "kind": "IcePickable", "at": [0,0,5], "PickType": "IceCreamCone", "canDestroy": true, "DestroyChild": true } ] }""", ["object 0 (IcePickable)", "\"canDestroy\"", "loose IceCreamCone"] },
+        { "loose donut hiding its child", """{ "settings": { "type": "Donut", "RewardedCash": 100 }, "track": [ { "kind": "DonutPickable", "at": [0,0,5], "PickType": "IncreaseDonut", "DestroyChild": true } ] }""", ["object 0 (DonutPickable)", "\"DestroyChild\"", "loose IncreaseDonut"] },
     };
+
+    /// <summary>What a level may hold beside the cases above: the gates of a door's family past the door, and hiding gates.</summary>
+    [Theory]
+    [InlineData("Cake", """{ "kind": "DecisionDoors", "at": [0,0,8], "left": "Cake", "right": "Donut" }, { "kind": "DonutPickable", "at": [0,0,20], "PickType": "Fry" }""")]
+    [InlineData("CupCake", """{ "kind": "Pickable_Cup", "at": [0,0,20], "PickType": "Sprinkle", "canDestroy": true, "DestroyChild": true }""")]
+    [InlineData("Cake", """{ "kind": "Pickable_Cake", "at": [0,0,20], "PickType": "Cream", "canDestroy": true }, { "kind": "FinishLine", "at": [0,0,40] }, { "kind": "CakeDistribution", "at": [0,0,46] }""")]
+    public void A_door_s_family_past_the_door_and_hiding_gates_stay_allowed(string type, string track)
+    {
+        string text = $$"""{ "settings": { "type": "{{type}}", "RewardedCash": 100 }, "track": [ {{track}} ] }""";
+        Assert.True(LevelFile.TryParse("levels/x.json", text, out _, out var error), error);
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

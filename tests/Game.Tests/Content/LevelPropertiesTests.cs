@@ -38,7 +38,7 @@ public sealed class LevelPropertiesTests
 
         Assert.False(first!.IsAlive);
         Assert.Single(level.Transform.Children, c => c.Owner.IsAlive && c.Owner.Name == "Content");
-        Assert.Equal(2, level.obj!.Transform.ChildCount);
+        Assert.Equal(3, level.obj!.Transform.ChildCount);
     }
 
     [Fact]

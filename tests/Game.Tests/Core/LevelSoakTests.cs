@@ -35,6 +35,6 @@ public sealed class LevelSoakTests
             }
         }
 
-        Assert.Empty(f.Host.Errors);
+        Assert.Empty(f.Host.UnexpectedErrors);
     }
 }

@@ -12,12 +12,14 @@ public sealed class RunFixture : IDisposable
 {
     public const string CakeLevel = """
         { "settings": { "type": "Cake", "RewardedCash": 100 },
-          "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 50 }, { "kind": "FinishLine", "at": [0, 0, 40] } ] }
+          "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 50 }, { "kind": "FinishLine", "at": [0, 0, 40] },
+                     { "kind": "CakeDistribution", "at": [0, 0, 46] } ] }
         """;
 
     private readonly string contentRoot;
 
-    public RunFixture(int levels = 3, int seed = 1, Action<string>? writeContent = null, DeviceInfo? device = null, AdSimulationSettings? ads = null)
+    /// <param name="dataFolder">A folder an earlier fixture ran in, to play the next start of the same installation; the caller deletes it.</param>
+    public RunFixture(int levels = 3, int seed = 1, Action<string>? writeContent = null, DeviceInfo? device = null, AdSimulationSettings? ads = null, string? dataFolder = null)
     {
         ClearStatics();
         contentRoot = Path.Combine(Path.GetTempPath(), "sweetline-content-" + Guid.NewGuid().ToString("N"));
@@ -39,7 +41,7 @@ public sealed class RunFixture : IDisposable
         PlatformServices.RemoteConfig = Remote;
         Urls = new RecordingUrlOpener();
         PlatformServices.UrlOpener = Urls;
-        Host = new HeadlessHost(seed, content: new ContentFolder(contentRoot), device: device);
+        Host = new HeadlessHost(seed, dataFolder: dataFolder, content: new ContentFolder(contentRoot), device: device);
         Ads = AdsRig.Attach(Host.World, ads);
         World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);

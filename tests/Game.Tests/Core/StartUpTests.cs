@@ -32,6 +32,35 @@ public sealed class StartUpTests
         Assert.NotNull(GameManager.Instance);
     }
 
+    /// <summary>Read Policy on the first screen and Privacy Policy in the settings, on a machine where no browser opens the page.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_policy_link_that_no_browser_can_open_says_so_on_screen_with_the_address(bool fromSettings)
+    {
+        using var f = new RunFixture();
+        var toasts = new RecordingToastBridge();
+        PlatformServices.Toast = toasts;
+        f.Urls.FailWith = "no browser";
+        if (fromSettings)
+        {
+            f.StartGameplay();
+            f.Host.ClickButton("SettingsButton");
+            f.Host.StepSeconds(0.4f);
+            f.Host.ClickButton("PrivacyPolicyButton");
+        }
+        else
+        {
+            GameSetup.Install(f.World, []);
+            f.Host.Step();
+            f.Host.ClickButton("PolicyButton");
+        }
+
+        f.Host.Step();
+        Assert.Equal(["https://sweetline.example/privacy"], f.Urls.Opened);
+        Assert.Equal([("Could not open a browser: https://sweetline.example/privacy", ToastLength.Long)], toasts.Shown);
+    }
+
     [Theory]
     [InlineData(true, GameSetup.DemoBuildIndex)]
     [InlineData(false, SplashScene.BuildIndex)]

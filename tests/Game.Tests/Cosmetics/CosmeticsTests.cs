@@ -10,7 +10,8 @@ public sealed class CosmeticsTests
         { "settings": { "type": "Cake", "RewardedCash": 100 },
           "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 50 },
                      { "kind": "Pickable_Cake", "at": [0, 0, 20], "PickType": "CutCake", "Shape": "Star", "size": [4, 2, 0.4] },
-                     { "kind": "FinishLine", "at": [0, 0, 40] } ] }
+                     { "kind": "FinishLine", "at": [0, 0, 40] },
+                     { "kind": "CakeDistribution", "at": [0, 0, 46] } ] }
         """;
 
     [Theory]

@@ -60,13 +60,40 @@ public sealed class CakeLevelsEndToEndTests
         int index = run.Index;
 
         // Half the players answer the customer, the others let the countdown run out.
-        var player = new ScriptedPlayer(run.Host, run.Level) { PressReaction = index % 2 == 0 };
+        var unfinished = new List<string>();
+        CakeDistribution[] ramps = [];
+        ScriptedPlayer? played = null;
+        var player = new ScriptedPlayer(run.Host, run.Level)
+        {
+            PressReaction = index % 2 == 0,
+            Describe = FinishedLooks.Describe,
+            AtFinish = line =>
+            {
+                unfinished.AddRange(Unfinished(path, line, played!));
+                ramps = GameManager.Instance!.customerEnding!.allRamps;
+            },
+        };
+        played = player;
         player.Play();
         string story = string.Join(Environment.NewLine, player.Log);
         output.WriteLine(story);
 
         Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
         Assert.False(player.FailPanelShown, story);
+
+        // Clean: nothing knocked off or burnt on the way, every item finished as its gates make it,
+        // so the finish has nothing to offer.
+        Assert.True(player.Losses.Count == 0, $"{path}: {string.Join("; ", player.Losses)}{Environment.NewLine}{story}");
+        Assert.True(unfinished.Count == 0, string.Join(Environment.NewLine, unfinished));
+        Assert.False(player.OfferShown, $"{path}: the finish offered fresh sets for {player.OfferFor}");
+        var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+        var missed = run.Level.Track.Where(s => FamilyOf(s)?.LevelType == family && IsGoodGate(s) && !s.Bool("isRewarded") && !player.Touched.ContainsKey(s)).Select(s => $"{s.Text("PickType")} at z {s.At.Z}");
+        Assert.True(!missed.Any(), $"{path}: the line never met {string.Join(", ", missed)}{Environment.NewLine}{story}");
+
+        // A full line: every loose item of the level is carried to the finish, and each ordinary ramp takes a good one.
+        int loose = run.Level.Track.Count(s => FamilyOf(s)?.LevelType == family && s.Text("PickType") == FamilyOf(s)!.TriggerKindNames[0]);
+        Assert.True(player.CarriedAtFinish >= loose, $"{path}: {player.CarriedAtFinish} of {loose} loose items reached the finish{Environment.NewLine}{story}");
+        Assert.All(ramps[..^1], r => Assert.True(r.Type == ObjectType.Good && r.Cash is >= 50 and < 150, $"{path}: a ramp took a {r.Type} item priced {r.Cash}"));
         // Completing the last designed level draws the next one at random.
         var (levelNo, visible) = player.CountersAtComplete!.Value;
         Assert.Equal(index + 1, visible);
@@ -82,7 +109,6 @@ public sealed class CakeLevelsEndToEndTests
 
 
         // A door turns the run into the family of the sweets beyond it, held item and all.
-        var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
         if (family == LevelType.CupCake)
         {
             // The judgement ends with its count of spoilt cupcakes: none, for a careful player.
@@ -101,11 +127,13 @@ public sealed class CakeLevelsEndToEndTests
         };
         Assert.IsType(heldType, player.HeldAtFinish);
 
-        // Every rewarded gate on the way played its video (watched to the end) after the pre-roll;
+        // Every rewarded gate the line met played its video (watched to the end) after the pre-roll;
         // a magnet the line happened to take played one too, and so did the multiplier.
-        int rewardedGates = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded")) + 1;
+        // (A gate the line only brushed may play one that the player's own count of meetings missed.)
+        int met = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded") && player.Touched.ContainsKey(s)) + 1;
+        int all = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded")) + 1;
         int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
-        Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), rewardedGates, rewardedGates + magnets);
+        Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), met, all + magnets);
         Assert.False(PauseOwners.IsPaused, story);
 
         // A line that fills every ordinary ramp brings the item in the hands to the last customer,
@@ -187,6 +215,36 @@ public sealed class CakeLevelsEndToEndTests
         var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
         Assert.Empty(late);
     }
+
+    /// <summary>What is wrong with the items the finish judged: spoilt, or missing what a gate they went through gives.</summary>
+    private static IEnumerable<string> Unfinished(string path, IStackLine line, ScriptedPlayer player)
+    {
+        foreach (var item in line.Items.Where(i => i != null && i.IsAlive).Append(line.Main).OfType<StackItem>())
+        {
+            float origin = player.OriginOf(item);
+            string which = origin == float.NegativeInfinity ? "the item in the hands" : $"the item from z {origin:0.#}";
+            if (item.IsSpoilt())
+            {
+                yield return $"{path}: {which} arrived spoilt: {FinishedLooks.Describe(item)}";
+            }
+
+            // A video gate works on the whole line, so what it replaces goes wherever the line met it.
+            foreach (var gate in player.MetBy.GetValueOrDefault(item, []).Where(IsGoodGate))
+            {
+                var later = player.Touched.Where(t => t.Value > player.Touched[gate] && (t.Key.Bool("isRewarded") || player.MetBy[item].Contains(t.Key))).Select(t => t.Key);
+                if (FinishedLooks.Missing(item, gate, later) is { } missing)
+                {
+                    yield return $"{path}: {which} went through {gate.Text("PickType")} at z {gate.At.Z} but arrived without {missing}: {FinishedLooks.Describe(item)}";
+                }
+            }
+        }
+    }
+
+    /// <summary>A gate that does an item good: neither an obstacle nor a spoiling, falling, selling or side-path one.</summary>
+    private static bool IsGoodGate(LevelObjectSpec spec) =>
+        FamilyOf(spec) is { } family && spec.Text("PickType") != family.TriggerKindNames[0]
+        && spec.Choice<ObjectType>("objType") == ObjectType.Good
+        && spec.Text("PickType") is not ("Hurdle" or "Fall" or "Sell" or "Flame" or "poop" or "PoopGate" or "extraPath" or "ExtraPath" or "None");
 
     private static SweetFamily? FamilyOf(LevelObjectSpec spec) => SweetFamilies.All.FirstOrDefault(f => f.LevelKinds.Any(k => k.Name == spec.Kind.Name));
 

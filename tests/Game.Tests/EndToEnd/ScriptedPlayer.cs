@@ -7,10 +7,12 @@ namespace SweetLine.Game.Tests.EndToEnd;
 
 /// <summary>
 /// Plays one level through the pointer, as a person would: the first touch starts the run, then it
-/// keeps the finger down and drags sideways, steering the carried line by the level file's track
-/// (toward loose items, side gates and the door to the sweets beyond it; around hurdles, hammers, flames, falls
-/// and bad gates, or straight into them when reckless). After the finish it lets the ramps and the
-/// customer run, answers the offer and the reaction panel, and collects the reward.
+/// keeps the finger down and drags sideways, steering the carried line by the level file's track.
+/// A careful player goes toward loose items, side gates and the door to the sweets beyond it, and
+/// around hurdles, hammers, burning jets, falls, sell counters and bad gates; a reckless one goes
+/// straight into the obstacles; a spoiling one takes the bad gates, flames, poop, falls and sell
+/// counters on purpose and passes beside the obstacles and the video gates. After the finish it
+/// lets the ramps and the customer run, answers the offer and the reaction panel, and collects the reward.
 /// Every wait is bounded by frames, so a level that cannot end fails the test quickly.
 /// </summary>
 public sealed class ScriptedPlayer
@@ -18,8 +20,9 @@ public sealed class ScriptedPlayer
     private const float ScreenMiddleX = 270f;
     private const float PointerY = 600f;
 
-    // Half the width of a carried item's collider, and a little room on top.
+    // Half the width of a carried item's collider, of the item in the (scaled-up) hands, and a little room on top.
     private const float HalfItem = 0.55f;
+    private const float HalfHeld = 0.77f;
     private const float Room = 0.2f;
 
     // How far ahead of the front item the player starts lining up for what comes: the carried
@@ -29,19 +32,50 @@ public sealed class ScriptedPlayer
     private readonly HeadlessHost host;
     private readonly LevelFile level;
     private readonly bool reckless;
+    private readonly bool spoiling;
     private readonly List<Zone> zones;
+    private readonly List<Gate> gates;
+    private readonly Dictionary<StackItem, float> origins = [];
+    private List<Flames>? jets;
+    private readonly Dictionary<Flames, double> litAt = [];
+    private readonly HashSet<Flames> wasLit = [];
+    private readonly HashSet<Flames> blockedJets = [];
+    private readonly HashSet<StackItem> good = [];
     private float pointerX = ScreenMiddleX;
     private bool held;
     private int carried;
     private List<StackItem>? looseItems;
 
-    public ScriptedPlayer(HeadlessHost host, LevelFile level, bool reckless = false, bool takeSidePaths = false, bool otherDoors = false)
+    public ScriptedPlayer(HeadlessHost host, LevelFile level, bool reckless = false, bool takeSidePaths = false, bool otherDoors = false, bool spoiling = false)
     {
         this.host = host;
         this.level = level;
         this.reckless = reckless;
+        this.spoiling = spoiling;
         zones = ReadTrack(level, takeSidePaths, otherDoors);
+        gates = level.Track.Where(s => TriggerFamily(s.Kind.Name) is { } f && s.Text("PickType") != f.TriggerKindNames[0]).Select(s => new Gate(s)).ToList();
     }
+
+    /// <summary>The gates some carried item (or the item in the hands) met, with the frame of the first meeting.</summary>
+    public Dictionary<LevelObjectSpec, long> Touched { get; } = [];
+
+    /// <summary>The gates each item met, in the order it met them.</summary>
+    public Dictionary<StackItem, List<LevelObjectSpec>> MetBy { get; } = [];
+
+    /// <summary>Each time the line grew shorter before the finish: where, and what it hit.</summary>
+    public List<string> Losses { get; } = [];
+
+    /// <summary>Whether the choice of ready-made sets was answered by giving up (otherwise set one is taken).</summary>
+    public bool GiveUpOffer { get; init; }
+
+    /// <summary>What the items of the line looked like when the offer came up, for the failure message.</summary>
+    public string? OfferFor { get; private set; }
+
+    /// <summary>Describes an item for the failure message (the test knows what to say about its family).</summary>
+    public Func<StackItem, string>? Describe { get; init; }
+
+    /// <summary>Where an item of the line lay before it joined: the track's z, or minus infinity for the item the run starts with.</summary>
+    public float OriginOf(StackItem item) => origins.TryGetValue(item, out float z) ? z : float.NegativeInfinity;
 
     /// <summary>The kind of the door the runner went through, if the level has doors.</summary>
     public LevelType? DoorTaken { get; private set; }
@@ -120,7 +154,7 @@ public sealed class ScriptedPlayer
         while (Tick() && !gm.isLevelfinished && !FailShown(gm))
         {
             RunnerTrack.Add(gm.Player!.Transform.Position);
-            if (DoorTaken == null && zones.Any(z => z.Door) && RunnerTrack.Count % 10 == 0)
+            if (DoorTaken == null && zones.Any(z => z.Role == ZoneRole.Door) && RunnerTrack.Count % 10 == 0)
             {
                 DoorTaken = host.World.FindObjectsOfType<DecisionDoor>(includeHidden: true).FirstOrDefault(d => d._lvl?.ActiveSelf == true)?.type;
             }
@@ -179,8 +213,9 @@ public sealed class ScriptedPlayer
             if (gm.cakeUpgradeScreen?.IsShown == true && host.FindByName("SetOneButton") != null)
             {
                 OfferShown = true;
-                Record("offer: a fresh set");
-                host.ClickButton("SetOneButton");
+                OfferFor = DescribeLine(gm.Player?.Line);
+                Record($"offer for {OfferFor}: {(GiveUpOffer ? "no thanks" : "a fresh set")}");
+                host.ClickButton(GiveUpOffer ? "CrossButton" : "SetOneButton");
                 continue;
             }
 
@@ -276,20 +311,44 @@ public sealed class ScriptedPlayer
             }
         }
 
+        if (line != null)
+        {
+            NoteTouches(line);
+        }
+
         int count = line?.FollowerCount ?? 0;
+        if (count < carried)
+        {
+            Losses.Add($"{carried - count} lost at z {back:0.0}, hit {runner.HittedHurdle?.Name ?? "nothing"}");
+        }
+
         if (count != carried)
         {
             Record($"carrying {count} at z {back:0.0}, x {x:0.00}; hit {runner.HittedHurdle?.Name}; items {string.Join(" ", line!.Items.Select(i => $"({i.Transform.Position.X:0.00},{i.Transform.Position.Z:0.0})"))}");
             carried = count;
         }
 
-        looseItems ??= host.World.FindObjectsOfType<StackItem>(includeHidden: true).ToList();
+        if (looseItems == null)
+        {
+            looseItems = host.World.FindObjectsOfType<StackItem>(includeHidden: true).Where(IsLoose).ToList();
+            foreach (var item in looseItems)
+            {
+                origins[item] = item.Transform.Position.Z;
+            }
+        }
+
+        if (jets == null)
+        {
+            // A jet already alight when the player first looks lit at a moment it cannot tell.
+            jets = host.World.FindObjectsOfType<Flames>(includeHidden: true).ToList();
+            wasLit.UnionWith(jets.Where(j => j.flameParticle?.IsPlaying == true || j.IsBurning));
+        }
         var loose = looseItems
             .Where(c => c.IsAlive && c.Owner.IsShown && c.Owner.Tag != AppConstants.PlayerTag && IsLoose(c)
                 && c.Transform.Position.Z > back + 0.5f && c.Transform.Position.Z < front + LookAhead)
             .Select(c => c.Transform.Position)
-            .Select(p => new Zone("loose item", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, Avoid: false));
-        float target = TargetX(x, back - HalfItem, front + HalfItem + LookAhead, loose);
+            .Select(p => new Zone("loose item", p.Z - 0.55f, p.Z + 0.55f, p.X - 0.55f, p.X + 0.55f, ZoneRole.Loose));
+        float target = TargetX(x, back - HalfItem, front + HalfItem + LookAhead, loose.Concat(Jets(line, ForwardSpeed())));
 
         // The front of the line lags behind the runner's sideways moves: aim the runner past the target by the lag.
         float lag = lineX - x;
@@ -301,17 +360,158 @@ public sealed class ScriptedPlayer
         Drag(speed / unitsPerPixel);
     }
 
-    /// <summary>The sideways place to be at for everything between <paramref name="from"/> and <paramref name="to"/> along the track.</summary>
-    private float TargetX(float current, float from, float to, IEnumerable<Zone> loose)
+    /// <summary>
+    /// The flame jets that will burn while the part of the line that follows the runner's lane now
+    /// passes them. A careful player reads the thrower's rhythm: a jet burns from a second after its
+    /// flames show until they go out, the thrower's phase later, and shows again two phases after it
+    /// first did; a jet not yet seen alight may burn at any time. Each carried item follows the
+    /// one behind it a little late, so an item passes a jet in the lane the runner held that much
+    /// earlier: the lane chosen now is the one of the items that pass soonest after that delay.
+    /// </summary>
+    private IEnumerable<Zone> Jets(IStackLine? line, float speed)
     {
-        var near = zones.Where(z => z.Z1 + HalfItem >= from && z.Z0 <= to).Concat(reckless ? [] : loose).ToList();
-        var avoid = near.Where(z => z.Avoid != (reckless && !z.Door)).ToList();
-        var seek = near.Where(z => z.Avoid == (reckless && !z.Door)).OrderBy(z => z.Z0).FirstOrDefault();
+        double now = host.World.Time.Time;
+        var items = new List<(float Z, int Index)>();
+        if (line?.Main is { IsAlive: true } main)
+        {
+            items.Add((main.Transform.Position.Z, 0));
+        }
+
+        if (line != null)
+        {
+            int index = 0;
+            foreach (var item in line.Items)
+            {
+                index++;
+                if (item != null && item.IsAlive)
+                {
+                    items.Add((item.Transform.Position.Z, index));
+                }
+            }
+        }
+
+        foreach (var jet in jets!)
+        {
+            if (!jet.IsAlive || !jet.Owner.IsShown)
+            {
+                continue;
+            }
+
+            bool lit = jet.flameParticle?.IsPlaying == true || jet.IsBurning;
+            if (lit && !wasLit.Contains(jet))
+            {
+                litAt[jet] = now;
+            }
+
+            if (lit)
+            {
+                wasLit.Add(jet);
+            }
+            else
+            {
+                wasLit.Remove(jet);
+            }
+
+            var p = jet.Transform.Position;
+
+            float back = items.Count > 0 ? items.Min(i => i.Z) : p.Z;
+            float front = items.Count > 0 ? items.Max(i => i.Z) : p.Z;
+            if (p.Z + 0.45f < back - HalfHeld || p.Z > front + LookAhead)
+            {
+                continue;
+            }
+
+            // From when the front of the line reaches the jet, for the part of the line that passes it
+            // in the next moment: the player changes lanes while the rest of the line goes by.
+            double from = now + Math.Max(0f, (p.Z - 0.45f - (front + HalfItem)) / speed) - 0.05;
+            double to = Math.Min(now + Math.Max(0f, (p.Z + 0.45f - (back - HalfHeld)) / speed) + 0.05, from + Passing);
+            bool burns = WillBurn(jet, from, to);
+            if (burns != blockedJets.Contains(jet))
+            {
+                Record($"jet at x {p.X:0.0} z {p.Z:0} {(burns ? "in the way" : "clear")}: now {now:0.00}, items there {from - now:0.00}-{to - now:0.00} s, lit {lit}, seen lit at {(litAt.TryGetValue(jet, out var at) ? at.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : "never")}");
+                if (burns)
+                {
+                    blockedJets.Add(jet);
+                }
+                else
+                {
+                    blockedJets.Remove(jet);
+                }
+            }
+
+            if (burns)
+            {
+                yield return new Zone("jet", p.Z - 0.45f, p.Z + 0.45f, p.X - 0.45f, p.X + 0.45f, ZoneRole.Jet);
+            }
+        }
+    }
+
+    /// <summary>Whether the jet burns at some time between the two, by the rhythm seen so far.</summary>
+    private bool WillBurn(Flames jet, double from, double to)
+    {
+        if (!litAt.TryGetValue(jet, out double on))
+        {
+            return true;
+        }
+
+        float phase = jet.Transform.Parent?.Owner.GetComponent<FlameThrower>()?.TimeBtwFlames ?? 1.5f;
+        for (double start = on; start < to; start += 2 * phase)
+        {
+            if (start + 1.0 < to && start + phase > from)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How fast the runner goes along the track, from the last frames.</summary>
+    private float ForwardSpeed()
+    {
+        int n = RunnerTrack.Count;
+        float speed = n > 10 ? (RunnerTrack[n - 1].Z - RunnerTrack[n - 11].Z) / (10 * host.FrameTime) : 0f;
+        return MathF.Max(speed, 1f);
+    }
+
+    /// <summary>How much of the line's passing a jet the player plans the lane for, in seconds.</summary>
+    private const double Passing = 1.0;
+
+    private static float Margin(Zone z) => z.Role == ZoneRole.Jet ? 0.05f : Room;
+
+    /// <summary>Whether this player heads for the zone.</summary>
+    private bool Seeks(Zone z) => z.Role switch
+    {
+        ZoneRole.Door => !z.Avoid,
+        ZoneRole.Good or ZoneRole.Rewarded or ZoneRole.SidePath or ZoneRole.Loose => !reckless,
+        ZoneRole.Spoiling or ZoneRole.Sell or ZoneRole.Fall => reckless || spoiling,
+        ZoneRole.Hurdle => reckless,
+        _ => false,
+    };
+
+    /// <summary>Whether this player keeps out of the zone's lane.</summary>
+    private bool Avoids(Zone z) => z.Role switch
+    {
+        ZoneRole.Door => z.Avoid,
+        ZoneRole.Spoiling or ZoneRole.Sell or ZoneRole.Fall => !reckless && !spoiling,
+        ZoneRole.Hurdle or ZoneRole.Jet => !reckless,
+        ZoneRole.Rewarded => spoiling,
+        _ => false,
+    };
+
+    /// <summary>The sideways place to be at for everything between <paramref name="from"/> and <paramref name="to"/> along the track.</summary>
+    private float TargetX(float current, float from, float to, IEnumerable<Zone> extra)
+    {
+        var near = zones.Where(z => z.Z1 + HalfItem >= from && z.Z0 <= to).Concat(extra.Where(z => !reckless || z.Role != ZoneRole.Loose)).ToList();
+        var avoid = near.Where(Avoids).ToList();
+        var seek = near.Where(z => Seeks(z) && !avoid.Any(a => a.Z0 < z.Z0 && a.X0 - HalfItem < z.X && z.X < a.X1 + HalfItem && a.Role == ZoneRole.Jet)).OrderBy(z => z.Z0).FirstOrDefault();
         float best = current;
         float bestCost = float.MaxValue;
-        for (float c = -1.9f; c <= 1.901f; c += 0.05f)
+        for (int step = -38; step <= 38; step++)
         {
-            bool blocked = avoid.Any(z => (!reckless || z.Door) && c > z.X0 - HalfItem - Room && c < z.X1 + HalfItem + Room);
+            // Jets stand at fixed places with fixed gaps: their margin is the held item's alone.
+            float c = step * 0.05f;
+            bool blocked = avoid.Any(z => c > z.X0 - HalfHeld - Margin(z) && c < z.X1 + HalfHeld + Margin(z));
             if (blocked)
             {
                 continue;
@@ -373,6 +573,66 @@ public sealed class ScriptedPlayer
 
     private void Record(string what) => Log.Add($"[{host.World.Time.FrameCount}] {what}");
 
+    /// <summary>Each item of the line, front first, then the one in the hands: where it lay and how it looks.</summary>
+    public string DescribeLine(IStackLine? line)
+    {
+        if (line == null)
+        {
+            return "no line";
+        }
+
+        var items = line.Items.Where(i => i != null && i.IsAlive).Append(line.Main).OfType<StackItem>();
+        return string.Join("; ", items.Select(i => $"{(OriginOf(i) == float.NegativeInfinity ? "the item in the hands" : $"the item from z {OriginOf(i):0.#}")}: {Describe?.Invoke(i) ?? (i.IsSpoilt() ? "spoilt" : "good")}"));
+    }
+
+    /// <summary>Marks the gates that an item of the line stands in now.</summary>
+    private void NoteTouches(IStackLine line)
+    {
+        foreach (var item in line.Items.Append(line.Main))
+        {
+            if (item == null || !item.IsAlive)
+            {
+                continue;
+            }
+
+            var p = item.Transform.Position;
+            // A cake still in its tin counts as spoilt: note only a good item that turns.
+            if (!item.IsSpoilt())
+            {
+                good.Add(item);
+            }
+            else if (good.Remove(item))
+            {
+                Record($"{(OriginOf(item) == float.NegativeInfinity ? "the item in the hands" : $"the item from z {OriginOf(item):0.#}")} turned spoilt at ({p.X:0.00}, {p.Z:0.0}); burning {string.Join(" ", (jets ?? []).Where(j => j.IsBurning).Select(j => $"({j.Transform.Position.X:0.0},{j.Transform.Position.Z:0})"))}");
+            }
+
+            foreach (var gate in gates)
+            {
+                float half = item == line.Main ? HalfHeld : HalfItem;
+                if (p.Z < gate.Z0 - 0.3f || p.Z > gate.Z1 + 0.3f || p.X <= gate.X0 - half || p.X >= gate.X1 + half)
+                {
+                    continue;
+                }
+
+                if (!MetBy.TryGetValue(item, out var met))
+                {
+                    MetBy[item] = met = [];
+                }
+
+                if (!met.Contains(gate.Spec))
+                {
+                    met.Add(gate.Spec);
+                }
+
+                if (!Touched.ContainsKey(gate.Spec))
+                {
+                    Touched[gate.Spec] = host.World.Time.FrameCount;
+                    Record($"met {gate.Spec.Text("PickType")} {gate.Spec.Text("objType")} at z {gate.Spec.At.Z}");
+                }
+            }
+        }
+    }
+
     /// <summary>Reads the steering zones from the level file's track.</summary>
     private static List<Zone> ReadTrack(LevelFile level, bool takeSidePaths, bool otherDoors)
     {
@@ -389,19 +649,26 @@ public sealed class ScriptedPlayer
                     bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
 
                     // Loose items are read from the scene as they lie, knocked-off ones included.
-                    if (kind == family.TriggerKindNames[0])
+                    if (kind == family.TriggerKindNames[0] || kind is "extraPath" or "ExtraPath")
                     {
                         break;
                     }
 
-                    // A sell counter takes the sweets that brush it, and the poop spoils them: keep clear.
-                    if (bad || kind is "Hurdle" or "Fall" or "Flame" or "poop" or "PoopGate" or "Sell")
+                    var role = kind switch
                     {
-                        list.Add(Span(kind, at, size, avoid: true));
-                    }
-                    else if (size.X < 3.5f && kind is not ("Sell" or "extraPath" or "ExtraPath"))
+                        "Hurdle" => ZoneRole.Hurdle,
+                        "Fall" => ZoneRole.Fall,
+                        "Sell" => ZoneRole.Sell,
+                        "Flame" or "poop" or "PoopGate" => ZoneRole.Spoiling,
+                        _ when bad => ZoneRole.Spoiling,
+                        _ when spec.Bool("isRewarded") => ZoneRole.Rewarded,
+                        _ => ZoneRole.Good,
+                    };
+
+                    // A gate across the whole road is met whatever the player does.
+                    if (size.X < 3.5f || role is not (ZoneRole.Good or ZoneRole.Rewarded))
                     {
-                        list.Add(Span(kind, at, size, avoid: false));
+                        list.Add(Span(kind, at, size, role));
                     }
 
                     break;
@@ -414,18 +681,18 @@ public sealed class ScriptedPlayer
                     var beyond = DoorTarget(level, spec);
                     bool ownLeft = (spec.Choice<LevelType>("left") == beyond) != otherDoors;
                     float ownX = at.X + (ownLeft ? -half * 0.5f : half * 0.5f);
-                    list.Add(new Zone("own door", at.Z - size.Z, at.Z + size.Z, ownX - 0.3f, ownX + 0.3f, Avoid: false) { Door = true });
-                    list.Add(new Zone("other door", at.Z - size.Z, at.Z + size.Z, ownLeft ? at.X : at.X - half, ownLeft ? at.X + half : at.X, Avoid: true) { Door = true });
+                    list.Add(new Zone("own door", at.Z - size.Z, at.Z + size.Z, ownX - 0.3f, ownX + 0.3f, ZoneRole.Door));
+                    list.Add(new Zone("other door", at.Z - size.Z, at.Z + size.Z, ownLeft ? at.X : at.X - half, ownLeft ? at.X + half : at.X, ZoneRole.Door) { Avoid = true });
                     break;
                 }
 
                 case "ExtraPath" when takeSidePaths:
-                    list.Add(Span("side path", at, size, avoid: false));
+                    list.Add(Span("side path", at, size, ZoneRole.SidePath));
                     break;
 
                 case "Hammer":
                     // The head comes down just beside the post's side of the centre line.
-                    list.Add(new Zone("Hammer", at.Z - 0.6f, at.Z + 0.6f, at.X - 0.7f, at.X + 0.3f, Avoid: true));
+                    list.Add(new Zone("Hammer", at.Z - 0.6f, at.Z + 0.6f, at.X - 0.7f, at.X + 0.3f, ZoneRole.Hurdle));
                     break;
             }
         }
@@ -452,14 +719,41 @@ public sealed class ScriptedPlayer
         _ => false,
     };
 
-    private static Zone Span(string what, Vector3 at, Vector3 size, bool avoid) =>
-        new(what, at.Z - size.Z * 0.5f, at.Z + size.Z * 0.5f, at.X - size.X * 0.5f, at.X + size.X * 0.5f, avoid);
+    private static Zone Span(string what, Vector3 at, Vector3 size, ZoneRole role) =>
+        new(what, at.Z - size.Z * 0.5f, at.Z + size.Z * 0.5f, at.X - size.X * 0.5f, at.X + size.X * 0.5f, role);
 
-    public sealed record Zone(string What, float Z0, float Z1, float X0, float X1, bool Avoid)
+    /// <summary>What a zone of the track is to the players.</summary>
+    public enum ZoneRole
+    {
+        Good,
+        Rewarded,
+        Spoiling,
+        Sell,
+        Fall,
+        Hurdle,
+        Jet,
+        Door,
+        SidePath,
+        Loose,
+    }
+
+    public sealed record Zone(string What, float Z0, float Z1, float X0, float X1, ZoneRole Role)
     {
         public float X => (X0 + X1) * 0.5f;
 
-        /// <summary>A door to choose, not an obstacle: every player keeps to the level's own kind.</summary>
-        public bool Door { get; init; }
+        /// <summary>For a door: the one away from the sweets beyond it (every player keeps to the level's own kind).</summary>
+        public bool Avoid { get; init; }
+    }
+
+    /// <summary>A gate of the level file and the box it takes on the track.</summary>
+    private sealed record Gate(LevelObjectSpec Spec)
+    {
+        public float Z0 => Spec.At.Z - Spec.Size.Z * 0.5f;
+
+        public float Z1 => Spec.At.Z + Spec.Size.Z * 0.5f;
+
+        public float X0 => Spec.At.X - Spec.Size.X * 0.5f;
+
+        public float X1 => Spec.At.X + Spec.Size.X * 0.5f;
     }
 }

@@ -11,7 +11,8 @@ public class FocusOnObjectTests
         { "settings": { "type": "Cake", "RewardedCash": 100 },
           "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 80 },
                      { "kind": "Pickable_Cake", "at": [0, 0, 30], "PickType": "Fill", "hint": "Fill them up" },
-                     { "kind": "FinishLine", "at": [0, 0, 70] } ] }
+                     { "kind": "FinishLine", "at": [0, 0, 70] },
+                     { "kind": "CakeDistribution", "at": [0, 0, 76] } ] }
         """;
 
     private static RunFixture Fixture() => new(levels: 0, writeContent: root =>

@@ -10,7 +10,8 @@ public sealed class KeyBarTests
         { "settings": { "type": "Cake", "RewardedCash": 100 },
           "track": [ { "kind": "Road", "at": [0, 0, 0], "length": 60 },
                      { "kind": "Key", "at": [0, 0.6, 6] },
-                     { "kind": "FinishLine", "at": [0, 0, 55] } ] }
+                     { "kind": "FinishLine", "at": [0, 0, 55] },
+                     { "kind": "CakeDistribution", "at": [0, 0, 61] } ] }
         """;
 
     private static readonly string RealContent = Path.Combine(AppContext.BaseDirectory, "content");

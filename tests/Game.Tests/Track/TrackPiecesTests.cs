@@ -68,13 +68,35 @@ public sealed class TrackPiecesTests
         f.Host.StepSeconds(1f);
         Assert.Equal(new Vector3(3f, 0f, 10f), path.Transform.Position);
 
-        var item = f.Mover(AppConstants.PlayerTag, new Vector3(0f, 0.5f, 2f));
-        f.Host.Step();
-        item.Transform.Position = new Vector3(0f, 0.5f, 5f);
-        f.Host.StepSeconds(0.7f);
+        var traces = new List<LogEntry>();
+        void Sink(LogEntry e)
+        {
+            if (e.Message.StartsWith("Rotation: ", StringComparison.Ordinal))
+            {
+                traces.Add(e);
+            }
+        }
+
+        Log.AddSink(Sink);
+        try
+        {
+            var item = f.Mover(AppConstants.PlayerTag, new Vector3(0f, 0.5f, 2f));
+            f.Host.Step();
+            item.Transform.Position = new Vector3(0f, 0.5f, 5f);
+            f.Host.StepSeconds(0.7f);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
 
         Assert.True(Vector3.Distance(target.Transform.Position, path.Transform.Position) < 1e-3f);
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, path.Transform.Rotation)) > 0.9999f);
+
+        // Every frame of the glide is traced to the error log, the last one where it settled.
+        Assert.True(traces.Count > 1, $"{traces.Count} traces");
+        Assert.All(traces, t => Assert.Equal(LogLevel.Error, t.Level));
+        Assert.Equal("Rotation: " + Euler.FromQuaternion(path.Transform.Rotation).ToString(), traces[^1].Message);
     }
 
     [Fact]

@@ -20,10 +20,10 @@ public sealed class Flames : Component
     public DonutProperties? _objDou;
     public IceProperties? _objIce;
 
-    // When the volume arms (scaled time), or -1: a timer, not a routine, since the jets light
-    // every few seconds for the whole level.
-    private double armAt = -1d;
-    private long armNotBefore;
+    // The arms still pending, oldest first (scaled time, and the first frame each may fire): timers,
+    // not routines, since the jets light every few seconds for the whole level. Every Play adds one
+    // and only hiding the jet calls them off.
+    private readonly Queue<(double At, long NotBefore)> arms = new();
 
     /// <summary>True while the volume can burn.</summary>
     public bool IsBurning => boxCollider != null && boxCollider.Enabled;
@@ -37,18 +37,16 @@ public sealed class Flames : Component
             return;
         }
 
-        armAt = World.Time.Time + ArmDelay;
-        armNotBefore = World.Time.FrameCount + 1;
+        arms.Enqueue((World.Time.Time + ArmDelay, World.Time.FrameCount + 1));
     }
 
-    /// <summary>Puts the jet out and disarms it, also when its arming is still pending.</summary>
+    /// <summary>
+    /// Puts the jet out and disarms it. An arm that a Play still has pending is not called off:
+    /// with phases under a second it switches the volume on while the jet looks dark.
+    /// </summary>
     public void Stop()
     {
         flameParticle?.Stop();
-
-        // A pending arm would otherwise switch the volume on after the flames are gone: a jet
-        // that burns while it looks dark.
-        armAt = -1d;
         if (boxCollider != null)
         {
             boxCollider.Enabled = false;
@@ -93,18 +91,19 @@ public sealed class Flames : Component
     protected override void OnUpdate()
     {
         var time = World.Time;
-        if (armAt < 0d || time.Time < armAt || time.FrameCount < armNotBefore)
+        bool armed = false;
+        while (arms.TryPeek(out var arm) && time.Time >= arm.At && time.FrameCount >= arm.NotBefore)
         {
-            return;
+            arms.Dequeue();
+            armed = true;
         }
 
-        armAt = -1d;
-        if (boxCollider != null)
+        if (armed && boxCollider != null)
         {
             boxCollider.Enabled = true;
         }
     }
 
-    // Hidden while arming: the arm is called off, as a stopped wait would leave it.
-    protected override void OnDisable() => armAt = -1d;
+    // Hidden while arming: the arms are called off, as stopped waits would leave them.
+    protected override void OnDisable() => arms.Clear();
 }

@@ -41,8 +41,8 @@ public sealed class Rotator : Component
             path.Rotation = Quaternion.Slerp(r0, r1, MathX.Clamp01(p));
             path.Position = Vector3.Lerp(p0, p1, MathX.Clamp01(p));
 
-            // A trace of the glide, not a failure.
-            Log.Info("Rotation: " + Euler.FromQuaternion(path.Rotation).ToString());
+            // The designers' trace of the glide goes to the error log, where they look for it.
+            Log.Error(TraceLines.Rotation + Euler.FromQuaternion(path.Rotation).ToString());
             yield return null;
         }
     }

@@ -9,6 +9,8 @@ public sealed class CakeFamily : SweetFamily<CakeReference, CakeProperties, Pick
 
     public override IReadOnlyList<LevelKind> LevelKinds => [CakeLevelKinds.Kind];
 
+    public override string LooseKindName => nameof(Pickable_Cake.PickableType.IncreaseMold);
+
     /// <summary>A cake keeps its size in the customer's hands.</summary>
     public override bool ShrinksAtCustomer => false;
 

@@ -9,6 +9,8 @@ public sealed class CupFamily : SweetFamily<CupReference, CupProperties, Pickabl
 
     public override IReadOnlyList<LevelKind> LevelKinds => [CupLevelKinds.Kind];
 
+    public override string LooseKindName => nameof(Pickable_Cup.PickableCupType.IncreaseMold);
+
     protected override string LineName => "CupRef";
 
     protected override string ThingsName => "CupThings";

@@ -9,6 +9,8 @@ public sealed class DonutFamily : SweetFamily<DonutReference, DonutProperties, D
 
     public override IReadOnlyList<LevelKind> LevelKinds => [DonutLevelKinds.Kind];
 
+    public override string LooseKindName => nameof(DonutPickable.DonutPickableType.IncreaseDonut);
+
     protected override string LineName => "DouRef";
 
     protected override string ThingsName => "DonutThings";

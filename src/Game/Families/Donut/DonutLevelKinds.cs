@@ -20,9 +20,8 @@ public static class DonutLevelKinds
         Build);
 
     /// <summary>
-    /// What a level may not ask of donuts: a loose donut that hides itself once collected, a donut
-    /// object off the ground, or, on a track donuts run (a Donut level or a door to one), a road or
-    /// side path off the ground. Null when the level is fine.
+    /// What a level may not ask of donuts: a donut object off the ground, or, on a track donuts run
+    /// (a Donut level or a door to one), a road or side path off the ground. Null when the level is fine.
     /// </summary>
     public static string? Check(LevelFile level)
     {
@@ -40,11 +39,6 @@ public static class DonutLevelKinds
             string where = $"object {spec.Index} ({spec.Kind.Name})";
             if (spec.Kind.Name == Name)
             {
-                if (spec.Text("PickType") == nameof(DonutPickable.DonutPickableType.IncreaseDonut) && spec.Bool("canDestroy"))
-                {
-                    return $"{where}: field \"canDestroy\" must be false on a loose donut (it would hide itself once collected)";
-                }
-
                 if (spec.At.Y != 0f)
                 {
                     return $"{where}: field \"at\" must stand at height 0 (the fryer dips donuts to fixed heights), not {spec.At.Y}";

@@ -9,6 +9,8 @@ public sealed class IceFamily : SweetFamily<IceReference, IceProperties, IcePick
 
     public override IReadOnlyList<LevelKind> LevelKinds => [IceLevelKinds.Kind];
 
+    public override string LooseKindName => nameof(IcePickable.IcePickableType.IceCreamCone);
+
     protected override string LineName => "IceRef";
 
     protected override string ThingsName => "IceThings";
@@ -23,7 +25,4 @@ public sealed class IceFamily : SweetFamily<IceReference, IceProperties, IcePick
 
     public override void AddSidePathTrigger(SceneObject obj, ExtraPath path) =>
         obj.AddComponent<IcePickable>().PickType = IcePickable.IcePickableType.extraPath;
-
-    /// <summary>A loose cone that hid itself after a contact would vanish from the line that carries it.</summary>
-    public override string? CheckLevel(LevelFile level) => IceLevelKinds.Check(level);
 }

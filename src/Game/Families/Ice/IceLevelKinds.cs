@@ -19,25 +19,6 @@ public static class IceLevelKinds
         Color.Hex("#A7D8F5"),
         Build);
 
-    /// <summary>
-    /// What an ice-cream level file may not hold: a loose cone whose own trigger hides itself. Its
-    /// trigger goes on touching gates once the cone is carried, and would hide the carried cone.
-    /// </summary>
-    public static string? Check(LevelFile level)
-    {
-        foreach (var spec in level.Track)
-        {
-            if (spec.Kind == Kind && spec.Choice<IcePickable.IcePickableType>("PickType") == IcePickable.IcePickableType.IceCreamCone
-                && (spec.Bool("canDestroy") || spec.Bool("DestroyChild")))
-            {
-                string field = spec.Bool("canDestroy") ? "canDestroy" : "DestroyChild";
-                return $"object {spec.Index} (IcePickable): \"{field}\" on an IceCreamCone would hide the cone once it is carried; a loose cone has neither";
-            }
-        }
-
-        return null;
-    }
-
     private static SceneObject Build(LevelObjectSpec spec, Transform parent)
     {
         if (spec.Choice<IcePickable.IcePickableType>("PickType") == IcePickable.IcePickableType.IceCreamCone)

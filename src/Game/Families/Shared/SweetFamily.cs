@@ -18,6 +18,9 @@ public abstract class SweetFamily
     /// <summary>The level-file kinds the family places (its gates and loose items), each with its builder.</summary>
     public abstract IReadOnlyList<LevelKind> LevelKinds { get; }
 
+    /// <summary>The "PickType" that places a loose item of the family (the one a runner collects).</summary>
+    public abstract string LooseKindName { get; }
+
     /// <summary>Whether the held item shrinks a little in the customer's hands (a cake keeps its size).</summary>
     public virtual bool ShrinksAtCustomer => true;
 

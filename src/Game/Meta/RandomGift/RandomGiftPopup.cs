@@ -102,7 +102,7 @@ public sealed class RandomGiftPopup : Component
     {
         if (GameManager.Instance != null && GameManager.Instance.isRandomRewardAvailable)
         {
-            Log.Info("Random gift available");
+            Log.Error(TraceLines.RandomGiftAvailable);
             GetGift();
             return;
         }

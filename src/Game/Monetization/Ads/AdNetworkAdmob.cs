@@ -52,7 +52,8 @@ public sealed class AdNetworkAdmob : AdNetworkBase
         Rewarded.RetryOnFail = false;
         AppOpen.RetryOnFail = false;
         Client?.Initialize();
-        MonetizationLogger.Log("Admob Initialize");
+        // A milestone kept at error level in the game's own log, so it shows whatever the package's switch says.
+        Log.Error(TraceLines.AdmobInitialize);
     }
 
     /// <summary>Every request says whether ads may be personalised, from the consent saved now.</summary>

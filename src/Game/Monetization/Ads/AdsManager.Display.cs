@@ -299,6 +299,9 @@ public sealed partial class AdsManager
 
     public void ExtendAppOpenTime() => AppOpenTimer = GameNow + NextAppOpenDelay;
 
+    /// <summary>The start of the toast shown, with the address, when no browser could open the privacy policy.</summary>
+    public const string NoBrowserText = "Could not open a browser: ";
+
     public void VisitPrivacyPolicy()
     {
         ExtendAppOpenTime();
@@ -308,7 +311,9 @@ public sealed partial class AdsManager
             return;
         }
 
-        PlatformServices.UrlOpener.Open(PrivacyPolicy);
+        // The player is told where the policy is when no browser opens it; the answer may come from another thread.
+        string address = PrivacyPolicy;
+        PlatformServices.UrlOpener.Open(address, _ => ThreadDispatcher.Enqueue(() => MobileToast.Show(NoBrowserText + address, true)));
     }
 
     public void GetUserFeedback() => InAppReview.ShowFakePanel();

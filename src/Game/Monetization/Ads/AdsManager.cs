@@ -124,7 +124,6 @@ public sealed partial class AdsManager : Component
         }
 
         Instance = this;
-        Log.Verbose = AdConstants.UseLogs;
         AdConstants.UseAdmobAppopen = static () => Instance is { IsAlive: true } m && m.UseAdmobAppopen;
 
         // The ad units, the policy address and the placements come from the settings file.

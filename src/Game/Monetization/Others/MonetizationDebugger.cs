@@ -41,7 +41,6 @@ public sealed class MonetizationDebugger : Component
         if (logsCount == PressesToEnable)
         {
             AdConstants.EnableLogs();
-            Log.Verbose = true;
         }
     }
 

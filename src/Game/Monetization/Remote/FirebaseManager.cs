@@ -163,6 +163,9 @@ public static class FirebaseManager
             isConfigReady = true;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "RemoteConfig data loaded and ready for use. Last fetch time {0}.", c.FetchTime.ToString("u", CultureInfo.InvariantCulture)));
             ParseData(c.GetString(AdsSettingsKey));
+
+            // The in-game values are taken once per start, so this fetch's reach the next one.
+            OtherRemoteValue.SaveFetched(c.GetString(OtherRemoteValue.RemoteKey));
         }), TaskContinuationOptions.ExecuteSynchronously);
     }
 

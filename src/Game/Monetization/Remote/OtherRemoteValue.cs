@@ -3,9 +3,9 @@ using SweetLine.Engine;
 namespace SweetLine.Game;
 
 /// <summary>
-/// Holds the in-game remote values. The persistent services build one per run of the app; at its
-/// creation it takes the remote text when the configuration is ready, else the saved one, else the
-/// first-run defaults.
+/// Holds the in-game remote values. The persistent services build one per run of the app, before
+/// the fetch has ended: at its creation it takes the saved values (those of the last fetch), else
+/// the first-run defaults; the fetch saves its values for the next start.
 /// </summary>
 public sealed class OtherRemoteValue : Component
 {
@@ -35,6 +35,25 @@ public sealed class OtherRemoteValue : Component
         }
 
         AnalyticsManager.ReportCustomEvent(AnalyticsType.Extras, "InGame_Set", inGameRemoteValues.set);
+    }
+
+    /// <summary>
+    /// Keeps the in-game values of a fetch for the next start: read field by field over the values
+    /// in use (a bad field keeps its value, with an error naming the key and the field) and saved
+    /// under "Remote_" + key. A missing text, or one of two characters or fewer, changes nothing,
+    /// and the values in use stay as they are for the rest of this run.
+    /// </summary>
+    public static void SaveFetched(string? json)
+    {
+        if (string.IsNullOrEmpty(json) || json.Length <= 2 || World.Current?.Store is not { } store)
+        {
+            return;
+        }
+
+        if (RemoteRecord.TryRead(json, inGameRemoteValues, RemoteKey, out var fetched))
+        {
+            store.SetString(FirebaseManager.CachePrefix + RemoteKey, JsonRecords.Serialize(fetched));
+        }
     }
 
     /// <summary>Back to a fresh record, for a new test.</summary>

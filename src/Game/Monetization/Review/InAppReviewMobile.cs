@@ -53,16 +53,14 @@ public sealed class InAppReviewMobile : Component
         }
 
         var (error, info) = request.IsCompletedSuccessfully ? request.Result : (ReviewErrorCode.ErrorUnknown, null);
-        // Only a failed request is an error; a granted ticket is a plain log line.
-        string line = "InAppReview RequestError : " + error;
+        // Only a failed request is worth a line; a granted ticket is kept without a word.
         if (error == ReviewErrorCode.NoError)
         {
-            Log.Info(line);
             playReviewInfo = info;
         }
         else
         {
-            Log.Error(line);
+            Log.Error("InAppReview RequestError : " + error);
         }
     }
 

@@ -10,7 +10,6 @@ public sealed class DonutLevelFileTests
 
     public static TheoryData<string, string, string[]> Refused => new()
     {
-        { "a loose donut that hides itself", File("Donut", """{ "kind": "DonutPickable", "at": [0,0,12], "PickType": "IncreaseDonut", "canDestroy": true }"""), ["object 0 (DonutPickable)", "\"canDestroy\"", "loose donut"] },
         { "a raised fryer", File("Donut", """{ "kind": "Road", "at": [0,0,0], "length": 50 }, { "kind": "DonutPickable", "at": [0,0.5,20], "PickType": "Fry" }"""), ["object 1 (DonutPickable)", "\"at\"", "height 0", "0.5"] },
         { "a donut gate raised on a cake level", File("Cake", """{ "kind": "DonutPickable", "at": [0,1,20], "PickType": "Roll" }"""), ["object 0 (DonutPickable)", "\"at\""] },
         { "a raised road on a donut level", File("Donut", """{ "kind": "Road", "at": [0,2,0], "length": 50 }"""), ["object 0 (Road)", "\"at\"", "height 0"] },

@@ -12,8 +12,6 @@ public sealed class IceLevelFileTests
     /// <summary>Each refused ice-cream entry and the parts its one error line must name.</summary>
     public static TheoryData<string, string, string[]> Refused => new()
     {
-        { "self-hiding loose cone", """{ "kind": "IcePickable", "at": [0,0,5], "PickType": "IceCreamCone", "canDestroy": true }""", ["object 1 (IcePickable)", "\"canDestroy\"", "IceCreamCone"] },
-        { "child-hiding loose cone", """{ "kind": "IcePickable", "at": [0,0,5], "PickType": "IceCreamCone", "DestroyChild": true }""", ["object 1 (IcePickable)", "\"DestroyChild\""] },
         { "unknown cream", """{ "kind": "IcePickable", "at": [0,0,5], "PickType": "Fill", "creamlayer": "fourth" }""", ["object 1 (IcePickable)", "\"creamlayer\"", "first, second, third"] },
         { "another family's gate", """{ "kind": "IcePickable", "at": [0,0,5], "PickType": "Pumpkin" }""", ["object 1 (IcePickable)", "\"PickType\"", "\"Pumpkin\""] },
         { "side path placed as a gate", """{ "kind": "IcePickable", "at": [0,0,5], "PickType": "extraPath" }""", ["object 1 (IcePickable)", "\"PickType\"", "\"extraPath\""] },

@@ -54,6 +54,29 @@ public sealed class ConsentTests
         Assert.Equal(eea, lines.Contains("Consent AquiredPurpose : " + purposeText));
     }
 
+    /// <summary>A stored answer the game cannot trust is named in the log with the file and the field, and the player is asked again.</summary>
+    [Theory]
+    [InlineData("{\"answers\":\"1111111111\"}", "field \"purposes\" is missing")]
+    [InlineData("{\"purposes\":\"yes please\"}", "must be 10 marks")]
+    [InlineData("{\"purposes\":\"1\"}", "must be 10 marks")]
+    [InlineData("{\"purposes\":1111111111}", "must be 10 marks")]
+    [InlineData("[\"1111111111\"]", "expected an object")]
+    [InlineData("{\"purposes\":\"11111", "not valid JSON")]
+    public void A_consent_file_that_does_not_read_is_named_and_the_player_asked_again(string content, string why)
+    {
+        using var f = new AdsFixture(waitForAds: false, tune: s => s.ConsentRegion = "Gdpr");
+        string file = Path.Combine(f.Run.Store.Folder, SimulatedConsentFlow.FileName);
+        File.WriteAllText(file, content);
+        f.Host.ExpectError(SimulatedConsentFlow.FileName);
+        var consent = f.Ads.Networks.Consent;
+
+        Assert.True(f.Host.StepUntil(() => consent.Dialog != null, 6f), "the player is not asked again");
+        var error = Assert.Single(f.Host.Errors, e => e.Contains(SimulatedConsentFlow.FileName, StringComparison.Ordinal));
+        Assert.StartsWith(file + ": ", error, StringComparison.Ordinal);
+        Assert.Contains(why, error, StringComparison.Ordinal);
+        Assert.EndsWith("the consent answers are asked again.", error, StringComparison.Ordinal);
+    }
+
     // The settings panel, where the consent button lives.
     private static void OpenSettings(AdsFixture f)
     {

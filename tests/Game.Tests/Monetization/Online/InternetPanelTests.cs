@@ -65,6 +65,39 @@ public sealed class InternetPanelTests
         Assert.Equal(["{\"InternetPopup\":\"Show\"}", "{\"InternetPopup\":\"Hide\"}"], PopupEvents(f));
     }
 
+    /// <summary>
+    /// Offline a second before a reload behind the fade: the popup pauses the game in the middle of
+    /// the fade, yet the fade runs to its end, the level loads and fades in, and the popup with its
+    /// Retry is what the player sees and presses.
+    /// </summary>
+    [Fact]
+    public void Offline_just_before_a_reload_the_fade_ends_and_the_popup_stays_in_sight_above_it()
+    {
+        using var f = new AdsFixture();
+        f.Settle();
+        var before = f.Run.Gm;
+        f.Online = false;
+        f.Host.StepSeconds(1f);
+        before.RestartGameOnEnd();
+        Assert.True(f.Host.StepUntil(() => Popup(f) != null, 4f), "no popup came up");
+        AssertPaused(f, true);
+
+        f.Host.StepSeconds(3f);
+        Assert.NotSame(before, GameManager.Instance);
+        Assert.Equal(0f, SceneFader.Instance!.fadeImage!.Color.A);
+        AssertPaused(f, true);
+
+        // The fade, even at full black, is drawn under the popup, and a press there takes Retry.
+        var retry = f.Host.FindByName("RetryButton")!;
+        Assert.False(DrawnOver(f.World, retry, SceneFader.Instance.fadeImage!.Owner), "the fade is drawn over Retry");
+        Assert.Same(retry, f.World.GetSystem<UiSystem>().Raycast(Centre(f.World, retry)));
+
+        f.Online = true;
+        f.Host.ClickButton("RetryButton");
+        Assert.True(f.Host.StepUntil(() => Popup(f) == null, 1f));
+        AssertPaused(f, false);
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("French")]
@@ -162,5 +195,28 @@ public sealed class InternetPanelTests
         }
 
         AssertPaused(f, false);
+    }
+
+    private static System.Numerics.Vector2 Centre(World world, SceneObject obj)
+    {
+        var node = Nodes(world).First(n => n.Object == obj);
+        return System.Numerics.Vector2.Transform(node.LocalMin + (node.Size / 2f), node.ToScreen);
+    }
+
+    private static List<UiNode> Nodes(World world)
+    {
+        var nodes = new List<UiNode>();
+        world.GetSystem<UiSystem>().Collect(nodes, world.Device.ScreenWidth, world.Device.ScreenHeight, visual: true);
+        return nodes;
+    }
+
+    // True when the cover is drawn after the button (so over it) across the button's centre.
+    private static bool DrawnOver(World world, SceneObject button, SceneObject cover)
+    {
+        var nodes = Nodes(world);
+        int at = nodes.FindIndex(n => n.Object == button);
+        Assert.True(at >= 0, "the button is not drawn");
+        var centre = Centre(world, button);
+        return nodes.Skip(at + 1).Any(n => n.Object == cover && n.Contains(centre));
     }
 }

@@ -118,6 +118,34 @@ public sealed class ReviewPromptTests
         Assert.True(FakeReviewPanel.HasRated);
     }
 
+    [Theory]
+    [InlineData(ReviewErrorCode.NoError, null)]
+    [InlineData(ReviewErrorCode.PlayStoreNotFound, "InAppReview RequestError : PlayStoreNotFound")]
+    public void The_store_ticket_request_is_logged_only_when_it_fails(ReviewErrorCode requestError, string? line)
+    {
+        var lines = new List<LogEntry>();
+        void Sink(LogEntry e)
+        {
+            if (e.Message.StartsWith("InAppReview RequestError", StringComparison.Ordinal))
+            {
+                lines.Add(e);
+            }
+        }
+
+        Log.AddSink(Sink);
+        try
+        {
+            using var f = SecondLevel(new ScriptedStoreReviewClient { RequestError = requestError });
+            f.Host.ExpectError("InAppReview RequestError : PlayStoreNotFound");
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+
+        Assert.Equal(line == null ? [] : [new LogEntry(LogLevel.Error, line)], lines);
+    }
+
     [Fact]
     public void A_panel_without_a_submit_button_submits_on_the_first_star_and_closes_without_a_thanks_page()
     {

@@ -87,32 +87,66 @@ public sealed class RemoteConfigTests
         Assert.Contains(("Extras", """{"InGame_Set":"B"}"""), f.Reporting.Events);
     }
 
-    /// <summary>In-game values taken from the ready service, over the first-run values (1, true, 1).</summary>
+    /// <summary>
+    /// The game's own order: a start takes the saved values, its fetch saves the remote ones
+    /// (field by field over the values in use, bad fields named), and the next start uses them.
+    /// </summary>
     [Theory]
-    [InlineData("""{"set":"Hard","FirstAdLvlsSkip":3}""", "Hard", 3, 0, null)]
-    [InlineData("""{"set":"Hard","FirstAdLvlsSkip":"3"}""", "Hard", 1, 0, "'InGameRemoteSettings.FirstAdLvlsSkip' must be a whole number")]
-    [InlineData("""{"FirstAdLvlsSkip":-1,"AdBlockerAfterXLevel":2}""", "Default", 1, 2, "'InGameRemoteSettings.FirstAdLvlsSkip' must be a whole number from 0")]
-    [InlineData("""{"set":7}""", "Default", 0, 0, "'InGameRemoteSettings.set' must be a text")]
-    [InlineData("", "Default", 1, 1, "Remote value 'InGameRemoteSettings' is not valid JSON")]
-    public void In_game_values_from_the_service_apply_and_bad_ones_keep_the_values_in_use(string remote, string set, int skip, int afterLevel, string? error)
+    [InlineData("""{"set":"Hard","FirstAdLvlsSkip":5}""", "Hard", 5, 0, false, null)]
+    [InlineData("""{"set":"Hard","FirstAdLvlsSkip":"3"}""", "Hard", 1, 0, false, "'InGameRemoteSettings.FirstAdLvlsSkip' must be a whole number")]
+    [InlineData("""{"FirstAdLvlsSkip":-1,"AdBlockerAfterXLevel":2,"ShowAdBlockerPanel":true}""", "Default", 1, 2, true, "'InGameRemoteSettings.FirstAdLvlsSkip' must be a whole number from 0")]
+    [InlineData("""{"set":7}""", "Default", 0, 0, false, "'InGameRemoteSettings.set' must be a text")]
+    [InlineData("not json", "Default", 1, 1, true, "Remote value 'InGameRemoteSettings' is not valid JSON")]
+    [InlineData("{}", "Default", 1, 1, true, null)]
+    [InlineData(null, "Default", 1, 1, true, null)]
+    public void In_game_values_fetched_in_one_start_are_in_use_from_the_next(string? remote, string set, int skip, int afterLevel, bool panel, string? error)
     {
-        using var f = new RunFixture();
-        f.Remote.Values.Set("InGameRemoteSettings", remote);
-        if (error != null)
+        string data = Path.Combine(Path.GetTempPath(), "sweetline-remote-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            f.Host.ExpectError(error);
+            using (var first = new RunFixture(dataFolder: data))
+            {
+                if (remote != null)
+                {
+                    first.Remote.Values.Set("InGameRemoteSettings", remote);
+                }
+
+                if (error != null)
+                {
+                    first.Host.ExpectError(error);
+                }
+
+                StartAsTheGameDoes(first);
+                Assert.True(first.Host.StepUntil(() => FirebaseManager.isConfigReady, 10f), "the remote configuration never became ready");
+                first.Host.Step(2);
+
+                // This start keeps the values it began with.
+                var inUse = OtherRemoteValue.inGameRemoteValues;
+                Assert.Equal(("Default", 1, 1, true), (inUse.set, inUse.FirstAdLvlsSkip, inUse.AdBlockerAfterXLevel, inUse.ShowAdBlockerPanel));
+                Assert.Equal([""""{"InGame_Set":"Default"}""""], first.Reporting.Events.Where(e => e.Name == "Extras").Select(e => e.Json));
+                if (error != null)
+                {
+                    Assert.Contains(first.Host.Errors, e => e.Contains(error, StringComparison.Ordinal));
+                }
+            }
+
+            using var next = new RunFixture(dataFolder: data);
+            StartAsTheGameDoes(next);
+            var values = OtherRemoteValue.inGameRemoteValues;
+            Assert.Equal((set, skip, afterLevel, panel), (values.set, values.FirstAdLvlsSkip, values.AdBlockerAfterXLevel, values.ShowAdBlockerPanel));
+            Assert.Contains(("Extras", $$"""{"InGame_Set":"{{set}}"}"""), next.Reporting.Events);
         }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 
-        f.StartGameplay();
-        Assert.True(f.Host.StepUntil(() => FirebaseManager.isConfigReady, 5f));
-        OtherRemoteValue.FetchValuesFromRemote("InGameRemoteSettings");
-
-        var values = OtherRemoteValue.inGameRemoteValues;
-        Assert.Equal((set, skip, afterLevel), (values.set, values.FirstAdLvlsSkip, values.AdBlockerAfterXLevel));
-        Assert.Equal(remote, OtherRemoteValue.DownloadedJson);
-
-        // An unreadable text is not what the next run starts from.
-        Assert.Equal(error?.StartsWith("Remote value 'InGameRemoteSettings' is", StringComparison.Ordinal) == true ? JsonRecords.Serialize(values) : remote, f.Store.GetString("Remote_InGameRemoteSettings"));
+    private static void StartAsTheGameDoes(RunFixture f)
+    {
+        f.Store.SetInt("PP", 1);
+        GameSetup.Install(f.World, []);
+        Assert.True(f.Host.StepUntil(() => f.World.ActiveSceneIndex == GameplayScene.BuildIndex, 7f), "the gameplay scene never loaded");
     }
 
     /// <summary>The typed reads: the ready service's value (saved, even empty), else the saved one, else the default (saved).</summary>

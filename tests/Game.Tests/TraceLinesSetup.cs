@@ -1,0 +1,11 @@
+using System.Runtime.CompilerServices;
+using SweetLine.Engine;
+
+namespace SweetLine.Game.Tests;
+
+/// <summary>The game's own progress lines at error level are no test's failure.</summary>
+internal static class TraceLinesSetup
+{
+    [ModuleInitializer]
+    internal static void Init() => HeadlessHost.ExpectEverywhere(TraceLines.All);
+}
