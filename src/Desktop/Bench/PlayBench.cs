@@ -90,7 +90,7 @@ internal sealed class PlayBench : IFrameWatch
         {
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             loadAtStart = LoadAverage();
-            floor = new PlayFloor();
+            floor = new PlayFloor(frame);
             frame.Capture = capture;
         }
 
@@ -137,7 +137,7 @@ internal sealed class PlayBench : IFrameWatch
             culled.Add(frame.Culled);
             if (times.Count % UiTakeEvery == 1)
             {
-                floor!.TakeUi(world, frame);
+                floor!.TakeUi(world);
             }
         }
         else

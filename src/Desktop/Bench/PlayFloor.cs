@@ -8,32 +8,25 @@ namespace SweetLine.Desktop;
 /// <summary>
 /// The window bench's floor: a bare loop that draws again the frame the game drew, straight with
 /// library calls. It sends the captured draws (the same meshes, looks and instance matrices) through
-/// its own copy of the game's surface shader with the frame's light and fog, puts the same sky
-/// behind them, and lays the frame's UI over them as one texture, all in the game's window with its
-/// multisampling. What the game spends above this is its own: the step, the scene walk, the sorting
-/// and the UI pass.
+/// the same shader programs with the frame's light and fog, puts the same sky behind them, draws the
+/// same line and particle quads, and lays the frame's UI over them as one texture, all in the game's
+/// window with its multisampling. What the game spends above this is its own: the step, the scene
+/// walk, the sorting and the UI pass.
 /// </summary>
 internal sealed unsafe class PlayFloor : IDisposable
 {
-    private readonly Shader shader;
-    private readonly LitUniforms.Locations litAt;
-    private readonly int locUv, locSurface;
+    private readonly FrameRenderer frame;
     private Raylib_cs.Material material;
     private RenderTexture2D ui;
 
-    public PlayFloor()
+    public PlayFloor(FrameRenderer frame)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        litAt = new LitUniforms.Locations(shader);
-        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
-        locSurface = Raylib.GetShaderLocation(shader, "surface");
+        this.frame = frame;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
     }
 
     /// <summary>Takes the game's UI of this moment as the texture the floor lays over its frames.</summary>
-    public void TakeUi(World world, FrameRenderer frame)
+    public void TakeUi(World world)
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
@@ -50,7 +43,7 @@ internal sealed unsafe class PlayFloor : IDisposable
         frame.DrawUiInto(world, ui);
     }
 
-    /// <summary>One whole frame: clear, the captured draws, the sky behind them, then the UI texture when asked.</summary>
+    /// <summary>One whole frame: clear, the captured draws, the sky behind them, the quads, then the UI texture when asked.</summary>
     public void Draw(FrameCapture c, bool withUi)
     {
         int w = Raylib.GetScreenWidth();
@@ -59,7 +52,7 @@ internal sealed unsafe class PlayFloor : IDisposable
         Raylib.ClearBackground(c.Clear);
         Raylib.BeginMode3D(c.Camera);
         Rlgl.SetMatrixProjection(c.Projection);
-        c.Uniforms.Apply(shader, litAt);
+        ShaderProgram? program = null;
         var lastUv = new Vector4(float.NaN);
         var lastSurface = new Vector2(float.NaN);
         var runs = c.Runs;
@@ -69,34 +62,59 @@ internal sealed unsafe class PlayFloor : IDisposable
             ref readonly var r = ref runs[i];
             if (r.Transparent && !skyDrawn)
             {
-                DrawSky(c, w, h);
+                frame.DrawCapturedSky(c, w, h);
                 skyDrawn = true;
                 Rlgl.DisableDepthMask();
+            }
+
+            if (r.Program != program)
+            {
+                program = r.Program;
+                material.Shader = program.Shader;
+                program.SetLighting(c.Lighting);
+                lastUv = new Vector4(float.NaN);
+                lastSurface = new Vector2(float.NaN);
+            }
+
+            if (r.Source != null)
+            {
+                frame.ApplyInputs(program, r.Source);
+                program.SetMeshBounds(r.Bounds.X, r.Bounds.Y);
             }
 
             material.Maps[(int)MaterialMapIndex.Albedo].Color = r.Color;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = r.Texture;
             if (r.Uv != lastUv)
             {
-                Raylib.SetShaderValue(shader, locUv, r.Uv, ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(program.Shader, program.LocUv, r.Uv, ShaderUniformDataType.Vec4);
                 lastUv = r.Uv;
             }
 
             if (r.Surface != lastSurface)
             {
-                Raylib.SetShaderValue(shader, locSurface, r.Surface, ShaderUniformDataType.Vec2);
+                Raylib.SetShaderValue(program.Shader, program.LocSurface, r.Surface, ShaderUniformDataType.Vec2);
                 lastSurface = r.Surface;
+            }
+
+            if (program.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
             }
 
             fixed (Matrix4x4* m = &c.Matrices[r.First])
             {
                 Raylib.DrawMeshInstanced(r.Mesh, material, m, r.Count);
             }
+
+            if (program.DoubleSided)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
         }
 
         if (!skyDrawn)
         {
-            DrawSky(c, w, h);
+            frame.DrawCapturedSky(c, w, h);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -152,14 +170,6 @@ internal sealed unsafe class PlayFloor : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawSky(FrameCapture c, int w, int h)
-    {
-        if (c.Sky is { } sky)
-        {
-            SkyBackdrop.DrawBehind(sky, c.Camera, w / (float)Math.Max(1, h), c.Far);
-        }
-    }
-
     public void Dispose()
     {
         if (ui.Id != 0)
@@ -167,6 +177,5 @@ internal sealed unsafe class PlayFloor : IDisposable
             Raylib.UnloadRenderTexture(ui);
         }
 
-        Raylib.UnloadShader(shader);
     }
 }

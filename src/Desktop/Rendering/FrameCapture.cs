@@ -16,17 +16,21 @@ internal sealed class FrameCapture
     private Matrix4x4[] matrices = new Matrix4x4[512];
     private Quad[] quads = new Quad[256];
 
-    /// <summary>One instanced draw.</summary>
-    public struct Run
+    /// <summary>One instanced draw: its mesh and look, the program with its own inputs, and its place among the matrices.</summary>
+    public readonly record struct Run(
+        Raylib_cs.Mesh Mesh,
+        Texture2D Texture,
+        RColor Color,
+        Vector4 Uv,
+        Vector2 Surface,
+        ShaderProgram Program,
+        Engine.Material? Source,
+        Vector2 Bounds,
+        bool Transparent)
     {
-        public Raylib_cs.Mesh Mesh;
-        public Texture2D Texture;
-        public RColor Color;
-        public Vector4 Uv;
-        public Vector2 Surface;
-        public int First;
-        public int Count;
-        public bool Transparent;
+        public int First { get; init; }
+
+        public int Count { get; init; }
     }
 
     /// <summary>One quad of a line (depth written) or a particle (not), as the 3D pass drew it after the meshes.</summary>
@@ -47,7 +51,7 @@ internal sealed class FrameCapture
     /// <summary>The far clip distance, where the sky goes.</summary>
     public float Far { get; set; }
 
-    public LitUniforms Uniforms { get; set; }
+    public Lighting Lighting { get; set; }
 
     public RColor Clear { get; set; }
 
@@ -79,7 +83,7 @@ internal sealed class FrameCapture
         quads[QuadCount++] = quad;
     }
 
-    public void Add(Raylib_cs.Mesh mesh, Texture2D texture, RColor color, Vector4 uv, Vector2 surface, ReadOnlySpan<Matrix4x4> instances, bool transparent)
+    public void Add(in Run run, ReadOnlySpan<Matrix4x4> instances)
     {
         if (RunCount == runs.Length)
         {
@@ -92,18 +96,8 @@ internal sealed class FrameCapture
         }
 
         instances.CopyTo(matrices.AsSpan(Meshes));
-        runs[RunCount++] = new Run
-        {
-            Mesh = mesh,
-            Texture = texture,
-            Color = color,
-            Uv = uv,
-            Surface = surface,
-            First = Meshes,
-            Count = instances.Length,
-            Transparent = transparent,
-        };
+        runs[RunCount++] = run with { First = Meshes, Count = instances.Length };
         Meshes += instances.Length;
-        Triangles += mesh.TriangleCount * instances.Length;
+        Triangles += run.Mesh.TriangleCount * instances.Length;
     }
 }

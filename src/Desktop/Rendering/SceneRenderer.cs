@@ -4,6 +4,7 @@ using SweetLine.Engine;
 using EColor = SweetLine.Engine.Color;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
+using EngineMaterial = SweetLine.Engine.Material;
 using RMesh = Raylib_cs.Mesh;
 
 namespace SweetLine.Desktop;
@@ -27,26 +28,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] transparent = new DrawItem[32];
     private Matrix4x4[] instances = new Matrix4x4[256];
     private int opaqueCount, transparentCount;
-    private Shader shader;
+    private readonly ShaderPrograms programs;
+    private ShaderProgram current;
+    private long frame;
+    private Lighting lighting;
     private RMaterial material;
     private Texture2D white;
     private Texture2D disc;
     private Vector4 lastUv = new(float.NaN);
     private Vector2 lastSurface = new(float.NaN);
-    private readonly LitUniforms.Locations litAt;
-    private int locUv, locSurface;
 
-    public SceneRenderer(GpuCache cache, UiRenderer ui)
+    public SceneRenderer(GpuCache cache, UiRenderer ui, ShaderPrograms programs)
     {
         this.cache = cache;
         this.ui = ui;
-        shader = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        litAt = new LitUniforms.Locations(shader);
-        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
-        locSurface = Raylib.GetShaderLocation(shader, "surface");
+        this.programs = programs;
+        current = programs.Surface;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        material.Shader = current.Shader;
         var img = Raylib.GenImageColor(4, 4, RColor.White);
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -85,18 +84,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Drawn = 0;
         Triangles = 0;
         Culled = 0;
+        frame++;
         var reg = world.GetSystem<RenderRegistry>();
         var cam = Engine.Camera.FindMain(world);
         var env = reg.Environment;
         var skyTop = env?.SkyTop ?? EColor.Rgb(168, 214, 255);
         var skyBottom = env?.SkyBottom ?? EColor.Rgb(255, 222, 235);
-        var sky = SkyBackdrop.From(skyTop, skyBottom, env?.SkyRamp);
+        var sky = SkyOf(env?.SkyMaterial, skyTop, skyBottom);
         bool flatClear = cam != null && cam.Clear == CameraClear.SolidColor;
         var clear = flatClear ? ToRl(cam!.Background) : sky.Bottom;
         Raylib.ClearBackground(clear);
         if (cam == null)
         {
-            SkyBackdrop.DrawFlat(sky, width, height);
+            SkyBackdrop.DrawFlat(sky, cache, white, width, height);
             return;
         }
 
@@ -111,20 +111,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float aspect = width / (float)Math.Max(1, height);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * Euler.Deg2Rad, aspect, near, far));
 
-        var lit = SetLighting(reg, env, pos, skyTop, skyBottom);
+        lighting = LightingOf(reg, env, pos, skyTop, skyBottom);
         if (Capture is { } capture)
         {
             capture.Reset();
             capture.Camera = rc;
             capture.Projection = Rlgl.GetMatrixProjection();
             capture.Far = far;
-            capture.Uniforms = lit;
+            capture.Lighting = lighting;
             capture.Clear = clear;
             capture.Sky = flatClear ? null : sky;
         }
 
-        lastUv = new Vector4(float.NaN);
-        lastSurface = new Vector2(float.NaN);
+        Use(programs.Surface);
         var view = new ViewVolume(cam, eye, aspect, near, far, env, height);
         Collect(reg, view, pos);
 
@@ -144,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (!flatClear)
         {
-            SkyBackdrop.DrawBehind(sky, rc, aspect, far);
+            SkyBackdrop.DrawBehind(sky, cache, white, rc, aspect, far);
         }
 
         if (transparentCount > 0)
@@ -174,10 +173,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>The sky's look: its material's program over the ramp, or the two colours.</summary>
+    private SkyBackdrop.Look SkyOf(EngineMaterial? material, EColor top, EColor bottom)
+    {
+        var program = programs.For(material?.Shader);
+        return material == null || program == programs.Surface
+            ? new SkyBackdrop.Look(ToRl(top), ToRl(bottom), null, null)
+            : new SkyBackdrop.Look(ToRl(top), ToRl(bottom), program, material);
+    }
+
+    /// <summary>Draws a captured frame's sky behind what the depth buffer holds (the window bench's floor).</summary>
+    internal void DrawSkyBehind(FrameCapture c, int width, int height)
+    {
+        if (c.Sky is { } sky)
+        {
+            SkyBackdrop.DrawBehind(sky, cache, white, c.Camera, width / (float)Math.Max(1, height), c.Far);
+        }
+    }
+
+    /// <summary>Sets a program's own inputs from a material, as a draw of it does (the window bench's floor).</summary>
+    internal void ApplyInputs(ShaderProgram program, EngineMaterial source) => program.Apply(source, cache, white);
+
     public void Dispose()
     {
         Raylib.UnloadTexture(white);
-        Raylib.UnloadShader(shader);
     }
 
     /// <summary>Every shown renderer the camera can see becomes one item per material slot.</summary>
@@ -228,6 +247,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Surface = new Vector2(mat?.Kind == MaterialKind.Unlit ? 1f : 0f, mat?.Gloss ?? 0.25f),
                     Model = model,
                 };
+                if (mat?.Shader != null)
+                {
+                    item.Program = programs.For(mat.Shader);
+                    item.Source = item.Program.HasInputs ? mat : null;
+                    item.Bounds = new Vector2(mesh.BoundsMin.Y, mesh.BoundsMax.Y);
+                }
+
                 if (mat != null && mat.Kind == MaterialKind.Transparent)
                 {
                     item.Dist = Vector3.DistanceSquared(new Vector3(model.M14, model.M24, model.M34), glEye);
@@ -269,19 +295,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the first <paramref name="count"/> matrices of the instance buffer with the look of <paramref name="look"/>.</summary>
     private void DrawInstances(in DrawItem look, int count, bool transparent = false)
     {
+        var program = look.Program ?? programs.Surface;
+        Use(program);
+        if (look.Source != null)
+        {
+            program.Apply(look.Source, cache, white);
+            program.SetMeshBounds(look.Bounds.X, look.Bounds.Y);
+        }
+
         material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture;
         // Uniforms only change between looks; skip the calls when they repeat.
         if (look.Uv != lastUv)
         {
-            Raylib.SetShaderValue(shader, locUv, look.Uv, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(program.Shader, program.LocUv, look.Uv, ShaderUniformDataType.Vec4);
             lastUv = look.Uv;
         }
 
         if (look.Surface != lastSurface)
         {
-            Raylib.SetShaderValue(shader, locSurface, look.Surface, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(program.Shader, program.LocSurface, look.Surface, ShaderUniformDataType.Vec2);
             lastSurface = look.Surface;
+        }
+
+        if (program.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
         }
 
         var mesh = look.Gpu.Slots[look.Slot];
@@ -290,13 +329,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(mesh, material, m, count);
         }
 
+        if (program.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+
         DrawCalls++;
         Drawn += count;
         Triangles += mesh.TriangleCount * count;
-        Capture?.Add(mesh, look.Texture, look.Color, look.Uv, look.Surface, instances.AsSpan(0, count), transparent);
+        Capture?.Add(new FrameCapture.Run(mesh, look.Texture, look.Color, look.Uv, look.Surface, program, look.Source, look.Bounds, transparent), instances.AsSpan(0, count));
     }
 
-    private LitUniforms SetLighting(RenderRegistry reg, SceneLighting? env, Vector3 viewPos, EColor skyTop, EColor skyBottom)
+    /// <summary>Switches to a program, giving it this frame's light and fog the first time it is used in the frame.</summary>
+    private void Use(ShaderProgram program)
+    {
+        if (program != current)
+        {
+            current = program;
+            material.Shader = program.Shader;
+            lastUv = new Vector4(float.NaN);
+            lastSurface = new Vector2(float.NaN);
+        }
+
+        if (program.LitFrame != frame)
+        {
+            program.LitFrame = frame;
+            program.SetLighting(lighting);
+            lastUv = new Vector4(float.NaN);
+            lastSurface = new Vector2(float.NaN);
+        }
+    }
+
+    private static Lighting LightingOf(RenderRegistry reg, SceneLighting? env, Vector3 viewPos, EColor skyTop, EColor skyBottom)
     {
         var sun = reg.Sun;
         var dir = sun != null ? Flip(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f));
@@ -304,7 +368,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float li = sun?.Intensity ?? 1f;
         var amb = env?.Ambient ?? new EColor(0.42f, 0.40f, 0.46f);
         var fog = env?.FogColor ?? skyBottom;
-        var lit = new LitUniforms(
+        return new Lighting(
             dir,
             new Vector3(lc.R, lc.G, lc.B) * li,
             new Vector3(amb.R, amb.G, amb.B),
@@ -313,8 +377,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             viewPos,
             new Vector3(fog.R, fog.G, fog.B),
             new Vector3(env?.FogStart ?? 30f, env?.FogEnd ?? 90f, env == null || env.FogEnabled ? 1f : 0f));
-        lit.Apply(shader, litAt);
-        return lit;
     }
 
     private void DrawLines(RenderRegistry reg, Vector3 camPos)
@@ -464,13 +526,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Vector2 Surface;
         public Matrix4x4 Model;
         public float Dist;
+
+        /// <summary>The material's own program, or none for the surface shader.</summary>
+        public ShaderProgram? Program;
+
+        /// <summary>The material whose inputs the program reads (none when it reads none).</summary>
+        public EngineMaterial? Source;
+
+        /// <summary>The mesh's height range in its own frame (the liquid's fill runs over it).</summary>
+        public Vector2 Bounds;
     }
 
-    /// <summary>Orders items by texture, then mesh, then look; equal items can go out as one draw.</summary>
+    /// <summary>Orders items by program, then texture, mesh and look; equal items can go out as one draw.</summary>
     private static class DrawOrder
     {
         public static int Compare(DrawItem a, DrawItem b)
         {
+            // An effect's inputs belong to its material, so two materials with inputs never share a draw.
+            int p = (a.Program?.Id ?? 0, a.Source?.Id ?? 0).CompareTo((b.Program?.Id ?? 0, b.Source?.Id ?? 0));
+            if (p != 0)
+            {
+                return p;
+            }
+
             int c = (a.Texture.Id, a.Gpu.Id, a.Slot, Pack(a.Color)).CompareTo((b.Texture.Id, b.Gpu.Id, b.Slot, Pack(b.Color)));
             return c != 0 ? c : (a.Surface.X, a.Surface.Y, a.Uv.X, a.Uv.Y, a.Uv.Z, a.Uv.W).CompareTo((b.Surface.X, b.Surface.Y, b.Uv.X, b.Uv.Y, b.Uv.Z, b.Uv.W));
         }

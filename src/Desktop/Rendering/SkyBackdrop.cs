@@ -1,36 +1,36 @@
 using System.Numerics;
 using Raylib_cs;
-using EColor = SweetLine.Engine.Color;
 using RColor = Raylib_cs.Color;
 
 namespace SweetLine.Desktop;
 
 /// <summary>
-/// The sky: the ramp in bands from the bottom of the view to the top, or the two colours. In the
-/// 3D pass it is a backdrop on the far plane, drawn after the opaque meshes with the depth test
-/// on, so a software renderer shades only the pixels that no geometry covers.
+/// The sky: its material's program over the ramp, or the two colours from the top of the view to
+/// the bottom. In the 3D pass it is a backdrop on the far plane, drawn after the opaque meshes with
+/// the depth test on, so a software renderer shades only the pixels that no geometry covers.
 /// </summary>
 internal static class SkyBackdrop
 {
-    private const int Bands = 8;
-
-    /// <summary>What the sky shows: two colours, or a ramp from the bottom (left) to the top (right).</summary>
-    public readonly record struct Look(RColor Top, RColor Bottom, Engine.Texture? Ramp);
+    /// <summary>What the sky shows: a program with its material, or (without one) two colours.</summary>
+    public readonly record struct Look(RColor Top, RColor Bottom, ShaderProgram? Program, Engine.Material? Material);
 
     /// <summary>The whole window in the sky (no camera to put it behind anything).</summary>
-    public static void DrawFlat(in Look look, int width, int height)
+    public static void DrawFlat(in Look look, GpuCache cache, Texture2D white, int width, int height)
     {
-        for (int b = 0, n = BandCount(look); b < n; b++)
+        if (look.Program == null)
         {
-            Band(look, b, out float from, out float to, out var low, out var high);
-            int y0 = height - (int)(height * to);
-            int y1 = height - (int)(height * from);
-            Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, high, low);
+            Raylib.DrawRectangleGradientV(0, 0, width, height, look.Top, look.Bottom);
+            return;
         }
+
+        Raylib.BeginShaderMode(look.Program.Shader);
+        look.Program.Apply(look.Material, cache, white);
+        Raylib.DrawTexturePro(white, new Rectangle(0, 0, white.Width, white.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RColor.White);
+        Raylib.EndShaderMode();
     }
 
     /// <summary>Behind whatever the depth buffer already holds, inside the 3D pass of this camera.</summary>
-    public static void DrawBehind(in Look look, in Camera3D camera, float aspect, float far)
+    public static void DrawBehind(in Look look, GpuCache cache, Texture2D white, in Camera3D camera, float aspect, float far)
     {
         var fwd = Vector3.Normalize(camera.Target - camera.Position);
         var right = Vector3.Normalize(Vector3.Cross(fwd, camera.Up));
@@ -40,52 +40,44 @@ internal static class SkyBackdrop
         float hh = d * MathF.Tan(camera.FovY * 0.5f * Engine.Euler.Deg2Rad);
         var centre = camera.Position + (fwd * d);
         var halfW = right * (hh * aspect);
+        var top = centre + (up * hh);
         var bottom = centre - (up * hh);
-        var height = up * (2f * hh);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.Begin(DrawMode.Quads);
-        for (int i = 0, n = BandCount(look); i < n; i++)
+        var topColor = look.Top;
+        var bottomColor = look.Bottom;
+        if (look.Program != null)
         {
-            Band(look, i, out float from, out float to, out var low, out var high);
-            var b = bottom + (height * from);
-            var t = bottom + (height * to);
-            Vertex(b - halfW, low);
-            Vertex(b + halfW, low);
-            Vertex(t + halfW, high);
-            Vertex(t - halfW, high);
+            // The program colours it from the texture coordinates: 0 at the top of the view, 1 at the bottom.
+            Raylib.BeginShaderMode(look.Program.Shader);
+            look.Program.Apply(look.Material, cache, white);
+            topColor = bottomColor = RColor.White;
         }
 
+        Rlgl.SetTexture(white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Corner(top - halfW, topColor, 0f, 0f);
+        Corner(bottom - halfW, bottomColor, 0f, 1f);
+        Corner(bottom + halfW, bottomColor, 1f, 1f);
+        Corner(top + halfW, topColor, 1f, 0f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        if (look.Program != null)
+        {
+            Raylib.EndShaderMode();
+        }
+
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public static Look From(EColor top, EColor bottom, Engine.Texture? ramp) => new(SceneRenderer.ToRl(top), SceneRenderer.ToRl(bottom), ramp);
-
-    private static void Vertex(Vector3 p, RColor c)
+    private static void Corner(Vector3 p, RColor c, float u, float v)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    private static int BandCount(in Look look) => look.Ramp == null ? 1 : Bands;
-
-    /// <summary>Band <paramref name="b"/>: its span (0 at the bottom, 1 at the top) and its colours at either end.</summary>
-    private static void Band(in Look look, int b, out float from, out float to, out RColor low, out RColor high)
-    {
-        if (look.Ramp is not { } ramp)
-        {
-            (from, to, low, high) = (0f, 1f, look.Bottom, look.Top);
-            return;
-        }
-
-        from = b / (float)Bands;
-        to = (b + 1) / (float)Bands;
-        low = SceneRenderer.ToRl(ramp.GetPixel((ramp.Width - 1) * b / Bands, 0));
-        high = SceneRenderer.ToRl(ramp.GetPixel((ramp.Width - 1) * (b + 1) / Bands, 0));
     }
 }

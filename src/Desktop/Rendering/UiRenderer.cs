@@ -192,7 +192,7 @@ internal sealed class UiRenderer : IDisposable
         switch (n.Graphic)
         {
             case EImage img:
-                DrawImage(img, n.Size, tint, n.Object.GetComponent<Button>() != null);
+                DrawMaskedImage(img, n, tint);
                 break;
             case Text text when after.IsIdentity:
                 DrawComposed(text, n, tint);
@@ -203,6 +203,30 @@ internal sealed class UiRenderer : IDisposable
         }
 
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>An image, or a mask's image into the stencil, or an image drawn against the stencil its material names.</summary>
+    private void DrawMaskedImage(EImage img, in UiNode n, EColor tint)
+    {
+        bool isButton = n.Object.GetComponent<Button>() != null;
+        if (n.Object.GetComponent<Mask>() is { } mask)
+        {
+            StencilMask.BeginWrite(mask.ShowMaskGraphic);
+            DrawImage(img, n.Size, tint, isButton);
+            StencilMask.EndWrite();
+            return;
+        }
+
+        int comparison = StencilMask.ComparisonOf(img.materialForRendering);
+        if (comparison == 0)
+        {
+            DrawImage(img, n.Size, tint, isButton);
+            return;
+        }
+
+        StencilMask.BeginTest(comparison);
+        DrawImage(img, n.Size, tint, isButton);
+        StencilMask.EndTest();
     }
 
     private void DrawImage(EImage img, Vector2 size, EColor tint, bool isButton)
@@ -385,18 +409,23 @@ internal sealed class UiRenderer : IDisposable
 
         // The block as laid out from its own top-left, with room for glyph overhang and the outline.
         float fs = key.FontSize;
-        float margin = key.OutlineWidth + (fs * 0.15f) + (key.Bold ? fs * 0.025f : 0f);
+        float margin = key.OutlineWidth + (fs * 0.15f);
         float blockW = 0f;
+        int longest = 0;
         for (int i = 0; i < lines.Count; i++)
         {
             blockW = MathF.Max(blockW, lines[i].Width);
+            longest = Math.Max(longest, lines[i].End - lines[i].Start);
         }
+
+        // Bold steps every glyph a little further than the laid-out width says.
+        float boldRun = key.Bold ? fs * 0.025f * (longest + 1) : 0f;
 
         float blockH = (lines.Count * fs * (1f + text.LineSpacing)) - (fs * text.LineSpacing);
         var fill = Opaque(text.Color, n.Tint);
         var outline = text.OutlineColor * new EColor(1f, 1f, 1f, fill.A);
         var under = SceneRenderer.ToRl(key.OutlineWidth > 0f ? outline : fill) with { A = 0 };
-        if (!atlas.TryBeginPiece(key, new Vector2(-margin), new Vector2(blockW + (2f * margin), blockH + (2f * margin)), under))
+        if (!atlas.TryBeginPiece(key, new Vector2(-margin), new Vector2(blockW + boldRun + (2f * margin), blockH + (2f * margin)), under))
         {
             return;
         }
