@@ -4,7 +4,7 @@ namespace SweetLine.Desktop.Tests;
 public sealed class LightFormWindowTests
 {
     [DisplayFact]
-    public void The_showcase_with_lighter_small_shapes_matches_it_drawn_in_full_but_for_a_few_outline_pixels()
+    public void The_donut_gates_with_lighter_small_shapes_match_them_drawn_in_full_but_for_a_few_outline_pixels()
     {
         string dir = Path.Combine(Path.GetTempPath(), "sweetline-light-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -27,7 +27,7 @@ public sealed class LightFormWindowTests
                 }
             }
 
-            // The showcase has round shapes at that size, so the lighter forms were drawn...
+            // The far gates' balls, rails and sprinkles are round shapes of that size, so the lighter forms were drawn...
             Assert.True(changed > 200, $"only {changed} pixels changed: were the lighter forms drawn at all?");
 
             // ...and only their outlines moved: fewer than 1 pixel in 200 by more than 3%.
@@ -42,8 +42,9 @@ public sealed class LightFormWindowTests
 
     private static PngReader Shot(string dir, string lightBelow)
     {
-        string shot = Path.Combine(dir, $"demo-{lightBelow}.png");
-        var (code, output) = DesktopProgram.Run("--demo", "--frames", "120", "--screenshot", shot, "--data", Path.Combine(dir, "data-" + lightBelow), "--size", "540x960", "--light-below", lightBelow);
+        // A still scene with no pass over the finished frame, which would magnify the outlines' moves.
+        string shot = Path.Combine(dir, $"gates-{lightBelow}.png");
+        var (code, output) = DesktopProgram.Run("--donut-gates", "--frames", "120", "--screenshot", shot, "--data", Path.Combine(dir, "data-" + lightBelow), "--size", "540x960", "--light-below", lightBelow);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         return PngReader.Read(shot);
     }
