@@ -126,6 +126,7 @@ public static class DesktopHost
                     pointer.Sample(world.Input, ads.PassPointer);
                 }
 
+                FeedKeys(world.Keys);
                 if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !ads.TakeBack())
                 {
                     world.Input.FeedBack();
@@ -192,6 +193,22 @@ public static class DesktopHost
             log = null!;
             problem = ex.Message;
             return false;
+        }
+    }
+
+    private static readonly (KeyCode Game, KeyboardKey Window)[] Keys =
+    [
+        (KeyCode.W, KeyboardKey.W), (KeyCode.A, KeyboardKey.A), (KeyCode.S, KeyboardKey.S), (KeyCode.D, KeyboardKey.D),
+        (KeyCode.Q, KeyboardKey.Q), (KeyCode.E, KeyboardKey.E), (KeyCode.Up, KeyboardKey.Up), (KeyCode.Down, KeyboardKey.Down),
+        (KeyCode.Left, KeyboardKey.Left), (KeyCode.Right, KeyboardKey.Right), (KeyCode.Space, KeyboardKey.Space),
+        (KeyCode.LeftShift, KeyboardKey.LeftShift),
+    ];
+
+    private static void FeedKeys(KeyInput keys)
+    {
+        foreach (var (game, window) in Keys)
+        {
+            keys.Set(game, Raylib.IsKeyDown(window));
         }
     }
 

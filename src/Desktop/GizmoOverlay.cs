@@ -9,13 +9,16 @@ namespace SweetLine.Desktop;
 /// <summary>
 /// The authoring overlay ("--gizmos"): every collider's marker drawn over the scene, a box or a
 /// sphere in its colour by the marker rule of <see cref="DrawGizmose"/>, seen through walls.
-/// Colliders without a marker of their own show mint for triggers and coral for solids.
+/// Colliders without a marker of their own show mint for triggers and coral for solids. The
+/// level's start point shows as a grey ball, and each side path as its smoothed preview.
 /// It draws only in the scenes the authoring settings name.
 /// </summary>
 internal sealed class GizmoOverlay(CustomMenusInput settings)
 {
     private static readonly EColor TriggerColour = EColor.Hex("#7FD8BE");
     private static readonly EColor SolidColour = EColor.Hex("#FF8C8C");
+    private static readonly Raylib_cs.Color StartColour = new(128, 128, 128, 255);
+    private static readonly Raylib_cs.Color PathColour = new(255, 255, 255, 255);
 
     public void Draw(World world, int width, int height)
     {
@@ -55,9 +58,56 @@ internal sealed class GizmoOverlay(CustomMenusInput settings)
             DrawMarker(marker);
         }
 
+        DrawStartPoints(world);
+        DrawSidePaths(world);
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The chosen level's start point: a grey ball where the runner is put.</summary>
+    private static void DrawStartPoints(World world)
+    {
+        foreach (var level in world.FindObjectsOfType<LevelProperties>())
+        {
+            if (level.IsActiveAndEnabled && level.StartingPosition != null)
+            {
+                Raylib.DrawSphereEx(Flip(level.StartingPosition.Position), 0.2f, 8, 12, StartColour);
+            }
+        }
+    }
+
+    /// <summary>Each side path's preview: the smoothed curve as lines with small balls on its samples, and its points as bigger balls.</summary>
+    private static void DrawSidePaths(World world)
+    {
+        foreach (var path in world.FindObjectsOfType<ExtraPath>())
+        {
+            if (!path.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var samples = path.DrawPreview();
+            for (int i = 0; i < samples.Length; i++)
+            {
+                var at = Flip(samples[i]);
+                if (i + 1 < samples.Length)
+                {
+                    Raylib.DrawLine3D(at, Flip(samples[i + 1]), PathColour);
+                }
+
+                Raylib.DrawSphereEx(at, 0.02f, 4, 6, PathColour);
+            }
+
+            foreach (var point in path.points)
+            {
+                if (point != null)
+                {
+                    Raylib.DrawSphereEx(Flip(point.Position), 0.2f, 8, 12, PathColour);
+                }
+            }
+        }
     }
 
     private static void DrawMarker(GizmoMarker m)

@@ -11,16 +11,19 @@ namespace SweetLine.Desktop;
 public sealed class FrameRenderer : IDisposable
 {
     private readonly GpuCache cache = new();
+    private readonly ShaderPrograms programs;
     private readonly UiRenderer ui;
     private readonly SceneRenderer scene;
     private RenderTexture2D target;
     private World? watched;
     private long sweepFrom;
+    private int unloadsSeen;
 
     public FrameRenderer(string? fontPath)
     {
+        programs = new ShaderPrograms();
         ui = new UiRenderer(cache, fontPath);
-        scene = new SceneRenderer(cache, ui);
+        scene = new SceneRenderer(cache, ui, programs);
     }
 
     public int DrawCalls => scene.DrawCalls;
@@ -49,6 +52,9 @@ public sealed class FrameRenderer : IDisposable
         set => scene.ViewOffset = value;
     }
 
+    /// <summary>The renderer's shader programs (the tests add a broken one).</summary>
+    internal ShaderPrograms Programs => programs;
+
     /// <summary>The uploaded slots of a mesh (the bench draws them directly).</summary>
     internal Raylib_cs.Mesh[] GpuMeshesFor(Engine.Mesh mesh) => cache.Get(mesh).Slots;
 
@@ -57,14 +63,24 @@ public sealed class FrameRenderer : IDisposable
     {
         Watch(world);
         cache.Frame++;
-        cache.FreeReleased(world.GetSystem<RenderRegistry>());
+        var registry = world.GetSystem<RenderRegistry>();
+        cache.FreeReleased(registry);
+        if (registry.UnloadRequests != unloadsSeen)
+        {
+            // Whatever this frame does not draw or keep is what nothing references any longer.
+            unloadsSeen = registry.UnloadRequests;
+            sweepFrom = sweepFrom > 0 ? Math.Min(sweepFrom, cache.Frame) : cache.Frame;
+        }
+
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         bool scaled = renderScale > 0f && renderScale < 0.999f;
-        if (scaled)
+        var pass = ScreenPassOf(world);
+        if (scaled || pass != null)
         {
-            int tw = Math.Max(1, (int)(w * renderScale));
-            int th = Math.Max(1, (int)(h * renderScale));
+            float scale = scaled ? renderScale : 1f;
+            int tw = Math.Max(1, (int)(w * scale));
+            int th = Math.Max(1, (int)(h * scale));
             if (target.Id == 0 || target.Texture.Width != tw || target.Texture.Height != th)
             {
                 if (target.Id != 0)
@@ -82,10 +98,21 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Raylib.BeginDrawing();
-        if (scaled)
+        if (scaled || pass != null)
         {
             var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            if (pass != null)
+            {
+                Raylib.BeginShaderMode(pass.Value.Program.Shader);
+                pass.Value.Program.Apply(pass.Value.Material, cache, target.Texture);
+                pass.Value.Program.SetScreenSize(w, h);
+            }
+
             Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            if (pass != null)
+            {
+                Raylib.EndShaderMode();
+            }
         }
         else
         {
@@ -105,6 +132,19 @@ public sealed class FrameRenderer : IDisposable
         }
 
         return ok;
+    }
+
+    /// <summary>The main camera's pass over its finished image, when it has one with a program of its own.</summary>
+    private (ShaderProgram Program, Engine.Material Material)? ScreenPassOf(World world)
+    {
+        var material = Engine.Camera.FindMain(world)?.ScreenPass;
+        if (material == null)
+        {
+            return null;
+        }
+
+        var program = programs.For(material.Shader);
+        return program == programs.Surface ? null : (program, material);
     }
 
     private void Watch(World world)
@@ -162,5 +202,6 @@ public sealed class FrameRenderer : IDisposable
         scene.Dispose();
         ui.Dispose();
         cache.Dispose();
+        programs.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using SweetLine.Engine;
 using EColor = SweetLine.Engine.Color;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
+using EngineMaterial = SweetLine.Engine.Material;
 using RMesh = Raylib_cs.Mesh;
 
 namespace SweetLine.Desktop;
@@ -27,32 +28,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] transparent = new DrawItem[32];
     private Matrix4x4[] instances = new Matrix4x4[256];
     private int opaqueCount, transparentCount;
-    private Shader shader;
+    private readonly ShaderPrograms programs;
+    private ShaderProgram current;
+    private long frame;
+    private Lighting lighting;
     private RMaterial material;
     private Texture2D white;
     private Texture2D disc;
     private Vector4 lastUv = new(float.NaN);
     private Vector2 lastSurface = new(float.NaN);
-    private int locLightDir, locLightColor, locAmbient, locSkyTop, locSkyBottom, locViewPos, locFogColor, locFogParams, locUv, locSurface;
 
-    public SceneRenderer(GpuCache cache, UiRenderer ui)
+    public SceneRenderer(GpuCache cache, UiRenderer ui, ShaderPrograms programs)
     {
         this.cache = cache;
         this.ui = ui;
-        shader = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locSkyTop = Raylib.GetShaderLocation(shader, "skyTop");
-        locSkyBottom = Raylib.GetShaderLocation(shader, "skyBottom");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogParams = Raylib.GetShaderLocation(shader, "fogParams");
-        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
-        locSurface = Raylib.GetShaderLocation(shader, "surface");
+        this.programs = programs;
+        current = programs.Surface;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        material.Shader = current.Shader;
         var img = Raylib.GenImageColor(4, 4, RColor.White);
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -78,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Drawn = 0;
         Culled = 0;
+        frame++;
         var reg = world.GetSystem<RenderRegistry>();
         var cam = Engine.Camera.FindMain(world);
         var env = reg.Environment;
@@ -90,7 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
         {
             Raylib.ClearBackground(ToRl(skyBottom));
-            DrawSky(env?.SkyRamp, width, height, skyTop, skyBottom);
+            DrawSky(env?.SkyMaterial, width, height, skyTop, skyBottom);
         }
 
         if (cam == null)
@@ -109,9 +103,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float aspect = width / (float)Math.Max(1, height);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * Euler.Deg2Rad, aspect, near, far));
 
-        SetLighting(reg, env, pos, skyTop, skyBottom);
-        lastUv = new Vector4(float.NaN);
-        lastSurface = new Vector2(float.NaN);
+        lighting = LightingOf(reg, env, pos, skyTop, skyBottom);
+        Use(programs.Surface);
         var view = new ViewVolume(cam, eye, aspect, near, far, env, height);
         Collect(reg, view, pos);
 
@@ -156,30 +149,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>The sky behind everything: the ramp in bands from the horizon (bottom) to the top, or the two colours.</summary>
-    private static void DrawSky(Engine.Texture? ramp, int width, int height, EColor top, EColor bottom)
+    /// <summary>The sky behind everything: its material's program over the ramp, or the two colours.</summary>
+    private void DrawSky(EngineMaterial? sky, int width, int height, EColor top, EColor bottom)
     {
-        if (ramp == null)
+        var program = programs.For(sky?.Shader);
+        if (sky == null || program == programs.Surface)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
             return;
         }
 
-        const int Bands = 8;
-        for (int b = 0; b < Bands; b++)
-        {
-            int y0 = height - height * (b + 1) / Bands;
-            int y1 = height - height * b / Bands;
-            var low = ramp.GetPixel((ramp.Width - 1) * b / Bands, 0);
-            var high = ramp.GetPixel((ramp.Width - 1) * (b + 1) / Bands, 0);
-            Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, ToRl(high), ToRl(low));
-        }
+        Raylib.BeginShaderMode(program.Shader);
+        program.Apply(sky, cache, white);
+        Raylib.DrawTexturePro(white, new Rectangle(0, 0, white.Width, white.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RColor.White);
+        Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
         Raylib.UnloadTexture(white);
-        Raylib.UnloadShader(shader);
     }
 
     /// <summary>Every shown renderer the camera can see becomes one item per material slot.</summary>
@@ -230,6 +218,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Surface = new Vector2(mat?.Kind == MaterialKind.Unlit ? 1f : 0f, mat?.Gloss ?? 0.25f),
                     Model = model,
                 };
+                if (mat?.Shader != null)
+                {
+                    item.Program = programs.For(mat.Shader);
+                    item.Source = item.Program.HasInputs ? mat : null;
+                    item.Bounds = new Vector2(mesh.BoundsMin.Y, mesh.BoundsMax.Y);
+                }
+
                 if (mat != null && mat.Kind == MaterialKind.Transparent)
                 {
                     item.Dist = Vector3.DistanceSquared(new Vector3(model.M14, model.M24, model.M34), glEye);
@@ -271,19 +266,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the first <paramref name="count"/> matrices of the instance buffer with the look of <paramref name="look"/>.</summary>
     private void DrawInstances(in DrawItem look, int count)
     {
+        var program = look.Program ?? programs.Surface;
+        Use(program);
+        if (look.Source != null)
+        {
+            program.Apply(look.Source, cache, white);
+            program.SetMeshBounds(look.Bounds.X, look.Bounds.Y);
+        }
+
         material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture;
         // Uniforms only change between looks; skip the calls when they repeat.
         if (look.Uv != lastUv)
         {
-            Raylib.SetShaderValue(shader, locUv, look.Uv, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(program.Shader, program.LocUv, look.Uv, ShaderUniformDataType.Vec4);
             lastUv = look.Uv;
         }
 
         if (look.Surface != lastSurface)
         {
-            Raylib.SetShaderValue(shader, locSurface, look.Surface, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(program.Shader, program.LocSurface, look.Surface, ShaderUniformDataType.Vec2);
             lastSurface = look.Surface;
+        }
+
+        if (program.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
         }
 
         fixed (Matrix4x4* m = instances)
@@ -291,29 +299,53 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMeshInstanced(look.Gpu.Slots[look.Slot], material, m, count);
         }
 
+        if (program.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+
         DrawCalls++;
         Drawn += count;
     }
 
-    private void SetLighting(RenderRegistry reg, SceneLighting? env, Vector3 viewPos, EColor skyTop, EColor skyBottom)
+    /// <summary>Switches to a program, giving it this frame's light and fog the first time it is used in the frame.</summary>
+    private void Use(ShaderProgram program)
+    {
+        if (program != current)
+        {
+            current = program;
+            material.Shader = program.Shader;
+            lastUv = new Vector4(float.NaN);
+            lastSurface = new Vector2(float.NaN);
+        }
+
+        if (program.LitFrame != frame)
+        {
+            program.LitFrame = frame;
+            program.SetLighting(lighting);
+            lastUv = new Vector4(float.NaN);
+            lastSurface = new Vector2(float.NaN);
+        }
+    }
+
+    private static Lighting LightingOf(RenderRegistry reg, SceneLighting? env, Vector3 viewPos, EColor skyTop, EColor skyBottom)
     {
         var sun = reg.Sun;
         var dir = sun != null ? Flip(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f));
         var lc = sun != null ? sun.Color : EColor.White;
         float li = sun?.Intensity ?? 1f;
-        SetVec3(locLightDir, dir);
-        SetVec3(locLightColor, new Vector3(lc.R, lc.G, lc.B) * li);
         var amb = env?.Ambient ?? new EColor(0.42f, 0.40f, 0.46f);
-        SetVec3(locAmbient, new Vector3(amb.R, amb.G, amb.B));
-        SetVec3(locSkyTop, new Vector3(skyTop.R, skyTop.G, skyTop.B));
-        SetVec3(locSkyBottom, new Vector3(skyBottom.R, skyBottom.G, skyBottom.B));
-        SetVec3(locViewPos, viewPos);
         var fog = env?.FogColor ?? skyBottom;
-        SetVec3(locFogColor, new Vector3(fog.R, fog.G, fog.B));
-        SetVec3(locFogParams, new Vector3(env?.FogStart ?? 30f, env?.FogEnd ?? 90f, env == null || env.FogEnabled ? 1f : 0f));
+        return new Lighting(
+            dir,
+            new Vector3(lc.R, lc.G, lc.B) * li,
+            new Vector3(amb.R, amb.G, amb.B),
+            new Vector3(skyTop.R, skyTop.G, skyTop.B),
+            new Vector3(skyBottom.R, skyBottom.G, skyBottom.B),
+            viewPos,
+            new Vector3(fog.R, fog.G, fog.B),
+            new Vector3(env?.FogStart ?? 30f, env?.FogEnd ?? 90f, env == null || env.FogEnabled ? 1f : 0f));
     }
-
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
 
     private void DrawLines(RenderRegistry reg, Vector3 camPos)
     {
@@ -453,13 +485,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Vector2 Surface;
         public Matrix4x4 Model;
         public float Dist;
+
+        /// <summary>The material's own program, or none for the surface shader.</summary>
+        public ShaderProgram? Program;
+
+        /// <summary>The material whose inputs the program reads (none when it reads none).</summary>
+        public EngineMaterial? Source;
+
+        /// <summary>The mesh's height range in its own frame (the liquid's fill runs over it).</summary>
+        public Vector2 Bounds;
     }
 
-    /// <summary>Orders items by texture, then mesh, then look; equal items can go out as one draw.</summary>
+    /// <summary>Orders items by program, then texture, mesh and look; equal items can go out as one draw.</summary>
     private static class DrawOrder
     {
         public static int Compare(DrawItem a, DrawItem b)
         {
+            // An effect's inputs belong to its material, so two materials with inputs never share a draw.
+            int p = (a.Program?.Id ?? 0, a.Source?.Id ?? 0).CompareTo((b.Program?.Id ?? 0, b.Source?.Id ?? 0));
+            if (p != 0)
+            {
+                return p;
+            }
+
             int c = (a.Texture.Id, a.Gpu.Id, a.Slot, Pack(a.Color)).CompareTo((b.Texture.Id, b.Gpu.Id, b.Slot, Pack(b.Color)));
             return c != 0 ? c : (a.Surface.X, a.Surface.Y, a.Uv.X, a.Uv.Y, a.Uv.Z, a.Uv.W).CompareTo((b.Surface.X, b.Surface.Y, b.Uv.X, b.Uv.Y, b.Uv.Z, b.Uv.W));
         }

@@ -129,7 +129,7 @@ internal sealed class UiRenderer : IDisposable
         switch (n.Graphic)
         {
             case EImage img:
-                DrawImage(img, n.Size, tint, n.Object.GetComponent<Button>() != null);
+                DrawMaskedImage(img, n, tint);
                 break;
             case Text text:
                 DrawText(text, n.Size, tint);
@@ -137,6 +137,30 @@ internal sealed class UiRenderer : IDisposable
         }
 
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>An image, or a mask's image into the stencil, or an image drawn against the stencil its material names.</summary>
+    private void DrawMaskedImage(EImage img, in UiNode n, EColor tint)
+    {
+        bool isButton = n.Object.GetComponent<Button>() != null;
+        if (n.Object.GetComponent<Mask>() is { } mask)
+        {
+            StencilMask.BeginWrite(mask.ShowMaskGraphic);
+            DrawImage(img, n.Size, tint, isButton);
+            StencilMask.EndWrite();
+            return;
+        }
+
+        int comparison = StencilMask.ComparisonOf(img.materialForRendering);
+        if (comparison == 0)
+        {
+            DrawImage(img, n.Size, tint, isButton);
+            return;
+        }
+
+        StencilMask.BeginTest(comparison);
+        DrawImage(img, n.Size, tint, isButton);
+        StencilMask.EndTest();
     }
 
     private void DrawImage(EImage img, Vector2 size, EColor tint, bool isButton)

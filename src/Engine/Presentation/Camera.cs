@@ -23,6 +23,12 @@ public sealed class Camera : Component
     /// <summary>Among several shown cameras the highest depth is the one drawn.</summary>
     public int Depth { get; set; }
 
+    /// <summary>
+    /// A full-screen pass over this camera's finished image: the renderer draws the frame into a
+    /// texture, then that texture through this material's program. None draws the frame as is.
+    /// </summary>
+    public Material? ScreenPass { get; set; }
+
     /// <summary>The shown camera tagged "MainCamera", or else the shown one with the highest depth.</summary>
     public static Camera? Main => World.Current == null ? null : FindMain(World.Current);
 

@@ -15,7 +15,12 @@ public sealed class Material
         Kind = kind;
     }
 
+    private static int lastId;
+
     public string Name { get; }
+
+    /// <summary>Unique per material, so a renderer can tell materials apart without holding them.</summary>
+    public int Id { get; } = Interlocked.Increment(ref lastId);
 
     public Color Color { get; set; }
 
@@ -29,6 +34,12 @@ public sealed class Material
 
     /// <summary>0..1: how much of a highlight the light leaves (icing shines, sponge does not).</summary>
     public float Gloss { get; set; } = 0.25f;
+
+    /// <summary>
+    /// The shader program the renderer draws this material with, by name ("Mesh Sway/Liquid"), or
+    /// none for the surface shader. The program reads the named inputs below that it declares.
+    /// </summary>
+    public string? Shader { get; set; }
 
     /// <summary>
     /// Named shader inputs beside the fixed ones above (numbers, colours and vectors as four floats,
@@ -53,6 +64,9 @@ public sealed class Material
 
     public int GetInt(string name) => (int)GetFloat(name);
 
+    /// <summary>The named input as four floats, when the material holds it.</summary>
+    public bool TryGetValue(string name, out Vector4 value) => values.TryGetValue(name, out value);
+
     public Vector4 GetVector(string name) => values.TryGetValue(name, out var v) ? v : Vector4.Zero;
 
     public Color GetColor(string name) => values.TryGetValue(name, out var v) ? new Color(v.X, v.Y, v.Z, v.W) : Color.Black;
@@ -68,6 +82,7 @@ public sealed class Material
             TextureScale = TextureScale,
             TextureOffset = TextureOffset,
             Gloss = Gloss,
+            Shader = Shader,
         };
         foreach (var (k, v) in values)
         {

@@ -36,6 +36,15 @@ public sealed class RenderRegistry : WorldSystem
         }
     }
 
+    /// <summary>How many times the game has asked for unused meshes and textures to be freed.</summary>
+    public int UnloadRequests { get; private set; }
+
+    /// <summary>
+    /// Asks the renderer to free the video copies of the meshes and textures that nothing shown
+    /// references any longer (after a level load, on a low-memory notice).
+    /// </summary>
+    public void UnloadUnusedAssets() => UnloadRequests++;
+
     /// <summary>Called by the renderer once it has freed everything in <see cref="Released"/>.</summary>
     public void ClearReleased() => released.Clear();
 

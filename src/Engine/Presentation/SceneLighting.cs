@@ -18,8 +18,11 @@ public sealed class SceneLighting : Component
 
     public Color SkyBottom { get; set; } = Color.Rgb(255, 222, 235);
 
-    /// <summary>When set, the sky is drawn from this ramp (first column at the horizon, last at the top) instead of the two colours.</summary>
-    public Texture? SkyRamp { get; set; }
+    /// <summary>
+    /// When set, the sky is drawn with this material's program from its "_RampTex" ramp (first
+    /// column at the horizon, last at the top) instead of the two colours.
+    /// </summary>
+    public Material? SkyMaterial { get; set; }
 
     protected override void OnCreate() => World.GetSystem<RenderRegistry>().Add(this);
 

@@ -55,6 +55,9 @@ public sealed partial class World : IDisposable
 
     public PointerInput Input { get; } = new();
 
+    /// <summary>The keyboard, where the host has one.</summary>
+    public KeyInput Keys { get; } = new();
+
     public RoutineScheduler Routines { get; }
 
     public DelayedCalls Calls { get; }

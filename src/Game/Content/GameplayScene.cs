@@ -196,6 +196,9 @@ public static class GameplayScene
         var play = UiKit.Label(hint.Transform, "Hint", "Tap to play", Place.Top(0f, -18f).Size(420f, 70f), 52f, UiKit.Pink).Outlined(UiKit.White);
         UiKit.Label(hint.Transform, "HintSteer", "\u00AB  Hold & drag to steer  \u00BB", Place.Bottom(0f, 22f).Size(420f, 44f), 26f, UiKit.Cocoa);
 
+        // Each time the menu shows, the call to play rises into its place from below the screen.
+        MoveUi.SlideIn(hint.Owner.GetComponent<RectTransform>()!, new Vector2(0f, -320f), 0.15f);
+
         ShopScreen.MenuButton(t, gm);
 
         // The menu upgrades fill this in; it is shown from the second level on.

@@ -47,6 +47,7 @@ public static class IdleAreaScene
 
         var managerObj = new SceneObject("IdleManager", root.Transform);
         var manager = managerObj.AddComponent<IdleManager>();
+        BuildPickables(root.Transform);
 
         BuildPlaza(root.Transform);
         var character = BuildCharacter(root.Transform, out var camera, out var movement);
@@ -119,6 +120,18 @@ public static class IdleAreaScene
 
         return clear;
     });
+
+    /// <summary>The registry of pick-up templates the plaza's cash stack registers: its key, kept hidden as a template.</summary>
+    private static void BuildPickables(Transform root)
+    {
+        var registry = new SceneObject("PickableManager", root);
+
+        // Under a switched-off holder from the start, so the template's own components never wake.
+        var templates = new SceneObject("Templates", registry.Transform);
+        templates.SetActive(false);
+        var key = KeyModels.TrackKey(templates.Transform, "KeyTemplate");
+        registry.AddComponent<PickableManager>().pickableData = [new PickableClass { Type = PickableTypes.Key, obj = key }];
+    }
 
     private static void BuildPlaza(Transform root)
     {

@@ -25,7 +25,7 @@ public static class SkyLook
         var lighting = Daylight();
         var multiEnv = new SceneObject("MultiEnv", lighting.Transform).AddComponent<MultiEnv>();
         multiEnv.lighting = lighting;
-        multiEnv.SkyMat = new Material("Sky", Color.White) { Kind = MaterialKind.Unlit };
+        multiEnv.SkyMat = new Material("Sky", Color.White) { Kind = MaterialKind.Unlit, Shader = MultiEnv.SkyShader };
         multiEnv.skys = Skies();
         return multiEnv;
     }

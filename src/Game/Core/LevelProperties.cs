@@ -44,6 +44,9 @@ public sealed class LevelProperties : Component
         Destroy();
         Owner.SetActive(true);
 
+        // What the last level drew and nothing holds any more is freed once the next frame is drawn.
+        World.GetSystem<RenderRegistry>().UnloadUnusedAssets();
+
         // A second call while a load still runs must not leave two instances.
         StopRoutine(loading);
         loading = StartRoutine(Load());

@@ -72,7 +72,7 @@ public class MultiEnvTests
         multi.Set(0);
         var first = multi.Ramp!;
         Assert.Same(first, multi.SkyMat!.GetTexture(MultiEnv.RampProperty));
-        Assert.Same(first, multi.lighting!.SkyRamp);
+        Assert.Same(multi.SkyMat, multi.lighting!.SkyMaterial);
 
         multi.Set(1);
         var registry = host.World.GetSystem<RenderRegistry>();

@@ -4,8 +4,10 @@ using SweetLine.Engine;
 namespace SweetLine.Game;
 
 /// <summary>
-/// A showcase of the renderer built from primitives: a pastel track with a layered cake, a
-/// cupcake, a donut and an ice-cream cone, a sparkle burst, and a menu panel with buttons and a fill bar.
+/// A showcase of the renderer built from primitives, and the look-check scene of the effects: a
+/// pastel track with a layered cake, a cupcake, a donut and an ice-cream cone, a sparkle burst, a
+/// menu panel with buttons and a fill bar, every effect program on a sweet of its own, and a
+/// fly-through camera.
 /// </summary>
 public static class DemoScene
 {
@@ -19,25 +21,19 @@ public static class DemoScene
         env.FogEnd = 60f;
         env.Ambient = new Color(0.46f, 0.42f, 0.5f);
 
+        // The look-check camera flies free; it starts where it sees the whole track ahead.
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 55f;
         cam.FarClip = 120f;
-        camObj.AddComponent<CameraBrain>();
-
-        var focus = new SceneObject("Focus");
-        focus.Transform.Position = new Vector3(0f, 0.6f, 4f);
-        var vcam = new SceneObject("RunCam").AddComponent<VirtualCamera>();
-        vcam.Follow = focus.Transform;
-        vcam.FollowOffset = new Vector3(0f, 4.2f, -7.5f);
-        vcam.LookAt = focus.Transform;
-        vcam.LookAtOffset = new Vector3(0f, 0f, 2f);
+        camObj.Transform.Position = new Vector3(0f, 4.8f, -3.5f);
+        camObj.Transform.LookAt(new Vector3(0f, 0.6f, 6f));
+        camObj.AddComponent<FreeCamera>();
 
         BuildTrack();
         BuildSweets();
         BuildSparkles();
         BuildMenu();
-        focus.AddComponent<DemoMotion>();
         DemoEffects.Place(world);
     }
 

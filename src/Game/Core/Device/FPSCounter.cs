@@ -23,20 +23,7 @@ public sealed class FPSCounter : Component
     protected override void OnCreate()
     {
         // Its own canvas above everything, so no screen hides it and it never takes a press.
-        var overlay = new SceneObject("FPSOverlay", Transform);
-        var canvas = overlay.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(540f, 960f);
-        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
-        canvas.Match = 0.5f;
-        canvas.SortOrder = 5000;
-        overlay.AddComponent<RectTransform>().Stretch();
-
-        var box = new SceneObject("FPS", overlay.Transform);
-        box.AddComponent<RectTransform>().Anchor(Anchors.TopLeft).Size(100f, 100f).At(0f, 0f);
-        label = box.AddComponent<Text>();
-        label.RaycastTarget = false;
-        label.Alignment = TextAnchor.UpperLeft;
-        label.Wrap = false;
+        label = OverlayLabel.Build(Transform, "FPS", 5000, new Vector2(100f, 100f), Vector2.Zero);
         label.Value = Label;
     }
 

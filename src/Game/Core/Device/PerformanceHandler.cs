@@ -56,6 +56,7 @@ public sealed class PerformanceHandler : Component
     public void Optimize_OnLowMemory()
     {
         isOnLowMemory = true;
+        World.GetSystem<RenderRegistry>().UnloadUnusedAssets();
         GC.Collect();
         if (ResAlreadyOptimzied)
         {

@@ -24,6 +24,22 @@ public sealed class MoveUi : Component
 
     private bool started;
 
+    /// <summary>
+    /// Makes an interface element slide into the place it has now from <paramref name="offset"/>
+    /// away, each time it is shown: a spot is left where it stands, and it starts from the offset.
+    /// </summary>
+    public static MoveUi SlideIn(RectTransform rect, Vector2 offset, float delay)
+    {
+        var spot = new SceneObject(rect.Owner.Name + "Spot", rect.Transform.Parent);
+        var spotRect = spot.AddComponent<RectTransform>();
+        (spotRect.AnchorMin, spotRect.AnchorMax, spotRect.Pivot, spotRect.SizeDelta, spotRect.AnchoredPosition) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta, rect.AnchoredPosition);
+        rect.AnchoredPosition += offset;
+        var move = rect.Owner.AddComponent<MoveUi>();
+        move.TargetPostion = spot.Transform;
+        move.delay = delay;
+        return move;
+    }
+
     /// <summary>The first run waits for the start, so fields set right after the component is added count.</summary>
     protected override void OnStart()
     {

@@ -11,6 +11,9 @@ public sealed class MultiEnv : Component
     /// <summary>The sky material's input that holds the ramp.</summary>
     public const string RampProperty = "_RampTex";
 
+    /// <summary>The program the sky material draws with: the ramp from the bottom of the view to the top.</summary>
+    public const string SkyShader = "Sky/Ramp";
+
     /// <summary>Material of the sky; its "_RampTex" (and main texture) is the chosen ramp.</summary>
     public Material? SkyMat;
 
@@ -51,7 +54,7 @@ public sealed class MultiEnv : Component
             lighting.FogColor = sky.Evaluate(0.5f);
             lighting.SkyBottom = ramp.GetPixel(0, 0);
             lighting.SkyTop = ramp.GetPixel(ramp.Width - 1, 0);
-            lighting.SkyRamp = ramp;
+            lighting.SkyMaterial = SkyMat;
         }
     }
 

@@ -18,6 +18,9 @@ public static class CustomerModel
     private static readonly Color Trousers = Color.Rgb(110, 120, 170);
     private static readonly Color Eye = Color.Rgb(60, 40, 50);
 
+    /// <summary>How many waiting poses ("B0", "B1", ...) a customer has.</summary>
+    public const int WaitingPoses = 2;
+
     private static Mesh? head;
     private static Mesh? limb;
     private static Mesh? torso;
@@ -75,10 +78,11 @@ public static class CustomerModel
 
     private static void Rig(Animator anim)
     {
-        anim.AddState("Idle", Clip("Idle", 2f, loop: true, c => c
+        var idle = Clip("Idle", 2f, loop: true, c => c
             .LocalPosition("Body", null, Wave(2f, 0f, 0.04f, 2), null)
             .LocalEuler("Body/ArmL", null, null, Wave(2f, -6f, -2f, 1))
-            .LocalEuler("Body/ArmR", null, null, Wave(2f, 6f, 2f, 1))));
+            .LocalEuler("Body/ArmR", null, null, Wave(2f, 6f, 2f, 1)));
+        anim.AddState("Idle", idle);
 
         // Arms reach forward (the arm hangs down, so -x swings it toward the runner) and hold.
         Reaction(anim, "Catch", Clip("Catch", 1f, false, c => c
@@ -119,6 +123,12 @@ public static class CustomerModel
         Reaction(anim, "HeadDown", Clip("HeadDown", 0.8f, false, c => c
             .LocalEuler("Body/Head", Keys((0f, 0f), (0.8f, 35f)), null, null)
             .LocalEuler("Body", Keys((0f, 0f), (0.8f, 10f)), null, null)));
+
+        // The waiting poses a queue plays by number ("B0", "B1"): the idle sway, and a wave.
+        anim.AddState("B0", idle);
+        anim.AddState("B1", Clip("B1", 1.2f, loop: true, c => c
+            .LocalPosition("Body", null, Wave(1.2f, 0f, 0.04f, 1), null)
+            .LocalEuler("Body/ArmR", null, null, Keys((0f, 140f), (0.3f, 165f), (0.6f, 140f), (0.9f, 165f), (1.2f, 140f)))));
 
         anim.DefaultState = "Idle";
     }

@@ -121,6 +121,9 @@ public static class FinishModels
         d.ramp.anim = CustomerModel.Build(stand.Transform, "Customer" + (index + 1), Shirts[index % Shirts.Length]);
         d.ramp.customer = d.ramp.anim.Owner;
 
+        // The queue does not wait in step: every other customer waves at the coming line.
+        d.ramp.customer.AddComponent<PlayAnimation>().animNo = index % CustomerModel.WaitingPoses;
+
         d.ramp.fade = Block(counter.Transform, "Flash", new Vector3(0f, 0.52f, 0f), new Vector3(1.1f, 0.02f, 1.1f), Flash).GetComponent<MeshRenderer>();
         var throwPoint = new SceneObject("ThrowPoint", obj.Transform);
         throwPoint.Transform.LocalPosition = new Vector3(side * (width * 0.5f + 3.6f), 0.05f, -0.6f);
@@ -159,6 +162,7 @@ public static class FinishModels
 
         var playerPoint = new SceneObject("PlayerPoint", obj.Transform);
         playerPoint.Transform.LocalPosition = new Vector3(0f, 0f, -1.2f);
+        playerPoint.AddComponent<PlayerStay>();
         set.playerPoint = playerPoint.Transform;
 
         var throwPoint = new SceneObject("ThrowPoint", obj.Transform);

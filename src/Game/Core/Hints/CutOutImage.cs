@@ -8,7 +8,7 @@ namespace SweetLine.Game;
 /// </summary>
 public sealed class CutOutImage : Image
 {
-    public const string StencilCompProperty = "_StencilComp";
+    public const string StencilCompProperty = Mask.StencilCompProperty;
 
     /// <summary>The not-equal stencil comparison.</summary>
     public const int NotEqual = 6;

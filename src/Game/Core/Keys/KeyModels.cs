@@ -12,6 +12,9 @@ public static class KeyModels
     private static readonly Material Gold = new("KeyGold", Color.Hex("#FFC83D"));
     private static readonly Material GoldRim = new("KeyRim", Color.Hex("#F0A92E"));
 
+    /// <summary>How near the camera a track key has to come before it starts to grow in.</summary>
+    public const float PopUpDistance = 40f;
+
     // Every key on a track draws the same shapes, so each is generated once.
     private static readonly Lazy<Mesh> Bow = new(() => Mesh.Torus(0.17f, 0.06f));
     private static readonly Lazy<Mesh> Shaft = new(() => Mesh.Cylinder(0.05f, 0.5f));
@@ -44,6 +47,18 @@ public static class KeyModels
         MeshPart.Add(look.Transform, "Shaft", Shaft.Value, Gold, new Vector3(0f, -0.1f, 0f), Vector3.One, Vector3.Zero);
         MeshPart.Add(look.Transform, "Tooth1", RoadLook.Block, GoldRim, new Vector3(0.09f, -0.25f, 0f), new Vector3(0.14f, 0.07f, 0.07f), Vector3.Zero);
         MeshPart.Add(look.Transform, "Tooth2", RoadLook.Block, GoldRim, new Vector3(0.07f, -0.12f, 0f), new Vector3(0.1f, 0.06f, 0.07f), Vector3.Zero);
+
+        // A key far ahead is not there yet: it grows in as the camera comes near, then bobs in place.
+        foreach (var part in look.GetComponentsInChildren<MeshRenderer>())
+        {
+            part.Material = part.Material!.Copy();
+            part.Material.Shader = MeshSway_Popup.ShaderName;
+            var popup = part.Owner.AddComponent<MeshSway_Popup>();
+            (popup.m_FarDistance, popup.m_AnimDistance) = (PopUpDistance, 6f);
+        }
+
+        var bob = look.AddComponent<AutoMove>();
+        (bob.m_AmplitudeX, bob.m_AmplitudeY, bob.m_AmplitudeZ, bob.m_VelocityY) = (0f, 0.12f, 0f, 0.06f);
 
         var col = obj.AddComponent<SphereCollider>();
         col.IsTrigger = true;

@@ -35,7 +35,12 @@ public static class RunnerModel
         Part(hands, "Forearm", Mesh.Capsule(0.13f, 0.6f), skin, AlongArm(wrist, 0.24f), new Vector3(ArmTilt, 0f, 0f));
 
         // The palm stands up against the cake's back, fingers up and leaning onto it, thumb out to the side.
-        Part(hands, "Palm", Mesh.RoundedBox(new Vector3(0.48f, 0.42f, 0.16f), 0.08f), skin, new Vector3(0f, -0.06f, 0.52f), new Vector3(4f, 0f, 0f));
+        var palm = MeshPart.Add(hands.Transform, "Palm", Mesh.RoundedBox(new Vector3(0.48f, 0.42f, 0.16f), 0.08f), skin.Copy("RunnerPalm"), new Vector3(0f, -0.06f, 0.52f), euler: new Vector3(4f, 0f, 0f));
+
+        // A quick swerve smears the palm back along where it came from; running straight the smear hides in the arm.
+        palm.GetComponent<MeshRenderer>()!.Material!.Shader = MeshSway_Trail.ShaderName;
+        var trail = palm.AddComponent<MeshSway_Trail>();
+        (trail.m_Lag, trail.m_NoiseScale, trail.m_NoiseHeight) = (2, 12f, 0.4f);
         for (int i = 0; i < 4; i++)
         {
             float x = -0.16f + i * 0.107f;

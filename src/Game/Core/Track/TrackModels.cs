@@ -132,7 +132,13 @@ public static class TrackModels
 
         Part(root, "Beam", Mesh.RoundedBox(new Vector3(4.7f, 0.5f, 0.7f), 0.15f), FillerBody, new Vector3(0f, 2.9f, 0f));
         Part(root, "Tank", CylinderMesh, FillerTrim, new Vector3(0f, 3.65f, 0f), new Vector3(1.2f, 1f, 1.2f));
-        Part(root, "TankLiquid", CylinderMesh, fill, new Vector3(0f, 3.55f, 0f), new Vector3(1.24f, 0.5f, 1.24f));
+        // The tank's band of liquid stands at its fill level, with a line of foam on top.
+        var tankLiquid = Part(root, "TankLiquid", CylinderMesh, new Material("TankLiquid", liquid) { Gloss = 0.8f, Shader = MeshSway_Liquid.ShaderName }, new Vector3(0f, 3.55f, 0f), new Vector3(1.24f, 0.5f, 1.24f));
+        var slosh = tankLiquid.AddComponent<MeshSway_Liquid>();
+        slosh.m_Fill = 0.7f;
+        slosh.m_TopColor = Color.Lerp(liquid, Color.White, 0.35f);
+        slosh.m_FoamColor = Color.Lerp(liquid, Color.White, 0.75f);
+        slosh.m_FoamWidth = 0.12f;
         Part(root, "Lid", CylinderMesh, Steel, new Vector3(0f, 4.2f, 0f), new Vector3(0.8f, 0.14f, 0.8f));
         Part(root, "LidKnob", SphereMesh, DarkSteel, new Vector3(0f, 4.3f, 0f), new Vector3(0.22f));
         Part(root, "Gauge", CylinderMesh, Steel, new Vector3(0.9f, 2.9f, -0.37f), new Vector3(0.34f, 0.05f, 0.34f), new Vector3(-90f, 0f, 0f));

@@ -102,6 +102,7 @@ public static class GateModels
     public static void Oven(SceneObject root, float w, bool bad)
     {
         var oven = TrackModels.Oven(root.Transform);
+        root.AddComponent<Transparency>();
         oven.Transform.LocalScale = new Vector3(MathF.Min(1f, w / 5.1f));
         if (bad)
         {
@@ -381,13 +382,25 @@ public static class GateModels
         Part(sign, "Dot", Cube, WarnDark, new Vector3(0f, -0.24f, -0.06f), new Vector3(0.1f, 0.1f, 0.04f), unlit: true);
     }
 
-    /// <summary>The badge of a gate that asks for a video: a red screen with a white play mark, hidden until the trigger shows it.</summary>
+    /// <summary>
+    /// The badge of a gate that asks for a video: a red screen with a white play mark, hidden
+    /// until the trigger shows it. It turns to face the camera, and rings of light run up its
+    /// screen so a reward stands out from the track.
+    /// </summary>
     public static SceneObject VideoBadge(SceneObject root, float y)
     {
         var badge = new SceneObject("AdIcon", root.Transform);
         badge.Transform.LocalPosition = new Vector3(0f, y, -0.3f);
-        Part(badge, "Screen", Mesh.RoundedBox(new Vector3(1f, 0.7f, 0.12f), 0.14f), Color.Hex("#FF5A6E"), Vector3.Zero);
-        var play = Part(badge, "Play", Cached("play", () => Mesh.Extrude([new(-0.16f, 0.2f), new(-0.16f, -0.2f), new(0.22f, 0f)], 0.04f, "play")), Color.Hex("#FFFFFF"), new Vector3(0.02f, 0f, -0.08f), unlit: true);
+
+        // Looking at the camera points the badge's +z at it; the face, built toward -z, turns round inside.
+        var facing = new SceneObject("Facing", badge.Transform);
+        facing.AddComponent<LookAtCamera>();
+        var face = new SceneObject("Face", facing.Transform);
+        face.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var screen = Part(face, "Screen", Cached("videoscreen", () => Mesh.RoundedBox(new Vector3(1f, 0.7f, 0.12f), 0.14f)), new Material("VideoScreen", Color.Hex("#FF5A6E")) { Gloss = ModelKit.Gloss, Shader = MeshSway_Pulsate.ShaderName }, Vector3.Zero);
+        var pulse = screen.AddComponent<MeshSway_Pulsate>();
+        (pulse.m_PulsateColor, pulse.m_PulsateIntensity, pulse.m_PulsateFrequency, pulse.m_PulsateSpeed) = (Color.Hex("#FFD6DE"), 0.03f, 9f, 1.2f);
+        var play = Part(face, "Play", Cached("play", () => Mesh.Extrude([new(-0.16f, 0.2f), new(-0.16f, -0.2f), new(0.22f, 0f)], 0.04f, "play")), Color.Hex("#FFFFFF"), new Vector3(0.02f, 0f, -0.08f), unlit: true);
         play.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         badge.SetActive(false);
         return badge;

@@ -81,6 +81,7 @@ public sealed class CashController : Component
             return;
         }
 
+        PickableManager.setInstance();
         Reset(GameData.Coins);
         adjusting?.Stop();
         adjusting = StartRoutine(AdjustHandCash());

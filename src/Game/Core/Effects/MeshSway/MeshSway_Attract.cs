@@ -6,6 +6,9 @@ namespace SweetLine.Game;
 /// <summary>Pulls the mesh toward an attractor within a range.</summary>
 public sealed class MeshSway_Attract : MeshSwayDriver
 {
+    /// <summary>The program that reads this driver\'s inputs.</summary>
+    public const string ShaderName = "Mesh Sway/Attract";
+
     public Transform? m_Attractor;
 
     public float m_AttractRange = 2f;

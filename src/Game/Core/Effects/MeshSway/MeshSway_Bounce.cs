@@ -6,6 +6,9 @@ namespace SweetLine.Game;
 /// <summary>A dent that springs back where the pointer lets go over a collider, fading as it wobbles.</summary>
 public sealed class MeshSway_Bounce : MeshSwayDriver
 {
+    /// <summary>The program that reads this driver\'s inputs.</summary>
+    public const string ShaderName = "Mesh Sway/Bounce";
+
     public float m_Radius = 6f;
 
     public float m_InitForce = 0.3f;

@@ -6,6 +6,9 @@ namespace SweetLine.Game;
 /// <summary>Noise, sphere and voxel deformation on the shared materials, with an optional scrolling rainbow.</summary>
 public sealed class MeshSway_Deform : MeshSwayDriver
 {
+    /// <summary>The program that reads this driver\'s inputs.</summary>
+    public const string ShaderName = "Mesh Sway/Deform";
+
     public float m_Amount = 0.5f;
     public float m_Detail = 0.5f;
     public float m_Radius = 1f;

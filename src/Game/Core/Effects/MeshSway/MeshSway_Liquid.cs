@@ -6,6 +6,9 @@ namespace SweetLine.Game;
 /// <summary>A liquid's fill and wobble: moving or turning the object sloshes it, and the slosh settles back.</summary>
 public sealed class MeshSway_Liquid : MeshSwayDriver
 {
+    /// <summary>The program that reads this driver\'s inputs.</summary>
+    public const string ShaderName = "Mesh Sway/Liquid";
+
     public float m_Fill;
     public float m_WobbleStrength = 0.02f;
     public float m_WobbleSpeed = 2f;

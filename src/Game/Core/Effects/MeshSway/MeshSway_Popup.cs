@@ -5,6 +5,9 @@ namespace SweetLine.Game;
 /// <summary>Grows the mesh in as the camera comes within its distance.</summary>
 public sealed class MeshSway_Popup : MeshSwayDriver
 {
+    /// <summary>The program that reads this driver\'s inputs.</summary>
+    public const string ShaderName = "Mesh Sway/Popup";
+
     public float m_AnimDistance = 10f;
     public float m_FarDistance = 40f;
     public Color m_Color = Color.White;

@@ -5,6 +5,9 @@ namespace SweetLine.Game;
 /// <summary>Rings of colour running over the mesh.</summary>
 public sealed class MeshSway_Pulsate : MeshSwayDriver
 {
+    /// <summary>The program that reads this driver\'s inputs.</summary>
+    public const string ShaderName = "Mesh Sway/Pulsate";
+
     public float m_PulsateIntensity = 0.05f;
     public Color m_PulsateColor = new(1f, 0f, 0f, 1f);
     public float m_PulsateSpeed = 1f;

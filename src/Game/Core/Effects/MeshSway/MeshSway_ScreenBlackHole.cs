@@ -4,9 +4,9 @@ using SweetLine.Engine;
 namespace SweetLine.Game;
 
 /// <summary>
-/// The full-screen black-hole pass of its camera: a hidden material made while it is enabled,
-/// fed every frame with the hole's screen point and strength. The desktop renderer has no
-/// screen passes yet, so only the material's inputs are kept.
+/// The full-screen black-hole pass of its camera: a hidden material made while it is enabled and
+/// handed to the camera as its pass over the finished frame, fed every frame with the hole's
+/// screen point and strength.
 /// </summary>
 public sealed class MeshSway_ScreenBlackHole : Component
 {
@@ -21,9 +21,24 @@ public sealed class MeshSway_ScreenBlackHole : Component
     /// <summary>Whether the device draws screen passes; a desktop always can.</summary>
     public static bool SupportsImageEffects => true;
 
-    protected override void OnEnable() => m_Mat = new Material(ShaderName, Color.White, MaterialKind.Unlit);
+    protected override void OnEnable()
+    {
+        m_Mat = new Material(ShaderName, Color.White, MaterialKind.Unlit) { Shader = ShaderName };
+        if (m_Cam != null)
+        {
+            m_Cam.ScreenPass = m_Mat;
+        }
+    }
 
-    protected override void OnDisable() => m_Mat = null;
+    protected override void OnDisable()
+    {
+        if (m_Cam != null && m_Cam.IsAlive && m_Cam.ScreenPass == m_Mat)
+        {
+            m_Cam.ScreenPass = null;
+        }
+
+        m_Mat = null;
+    }
 
     protected override void OnStart()
     {
@@ -31,6 +46,12 @@ public sealed class MeshSway_ScreenBlackHole : Component
         if (!SupportsImageEffects)
         {
             Enabled = false;
+            return;
+        }
+
+        if (m_Cam != null)
+        {
+            m_Cam.ScreenPass = m_Mat;
         }
     }
 

@@ -6,6 +6,9 @@ namespace SweetLine.Game;
 /// <summary>Stretches the mesh back toward where it stood a few frames ago.</summary>
 public sealed class MeshSway_Trail : MeshSwayDriver
 {
+    /// <summary>The program that reads this driver\'s inputs.</summary>
+    public const string ShaderName = "Mesh Sway/Trail";
+
     public int m_Lag = 3;
     public float m_NoiseScale = 16f;
     public float m_NoiseHeight = 1.5f;
