@@ -83,7 +83,7 @@ public abstract class AdNetworkBase : Component
 
         if (Client.IsReady(AdSlot.AppOpen))
         {
-            AdsManager.Instance?.HideAllBanners();
+            AdsManager.Instance?.HideAllBanners(this);
             ShowingAppOpen = true;
             HoldPause();
             Client.Show(AdSlot.AppOpen);
