@@ -42,6 +42,32 @@ public sealed class AdStartUpTests
     }
 
     [Fact]
+    public void The_package_version_is_reported_on_the_first_start_of_each_app_version_only()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "sweetline-version-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            // Three starts of one installation: a new one, the same version again, then an update.
+            int[] reports = [.. new[] { "1.0", "1.0", "1.1" }.Select(version => VersionReports(data, version))];
+            Assert.Equal([1, 0, 1], reports);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        static int VersionReports(string data, string version)
+        {
+            using var run = new Core.RunFixture(levels: 1, dataFolder: data, device: new DeviceInfo { AppVersion = version });
+            run.StartGameplay();
+            run.Host.StepSeconds(8f);
+            Assert.True(AdsManager.Instance!.InAppReview.Initialized, "the start-up did not get to its last step");
+            return run.Reporting.Events.Count(e => e.Name == "Monetization" && e.Json.Contains("\"Version\"", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void With_every_remote_switch_off_the_second_network_never_starts()
     {
         using var f = new AdsFixture(waitForAds: false);
