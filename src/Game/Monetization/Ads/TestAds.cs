@@ -5,9 +5,9 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// The ads test screen: one button per ad operation and a count of the rewards paid. A debug key
-/// opens and closes it over whatever scene is up; it lives across loads. Its card sits in the
-/// lower part of the window and an MREC tried from it opens at the top, clear of every button;
-/// closing the screen takes that MREC away and puts its position back.
+/// opens and closes it over whatever scene is up; it lives across loads. Its card sits between
+/// the banner strip at the bottom and an MREC tried from it, which opens at the top, so no ad
+/// covers its buttons; closing the screen takes that MREC away and puts its position back.
 /// </summary>
 public sealed class TestAds : Component
 {
@@ -91,10 +91,10 @@ public sealed class TestAds : Component
         var test = canvas.AddComponent<TestAds>();
         var root = canvas.Transform;
         UiKit.Backdrop(root, "Shade", UiKit.Shade);
-        // The lower part of the window: the top is left to the MREC (about two fifths of a portrait window).
-        var card = UiKit.Panel(root, "Card", Place.Bottom(0f, 10f).Size(510f, 540f), UiKit.Cream, 40f).Transform;
-        UiKit.Label(card, "Title", "Ad tests", Place.Top(0f, -16f).Size(400f, 52f), 36f, UiKit.Pink).Outlined(UiKit.White);
-        test.RewardCounter = UiKit.Label(card, "RewardCounter", "Reward Count : 0", Place.Top(0f, -66f).Size(400f, 34f), 24f, UiKit.Cocoa, bold: false);
+        // Between the MREC at the top (about two fifths of a portrait window) and the banner strip at the bottom.
+        var card = UiKit.Panel(root, "Card", Place.Bottom(0f, 82f).Size(510f, 496f), UiKit.Cream, 40f).Transform;
+        UiKit.Label(card, "Title", "Ad tests", Place.Top(0f, -10f).Size(400f, 50f), 36f, UiKit.Pink).Outlined(UiKit.White);
+        test.RewardCounter = UiKit.Label(card, "RewardCounter", "Reward Count : 0", Place.Top(0f, -58f).Size(400f, 32f), 24f, UiKit.Cocoa, bold: false);
         var buttons = new (string Name, string Caption, Action Click, Color Colour)[]
         {
             ("ShowInterstitial", "Interstitial", test.ShowInterstitial, UiKit.Pink),
@@ -114,11 +114,11 @@ public sealed class TestAds : Component
         {
             var b = buttons[i];
             float x = ((i % 3) - 1) * 160f;
-            float y = 116f - ((i / 3) * 76f);
-            UiKit.Button(card, b.Name, b.Caption, Place.Center(x, y).Size(150f, 64f), b.Colour, b.Click);
+            float y = 112f - ((i / 3) * 68f);
+            UiKit.Button(card, b.Name, b.Caption, Place.Center(x, y).Size(150f, 60f), b.Colour, b.Click);
         }
 
-        UiKit.Button(card, "CloseTests", "Close", Place.Bottom(0f, 22f).Size(220f, 64f), UiKit.Cocoa, () => canvas.SetActive(false));
+        UiKit.Button(card, "CloseTests", "Close", Place.Bottom(0f, 16f).Size(220f, 56f), UiKit.Cocoa, () => canvas.SetActive(false));
         canvas.SetActive(false);
         return test;
     }

@@ -31,7 +31,7 @@ public sealed class TestAdsTests
         Assert.False(screen.Owner.ActiveSelf);
     }
 
-    /// <summary>The MREC tried on the test screen covers none of its buttons, and goes with the screen.</summary>
+    /// <summary>Neither the MREC tried on the test screen nor the banner covers any of its buttons, and the MREC goes with the screen.</summary>
     [Fact]
     public void The_test_screen_mrec_covers_none_of_its_buttons_and_leaves_with_the_screen()
     {
@@ -44,10 +44,17 @@ public sealed class TestAdsTests
 
         float w = f.World.Device.ScreenWidth;
         float h = f.World.Device.ScreenHeight;
-        var area = AdViewArea.Of(mrec[0], w, h);
+        var placed = new List<PlacedAdView>();
+        f.Ads.Max.PlacedViews(placed);
+        f.Ads.Admob.PlacedViews(placed);
+        Assert.Contains(placed, v => v.Slot == AdSlot.Banner);
         var buttons = screen.Owner.GetComponentsInChildren<Engine.Button>();
         Assert.Equal(13, buttons.Count);
-        Assert.All(buttons, b => Assert.False(AdViewArea.Overlap(b.Owner.GetComponent<Engine.RectTransform>()!.GetScreenRect(), area), $"the MREC covers {b.Owner.Name}"));
+        foreach (var view in placed)
+        {
+            var area = AdViewArea.Of(view, w, h);
+            Assert.All(buttons, b => Assert.False(AdViewArea.Overlap(b.Owner.GetComponent<Engine.RectTransform>()!.GetScreenRect(), area), $"the {view.Slot} covers {b.Owner.Name}"));
+        }
 
         f.Host.ClickButton("CloseTests");
         f.Host.Step();
