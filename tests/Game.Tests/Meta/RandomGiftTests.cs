@@ -49,6 +49,25 @@ public sealed class RandomGiftTests
     }
 
     [Fact]
+    public void The_countdown_stands_still_once_the_menu_is_hidden_for_the_run()
+    {
+        using var f = new RunFixture(levels: 1);
+        Save(f, 2, 30, 30);
+        var gm = f.StartGameplay();
+        f.Host.StepSeconds(2.05f);
+        (int, int, int) Saved() => (f.Store.GetInt(CoundownTime.HoursKey), f.Store.GetInt(CoundownTime.MinutesKey), f.Store.GetInt(CoundownTime.SecondsKey));
+        Assert.NotEqual((2, 30, 30), Saved());
+
+        f.TapField();
+        f.Host.Step();
+        Assert.False(gm.MainMenuScreen!.IsShown);
+        var atRun = Saved();
+        f.Host.StepSeconds(5f);
+
+        Assert.Equal(atRun, Saved());
+    }
+
+    [Fact]
     public void The_last_hour_counts_down_too_and_the_gift_turns_ready_at_zero()
     {
         using var f = new RunFixture(levels: 1);
