@@ -51,11 +51,21 @@ public sealed class ScreenWindowTests
     [WindowClickFact]
     public void No_on_the_exit_dialog_in_the_plaza_brings_back_no_menu_buttons()
     {
-        using var game = WindowSession.Start("540x960", 1500);
+        using var game = WindowSession.Start("540x960", 2400);
         game.WaitForMenu();
-        game.Tap(Plaza.X, Plaza.Y);
-        Thread.Sleep(1500);
-        game.DismissAds();
+
+        // In the plaza before anything else: its first stall saves its price when the plaza opens.
+        // A visit may start with an interstitial; a press lost under load is pressed again (in the
+        // plaza that spot is bare floor).
+        for (int i = 0; i < 3 && game.Saved("IsTotalPriceSet_IdleStall_Cupcakes") != 1; i++)
+        {
+            game.Tap(Plaza.X, Plaza.Y);
+            Thread.Sleep(1500);
+            game.DismissAds();
+            game.WaitForSaved("IsTotalPriceSet_IdleStall_Cupcakes", 1, 6);
+        }
+
+        Assert.Equal(1, game.Saved("IsTotalPriceSet_IdleStall_Cupcakes"));
         game.Tap("Escape");
         Assert.True(game.WaitForLog("Game paused (SweetLine.Game.ExitScreen)", 1, 5), $"the exit dialog did not open:\n{game.Log}");
         game.Tap(ExitNo.X, ExitNo.Y);

@@ -192,8 +192,27 @@ internal sealed class WindowSession : IDisposable
     /// <summary>The saved int under <paramref name="key"/>, as the store file holds it now; null when missing.</summary>
     public int? Saved(string key)
     {
-        var store = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "store.json")))!["values"]![key];
+        // The store is replaced by a rename as it saves: read what is there now.
+        string path = Path.Combine(Data, "store.json");
+        var store = File.Exists(path) ? JsonNode.Parse(ReadShared(path))?["values"]?[key] : null;
         return store?["int"]?.GetValue<int>();
+    }
+
+    /// <summary>Waits until the store file holds <paramref name="value"/> under <paramref name="key"/>; false after the time is up.</summary>
+    public bool WaitForSaved(string key, int value, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(seconds))
+        {
+            if (Saved(key) == value)
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
     }
 
     /// <summary>A quick click at window pixel (x, y).</summary>
