@@ -12,6 +12,12 @@ public sealed class AppFocusPause : Component
 {
     public const string PauseOwner = "FocusLost";
 
+    /// <summary>The app is in front: false from focus lost until focus regained.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Whether the app of <paramref name="world"/> is in front; true where nothing watches its focus.</summary>
+    public static bool InFront(World world) => world.FindObjectOfType<AppFocusPause>()?.HasFocus ?? true;
+
     public static void Build(World world)
     {
         if (world.FindObjectOfType<AppFocusPause>(includeHidden: true) != null)
@@ -26,6 +32,7 @@ public sealed class AppFocusPause : Component
 
     protected override void OnAppFocus(bool focused)
     {
+        HasFocus = focused;
         if (!focused)
         {
             PauseOwners.Acquire(PauseOwner);

@@ -30,6 +30,10 @@ public sealed class AppFocusPauseTests
         f.Host.StepSeconds(4f);
         Assert.Equal(lost, f.World.Time.Time);
         Assert.True(AudioListener.Pause);
+
+        // An ad that loads meanwhile and asks to show (as on a start) waits for the return.
+        f.M.Admob!.ShowAppOpen();
+        f.Host.Step(3);
         Assert.Empty(f.Ads.Shown);
 
         f.World.NotifyFocus(true);
