@@ -16,6 +16,9 @@ public static class LevelEightPlay
 {
     private const int MaxFrames = 120 * 60;
 
+    /// <summary>The data folder every play of this process opens afresh.</summary>
+    private static string DataFolder => Path.Combine(Path.GetTempPath(), "sweetline-levelbench-" + Environment.ProcessId);
+
     /// <summary>A fresh host on level 8, as a new process would open it, a few frames in.</summary>
     public static HeadlessHost Open()
     {
@@ -24,7 +27,7 @@ public static class LevelEightPlay
         PlatformServices.Analytics = new RecordingAnalyticsClient();
         PlatformServices.Reporting = new RecordingReportingClient();
         PlatformServices.Attribution = new RecordingAttributionClient();
-        string data = Path.Combine(Path.GetTempPath(), "sweetline-levelbench-" + Environment.ProcessId);
+        string data = DataFolder;
         // A fresh folder each play: files the last play wrote would change this one.
         if (Directory.Exists(data))
         {
@@ -40,6 +43,15 @@ public static class LevelEightPlay
         host.World.LoadScene(GameplayScene.BuildIndex);
         host.Step(5);
         return host;
+    }
+
+    /// <summary>Removes the plays' data folder; call once the last host is disposed.</summary>
+    public static void RemoveDataFolder()
+    {
+        if (Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
     }
 
     /// <summary>Plays the level on an opened host to its end, measuring what each frame allocates and the slowest frame.</summary>

@@ -23,6 +23,9 @@ public class LevelPlayBench
     [IterationCleanup]
     public void Cleanup() => host.Dispose();
 
+    [GlobalCleanup]
+    public void RemoveData() => LevelEightPlay.RemoveDataFolder();
+
     [Benchmark]
     public int WholeLevel()
     {

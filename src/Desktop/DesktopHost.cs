@@ -74,6 +74,7 @@ public static class DesktopHost
             PlatformServices.RemoteConfig = LocalRemoteConfigClient.CreateDesktop();
             PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
             frame.TopOverlay = ads.Draw;
+            frame.LightBelowPixels = options.LightBelowPixels;
             Log.Info($"Saves in {world.Store.FilePath}");
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
             GameSetup.Install(world, options.Raw);

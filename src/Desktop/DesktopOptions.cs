@@ -29,6 +29,7 @@ public sealed class DesktopOptions
         ("--touch", "\"F:x,y;F:up\"", "from frame F hold the pointer at window pixel (x, y), or release it"),
         ("--size", "WxH", $"window size in pixels, each side from {MinWindowSide} to {MaxWindowSide}"),
         ("--render-scale", "S", "3D resolution as a fraction of the window, above 0 up to 1"),
+        ("--light-below", "PIXELS", "draw shapes smaller than this on screen in their lighter form (default 40, 0 for never)"),
         ("--device", "key=value", "override a device reading (memory, battery, refreshRate, reachability, language, ...)"),
         ("--demo", null, "open the renderer's showcase instead of the game"),
         ("--cakes", null, "open a line of differently worked cakes"),
@@ -82,6 +83,9 @@ public sealed class DesktopOptions
 
     /// <summary>True when the command line set the render scale; otherwise the device profile chooses it.</summary>
     public bool RenderScaleGiven { get; private set; }
+
+    /// <summary>Radius on screen, in pixels, below which a shape is drawn in its lighter form (--light-below).</summary>
+    public float LightBelowPixels { get; private set; } = SceneRenderer.DefaultLightBelowPixels;
 
     /// <summary>Scripted pointer states by frame, for screenshots of a run without a person at the mouse.</summary>
     public SortedDictionary<int, (Vector2 At, bool Held)> Touches { get; } = [];
@@ -233,6 +237,14 @@ public sealed class DesktopOptions
 
                 RenderScale = rs;
                 RenderScaleGiven = true;
+                return null;
+            case "--light-below":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float lb) || !(lb >= 0f && lb <= MaxWindowSide))
+                {
+                    return $"expected a number of pixels from 0 to {MaxWindowSide}";
+                }
+
+                LightBelowPixels = lb;
                 return null;
             case "--gizmos":
                 Gizmos = true;

@@ -15,6 +15,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--size 0x0", "--size \"0x0\": expected WIDTHxHEIGHT")]
     [InlineData("--size 100000x100000", "--size \"100000x100000\": expected WIDTHxHEIGHT")]
     [InlineData("--render-scale 5", "--render-scale \"5\": expected a number above 0 up to 1")]
+    [InlineData("--light-below -3", "--light-below \"-3\": expected a number of pixels from 0")]
     [InlineData("--screenshot {dir}/a.png --shot-at 5,soon", "--shot-at \"5,soon\": expected frame numbers")]
     [InlineData("--shot-at 5", "--shot-at needs --screenshot")]
     [InlineData("--screenshot ", "--screenshot \"\": expected a file name")]
@@ -73,7 +74,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output) = DesktopProgram.Run(display: false, "--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data DIR", "--frames N", "--screenshot FILE", "--shot-at", "--touch", "--size WxH", "--render-scale", "--device key=value", "--demo", "--cakes", "--cake-gates", "--cupcakes", "--cupcake-gates", "--icecreams", "--icecream-gates", "--donuts", "--donut-gates", "--bench-render" })
+        foreach (var option in new[] { "--data DIR", "--frames N", "--screenshot FILE", "--shot-at", "--touch", "--size WxH", "--render-scale", "--light-below PIXELS", "--device key=value", "--demo", "--cakes", "--cake-gates", "--cupcakes", "--cupcake-gates", "--icecreams", "--icecream-gates", "--donuts", "--donut-gates", "--bench-render" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

@@ -25,11 +25,11 @@ public sealed class ConsentWindowTests
             var answered = PngReader.Read(Path.Combine(root, "first.png"));
             Assert.False(IsCard(answered[45, 450]), $"the dialog stayed after its answer: {answered[45, 450]}");
 
-            // The next start (past its app-open ad, with the expanded banner folded): "Privacy Choices"
-            // in the settings, for a player in the region, opens it again.
+            // The next start (past its app-open ad; the opened-out banner folds by itself over the
+            // menu's buttons): "Privacy Choices" in the settings, for a player in the region, opens it again.
             (code, output) = DesktopProgram.Run(
                 "--frames", "900", "--screenshot", shot, "--shot-at", "790",
-                "--touch", "420:270,810;423:up;740:270,606;743:up;760:480,252;763:up;800:270,690;803:up",
+                "--touch", "420:270,810;423:up;760:480,252;763:up;800:270,690;803:up",
                 "--data", data, "--size", "540x960");
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var settings = PngReader.Read(Path.Combine(root, "end-790.png"));

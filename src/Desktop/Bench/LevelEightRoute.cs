@@ -7,8 +7,8 @@ namespace SweetLine.Desktop;
 /// <summary>
 /// A scripted finger for level 8, shared by the window's gameplay bench and the headless level
 /// bench: held down from the tap, dragged so the runner heads for the lane a little ahead of it
-/// (the cake door on the left, then round the bad oven, the hammer, the fall, the flame and the
-/// last hurdle).
+/// (the cake door on the left, then the good oven and past the hammer on the left, left of the
+/// fall and the flame, right of the last hurdle, and through the video gate).
 /// </summary>
 internal static class LevelEightRoute
 {
@@ -32,15 +32,12 @@ internal static class LevelEightRoute
     {
         < 14f => -1f,
         < 62f => 0f,
-        < 80f => 1.1f,
         < 92f => -1.1f,
         < 100f => 0f,
-        < 114f => 1f,
-        < 138f => -1.1f,
-        < 152f => 1f,
+        < 152f => -1.1f,
         < 176f => 0f,
-        < 190f => 1f,
-        _ => 0f,
+        < 196f => 1f,
+        _ => -0.8f,
     };
 
     /// <summary>Where the held finger goes next, from where it is (window pixels).</summary>

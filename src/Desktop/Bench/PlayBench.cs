@@ -7,8 +7,12 @@ namespace SweetLine.Desktop;
 /// <summary>
 /// Gameplay frame cost, run with <c>--bench-play</c>: the real game in its window plays level 8
 /// from the tap to the finish line under a scripted pointer that sways across the track, with the
-/// frame-rate cap off so each frame's time is its work. Prints the median and 95th-percentile frame
-/// time and the draws per frame.
+/// frame-rate cap off so each frame's time is its work. Every game frame is followed by a frame of
+/// the floor (<see cref="PlayFloor"/>: the same draws again, bare), and every other game frame is
+/// drawn without its UI, so the four kinds of frame alternate through the same stretch of the level
+/// under the same load. Prints each kind's median and 95th percentile, the game's ratios to the
+/// floor with the load average beside them, and a verdict from the ratios: on a shared machine the
+/// absolute times follow the load, the ratios much less.
 /// </summary>
 internal sealed class PlayBench : IFrameWatch
 {
@@ -16,10 +20,32 @@ internal sealed class PlayBench : IFrameWatch
     private const int TapFrame = 330;
     private const int MaxFrames = 6000;
 
-    private readonly List<double> times = [];
-    private readonly List<int> draws = [];
-    private readonly List<int> drawn = [];
-    private readonly List<int> culled = [];
+    /// <summary>The game's whole frame may cost this much more than the floor's.</summary>
+    private const double WholeTarget = 1.05;
+
+    /// <summary>The game's 3D alone may cost this much more than the floor's.</summary>
+    private const double SceneTarget = 1.02;
+
+    /// <summary>A frame of a 60 fps game, for the 95th percentile.</summary>
+    private const double FrameBudgetMs = 1000.0 / 60.0;
+
+    /// <summary>Above this load average the absolute times say more about the machine than the game.</summary>
+    private const double QuietLoad = 8.0;
+
+    /// <summary>Measured frames between two takes of the UI texture the floor lays over its frames.</summary>
+    private const int UiTakeEvery = 120;
+
+    private readonly List<double> times = new(MaxFrames);
+    private readonly List<double> floorTimes = new(MaxFrames);
+    private readonly List<double> sceneTimes = new(MaxFrames);
+    private readonly List<double> floorSceneTimes = new(MaxFrames);
+    private readonly List<int> draws = new(MaxFrames);
+    private readonly List<int> drawn = new(MaxFrames);
+    private readonly List<int> triangles = new(MaxFrames);
+    private readonly List<int> culled = new(MaxFrames);
+    private readonly FrameCapture capture = new();
+    private PlayFloor? floor;
+    private double loadAtStart;
     private int frameCount;
     private int adFrames;
     private long allocatedAtStart;
@@ -63,6 +89,9 @@ internal sealed class PlayBench : IFrameWatch
         if (frameCount == TapFrame)
         {
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            loadAtStart = LoadAverage();
+            floor = new PlayFloor(frame);
+            frame.Capture = capture;
         }
 
         if (frameCount < TapFrame)
@@ -74,6 +103,10 @@ internal sealed class PlayBench : IFrameWatch
         if (gm == null || LevelEightRoute.Over(gm))
         {
             outcome = gm?.isLevelfinished == true ? "to the finish" : FormattableString.Invariant($"until the line was lost at z {gm?.Player?.Transform.Position.Z ?? 0f:0}");
+            // Its textures and shader go while the window that holds them is still open.
+            floor?.Dispose();
+            floor = null;
+            frame.Capture = null;
             return false;
         }
 
@@ -94,11 +127,45 @@ internal sealed class PlayBench : IFrameWatch
             return true;
         }
 
-        times.Add(took.TotalMilliseconds);
-        draws.Add(frame.DrawCalls);
-        drawn.Add(frame.MeshesDrawn);
-        culled.Add(frame.Culled);
+        bool withUi = frame.DrawUi;
+        if (withUi)
+        {
+            times.Add(took.TotalMilliseconds);
+            draws.Add(frame.DrawCalls);
+            drawn.Add(frame.MeshesDrawn);
+            triangles.Add(frame.Triangles);
+            culled.Add(frame.Culled);
+            if (times.Count % UiTakeEvery == 1)
+            {
+                floor!.TakeUi(world);
+            }
+        }
+        else
+        {
+            sceneTimes.Add(took.TotalMilliseconds);
+        }
+
+        // The floor draws the frame just drawn, with the UI or without it as the game did.
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        floor!.Draw(capture, withUi);
+        (withUi ? floorTimes : floorSceneTimes).Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        frame.DrawUi = !withUi;
         return true;
+    }
+
+    /// <summary>The system's load average over the last minute, or NaN where it cannot be read.</summary>
+    internal static double LoadAverage()
+    {
+        try
+        {
+            string text = File.ReadAllText("/proc/loadavg");
+            int space = text.IndexOf(' ', StringComparison.Ordinal);
+            return double.Parse(space < 0 ? text : text[..space], NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return double.NaN;
+        }
     }
 
     /// <summary>Keeps the finger down on the route's next point.</summary>
@@ -110,18 +177,37 @@ internal sealed class PlayBench : IFrameWatch
 
     private void Print(DesktopOptions options)
     {
-        if (times.Count == 0)
+        if (times.Count == 0 || sceneTimes.Count == 0)
         {
             Console.WriteLine("No gameplay frames were measured.");
             return;
         }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        Console.WriteLine(FormattableString.Invariant($"Level {Level} played in the window at {options.Width}x{options.Height}, {times.Count} frames from the tap {outcome}, uncapped ({adFrames} frames of a full-screen ad left out)"));
-        Console.WriteLine(FormattableString.Invariant($"  frame time: median {Percentile(times, 0.5):0.00} ms, p95 {Percentile(times, 0.95):0.00} ms, max {times.Max():0.00} ms"));
-        Console.WriteLine(FormattableString.Invariant($"  draws per frame: median {Percentile(draws, 0.5):0}, max {draws.Max()}; meshes drawn median {Percentile(drawn, 0.5):0}; culled median {Percentile(culled, 0.5):0}"));
-        Console.WriteLine(FormattableString.Invariant($"  allocated: {bytes / (double)times.Count:0} bytes per frame"));
+        double loadAtEnd = LoadAverage();
+        double load = Math.Max(loadAtStart, loadAtEnd);
+        double whole = Percentile(times, 0.5) / Percentile(floorTimes, 0.5);
+        double scene = Percentile(sceneTimes, 0.5) / Percentile(floorSceneTimes, 0.5);
+        double p95 = Percentile(times, 0.95);
+        int measured = times.Count + sceneTimes.Count;
+        Console.WriteLine(FormattableString.Invariant($"Level {Level} played in the window at {options.Width}x{options.Height}, {measured} frames from the tap {outcome}, uncapped ({adFrames} frames of a full-screen ad left out); load average {loadAtStart:0.0} at the start, {loadAtEnd:0.0} at the end"));
+        Console.WriteLine("  each game frame is followed by the floor drawing it again; every other one is drawn without its UI");
+        Line("game frame", times);
+        Line("floor", floorTimes);
+        Line("game, 3D alone", sceneTimes);
+        Line("floor, 3D alone", floorSceneTimes);
+        Console.WriteLine(FormattableString.Invariant($"  ratio to the floor: whole frame {whole:0.00}x (p95 {p95 / Percentile(floorTimes, 0.95):0.00}x), 3D alone {scene:0.00}x (p95 {Percentile(sceneTimes, 0.95) / Percentile(floorSceneTimes, 0.95):0.00}x)"));
+        Console.WriteLine(FormattableString.Invariant($"  draws per frame: median {Percentile(draws, 0.5):0}, max {draws.Max()}; meshes drawn median {Percentile(drawn, 0.5):0}; triangles median {Percentile(triangles, 0.5):#,0}, max {triangles.Max():#,0}; culled median {Percentile(culled, 0.5):0} (the floor sends the same draws)"));
+        Console.WriteLine(FormattableString.Invariant($"  allocated: {bytes / (double)measured:0} bytes per frame"));
+        string quiet = double.IsNaN(load) || load > QuietLoad
+            ? FormattableString.Invariant($"not judged at load {load:0.0} (above {QuietLoad:0})")
+            : p95 <= FrameBudgetMs ? FormattableString.Invariant($"within {FrameBudgetMs:0.0} ms") : FormattableString.Invariant($"above {FrameBudgetMs:0.0} ms");
+        Console.WriteLine(FormattableString.Invariant(
+            $"  verdict: whole frame {whole:0.00}x the floor, {(whole <= WholeTarget ? "within" : "above")} {WholeTarget:0.00}x; 3D alone {scene:0.00}x, {(scene <= SceneTarget ? "within" : "above")} {SceneTarget:0.00}x; p95 {p95:0.0} ms {quiet}"));
     }
+
+    private static void Line(string what, List<double> values) =>
+        Console.WriteLine(FormattableString.Invariant($"  {what,-16} median {Percentile(values, 0.5),6:0.00} ms, p95 {Percentile(values, 0.95),6:0.00} ms ({values.Count} frames)"));
 
     internal static double Percentile<T>(List<T> values, double q)
         where T : IConvertible

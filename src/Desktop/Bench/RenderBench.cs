@@ -13,8 +13,8 @@ namespace SweetLine.Desktop;
 /// Window frame cost, run with <c>--bench-render</c>: our renderer drawing 300 lit meshes under the
 /// sky and a UI of 50 elements, against a bare loop that draws the same frame straight with library
 /// calls: the same window (with the game's 4x multisampling), the same sky gradient, the same lit
-/// shader with the same light and fog, the same uploaded meshes one call each, and the same buttons,
-/// bars and font. The two alternate round by round in one process and each side's median round is
+/// shader with the same light and fog, the same uploaded meshes instanced by mesh and colour as a
+/// hand-written loop would, and the same buttons, bars and font. The two alternate round by round in one process and each side's median round is
 /// compared. Needs a window, so it lives here rather than under the benchmark runner (which runs
 /// each case in a child process without one).
 /// </summary>
@@ -43,6 +43,7 @@ public static class RenderBench
         frame.Render(world, 1f);
         var bare = new BareLoop(world, renderers, frame, fontPath);
 
+        double loadAtStart = PlayBench.LoadAverage();
         var ours = new List<double>();
         var raw = new List<double>();
         long allocated = 0;
@@ -57,8 +58,8 @@ public static class RenderBench
         double rawMs = Median(raw);
         Console.WriteLine(FormattableString.Invariant($"300 lit meshes under the sky + 50 UI elements at {device.ScreenWidth}x{device.ScreenHeight}, 4x MSAA, {Frames} frames x {Rounds} alternating rounds, median round"));
         Console.WriteLine(FormattableString.Invariant($"  ours : {oursMs:0.000} ms/frame, {frame.DrawCalls} mesh draws for {frame.MeshesDrawn} meshes, {allocated / (double)(Rounds * Frames):0.0} bytes allocated/frame"));
-        Console.WriteLine(FormattableString.Invariant($"  bare : {rawMs:0.000} ms/frame, {bare.Draws} mesh draws"));
-        Console.WriteLine(FormattableString.Invariant($"  ratio: {oursMs / rawMs:0.00}x at {frame.DrawCalls} draws against {bare.Draws}"));
+        Console.WriteLine(FormattableString.Invariant($"  bare : {rawMs:0.000} ms/frame, {bare.Draws} instanced mesh draws for {bare.Meshes} meshes"));
+        Console.WriteLine(FormattableString.Invariant($"  ratio: {oursMs / rawMs:0.00}x at {frame.DrawCalls} draws against {bare.Draws}; load average {loadAtStart:0.0} at the start, {PlayBench.LoadAverage():0.0} at the end"));
         bare.Dispose();
         frame.Dispose();
         Raylib.CloseWindow();
@@ -151,7 +152,7 @@ public static class RenderBench
     /// <summary>The same frame written straight against the library, without our engine in between.</summary>
     private sealed unsafe class BareLoop : IDisposable
     {
-        private readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Model, RColor Color)[] items;
+        private readonly (Raylib_cs.Mesh Mesh, RColor Color, Matrix4x4[] Models)[] items;
         private readonly Camera3D camera;
         private readonly RColor skyTop, skyBottom;
         private Shader shader;
@@ -163,8 +164,11 @@ public static class RenderBench
 
         public BareLoop(World world, List<MeshRenderer> renderers, FrameRenderer frame, string fontPath)
         {
+            // One instanced draw for each mesh slot and colour.
             items = renderers
-                .SelectMany(r => frame.GpuMeshesFor(r.Mesh!).Select(m => (m, SceneRenderer.ModelMatrix(r.Transform.LocalToWorld), SceneRenderer.ToRl(r.GetColor()))))
+                .SelectMany(r => frame.GpuMeshesFor(r.Mesh!).Select((m, slot) => (Mesh: r.Mesh!, Slot: slot, Gpu: m, Model: SceneRenderer.ModelMatrix(r.Transform.LocalToWorld), Color: SceneRenderer.ToRl(r.GetColor()))))
+                .GroupBy(i => (i.Mesh, i.Slot, i.Color.R, i.Color.G, i.Color.B, i.Color.A))
+                .Select(g => (g.First().Gpu, g.First().Color, g.Select(i => i.Model).ToArray()))
                 .ToArray();
             var reg = world.GetSystem<RenderRegistry>();
             var env = reg.Environment!;
@@ -175,7 +179,8 @@ public static class RenderBench
             skyBottom = SceneRenderer.ToRl(env.SkyBottom);
 
             // The game's shader with the scene's light and fog, set once as a hand-written loop would.
-            shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+            shader = Raylib.LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.Fragment);
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
             material.Shader = shader;
             var sun = reg.Sun!;
             Set("lightDir", SceneRenderer.Flip(sun.Transform.Forward));
@@ -216,6 +221,8 @@ public static class RenderBench
 
         public int Draws => items.Length;
 
+        public int Meshes => items.Sum(i => i.Models.Length);
+
         public void Frame()
         {
             int w = Raylib.GetScreenWidth();
@@ -227,7 +234,10 @@ public static class RenderBench
             for (int i = 0; i < items.Length; i++)
             {
                 material.Maps[0].Color = items[i].Color;
-                Raylib.DrawMesh(items[i].Mesh, material, items[i].Model);
+                fixed (Matrix4x4* m = items[i].Models)
+                {
+                    Raylib.DrawMeshInstanced(items[i].Mesh, material, m, items[i].Models.Length);
+                }
             }
 
             Raylib.EndMode3D();

@@ -52,7 +52,6 @@ public static class AdDebugKeys
 
         if (Raylib.IsKeyPressed(KeyboardKey.F9))
         {
-            world.NotifyFocus(false);
             regainFocusAt = world.Time.RealTime + 1d;
             Say("Debug: app switch");
         }

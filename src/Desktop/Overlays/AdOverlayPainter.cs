@@ -43,19 +43,11 @@ public sealed class AdOverlayPainter : IDisposable
         }
     }
 
-    /// <summary>Where a banner or MREC sits on a window of w × h (one unit is a 360th of the width).</summary>
+    /// <summary>Where a banner or MREC sits on a window of w × h.</summary>
     public static Rectangle Area(PlacedAdView view, int w, int h)
     {
-        float dp = w / 360f;
-        float bw = view.Slot == AdSlot.Mrec ? 300f * dp : w;
-
-        // An expanded collapsible banner opens to about two fifths of the window from its edge.
-        float bh = view.Slot == AdSlot.Mrec ? 250f * dp : view.Expanded ? h * 0.4f : 50f * dp;
-        int row = view.Anchor switch { 0 or 1 or 2 => 0, 3 or 4 or 5 => 1, _ => 2 };
-        int col = view.Anchor switch { 0 or 4 or 6 => 0, 2 or 5 or 8 => 2, _ => 1 };
-        float x = col switch { 0 => 0f, 2 => w - bw, _ => (w - bw) * 0.5f };
-        float y = row switch { 0 => 0f, 2 => h - bh, _ => (h - bh) * 0.5f };
-        return new Rectangle(x, y, bw, bh);
+        var r = AdViewArea.Of(view, w, h);
+        return new Rectangle(r.X, r.Y, r.Width, r.Height);
     }
 
     /// <summary>The chevron that collapses an expanded banner, on its edge towards the game.</summary>

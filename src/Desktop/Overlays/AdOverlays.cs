@@ -20,8 +20,7 @@ public sealed class AdOverlays : IDisposable
     private bool pressOnAd;
     private AdSlot pressedSlot;
     private SimulatedAdNetwork? pressedNetwork;
-    private FullScreenAdView? lastFullScreen;
-    private bool? windowFocused;
+    private bool? appFocused;
     private double regainFocusAt = -1d;
 
     public AdOverlays(string? fontPath)
@@ -29,36 +28,28 @@ public sealed class AdOverlays : IDisposable
         painter = new AdOverlayPainter(fontPath);
     }
 
-    /// <summary>Once a frame before input: the debug keys, app switches and focus changes.</summary>
+    /// <summary>
+    /// Once a frame before input: the debug keys, then the app's focus. The app has focus while its
+    /// window is focused and not minimised, no full-screen ad covers it (another screen on a phone)
+    /// and no simulated app switch is under way; each change is reported to the game once.
+    /// </summary>
     public void Frame(World world, DesktopReachability reachability)
     {
         AdDebugKeys.Read(world, reachability, ref regainFocusAt);
         if (regainFocusAt >= 0d && world.Time.RealTime >= regainFocusAt)
         {
             regainFocusAt = -1d;
-            world.NotifyFocus(true);
         }
 
-        bool focused = Raylib.IsWindowFocused();
-        if (windowFocused is { } before && before != focused)
+        bool window = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();
+        bool focused = window && Current(out _) == null && regainFocusAt < 0d;
+        if (appFocused is { } before && before != focused)
         {
+            Log.Info(focused ? "The app has focus again." : "The app lost focus.");
             world.NotifyFocus(focused);
         }
 
-        windowFocused = focused;
-
-        // A full-screen ad covers the app, as another screen would: focus goes and comes back with it.
-        var full = Current(out _);
-        if (full != null && lastFullScreen == null)
-        {
-            world.NotifyFocus(false);
-        }
-        else if (full == null && lastFullScreen != null)
-        {
-            world.NotifyFocus(true);
-        }
-
-        lastFullScreen = full;
+        appFocused = focused;
     }
 
     /// <summary>The pointer as the game should see it: released while the press belongs to an ad.</summary>

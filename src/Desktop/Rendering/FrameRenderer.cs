@@ -31,6 +31,26 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Mesh slots drawn last frame, every instance counted.</summary>
     public int MeshesDrawn => scene.Drawn;
 
+    /// <summary>Triangles sent last frame, every instance counted.</summary>
+    public int Triangles => scene.Triangles;
+
+    /// <summary>Below this radius on screen, in pixels, a shape is drawn in its lighter form.</summary>
+    public float LightBelowPixels
+    {
+        get => scene.LightBelowPixels;
+        set => scene.LightBelowPixels = value;
+    }
+
+    /// <summary>False draws the 3D alone, without the UI and the overlays over it (the window bench).</summary>
+    internal bool DrawUi { get; set; } = true;
+
+    /// <summary>When set, each frame's mesh draws are recorded into it (the window bench).</summary>
+    internal FrameCapture? Capture
+    {
+        get => scene.Capture;
+        set => scene.Capture = value;
+    }
+
     /// <summary>Shown renderers skipped last frame as unseen.</summary>
     public int Culled => scene.Culled;
 
@@ -75,6 +95,12 @@ public sealed class FrameRenderer : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         bool scaled = renderScale > 0f && renderScale < 0.999f;
+        if (DrawUi)
+        {
+            // Texts are composed into their atlas before the frame starts, not in the middle of it.
+            ui.Prepare(world, w, h);
+        }
+
         var pass = ScreenPassOf(world);
         if (scaled || pass != null)
         {
@@ -120,8 +146,11 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Overlay?.Invoke(world, w, h);
-        ui.DrawScreen(world, w, h);
-        TopOverlay?.Invoke(w, h);
+        if (DrawUi)
+        {
+            DrawUiLayer(world, w, h);
+        }
+
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         if (sweepFrom > 0)
@@ -132,6 +161,28 @@ public sealed class FrameRenderer : IDisposable
         }
 
         return ok;
+    }
+
+    /// <summary>A captured frame's sky behind what the depth buffer holds (the window bench's floor).</summary>
+    internal void DrawCapturedSky(FrameCapture capture, int width, int height) => scene.DrawSkyBehind(capture, width, height);
+
+    /// <summary>Sets a program's own inputs from a material, as the scene's draws do (the window bench's floor).</summary>
+    internal void ApplyInputs(ShaderProgram program, Engine.Material source) => scene.ApplyInputs(program, source);
+
+    /// <summary>Draws the UI and the overlays over it, alone, into a texture of the window's size (the window bench's floor).</summary>
+    internal void DrawUiInto(World world, RenderTexture2D texture)
+    {
+        ui.Prepare(world, texture.Texture.Width, texture.Texture.Height);
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        DrawUiLayer(world, texture.Texture.Width, texture.Texture.Height);
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawUiLayer(World world, int w, int h)
+    {
+        ui.DrawScreen(world, w, h);
+        TopOverlay?.Invoke(w, h);
     }
 
     /// <summary>The main camera's pass over its finished image, when it has one with a program of its own.</summary>

@@ -10,7 +10,7 @@ using RMesh = Raylib_cs.Mesh;
 namespace SweetLine.Desktop;
 
 /// <summary>
-/// Draws a world's 3D content: sky, opaque meshes, transparent meshes (far to near), lines,
+/// Draws a world's 3D content: opaque meshes, the sky behind them, transparent meshes (far to near), lines,
 /// particles and world-space canvases. Everything is read from the engine's registry each frame.
 /// Renderers outside the view or past the fog's end are skipped; the rest are sorted by texture,
 /// mesh and surface so that every run of identical mesh and look goes out as one instanced draw
@@ -63,13 +63,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public Vector3 ViewOffset { get; set; }
 
+    /// <summary>Triangles sent last frame, every instance counted.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Below this radius on screen, in pixels, a shape is drawn in its lighter form.</summary>
-    internal const float LowDetailBelowPixels = 14f;
+    public float LightBelowPixels { get; set; } = DefaultLightBelowPixels;
+
+    /// <summary>
+    /// Up to about this size a lighter shape (fewer segments round) differs from the full one only
+    /// by a few pixels of its outline, and a software renderer pays for every triangle.
+    /// </summary>
+    internal const float DefaultLightBelowPixels = 40f;
+
+    /// <summary>When set, the next frames' draws are recorded into it (the window bench's floor).</summary>
+    public FrameCapture? Capture { get; set; }
 
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
         Drawn = 0;
+        Triangles = 0;
         Culled = 0;
         frame++;
         var reg = world.GetSystem<RenderRegistry>();
@@ -77,18 +90,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var env = reg.Environment;
         var skyTop = env?.SkyTop ?? EColor.Rgb(168, 214, 255);
         var skyBottom = env?.SkyBottom ?? EColor.Rgb(255, 222, 235);
-        if (cam != null && cam.Clear == CameraClear.SolidColor)
-        {
-            Raylib.ClearBackground(ToRl(cam.Background));
-        }
-        else
-        {
-            Raylib.ClearBackground(ToRl(skyBottom));
-            DrawSky(env?.SkyMaterial, width, height, skyTop, skyBottom);
-        }
-
+        var sky = SkyOf(env?.SkyMaterial, skyTop, skyBottom);
+        bool flatClear = cam != null && cam.Clear == CameraClear.SolidColor;
+        var clear = flatClear ? ToRl(cam!.Background) : sky.Bottom;
+        Raylib.ClearBackground(clear);
         if (cam == null)
         {
+            SkyBackdrop.DrawFlat(sky, cache, white, width, height);
             return;
         }
 
@@ -104,6 +112,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * Euler.Deg2Rad, aspect, near, far));
 
         lighting = LightingOf(reg, env, pos, skyTop, skyBottom);
+        if (Capture is { } capture)
+        {
+            capture.Reset();
+            capture.Camera = rc;
+            capture.Projection = Rlgl.GetMatrixProjection();
+            capture.Far = far;
+            capture.Lighting = lighting;
+            capture.Clear = clear;
+            capture.Sky = flatClear ? null : sky;
+        }
+
         Use(programs.Surface);
         var view = new ViewVolume(cam, eye, aspect, near, far, env, height);
         Collect(reg, view, pos);
@@ -122,6 +141,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             i += run;
         }
 
+        if (!flatClear)
+        {
+            SkyBackdrop.DrawBehind(sky, cache, white, rc, aspect, far);
+        }
+
         if (transparentCount > 0)
         {
             transparent.AsSpan(0, transparentCount).Sort(FarToNear);
@@ -130,7 +154,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < transparentCount; i++)
             {
                 instances[0] = transparent[i].Model;
-                DrawInstances(transparent[i], 1);
+                DrawInstances(transparent[i], 1, transparent: true);
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -149,21 +173,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>The sky behind everything: its material's program over the ramp, or the two colours.</summary>
-    private void DrawSky(EngineMaterial? sky, int width, int height, EColor top, EColor bottom)
+    /// <summary>The sky's look: its material's program over the ramp, or the two colours.</summary>
+    private SkyBackdrop.Look SkyOf(EngineMaterial? material, EColor top, EColor bottom)
     {
-        var program = programs.For(sky?.Shader);
-        if (sky == null || program == programs.Surface)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
-            return;
-        }
-
-        Raylib.BeginShaderMode(program.Shader);
-        program.Apply(sky, cache, white);
-        Raylib.DrawTexturePro(white, new Rectangle(0, 0, white.Width, white.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RColor.White);
-        Raylib.EndShaderMode();
+        var program = programs.For(material?.Shader);
+        return material == null || program == programs.Surface
+            ? new SkyBackdrop.Look(ToRl(top), ToRl(bottom), null, null)
+            : new SkyBackdrop.Look(ToRl(top), ToRl(bottom), program, material);
     }
+
+    /// <summary>Draws a captured frame's sky behind what the depth buffer holds (the window bench's floor).</summary>
+    internal void DrawSkyBehind(FrameCapture c, int width, int height)
+    {
+        if (c.Sky is { } sky)
+        {
+            SkyBackdrop.DrawBehind(sky, cache, white, c.Camera, width / (float)Math.Max(1, height), c.Far);
+        }
+    }
+
+    /// <summary>Sets a program's own inputs from a material, as a draw of it does (the window bench's floor).</summary>
+    internal void ApplyInputs(ShaderProgram program, EngineMaterial source) => program.Apply(source, cache, white);
 
     public void Dispose()
     {
@@ -196,7 +225,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             // A round shape a few pixels across looks the same with far fewer triangles, and a
             // software renderer pays for every triangle.
-            if (pixels < LowDetailBelowPixels && mesh.LowDetail is { } light)
+            if (pixels < LightBelowPixels && mesh.LowDetail is { } light)
             {
                 cache.Touch(mesh);
                 mesh = light;
@@ -264,7 +293,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the first <paramref name="count"/> matrices of the instance buffer with the look of <paramref name="look"/>.</summary>
-    private void DrawInstances(in DrawItem look, int count)
+    private void DrawInstances(in DrawItem look, int count, bool transparent = false)
     {
         var program = look.Program ?? programs.Surface;
         Use(program);
@@ -294,9 +323,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
         }
 
+        var mesh = look.Gpu.Slots[look.Slot];
         fixed (Matrix4x4* m = instances)
         {
-            Raylib.DrawMeshInstanced(look.Gpu.Slots[look.Slot], material, m, count);
+            Raylib.DrawMeshInstanced(mesh, material, m, count);
         }
 
         if (program.DoubleSided)
@@ -306,6 +336,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         DrawCalls++;
         Drawn += count;
+        Triangles += mesh.TriangleCount * count;
+        Capture?.Add(new FrameCapture.Run(mesh, look.Texture, look.Color, look.Uv, look.Surface, program, look.Source, look.Bounds, transparent), instances.AsSpan(0, count));
     }
 
     /// <summary>Switches to a program, giving it this frame's light and fog the first time it is used in the frame.</summary>
@@ -362,7 +394,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetTexture(tex.Id);
             Rlgl.Begin(DrawMode.Quads);
             var c = ToRl(l.Color);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             float along = 0f;
             float tile = Math.Max(1e-3f, l.TileLength);
             for (int k = 0; k + 1 < l.PositionCount; k++)
@@ -381,7 +412,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float u0 = along / tile + l.TextureOffset.X;
                 float u1 = (along + len) / tile + l.TextureOffset.X;
                 float v0 = l.TextureOffset.Y;
-                Quad(a - side, a + side, b + side, b - side, u0, u1, v0, v0 + 1f);
+                Quad(tex.Id, true, c, a - side, a + side, b + side, b - side, new Vector4(u0, u1, v0, v0 + 1f));
                 along += len;
             }
 
@@ -411,7 +442,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             bool confetti = ps.Look == ParticleLook.Confetti;
-            Rlgl.SetTexture(confetti ? white.Id : disc.Id);
+            uint texture = confetti ? white.Id : disc.Id;
+            Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
             var live = ps.Live;
             for (int k = 0; k < live.Length; k++)
@@ -429,8 +461,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     ry = (up * cs - right * sn) * (0.55f + 0.45f * MathF.Abs(MathF.Sin(a * 0.7f)));
                 }
 
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Quad(centre - (rx + ry) * h, centre + (rx - ry) * h, centre + (rx + ry) * h, centre - (rx - ry) * h, 0f, 1f, 0f, 1f);
+                Quad(texture, false, c, centre - (rx + ry) * h, centre + (rx - ry) * h, centre + (rx + ry) * h, centre - (rx - ry) * h, new Vector4(0f, 1f, 0f, 1f));
             }
 
             Rlgl.End();
@@ -441,8 +472,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u0, float u1, float v0, float v1)
+    /// <summary>One quad of a line or a particle, textured from u0, u1, v0, v1 (x, y, z, w of <paramref name="uv"/>).</summary>
+    private void Quad(uint texture, bool depthWrite, RColor color, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 uv)
     {
+        Capture?.AddQuad(new FrameCapture.Quad(texture, depthWrite, color, a, b, c, d, uv));
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        EmitQuad(a, b, c, d, uv);
+    }
+
+    /// <summary>The four corners of a quad, already begun, with their texture coordinates.</summary>
+    internal static void EmitQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 uv)
+    {
+        float u0 = uv.X, u1 = uv.Y, v0 = uv.Z, v1 = uv.W;
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex3f(a.X, a.Y, a.Z);
         Rlgl.TexCoord2f(u0, v1);

@@ -11,11 +11,17 @@ namespace SweetLine.Desktop;
 /// Draws the UI trees: rounded images and their fills as triangles, sprites, and text in our
 /// font with an outline. Each node is drawn in its own rectangle with its layout matrix pushed, so
 /// rotation and scale come for free. Buttons get a darker lip underneath so they read as pressable.
+/// The screen's texts are composed once into a <see cref="TextAtlas"/> before the frame starts and
+/// drawn as one quad each; panels sample the atlas's white corner, so a screen of panels and texts
+/// is a single batch (a software renderer pays for every pixel of every glyph copy it blends).
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private const int FontBaseSize = 96;
     private readonly List<UiNode> nodes = [];
+    private readonly List<UiNode> worldNodes = [];
+    private readonly TextAtlas atlas = new();
+    private bool prepared;
     private readonly List<Vector2> tris = [];
     private readonly GpuCache cache;
     private readonly float[] advance = new float[256];
@@ -64,10 +70,45 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lays out the screen's canvases for the coming <see cref="DrawScreen"/> and composes the texts
+    /// the atlas lacks; call before the frame starts, so no target changes in the middle of it.
+    /// </summary>
+    public void Prepare(World world, int width, int height)
+    {
+        world.GetSystem<UiSystem>().Collect(nodes, width, height, visual: true);
+        // A wipe on the way loses the pieces found before it: one more pass finds them again.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int generation = atlas.Generation;
+            for (int i = 0; i < nodes.Count; i++)
+            {
+                var n = nodes[i];
+                if (n.Canvas.RenderMode == CanvasRenderMode.ScreenSpace && n.Graphic is Text text && Shows(n))
+                {
+                    Compose(text, n);
+                }
+            }
+
+            if (generation == atlas.Generation)
+            {
+                break;
+            }
+        }
+
+        atlas.EndAdding();
+        prepared = true;
+    }
+
     /// <summary>Draws every screen-space canvas over a window of this size.</summary>
     public void DrawScreen(World world, int width, int height)
     {
-        world.GetSystem<UiSystem>().Collect(nodes, width, height, visual: true);
+        if (!prepared)
+        {
+            world.GetSystem<UiSystem>().Collect(nodes, width, height, visual: true);
+        }
+
+        prepared = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < nodes.Count; i++)
@@ -92,10 +133,15 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
-        ui.Collect(nodes, world.Device.ScreenWidth, world.Device.ScreenHeight, visual: true);
-        for (int i = 0; i < nodes.Count; i++)
+        if (!AnyWorldCanvas(ui))
         {
-            var n = nodes[i];
+            return;
+        }
+
+        ui.Collect(worldNodes, world.Device.ScreenWidth, world.Device.ScreenHeight, visual: true);
+        for (int i = 0; i < worldNodes.Count; i++)
+        {
+            var n = worldNodes[i];
             if (n.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
                 // Units → world (left-handed) → flipped z, in column-vector form via the row-vector product.
@@ -106,8 +152,25 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    private static bool AnyWorldCanvas(UiSystem ui)
+    {
+        var canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].RenderMode == CanvasRenderMode.WorldSpace && canvases[i].IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Shows(in UiNode n) => n.Graphic != null && n.Alpha > 0.001f && n.Graphic.IsActiveAndEnabled;
+
     public void Dispose()
     {
+        atlas.Dispose();
         if (ownFont)
         {
             Raylib.UnloadFont(font);
@@ -116,7 +179,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawNode(in UiNode n, Matrix4x4 after)
     {
-        if (n.Graphic == null || n.Alpha <= 0.001f || !n.Graphic.IsActiveAndEnabled)
+        if (!Shows(n))
         {
             return;
         }
@@ -130,6 +193,9 @@ internal sealed class UiRenderer : IDisposable
         {
             case EImage img:
                 DrawMaskedImage(img, n, tint);
+                break;
+            case Text text when after.IsIdentity:
+                DrawComposed(text, n, tint);
                 break;
             case Text text:
                 DrawText(text, n.Size, tint);
@@ -235,65 +301,218 @@ internal sealed class UiRenderer : IDisposable
         Triangles(tris, color, Vector2.Zero);
     }
 
-    private static void Triangles(List<Vector2> t, EColor color, Vector2 offset)
+    private void Triangles(List<Vector2> t, EColor color, Vector2 offset)
     {
         if (t.Count == 0)
         {
             return;
         }
 
+        // The atlas's white corner, so shapes and texts share one texture and one batch. Quads
+        // throughout (a triangle is a quad with its last corner twice), as the library's own
+        // shapes and glyphs are: a change of mode would start another draw.
         var c = SceneRenderer.ToRl(color);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        var uv = TextAtlas.WhiteUv;
+        Rlgl.SetTexture(atlas.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (int i = 0; i < t.Count; i++)
+        for (int i = 0; i + 2 < t.Count; i += 3)
         {
-            Rlgl.TexCoord2f(0.5f, 0.5f);
-            Rlgl.Vertex2f(t[i].X + offset.X, t[i].Y + offset.Y);
+            for (int k = 0; k < 4; k++)
+            {
+                var p = t[i + Math.Min(k, 2)];
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.Vertex2f(p.X + offset.X, p.Y + offset.Y);
+            }
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void DrawText(Text text, Vector2 size, EColor tint)
     {
-        string s = text.Value;
-        if (string.IsNullOrEmpty(s))
+        if (string.IsNullOrEmpty(text.Value))
         {
             return;
         }
 
-        float fs = Math.Max(1f, text.FontSize);
-        Layout(s, fs, text.Wrap ? size.X : float.MaxValue);
-        float lineH = fs * (1f + text.LineSpacing);
-        float blockH = lines.Count * lineH - fs * text.LineSpacing;
-        int col = (int)text.Alignment % 3;
-        int row = (int)text.Alignment / 3;
-        float y0 = row == 0 ? 0f : row == 1 ? (size.Y - blockH) * 0.5f : size.Y - blockH;
         var color = text.Color * tint;
         var outline = text.OutlineColor * new EColor(1f, 1f, 1f, color.A);
+        var (origin, _) = Block(text, size);
+        DrawGlyphs(text, origin, SceneRenderer.ToRl(color), SceneRenderer.ToRl(outline));
+    }
+
+    /// <summary>A screen text as one quad of its composed piece (composing it here if it was not prepared).</summary>
+    private void DrawComposed(Text text, in UiNode n, EColor tint)
+    {
+        if (string.IsNullOrEmpty(text.Value))
+        {
+            return;
+        }
+
+        float fade = tint.A;
+        if (fade <= 0.001f || (text.Color.A <= 0.001f && (text.OutlineWidth <= 0f || text.OutlineColor.A <= 0.001f)))
+        {
+            return;
+        }
+
+        var key = KeyFor(text, n, out var origin);
+        if (!atlas.TryGet(key, out var piece))
+        {
+            DrawText(text, n.Size, tint);
+            return;
+        }
+
+        // The piece was drawn on whole pixels: put it on whole pixels of the window too, or it blurs.
+        var d = n.DrawMatrix;
+        var at = origin + piece.Origin;
+        if (MathF.Abs(d.M12) < 1e-4f && MathF.Abs(d.M21) < 1e-4f && MathF.Abs(d.M11 - key.Scale) < 1e-3f && MathF.Abs(d.M22 - key.Scale) < 1e-3f)
+        {
+            float px = (at.X * d.M11) + d.M31;
+            float py = (at.Y * d.M22) + d.M32;
+            at += new Vector2((MathF.Round(px) - px) / d.M11, (MathF.Round(py) - py) / d.M22);
+        }
+
+        var uv0 = TextAtlas.Uv(piece.Pixels.X, piece.Pixels.Y);
+        var uv1 = TextAtlas.Uv(piece.Pixels.X + piece.Pixels.Width, piece.Pixels.Y + piece.Pixels.Height);
+        var end = at + piece.Extent;
+        byte a = (byte)Math.Clamp((int)((fade * 255f) + 0.5f), 0, 255);
+        Rlgl.SetTexture(atlas.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, a);
+        Corner(at.X, at.Y, uv0.X, uv0.Y);
+        Corner(at.X, end.Y, uv0.X, uv1.Y);
+        Corner(end.X, end.Y, uv1.X, uv1.Y);
+        Corner(end.X, at.Y, uv1.X, uv0.Y);
+        Rlgl.End();
+    }
+
+    private static void Corner(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    /// <summary>Draws the text's piece into the atlas when it has none yet.</summary>
+    private void Compose(Text text, in UiNode n)
+    {
+        if (string.IsNullOrEmpty(text.Value))
+        {
+            return;
+        }
+
+        var key = KeyFor(text, n, out _);
+        if (atlas.TryGet(key, out _))
+        {
+            return;
+        }
+
+        // The block as laid out from its own top-left, with room for glyph overhang and the outline.
+        float fs = key.FontSize;
+        float margin = key.OutlineWidth + (fs * 0.15f);
+        float blockW = 0f;
+        int longest = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            blockW = MathF.Max(blockW, lines[i].Width);
+            longest = Math.Max(longest, lines[i].End - lines[i].Start);
+        }
+
+        // Bold steps every glyph a little further than the laid-out width says.
+        float boldRun = key.Bold ? fs * 0.025f * (longest + 1) : 0f;
+
+        float blockH = (lines.Count * fs * (1f + text.LineSpacing)) - (fs * text.LineSpacing);
+        var fill = Opaque(text.Color, n.Tint);
+        var outline = text.OutlineColor * new EColor(1f, 1f, 1f, fill.A);
+        var under = SceneRenderer.ToRl(key.OutlineWidth > 0f ? outline : fill) with { A = 0 };
+        if (!atlas.TryBeginPiece(key, new Vector2(-margin), new Vector2(blockW + boldRun + (2f * margin), blockH + (2f * margin)), under))
+        {
+            return;
+        }
+
+        DrawGlyphs(text, blockW, Vector2.Zero, SceneRenderer.ToRl(fill), SceneRenderer.ToRl(outline));
+        TextAtlas.EndPiece();
+    }
+
+    /// <summary>The text's own colour under the node's tint, without the node's fade (that comes when the piece is drawn).</summary>
+    private static EColor Opaque(EColor own, EColor tint) => own * new EColor(tint.R, tint.G, tint.B, 1f);
+
+    /// <summary>The piece a text node needs, and where its block's top-left lies in the node; lays the text out in <see cref="lines"/>.</summary>
+    private TextAtlas.Key KeyFor(Text text, in UiNode n, out Vector2 origin)
+    {
+        var d = n.DrawMatrix;
+        float scale = MathF.Sqrt((d.M11 * d.M11) + (d.M12 * d.M12));
+        // Sixteenths, so a text that a tween is scaling reuses pieces instead of making one a frame.
+        scale = MathF.Max(1f / 16f, MathF.Round(scale * 16f) / 16f);
+        (origin, float wrap) = Block(text, n.Size);
+        var fill = Opaque(text.Color, n.Tint);
+        return new TextAtlas.Key(text.Value, Math.Max(1f, text.FontSize), text.LineSpacing, (int)text.Alignment % 3, text.Bold, text.OutlineWidth, Pack(fill), Pack(text.OutlineColor), wrap, scale);
+    }
+
+    private static uint Pack(EColor c)
+    {
+        var r = SceneRenderer.ToRl(c);
+        return ((uint)r.R << 24) | ((uint)r.G << 16) | ((uint)r.B << 8) | r.A;
+    }
+
+    /// <summary>Lays the text out in <see cref="lines"/> for a node of this size; where its block's top-left lies, and the wrap width.</summary>
+    private (Vector2 Origin, float Wrap) Block(Text text, Vector2 size)
+    {
+        float fs = Math.Max(1f, text.FontSize);
+        float wrap = text.Wrap ? size.X : float.MaxValue;
+        Layout(text.Value, fs, wrap);
+        float blockW = 0f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            blockW = MathF.Max(blockW, lines[i].Width);
+        }
+
+        float blockH = (lines.Count * fs * (1f + text.LineSpacing)) - (fs * text.LineSpacing);
+        int col = (int)text.Alignment % 3;
+        int row = (int)text.Alignment / 3;
+        float x0 = col == 0 ? 0f : col == 1 ? (size.X - blockW) * 0.5f : size.X - blockW;
+        float y0 = row == 0 ? 0f : row == 1 ? (size.Y - blockH) * 0.5f : size.Y - blockH;
+        return (new Vector2(x0, y0), wrap);
+    }
+
+    /// <summary>The laid-out lines with the block's top-left at <paramref name="origin"/>: the outline's eight copies, then the fill.</summary>
+    private void DrawGlyphs(Text text, Vector2 origin, RColor fill, RColor outline)
+    {
+        float blockW = 0f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            blockW = MathF.Max(blockW, lines[i].Width);
+        }
+
+        DrawGlyphs(text, blockW, origin, fill, outline);
+    }
+
+    private void DrawGlyphs(Text text, float blockW, Vector2 origin, RColor fill, RColor outline)
+    {
+        float fs = Math.Max(1f, text.FontSize);
+        float lineH = fs * (1f + text.LineSpacing);
+        int col = (int)text.Alignment % 3;
         float ow = text.OutlineWidth;
         for (int pass = ow > 0f ? 0 : 1; pass < 2; pass++)
         {
-            var c = SceneRenderer.ToRl(pass == 0 ? outline : color);
+            var c = pass == 0 ? outline : fill;
             for (int li = 0; li < lines.Count; li++)
             {
                 var (start, end, w) = lines[li];
-                float x0 = col == 0 ? 0f : col == 1 ? (size.X - w) * 0.5f : size.X - w;
-                float y = y0 + li * lineH;
+                float x0 = origin.X + (col == 0 ? 0f : col == 1 ? (blockW - w) * 0.5f : blockW - w);
+                float y = origin.Y + (li * lineH);
                 if (pass == 0)
                 {
                     // Eight offsets round the glyphs make an even outline.
                     for (int k = 0; k < 8; k++)
                     {
                         float a = k * MathF.PI / 4f;
-                        DrawRun(s, start, end, x0 + MathF.Cos(a) * ow, y + MathF.Sin(a) * ow, fs, c, text.Bold);
+                        DrawRun(text.Value, start, end, x0 + (MathF.Cos(a) * ow), y + (MathF.Sin(a) * ow), fs, c, text.Bold);
                     }
                 }
                 else
                 {
-                    DrawRun(s, start, end, x0, y, fs, c, text.Bold);
+                    DrawRun(text.Value, start, end, x0, y, fs, c, text.Bold);
                 }
             }
         }

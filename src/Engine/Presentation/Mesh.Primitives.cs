@@ -142,7 +142,9 @@ public sealed partial class Mesh
         }
 
         // A lathe's own lighter form keeps every profile point; the capsule's drops most of its arcs too.
-        Func<Mesh>? lighter = arc > 2 ? () => Capsule(radius, height, Math.Min(segments, LowSegments), 2) : null;
+        // Three steps a quarter turn, not two: 45 degrees is past the lathe's hard-edge angle, and the
+        // ends would show a crease.
+        Func<Mesh>? lighter = arc > 3 ? () => Capsule(radius, height, Math.Min(segments, LowSegments), 3) : null;
         return LatheWith(profile.ToArray(), segments, capBottom: false, capTop: false, "capsule", lighter);
     }
 

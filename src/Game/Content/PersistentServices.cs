@@ -65,6 +65,7 @@ public static class PersistentServices
         }
 
         ThreadDispatcher.Initialize();
+        AppFocusPause.Build(world);
         if (world.FindObjectOfType<ToastOverlay>(includeHidden: true) == null)
         {
             ToastOverlay.Build(world);

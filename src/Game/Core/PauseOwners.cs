@@ -1,3 +1,4 @@
+using System.Globalization;
 using SweetLine.Engine;
 
 namespace SweetLine.Game;
@@ -36,7 +37,7 @@ public static class PauseOwners
             resumeAudioPaused = AudioListener.Pause;
             Time.TimeScale = 0f;
             AudioListener.Pause = true;
-            Log.Info($"Game paused ({owner}).");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game paused ({owner}) at {Time.Now:0.000} s of game time."));
         }
 
         return true;
@@ -54,7 +55,7 @@ public static class PauseOwners
         {
             Time.TimeScale = resumeTimeScale;
             AudioListener.Pause = resumeAudioPaused;
-            Log.Info($"Game resumed ({owner} was the last pause).");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game resumed ({owner} was the last pause) at {Time.Now:0.000} s of game time."));
         }
 
         return true;

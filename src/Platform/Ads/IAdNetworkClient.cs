@@ -37,6 +37,12 @@ public interface IAdNetworkClient
     /// <summary>The banner's current ad is a collapsible one.</summary>
     bool IsCollapsible(AdSlot slot);
 
+    /// <summary>The banner is on screen opened out: a collapsible ad not folded yet.</summary>
+    bool IsExpanded(AdSlot slot);
+
+    /// <summary>Folds an opened-out banner to its strip, as its chevron does; the network reports the expanded content closed. False when nothing was open.</summary>
+    bool CollapseView(AdSlot slot);
+
     /// <summary>The device is a tablet, as the network tells.</summary>
     bool IsTablet { get; }
 

@@ -325,6 +325,14 @@ public sealed class SimulatedAdNetwork : IAdNetworkClient
         }
     }
 
+    public bool IsExpanded(AdSlot slot)
+    {
+        lock (gate)
+        {
+            return views.TryGetValue(slot, out var view) && view.Expanded && view.Visible && view.Loaded;
+        }
+    }
+
     /// <summary>The seconds between refreshes of a banner or MREC, or 0 without one.</summary>
     public double RefreshSeconds(AdSlot slot)
     {

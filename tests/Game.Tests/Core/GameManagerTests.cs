@@ -24,6 +24,24 @@ public sealed class GameManagerTests
         Assert.Single(gm.Levels, l => l.Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(1, true)]
+    [InlineData(5, false)]
+    [InlineData(8192, false)]
+    public void SetLiquid_gives_the_liquid_materials_the_plain_shader_only_on_a_device_of_4_MB_or_less(int memoryMB, bool plain)
+    {
+        using var f = new RunFixture(levels: 1, device: new DeviceInfo { MemoryMB = memoryMB });
+        var gm = f.StartGameplay();
+        var liquids = new[] { new Material("Batter", Color.White, MaterialKind.Transparent), new Material("Cream", Color.White, MaterialKind.Transparent) };
+        gm.LiquidMaterials = liquids;
+        gm.SimpleDiffuse = MaterialKind.Unlit;
+
+        gm.SetLiquid();
+
+        Assert.All(liquids, m => Assert.Equal(plain ? MaterialKind.Unlit : MaterialKind.Transparent, m.Kind));
+    }
+
     [Fact]
     public void Once_the_designed_levels_are_used_up_a_load_with_no_level_chosen_draws_one_at_random()
     {

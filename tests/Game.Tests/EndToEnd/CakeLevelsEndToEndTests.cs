@@ -323,6 +323,109 @@ public sealed class CakeLevelsEndToEndTests
         Assert.True(player.Completed, story);
     }
 
+    /// <summary>The spoiling gates of a level's own family: bad gates, flames, poop, and the sell counters and fall edges a spoiling player takes.</summary>
+    private static bool IsSpoilingGate(LevelObjectSpec spec) =>
+        FamilyOf(spec) is { } family && spec.Text("PickType") != family.TriggerKindNames[0]
+        && spec.Text("PickType") is not ("Hurdle" or "extraPath" or "ExtraPath" or "None")
+        && (spec.Choice<ObjectType>("objType") == ObjectType.Bad || spec.Text("PickType") is "Flame" or "poop" or "PoopGate" or "Sell" or "Fall");
+
+    /// <summary>
+    /// The spoiling gates whose spoilt look the family's verdict counts (burnt, germs from spoilt
+    /// batter, spoilt fruit or toppings, poop); the others leave a spoilt look or a stink that the
+    /// customer is still served as good, by the game's own rules.
+    /// </summary>
+    private static readonly Dictionary<LevelType, string[]> Judged = new()
+    {
+        [LevelType.Cake] = ["Fill", "Bake", "Flame", "MixFruit2", "firstToping", "SecondToping"],
+        [LevelType.CupCake] = ["Fill", "Bake", "Cherry", "Sprinkle", "FillChange"],
+        [LevelType.IceCream] = ["Fill", "Bunties", "cherry", "PoopGate"],
+        [LevelType.Donut] = ["Fry", "apple", "Buntie", "Sprinkle", "Flame"],
+    };
+
+    private static bool VerdictCounts(LevelType family, LevelObjectSpec gate) =>
+        Judged[family].Contains(gate.Text("PickType"))
+        && !(gate.Text("PickType") is "Fill" && family == LevelType.IceCream && gate.Text("creamlayer") != "first")
+        && !(gate.Text("PickType") is "FillChange" && gate.Text("layerToColor") != "first");
+
+    public static TheoryData<string> LevelsWithSpoilingGates() =>
+        LevelsWhere(level => level.Track.Any(s => FamilyOf(s)?.LevelType == (ScriptedPlayer.DoorLeadsTo(level) ?? level.type) && IsSpoilingGate(s)));
+
+    [Theory]
+    [MemberData(nameof(LevelsWithSpoilingGates))]
+    public void A_player_who_takes_the_spoiling_gates_is_warned_judged_spoilt_and_yelled_at(string path)
+    {
+        using var run = new EndToEndRun(path);
+        var buzzes = new List<(long Frame, long Ms)>();
+        Vibration.Use(new FrameBuzzer(run.World, buzzes));
+        var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+        bool heldSpoilt = false;
+        var player = new ScriptedPlayer(run.Host, run.Level, spoiling: true)
+        {
+            GiveUpOffer = true,
+            PressReaction = false,
+            Describe = FinishedLooks.Describe,
+            AtFinish = line => heldSpoilt = line.Main?.IsSpoilt() == true,
+        };
+        player.Play();
+        string story = string.Join(Environment.NewLine, player.Log);
+        output.WriteLine(story);
+        Assert.True(player.Ended, $"{path} never ended{Environment.NewLine}{story}");
+
+        // Every spoiling gate was met, and each bad one buzzed its warning as the item reached it.
+        var spoiling = run.Level.Track.Where(s => FamilyOf(s)?.LevelType == family && IsSpoilingGate(s)).ToList();
+        var missed = spoiling.Where(s => !player.Touched.ContainsKey(s)).Select(s => $"{s.Text("PickType")} at z {s.At.Z}");
+        Assert.True(!missed.Any(), $"{path}: the line never met {string.Join(", ", missed)}{Environment.NewLine}{story}");
+        // (A donut's flame gate burns without a buzz.)
+        foreach (var gate in spoiling.Where(s => s.Choice<ObjectType>("objType") == ObjectType.Bad && !(family == LevelType.Donut && s.Text("PickType") == "Flame")))
+        {
+            long met = player.Touched[gate];
+            Assert.True(buzzes.Any(b => b.Ms is >= 20 and < 40 && b.Frame >= met - 3 && b.Frame <= met + 3), $"{path}: no warning buzz at {gate.Text("PickType")} at z {gate.At.Z} (met at frame {met}; buzzes {string.Join(" ", buzzes.Select(b => $"{b.Ms}@{b.Frame}"))})");
+        }
+
+        // A sell gate pays its price for a good item and takes it for a spoilt one (the balance never below zero).
+        bool sells = spoiling.Any(s => s.Text("PickType") == "Sell");
+        Assert.True(!sells || player.Sales.Count > 0, $"{path}: nothing sold{Environment.NewLine}{story}");
+        Assert.All(player.Sales, sale => Assert.Equal(sale.Spoilt ? Math.Max(0, sale.CoinsBefore - sale.Amount) : sale.CoinsBefore + sale.Amount, sale.CoinsAfter));
+
+        // A line the gates spoilt is judged so: the offer of fresh sets (given up), then the level
+        // fails and starts again; a line long enough for the last customer gets the angry choices, and
+        // the customer yells at a spoilt item in the hands. A chef house or a video gate the line met
+        // further on mends it all.
+        if (player.FailPanelShown)
+        {
+            return;
+        }
+
+        var spoiltBy = spoiling.Where(s => VerdictCounts(family, s) && player.Touched.ContainsKey(s)).ToList();
+        bool mended = spoiltBy.Count > 0 && run.Level.Track.Any(s => FamilyOf(s)?.LevelType == family && (s.Text("PickType") == "House" || s.Bool("isRewarded")) && s.At.Z > spoiltBy.Max(g => g.At.Z) && player.Touched.ContainsKey(s));
+        bool spoilt = spoiltBy.Count > 0 && !mended;
+        Assert.True(spoilt == player.OfferShown, $"{path}: spoilt by {string.Join(", ", spoiltBy.Select(g => g.Text("PickType")))}, mended {mended}, offer {player.OfferShown}{Environment.NewLine}{story}");
+        if (!spoilt)
+        {
+            Assert.True(player.Completed, story);
+            return;
+        }
+
+        Assert.True(player.ReloadedAfterFail, story);
+        Assert.Contains(run.GameDataEvents, e => e.Contains("\"Fail\"", StringComparison.Ordinal));
+        if (player.CarriedAtFinish >= player.OrdinaryRamps)
+        {
+            Assert.True(player.BadPanelShown, story);
+            Assert.Equal(heldSpoilt ? "Yell" : "Dance", player.Reaction);
+            Assert.Contains(run.GameDataEvents, e => e.Contains("FinishAnim", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>Keeps each buzz with the frame it came in.</summary>
+    private sealed class FrameBuzzer(World world, List<(long Frame, long Ms)> buzzes) : IVibrator
+    {
+        public void Vibrate(long milliseconds) => buzzes.Add((world.Time.FrameCount, milliseconds));
+
+        public void Cancel()
+        {
+        }
+    }
+
     public static TheoryData<string> IceCreamLevels() => LevelsWhere(level => level.type == LevelType.IceCream);
 
     [Theory]

@@ -98,6 +98,9 @@ public static class FinishedLooks
         };
     }
 
+    /// <summary>Whether the item shows a spoilt look: a layer's spoilt object, or germs.</summary>
+    public static bool ShowsSpoilt(StackItem item) => Describe(item).Contains("spoilt ", StringComparison.Ordinal) || Describe(item).Contains("germs", StringComparison.Ordinal);
+
     /// <summary>The layers an item shows, the spoilt ones marked, for a failure message.</summary>
     public static string Describe(StackItem item)
     {

@@ -41,6 +41,8 @@ public sealed class ScriptedPlayer
     private readonly HashSet<Flames> wasLit = [];
     private readonly HashSet<Flames> blockedJets = [];
     private readonly HashSet<StackItem> good = [];
+    private readonly Dictionary<StackItem, (bool Spoilt, Vector3 At)> lastItems = [];
+    private int lastCoins;
     private float pointerX = ScreenMiddleX;
     private bool held;
     private int carried;
@@ -61,6 +63,12 @@ public sealed class ScriptedPlayer
 
     /// <summary>The gates each item met, in the order it met them.</summary>
     public Dictionary<StackItem, List<LevelObjectSpec>> MetBy { get; } = [];
+
+    /// <summary>The items sold at a sell gate: whether spoilt, the price on the gate, and the coins just before and after.</summary>
+    public List<(bool Spoilt, int Amount, int CoinsBefore, int CoinsAfter)> Sales { get; } = [];
+
+    /// <summary>Whether the customer's panel offered the reactions of a failed ending.</summary>
+    public bool BadPanelShown { get; private set; }
 
     /// <summary>Each time the line grew shorter before the finish: where, and what it hit.</summary>
     public List<string> Losses { get; } = [];
@@ -219,6 +227,18 @@ public sealed class ScriptedPlayer
                 continue;
             }
 
+            if (gm.endingAnimation?.BadPanel?.IsShown == true && !BadPanelShown)
+            {
+                BadPanelShown = true;
+                Record("the customer's panel offers the angry reactions");
+            }
+
+            if (gm.customerEnding?.Reaction is { } reaction && Reaction == null)
+            {
+                Reaction = reaction;
+                Record($"the customer reacts: {reaction}");
+            }
+
             if (PressReaction && gm.endingAnimation?.Owner.IsShown == true && ClickFirstReaction(gm.endingAnimation))
             {
                 continue;
@@ -313,6 +333,7 @@ public sealed class ScriptedPlayer
 
         if (line != null)
         {
+            NoteSales(line);
             NoteTouches(line);
         }
 
@@ -477,14 +498,20 @@ public sealed class ScriptedPlayer
     /// <summary>How much of the line's passing a jet the player plans the lane for, in seconds.</summary>
     private const double Passing = 1.0;
 
+    private bool Met(Zone z) => z.Spec != null && Touched.ContainsKey(z.Spec);
+
     private static float Margin(Zone z) => z.Role == ZoneRole.Jet ? 0.05f : Room;
 
     /// <summary>Whether this player heads for the zone.</summary>
     private bool Seeks(Zone z) => z.Role switch
     {
         ZoneRole.Door => !z.Avoid,
-        ZoneRole.Good or ZoneRole.Rewarded or ZoneRole.SidePath or ZoneRole.Loose => !reckless,
-        ZoneRole.Spoiling or ZoneRole.Sell or ZoneRole.Fall => reckless || spoiling,
+        ZoneRole.Loose => !reckless,
+        ZoneRole.Good or ZoneRole.Rewarded or ZoneRole.SidePath => !reckless && !spoiling,
+        ZoneRole.Spoiling => reckless || spoiling,
+
+        // One item lost to a fall or sold is enough for the spoiling player.
+        ZoneRole.Sell or ZoneRole.Fall => reckless || (spoiling && !Met(z)),
         ZoneRole.Hurdle => reckless,
         _ => false,
     };
@@ -493,8 +520,11 @@ public sealed class ScriptedPlayer
     private bool Avoids(Zone z) => z.Role switch
     {
         ZoneRole.Door => z.Avoid,
-        ZoneRole.Spoiling or ZoneRole.Sell or ZoneRole.Fall => !reckless && !spoiling,
+        ZoneRole.Spoiling => !reckless && !spoiling,
+        ZoneRole.Sell or ZoneRole.Fall => !reckless && (!spoiling || Met(z)),
         ZoneRole.Hurdle or ZoneRole.Jet => !reckless,
+
+        // A video gate would mend the spoilt line.
         ZoneRole.Rewarded => spoiling,
         _ => false,
     };
@@ -585,6 +615,35 @@ public sealed class ScriptedPlayer
         return string.Join("; ", items.Select(i => $"{(OriginOf(i) == float.NegativeInfinity ? "the item in the hands" : $"the item from z {OriginOf(i):0.#}")}: {Describe?.Invoke(i) ?? (i.IsSpoilt() ? "spoilt" : "good")}"));
     }
 
+    /// <summary>Notes an item that left the line at a sell gate since the last frame, and what the coins did.</summary>
+    private void NoteSales(IStackLine line)
+    {
+        var now = line.Items.Where(i => i != null && i.IsAlive).ToHashSet();
+        foreach (var (item, (spoiltBefore, p)) in lastItems)
+        {
+            // Where it was the frame before: a sold item is put on the counter at once.
+            if (now.Contains(item) || !item.IsAlive)
+            {
+                continue;
+            }
+
+            var sell = gates.FirstOrDefault(g => g.Spec.Text("PickType") == "Sell" && p.Z > g.Z0 - 1f && p.Z < g.Z1 + 1f && p.X > g.X0 - 1f && p.X < g.X1 + 1f);
+            if (sell != null)
+            {
+                Sales.Add((spoiltBefore, sell.Spec.Int("cashAnimValue"), lastCoins, GameData.Coins));
+                Record($"sold a {(spoiltBefore ? "spoilt" : "good")} item: coins {lastCoins} to {GameData.Coins}");
+            }
+        }
+
+        lastItems.Clear();
+        foreach (var item in now)
+        {
+            lastItems[item] = (item.IsSpoilt(), item.Transform.Position);
+        }
+
+        lastCoins = GameData.Coins;
+    }
+
     /// <summary>Marks the gates that an item of the line stands in now.</summary>
     private void NoteTouches(IStackLine line)
     {
@@ -609,7 +668,7 @@ public sealed class ScriptedPlayer
             foreach (var gate in gates)
             {
                 float half = item == line.Main ? HalfHeld : HalfItem;
-                if (p.Z < gate.Z0 - 0.3f || p.Z > gate.Z1 + 0.3f || p.X <= gate.X0 - half || p.X >= gate.X1 + half)
+                if (p.Z <= gate.Z0 - half || p.Z >= gate.Z1 + half || p.X <= gate.X0 - half || p.X >= gate.X1 + half)
                 {
                     continue;
                 }
@@ -668,7 +727,7 @@ public sealed class ScriptedPlayer
                     // A gate across the whole road is met whatever the player does.
                     if (size.X < 3.5f || role is not (ZoneRole.Good or ZoneRole.Rewarded))
                     {
-                        list.Add(Span(kind, at, size, role));
+                        list.Add(Span(kind, at, size, role) with { Spec = spec });
                     }
 
                     break;
@@ -743,6 +802,9 @@ public sealed class ScriptedPlayer
 
         /// <summary>For a door: the one away from the sweets beyond it (every player keeps to the level's own kind).</summary>
         public bool Avoid { get; init; }
+
+        /// <summary>The gate of the level file the zone stands for, if any.</summary>
+        public LevelObjectSpec? Spec { get; init; }
     }
 
     /// <summary>A gate of the level file and the box it takes on the track.</summary>

@@ -47,6 +47,25 @@ public sealed class RandomGiftTests
     }
 
     [Fact]
+    public void The_countdown_stands_still_once_the_menu_is_hidden_for_the_run()
+    {
+        using var f = new RunFixture(levels: 1);
+        Save(f, 2, 30, 30);
+        var gm = f.StartGameplay();
+        f.Host.StepSeconds(2.05f);
+        (int, int, int) Saved() => (f.Store.GetInt(CoundownTime.HoursKey), f.Store.GetInt(CoundownTime.MinutesKey), f.Store.GetInt(CoundownTime.SecondsKey));
+        Assert.NotEqual((2, 30, 30), Saved());
+
+        f.TapField();
+        f.Host.Step();
+        Assert.False(gm.MainMenuScreen!.IsShown);
+        var atRun = Saved();
+        f.Host.StepSeconds(5f);
+
+        Assert.Equal(atRun, Saved());
+    }
+
+    [Fact]
     public void The_gift_turns_ready_on_the_tick_the_hours_run_out()
     {
         using var f = new RunFixture(levels: 1);

@@ -28,6 +28,28 @@ public sealed class PickupTests
     private static T[] All<T>(FinishFixture f)
         where T : Component => [.. f.World.FindObjectsOfType<T>(includeHidden: true)];
 
+    [Theory]
+    [InlineData(1024, false)]
+    [InlineData(3072, false)]
+    [InlineData(4096, true)]
+    [InlineData(8192, true)]
+    public void A_coin_spins_on_the_track_unless_the_device_profile_is_a_weak_one(int memoryMB, bool spins)
+    {
+        // As the game starts: the splash picks the device's profile before any level is laid out.
+        using var run = new Core.RunFixture(levels: 0, writeContent: root => File.WriteAllText(Path.Combine(root, "levels", "level-01.json"), Level), device: new DeviceInfo { MemoryMB = memoryMB });
+        run.World.Store.SetInt("PP", 1);
+        run.World.LoadScene(SplashScene.BuildIndex);
+        Assert.True(run.Host.StepUntil(() => run.World.ActiveSceneIndex == GameplayScene.BuildIndex && GameManager.Instance != null, 10f));
+        run.Host.Step(2);
+        var coin = run.World.FindObjectsOfType<CashPick>(includeHidden: true).Single();
+        var spinner = coin.autoRotate!;
+        var turn = spinner.Transform.Rotation;
+        run.Host.Step(20);
+
+        Assert.Equal(spins, spinner.Enabled);
+        Assert.Equal(spins, turn != spinner.Transform.Rotation);
+    }
+
     [Fact]
     public void A_coin_touched_by_the_runner_and_an_item_in_one_step_pays_once()
     {

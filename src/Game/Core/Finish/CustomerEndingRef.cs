@@ -342,7 +342,9 @@ public sealed class CustomerEndingRef : Component
         var main = GameManager.Instance?.Player?.Line?.Main;
         if (main != null && main.IsAlive)
         {
+            // The ramp's own shrink of the delivery would otherwise outlast this one and undo it.
             var t = main.Transform;
+            Tween.Kill(t);
             t.TweenScale(t.LocalScale / 1.5f, 0.5f);
         }
     }

@@ -42,6 +42,8 @@ public sealed class AdNetworkAdmob : AdNetworkBase
     /// <summary>The banner view exists.</summary>
     public bool HasBannerView => Client?.HasView(AdSlot.Banner) == true;
 
+    private readonly ExpandedBannerGuard guard = new();
+
     private static AdsManager? Manager => AdsManager.Instance;
 
     public override void Initialize()
@@ -126,6 +128,23 @@ public sealed class AdNetworkAdmob : AdNetworkBase
         BannerStatus = false;
         Client?.HideView(AdSlot.Banner);
         m.ShowBanner();
+    }
+
+    /// <summary>After the frame's work: an opened-out banner folds as soon as it would be in the player's way.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (Client is not { } c || !c.IsExpanded(AdSlot.Banner))
+        {
+            guard.Reset();
+            return;
+        }
+
+        if (guard.Check(World, (int)(Manager?.BannerPos ?? MaxBannerPosition.BottomCenter), World.Time.UnscaledDeltaTime) is { } why)
+        {
+            Log.Info("The opened-out banner folds: " + why + ".");
+            c.CollapseView(AdSlot.Banner);
+            guard.Reset();
+        }
     }
 
     /// <summary>"top" for a banner at the top edge, "bottom" anywhere else.</summary>
@@ -270,13 +289,13 @@ public sealed class AdNetworkAdmob : AdNetworkBase
                 DestroyAppOpen();
                 ReleasePause();
                 RequestAppOpenAd();
-                Manager?.ResumeAllBanners();
+                Manager?.ResumeAllBanners(this);
                 break;
             case AdCallbackKind.DisplayFailed:
                 // The banners put away for the ad come back; the next show asks for a new one.
                 DestroyAppOpen();
                 ReleasePause();
-                Manager?.ResumeAllBanners();
+                Manager?.ResumeAllBanners(this);
                 break;
         }
     }

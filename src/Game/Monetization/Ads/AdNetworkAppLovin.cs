@@ -269,7 +269,7 @@ public sealed class AdNetworkAppLovin : AdNetworkBase
                 AppOpen.Request();
                 m_IsShowingAppOpenAd = false;
                 ReleasePause();
-                Manager?.ResumeAllBanners();
+                Manager?.ResumeAllBanners(this);
                 break;
         }
     }

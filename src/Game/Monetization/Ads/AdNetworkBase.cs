@@ -73,17 +73,20 @@ public abstract class AdNetworkBase : Component
         Client?.Show(AdSlot.Rewarded);
     }
 
-    /// <summary>Shows the ready app-open ad with the banners put away, or starts a load when there is none.</summary>
+    /// <summary>
+    /// Shows the ready app-open ad with the banners put away, or starts a load when there is none.
+    /// Not while the app is in the background: a ready ad waits for the return.
+    /// </summary>
     public void ShowAppOpen()
     {
-        if (!isInitialized || !AppOpen.Enabled || ShowingAppOpen || Client == null)
+        if (!isInitialized || !AppOpen.Enabled || ShowingAppOpen || Client == null || !AppFocusPause.InFront(World))
         {
             return;
         }
 
         if (Client.IsReady(AdSlot.AppOpen))
         {
-            AdsManager.Instance?.HideAllBanners();
+            AdsManager.Instance?.HideAllBanners(this);
             ShowingAppOpen = true;
             HoldPause();
             Client.Show(AdSlot.AppOpen);

@@ -13,6 +13,13 @@ public sealed partial class AdsManager
 
     private bool bannerStatus;
 
+    // Whatever put the banners away (an app-open ad, the no-internet popup); they come back when the last one lets go.
+    private readonly HashSet<object> bannerHiders = [];
+
+    // The network whose rewarded video is on screen, until it closes or fails to show.
+    private AdNetworkBase? rewardedOnScreen;
+
+    /// <summary>What was on screen when the first hider put the banners away, and what the game has wanted since.</summary>
     public bool BannerWasActive;
     public bool MrecWasActive;
     public bool UseAdmobCollapsible;
@@ -42,6 +49,12 @@ public sealed partial class AdsManager
         set => bannerStatus = value;
     }
 
+    /// <summary>Something holds the banners away; a banner or MREC asked for now waits for the last one to let go.</summary>
+    public bool BannersHidden => bannerHiders.Count > 0;
+
+    /// <summary>A rewarded video is on screen.</summary>
+    public bool RewardedOnScreen => rewardedOnScreen != null;
+
     public bool ReadyForNextInterstitial => GameNow > InterstitialTimer;
 
     public bool ReadyForNextRewarded => RealNow > RewardedTimer;
@@ -67,12 +80,19 @@ public sealed partial class AdsManager
 
     public void ShowBanner()
     {
+        if (BannersHidden)
+        {
+            BannerWasActive = true;
+            return;
+        }
+
         BannerStatus = true;
         var max = Applovin;
         if (!UseAdmobCollapsible && max != null)
         {
             if (max.bannerCreated && max.bannerLoaded)
             {
+                HideAdmobBanner();
                 max.ShowBanner();
                 return;
             }
@@ -83,18 +103,28 @@ public sealed partial class AdsManager
             }
         }
 
+        // One slot, one banner: the second network takes it, so the first network's leaves it.
+        max?.HideBanner();
         Admob?.ShowBanner();
     }
 
     public void HideBanner()
     {
-        BannerStatus = false;
-        Applovin?.HideBanner();
-        HideAdmobBanner();
+        if (BannersHidden)
+        {
+            BannerWasActive = false;
+        }
+
+        PutBannerAway();
     }
 
     public void DestroyBanner()
     {
+        if (BannersHidden)
+        {
+            BannerWasActive = false;
+        }
+
         BannerStatus = false;
         Applovin?.DestroyBanner();
         Admob?.DestroyBanner();
@@ -120,6 +150,12 @@ public sealed partial class AdsManager
             return;
         }
 
+        if (BannersHidden)
+        {
+            MrecWasActive = true;
+            return;
+        }
+
         max.MrecStatus = true;
         if (max.mrecCreated)
         {
@@ -134,9 +170,25 @@ public sealed partial class AdsManager
         }
     }
 
-    public void HideMREC() => Applovin?.HideMrec();
+    public void HideMREC()
+    {
+        if (BannersHidden)
+        {
+            MrecWasActive = false;
+        }
 
-    public void DestroyMREC() => Applovin?.DestroyMrec();
+        Applovin?.HideMrec();
+    }
+
+    public void DestroyMREC()
+    {
+        if (BannersHidden)
+        {
+            MrecWasActive = false;
+        }
+
+        Applovin?.DestroyMrec();
+    }
 
     public void RepositionMREC(MaxBannerPosition pos)
     {
@@ -149,16 +201,36 @@ public sealed partial class AdsManager
         Applovin?.UpdateMrecPosition(pos);
     }
 
-    public void HideAllBanners()
+    public void HideAllBanners() => HideAllBanners(this);
+
+    /// <summary>
+    /// Puts the banner and MREC away for <paramref name="hider"/>. Hides nest: the first hider
+    /// remembers what was on screen, and what is asked for meanwhile only changes that record.
+    /// </summary>
+    public void HideAllBanners(object hider)
     {
+        ArgumentNullException.ThrowIfNull(hider);
+        if (!bannerHiders.Add(hider) || bannerHiders.Count > 1)
+        {
+            return;
+        }
+
         BannerWasActive = BannerStatus;
         MrecWasActive = Applovin?.MrecStatus ?? false;
-        HideBanner();
+        PutBannerAway();
         Applovin?.HideMrec();
     }
 
-    public void ResumeAllBanners()
+    public void ResumeAllBanners() => ResumeAllBanners(this);
+
+    /// <summary><paramref name="hider"/> lets go; when it was the last one, what was remembered comes back.</summary>
+    public void ResumeAllBanners(object hider)
     {
+        if (hider == null || !bannerHiders.Remove(hider) || BannersHidden)
+        {
+            return;
+        }
+
         if (BannerWasActive)
         {
             ShowBanner();
@@ -200,6 +272,13 @@ public sealed partial class AdsManager
     /// </summary>
     public bool ShowRewarded(Action UserReward, string placementName)
     {
+        // The video on screen keeps its reward: a second request is refused until it has closed.
+        if (rewardedOnScreen != null)
+        {
+            Log.Info($"Rewarded request refused ({placementName}): a video is on screen.");
+            return false;
+        }
+
         if (!AdConstants.InternetAvailable)
         {
             MobileToast.Show("Sorry, No Internet Connection!", true);
@@ -217,6 +296,7 @@ public sealed partial class AdsManager
         if (Applovin != null && Applovin.HasRewarded(true))
         {
             ExtendOtherAdFormatsTime();
+            rewardedOnScreen = Applovin;
             Applovin.ShowRewardedAd();
             return true;
         }
@@ -224,6 +304,7 @@ public sealed partial class AdsManager
         if (Admob != null && Admob.HasRewarded(true))
         {
             ExtendOtherAdFormatsTime();
+            rewardedOnScreen = Admob;
             Admob.ShowRewardedAd();
             return true;
         }
@@ -246,12 +327,17 @@ public sealed partial class AdsManager
     }
 
     /// <summary>The video closed; whatever it did not pay by now it never pays.</summary>
-    public void RewardedClosed() => OnRewardComplete = null;
+    public void RewardedClosed()
+    {
+        OnRewardComplete = null;
+        rewardedOnScreen = null;
+    }
 
     /// <summary>The video could not be shown: nothing is paid and the player is told.</summary>
     public void RewardDisplayFailed()
     {
         OnRewardComplete = null;
+        rewardedOnScreen = null;
         MobileToast.Show("Video Ad not Available!", false);
     }
 
@@ -325,6 +411,14 @@ public sealed partial class AdsManager
     {
         ExtendAppOpenTime();
         ExtendInterstitialTime();
+    }
+
+    // The wish goes and both networks' banners leave the screen.
+    private void PutBannerAway()
+    {
+        BannerStatus = false;
+        Applovin?.HideBanner();
+        HideAdmobBanner();
     }
 
     private void HideAdmobBanner()

@@ -215,12 +215,22 @@ public sealed partial class AdsManager : Component
         yield return wait;
         InitializeAdmob();
         yield return wait;
+
+        // The network asks a new player for consent as it starts: not on top of the game's own privacy dialog.
+        while (PolicyDialogOpen)
+        {
+            yield return wait;
+        }
+
         InitializeMax();
         yield return wait;
         InAppReview.Initialize();
         yield return wait;
         ReportAnalytics();
     }
+
+    // The start-up screen still waits for the player to answer the privacy policy.
+    private bool PolicyDialogOpen => World.FindObjectOfType<Splash>() is { PP.IsShown: true };
 
     private static IEnumerator WaitForInternet(WaitRealSeconds wait)
     {

@@ -5,13 +5,21 @@ namespace SweetLine.Game;
 
 /// <summary>
 /// The ads test screen: one button per ad operation and a count of the rewards paid. A debug key
-/// opens and closes it over whatever scene is up; it lives across loads.
+/// opens and closes it over whatever scene is up; it lives across loads. Its card sits between
+/// the banner strip at the bottom and an MREC tried from it, which opens at the top, so no ad
+/// covers its buttons; closing the screen takes that MREC away and puts its position back.
 /// </summary>
 public sealed class TestAds : Component
 {
+    /// <summary>Where the screen opens the MREC: above its card.</summary>
+    public const MaxBannerPosition MrecPlace = MaxBannerPosition.TopCenter;
+
     public Text? RewardCounter;
 
     public int rewardCount;
+
+    // The MREC position before this screen moved it; set while an MREC tried here may be up.
+    private MaxBannerPosition? mrecPosBefore;
 
     public void ShowInterstitial() => AdsManager.Instance?.ShowInterstitial("test_ads", false);
 
@@ -34,7 +42,17 @@ public sealed class TestAds : Component
 
     public void BannerDestroy() => AdsManager.Instance?.DestroyBanner();
 
-    public void MrecShow() => AdsManager.Instance?.ShowMREC();
+    public void MrecShow()
+    {
+        if (AdsManager.Instance is not { } m)
+        {
+            return;
+        }
+
+        mrecPosBefore ??= m.MrecPos;
+        m.RepositionMREC(MrecPlace);
+        m.ShowMREC();
+    }
 
     public void MrecHide() => AdsManager.Instance?.HideMREC();
 
@@ -45,6 +63,18 @@ public sealed class TestAds : Component
     public void ReloadScene() => World.LoadScene(World.ActiveSceneIndex);
 
     public void ShowReviewPanel() => AdsManager.Instance?.GetUserFeedback();
+
+    protected override void OnDisable()
+    {
+        // An MREC tried here does not stay over the menu or the next level.
+        if (mrecPosBefore is { } pos && AdsManager.Instance is { IsAlive: true } m)
+        {
+            m.HideMREC();
+            m.RepositionMREC(pos);
+        }
+
+        mrecPosBefore = null;
+    }
 
     /// <summary>Opens the test screen, building it the first time, or closes it.</summary>
     public static TestAds Toggle(World world)
@@ -61,9 +91,10 @@ public sealed class TestAds : Component
         var test = canvas.AddComponent<TestAds>();
         var root = canvas.Transform;
         UiKit.Backdrop(root, "Shade", UiKit.Shade);
-        var card = UiKit.Panel(root, "Card", Place.Center().Size(480f, 760f), UiKit.Cream, 40f).Transform;
-        UiKit.Label(card, "Title", "Ad tests", Place.Top(0f, -44f).Size(400f, 60f), 40f, UiKit.Pink).Outlined(UiKit.White);
-        test.RewardCounter = UiKit.Label(card, "RewardCounter", "Reward Count : 0", Place.Top(0f, -96f).Size(400f, 40f), 26f, UiKit.Cocoa, bold: false);
+        // Between the MREC at the top (about two fifths of a portrait window) and the banner strip at the bottom.
+        var card = UiKit.Panel(root, "Card", Place.Bottom(0f, 82f).Size(510f, 496f), UiKit.Cream, 40f).Transform;
+        UiKit.Label(card, "Title", "Ad tests", Place.Top(0f, -10f).Size(400f, 50f), 36f, UiKit.Pink).Outlined(UiKit.White);
+        test.RewardCounter = UiKit.Label(card, "RewardCounter", "Reward Count : 0", Place.Top(0f, -58f).Size(400f, 32f), 24f, UiKit.Cocoa, bold: false);
         var buttons = new (string Name, string Caption, Action Click, Color Colour)[]
         {
             ("ShowInterstitial", "Interstitial", test.ShowInterstitial, UiKit.Pink),
@@ -82,12 +113,12 @@ public sealed class TestAds : Component
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            float x = i % 2 == 0 ? -108f : 108f;
-            float y = 200f - ((i / 2) * 86f);
-            UiKit.Button(card, b.Name, b.Caption, Place.Center(x, y).Size(200f, 70f), b.Colour, b.Click);
+            float x = ((i % 3) - 1) * 160f;
+            float y = 112f - ((i / 3) * 68f);
+            UiKit.Button(card, b.Name, b.Caption, Place.Center(x, y).Size(150f, 60f), b.Colour, b.Click);
         }
 
-        UiKit.Button(card, "CloseTests", "Close", Place.Bottom(0f, 40f).Size(220f, 70f), UiKit.Cocoa, () => canvas.SetActive(false));
+        UiKit.Button(card, "CloseTests", "Close", Place.Bottom(0f, 16f).Size(220f, 56f), UiKit.Cocoa, () => canvas.SetActive(false));
         canvas.SetActive(false);
         return test;
     }

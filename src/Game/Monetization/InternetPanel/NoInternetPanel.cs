@@ -25,7 +25,7 @@ public sealed class NoInternetPanel : Component
     protected override void OnStart()
     {
         PauseBackground(true);
-        AdsManager.Instance?.HideAllBanners();
+        AdsManager.Instance?.HideAllBanners(this);
         AnalyticsManager.ReportCustomEvent(AnalyticsType.Monetization, "InternetPopup", "Show");
     }
 
@@ -36,7 +36,7 @@ public sealed class NoInternetPanel : Component
         // At quit the ads object may already be gone; then there are no banners to bring back or events to send.
         if (AdsManager.Instance is { IsAlive: true } ads)
         {
-            ads.ResumeAllBanners();
+            ads.ResumeAllBanners(this);
             AnalyticsManager.ReportCustomEvent(AnalyticsType.Monetization, "InternetPopup", "Hide");
         }
     }

@@ -80,13 +80,17 @@ public sealed class AdFallbackTests
         f.Ads.Admob.PlacedViews(placed);
         Assert.Empty(placed);
 
-        // The mediation banner's next refresh fails: the other network takes the slot.
+        // The next banner is the second network's collapsible one, which hands the slot back; then
+        // the mediation banner's next refresh fails and the other network takes the slot again.
         f.M.ShowBanner();
         f.Ads.Max.Settings.FillRate = 0;
-        f.Host.StepSeconds(6f);
+        f.Host.StepSeconds(12f);
         placed.Clear();
         f.Ads.Admob.PlacedViews(placed);
         Assert.Single(placed);
+        placed.Clear();
+        f.Ads.Max.PlacedViews(placed);
+        Assert.Empty(placed);
     }
 
     private static bool Interstitial(AdsFixture f, bool staticAd)

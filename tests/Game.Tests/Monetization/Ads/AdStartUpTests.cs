@@ -42,6 +42,77 @@ public sealed class AdStartUpTests
     }
 
     [Fact]
+    public void The_package_version_is_reported_on_the_first_start_of_each_app_version_only()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "sweetline-version-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            // Three starts of one installation: a new one, the same version again, then an update.
+            int[] reports = [.. new[] { "1.0", "1.0", "1.1" }.Select(version => VersionReports(data, version))];
+            Assert.Equal([1, 0, 1], reports);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        static int VersionReports(string data, string version)
+        {
+            using var run = new Core.RunFixture(levels: 1, dataFolder: data, device: new DeviceInfo { AppVersion = version });
+            run.StartGameplay();
+            run.Host.StepSeconds(8f);
+            Assert.True(AdsManager.Instance!.InAppReview.Initialized, "the start-up did not get to its last step");
+            return run.Reporting.Events.Count(e => e.Name == "Monetization" && e.Json.Contains("\"Version\"", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>One start of an installation with app-open ads that take <paramref name="loadSeconds"/> to load; true when one came up by itself.</summary>
+    private static bool AppOpenOnLoad(string data, double loadSeconds, bool touchAfterASecond)
+    {
+        var settings = AdsRig.FastSettings();
+        foreach (var n in new[] { settings.Max, settings.Admob })
+        {
+            n.MinLoadSeconds = n.MaxLoadSeconds = loadSeconds;
+        }
+
+        using var run = new Core.RunFixture(levels: 1, ads: settings, dataFolder: data, device: new DeviceInfo { AppVersion = "1.2.0", Reachability = NetworkReachability.ViaLocalArea });
+        run.Ads.Viewer = AdViewer.Leave;
+        run.StartGameplay();
+        if (touchAfterASecond)
+        {
+            run.Host.StepSeconds(1.2f);
+            Core.RunFixture.CloseReviewPrompt(run.Host);
+            run.Host.Press(270f, 600f);
+            run.Host.Step(2);
+            run.Host.Release();
+        }
+
+        run.Host.StepSeconds(8f);
+        return run.Ads.Shown.Any(v => v.Slot == AdSlot.AppOpen);
+    }
+
+    [Fact]
+    public void An_app_open_ad_comes_up_as_it_loads_on_every_start_but_the_first_unless_the_player_touches_the_screen_first()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "sweetline-appopen-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            Assert.False(AppOpenOnLoad(data, 0.2, touchAfterASecond: false), "an app-open ad on the first start");
+            Assert.True(AppOpenOnLoad(data, 0.2, touchAfterASecond: false), "no app-open ad on the second start");
+
+            // A touch after the first second, before the ad has loaded, calls it off for this start.
+            Assert.False(AppOpenOnLoad(data, 3, touchAfterASecond: true), "the touch did not call the app-open ad off");
+            Assert.True(AppOpenOnLoad(data, 3, touchAfterASecond: false), "no app-open ad on a later start without a touch");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void With_every_remote_switch_off_the_second_network_never_starts()
     {
         using var f = new AdsFixture(waitForAds: false);

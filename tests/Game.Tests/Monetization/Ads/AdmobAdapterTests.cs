@@ -35,6 +35,9 @@ public sealed class AdmobAdapterTests
     public void The_collapsible_banner_hands_the_slot_back_to_the_first_network(string ending, bool maxShown)
     {
         using var f = new AdsFixture();
+
+        // The menu's buttons would fold the opened-out banner at once.
+        f.Run.Gm.MainMenuScreen!.SetActive(false);
         var admob = f.M.Admob!;
         if (ending == "fail")
         {

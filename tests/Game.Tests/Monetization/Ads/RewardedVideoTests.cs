@@ -32,6 +32,27 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void A_second_request_while_a_video_is_on_screen_is_refused_and_the_video_on_screen_still_pays()
+    {
+        // Videos longer than the request debounce, so the second request comes while the first plays.
+        using var f = new AdsFixture(tune: s => s.Max.VideoSeconds = s.Admob.VideoSeconds = 3);
+        var paid = new List<string>();
+        Assert.True(f.M.ShowRewarded(() => paid.Add("first"), "GamePlay_Magnet"));
+        f.Host.StepSeconds(2f);
+        Assert.True(f.M.RewardedOnScreen);
+
+        Assert.False(f.M.ShowRewarded(() => paid.Add("second"), "Shop_Coins"));
+        f.Settle();
+        f.Host.StepSeconds(1f);
+
+        Assert.Equal(["first"], paid);
+        Assert.Single(f.Ads.Shown);
+        Assert.Equal("GamePlay_Magnet", AnalyticsManager.PlacementName);
+        Assert.False(f.M.RewardedOnScreen);
+        Assert.True(f.M.ShowRewarded(() => paid.Add("third"), "Shop_Coins"));
+    }
+
+    [Fact]
     public void A_refused_request_forgets_the_reward_so_a_late_report_cannot_pay_it()
     {
         using var f = new AdsFixture(waitForAds: false, tune: s => (s.Max.FillRate, s.Admob.FillRate) = (0, 0));

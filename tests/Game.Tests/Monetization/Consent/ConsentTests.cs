@@ -54,6 +54,25 @@ public sealed class ConsentTests
         Assert.Equal(eea, lines.Contains("Consent AquiredPurpose : " + purposeText));
     }
 
+    [Fact]
+    public void On_a_first_start_the_consent_question_waits_for_the_privacy_policy_to_be_answered()
+    {
+        var settings = AdsRig.FastSettings();
+        settings.ConsentRegion = "Gdpr";
+        using var run = new Core.RunFixture(ads: settings);
+        var consent = run.Ads.Networks.Consent;
+        run.World.LoadScene(SplashScene.BuildIndex);
+        run.Host.StepSeconds(8f);
+        Assert.True(run.Host.FindByName("AcceptButton")!.IsShown);
+        Assert.Null(consent.Dialog);
+
+        run.Host.ClickButton("AcceptButton");
+        Assert.True(run.Host.StepUntil(() => consent.Dialog != null, 4f), "no consent question after the policy was answered");
+        Assert.False(run.Host.FindByName("PP", includeHidden: true)!.IsShown);
+        consent.Answer(acceptAll: true);
+        Assert.True(run.Host.StepUntil(() => AdsManager.Instance!.Applovin!.IsInitialized, 2f));
+    }
+
     /// <summary>A stored answer the game cannot trust is named in the log with the file and the field, and the player is asked again.</summary>
     [Theory]
     [InlineData("{\"answers\":\"1111111111\"}", "field \"purposes\" is missing")]
