@@ -87,7 +87,7 @@ public sealed class CakeLevelsEndToEndTests
         Assert.True(unfinished.Count == 0, string.Join(Environment.NewLine, unfinished));
         Assert.False(player.OfferShown, $"{path}: the finish offered fresh sets for {player.OfferFor}");
         var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
-        var missed = run.Level.Track.Where(s => FamilyOf(s)?.LevelType == family && IsGoodGate(s) && !s.Bool("isRewarded") && !player.Touched.ContainsKey(s)).Select(s => $"{s.Text("PickType")} at z {s.At.Z}");
+        var missed = run.Level.Track.Where(s => FamilyOf(s)?.LevelType == family && IsGoodGate(s) && !player.Touched.ContainsKey(s)).Select(s => $"{s.Text("PickType")} at z {s.At.Z}");
         Assert.True(!missed.Any(), $"{path}: the line never met {string.Join(", ", missed)}{Environment.NewLine}{story}");
 
         // A full line: every loose item of the level is carried to the finish, and each ordinary ramp takes a good one.
