@@ -11,37 +11,73 @@ public static class FinishedLooks
 {
     private static readonly Dictionary<string, CakeLayer> CakeToppings = new()
     {
-        ["Bake"] = CakeLayer.Baked, ["Cream"] = CakeLayer.Cream, ["firstToping"] = CakeLayer.Toping_1,
-        ["SecondToping"] = CakeLayer.Toping_2, ["ThirdToping"] = CakeLayer.Toping_3, ["MixFruit"] = CakeLayer.Mixed,
-        ["MixFruit2"] = CakeLayer.Mixed2, ["Berry"] = CakeLayer.Berry, ["apple"] = CakeLayer.apple,
-        ["Jcandy"] = CakeLayer.JCandy, ["Rainbow"] = CakeLayer.rainbow, ["RainbowTopping"] = CakeLayer.rainbowTopping,
-        ["Unicorn"] = CakeLayer.Unicorn, ["Wings"] = CakeLayer.Wings,
+        ["Bake"] = CakeLayer.Baked,
+        ["Cream"] = CakeLayer.Cream,
+        ["firstToping"] = CakeLayer.Toping_1,
+        ["SecondToping"] = CakeLayer.Toping_2,
+        ["ThirdToping"] = CakeLayer.Toping_3,
+        ["MixFruit"] = CakeLayer.Mixed,
+        ["MixFruit2"] = CakeLayer.Mixed2,
+        ["Berry"] = CakeLayer.Berry,
+        ["apple"] = CakeLayer.apple,
+        ["Jcandy"] = CakeLayer.JCandy,
+        ["Rainbow"] = CakeLayer.rainbow,
+        ["RainbowTopping"] = CakeLayer.rainbowTopping,
+        ["Unicorn"] = CakeLayer.Unicorn,
+        ["Wings"] = CakeLayer.Wings,
     };
 
     private static readonly Dictionary<string, CupLayer> CupToppings = new()
     {
-        ["Bake"] = CupLayer.Baked, ["Bunties"] = CupLayer.Toping_1, ["Cherry"] = CupLayer.Toping_2,
-        ["ChocoChips"] = CupLayer.Toping_3, ["ChocoStick"] = CupLayer.Toping_4, ["RoundTopping"] = CupLayer.Toping_5,
-        ["Star"] = CupLayer.Toping_6, ["Lollipop"] = CupLayer.Toping_7, ["Sprinkle"] = CupLayer.Toping_8,
-        ["Strawberry"] = CupLayer.Toping_9, ["RainbowTopping"] = CupLayer.rainbowTopping, ["Unicorn"] = CupLayer.Unicorn,
-        ["Pumpkin"] = CupLayer.Pumpkin, ["Wings"] = CupLayer.Wings,
+        ["Bake"] = CupLayer.Baked,
+        ["Bunties"] = CupLayer.Toping_1,
+        ["Cherry"] = CupLayer.Toping_2,
+        ["ChocoChips"] = CupLayer.Toping_3,
+        ["ChocoStick"] = CupLayer.Toping_4,
+        ["RoundTopping"] = CupLayer.Toping_5,
+        ["Star"] = CupLayer.Toping_6,
+        ["Lollipop"] = CupLayer.Toping_7,
+        ["Sprinkle"] = CupLayer.Toping_8,
+        ["Strawberry"] = CupLayer.Toping_9,
+        ["RainbowTopping"] = CupLayer.rainbowTopping,
+        ["Unicorn"] = CupLayer.Unicorn,
+        ["Pumpkin"] = CupLayer.Pumpkin,
+        ["Wings"] = CupLayer.Wings,
     };
 
     private static readonly Dictionary<string, IcePart> IceToppings = new()
     {
-        ["Bake"] = IcePart.Baked, ["Bunties"] = IcePart.Bunties, ["cherry"] = IcePart.cherry,
-        ["ChocolateChips"] = IcePart.ChocolateChips, ["ChocoSticks"] = IcePart.ChocoSticks, ["MixFruit2"] = IcePart.Mixed2,
-        ["Oero"] = IcePart.Oero, ["Star"] = IcePart.Star, ["Waffers"] = IcePart.Waffers, ["Sticks"] = IcePart.Sticks,
-        ["Cream"] = IcePart._Cream, ["Rainbow"] = IcePart.rainbow, ["RainbowTopping"] = IcePart.rainbowTopping,
-        ["Unicorn"] = IcePart.Unicorn, ["Wings"] = IcePart.Wings,
+        ["Bake"] = IcePart.Baked,
+        ["Bunties"] = IcePart.Bunties,
+        ["cherry"] = IcePart.cherry,
+        ["ChocolateChips"] = IcePart.ChocolateChips,
+        ["ChocoSticks"] = IcePart.ChocoSticks,
+        ["MixFruit2"] = IcePart.Mixed2,
+        ["Oero"] = IcePart.Oero,
+        ["Star"] = IcePart.Star,
+        ["Waffers"] = IcePart.Waffers,
+        ["Sticks"] = IcePart.Sticks,
+        ["Cream"] = IcePart._Cream,
+        ["Rainbow"] = IcePart.rainbow,
+        ["RainbowTopping"] = IcePart.rainbowTopping,
+        ["Unicorn"] = IcePart.Unicorn,
+        ["Wings"] = IcePart.Wings,
     };
 
     private static readonly Dictionary<string, DonutLayer> DonutToppings = new()
     {
-        ["Fry"] = DonutLayer.Fryed, ["ChangeColor"] = DonutLayer.LiquidCream, ["Buntie"] = DonutLayer.Bunties,
-        ["lollipop"] = DonutLayer.Lollipop, ["Sprinkle"] = DonutLayer.Sprinkle, ["Strawberry"] = DonutLayer.Strawberry,
-        ["Berry"] = DonutLayer.Berry, ["apple"] = DonutLayer.Apple, ["Jcandy"] = DonutLayer.JCandy,
-        ["Rainbow"] = DonutLayer.rainbow, ["RainbowTopping"] = DonutLayer.rainbowTopping, ["Unicorn"] = DonutLayer.Unicorn,
+        ["Fry"] = DonutLayer.Fryed,
+        ["ChangeColor"] = DonutLayer.LiquidCream,
+        ["Buntie"] = DonutLayer.Bunties,
+        ["lollipop"] = DonutLayer.Lollipop,
+        ["Sprinkle"] = DonutLayer.Sprinkle,
+        ["Strawberry"] = DonutLayer.Strawberry,
+        ["Berry"] = DonutLayer.Berry,
+        ["apple"] = DonutLayer.Apple,
+        ["Jcandy"] = DonutLayer.JCandy,
+        ["Rainbow"] = DonutLayer.rainbow,
+        ["RainbowTopping"] = DonutLayer.rainbowTopping,
+        ["Unicorn"] = DonutLayer.Unicorn,
         ["Wings"] = DonutLayer.Wings,
     };
 

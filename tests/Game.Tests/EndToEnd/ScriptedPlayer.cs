@@ -376,7 +376,7 @@ public sealed class ScriptedPlayer
         float aim = Math.Clamp(target - lag * 0.5f, -runner.RampWidth, runner.RampWidth);
         float speed = Math.Clamp((aim - x) * 8f, -7f, 7f);
         float unitsPerPixel = runner.TurnSpeed * (runner.MoveBehavior?.Evaluate(AppConstants.Fps) ?? 1f) / host.World.Device.ScreenWidth;
-        
+
         // A drag of one pixel per frame moves the runner sideways at unitsPerPixel units a second.
         Drag(speed / unitsPerPixel);
     }
@@ -703,47 +703,47 @@ public sealed class ScriptedPlayer
             switch (spec.Kind.Name)
             {
                 case var name when TriggerFamily(name) is { } family:
-                {
-                    string kind = spec.Text("PickType");
-                    bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
-
-                    // Loose items are read from the scene as they lie, knocked-off ones included.
-                    if (kind == family.TriggerKindNames[0] || kind is "extraPath" or "ExtraPath")
                     {
+                        string kind = spec.Text("PickType");
+                        bool bad = spec.Choice<ObjectType>("objType") == ObjectType.Bad;
+
+                        // Loose items are read from the scene as they lie, knocked-off ones included.
+                        if (kind == family.TriggerKindNames[0] || kind is "extraPath" or "ExtraPath")
+                        {
+                            break;
+                        }
+
+                        var role = kind switch
+                        {
+                            "Hurdle" => ZoneRole.Hurdle,
+                            "Fall" => ZoneRole.Fall,
+                            "Sell" => ZoneRole.Sell,
+                            "Flame" or "poop" or "PoopGate" => ZoneRole.Spoiling,
+                            _ when bad => ZoneRole.Spoiling,
+                            _ when spec.Bool("isRewarded") => ZoneRole.Rewarded,
+                            _ => ZoneRole.Good,
+                        };
+
+                        // A gate across the whole road is met whatever the player does.
+                        if (size.X < 3.5f || role is not (ZoneRole.Good or ZoneRole.Rewarded))
+                        {
+                            list.Add(Span(kind, at, size, role) with { Spec = spec });
+                        }
+
                         break;
                     }
 
-                    var role = kind switch
-                    {
-                        "Hurdle" => ZoneRole.Hurdle,
-                        "Fall" => ZoneRole.Fall,
-                        "Sell" => ZoneRole.Sell,
-                        "Flame" or "poop" or "PoopGate" => ZoneRole.Spoiling,
-                        _ when bad => ZoneRole.Spoiling,
-                        _ when spec.Bool("isRewarded") => ZoneRole.Rewarded,
-                        _ => ZoneRole.Good,
-                    };
-
-                    // A gate across the whole road is met whatever the player does.
-                    if (size.X < 3.5f || role is not (ZoneRole.Good or ZoneRole.Rewarded))
-                    {
-                        list.Add(Span(kind, at, size, role) with { Spec = spec });
-                    }
-
-                    break;
-                }
-
                 case "DecisionDoors":
-                {
-                    // Each door is half the pair's width: the one to take leads to the sweets on the track beyond it.
-                    float half = size.X * 0.5f;
-                    var beyond = DoorTarget(level, spec);
-                    bool ownLeft = (spec.Choice<LevelType>("left") == beyond) != otherDoors;
-                    float ownX = at.X + (ownLeft ? -half * 0.5f : half * 0.5f);
-                    list.Add(new Zone("own door", at.Z - size.Z, at.Z + size.Z, ownX - 0.3f, ownX + 0.3f, ZoneRole.Door));
-                    list.Add(new Zone("other door", at.Z - size.Z, at.Z + size.Z, ownLeft ? at.X : at.X - half, ownLeft ? at.X + half : at.X, ZoneRole.Door) { Avoid = true });
-                    break;
-                }
+                    {
+                        // Each door is half the pair's width: the one to take leads to the sweets on the track beyond it.
+                        float half = size.X * 0.5f;
+                        var beyond = DoorTarget(level, spec);
+                        bool ownLeft = (spec.Choice<LevelType>("left") == beyond) != otherDoors;
+                        float ownX = at.X + (ownLeft ? -half * 0.5f : half * 0.5f);
+                        list.Add(new Zone("own door", at.Z - size.Z, at.Z + size.Z, ownX - 0.3f, ownX + 0.3f, ZoneRole.Door));
+                        list.Add(new Zone("other door", at.Z - size.Z, at.Z + size.Z, ownLeft ? at.X : at.X - half, ownLeft ? at.X + half : at.X, ZoneRole.Door) { Avoid = true });
+                        break;
+                    }
 
                 case "ExtraPath" when takeSidePaths:
                     list.Add(Span("side path", at, size, ZoneRole.SidePath));

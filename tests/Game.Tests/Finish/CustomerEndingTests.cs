@@ -131,8 +131,13 @@ public sealed class CustomerEndingTests
         var e = f.Ending;
         var shown = new Dictionary<string, SceneObject?>
         {
-            ["heart"] = e.heart, ["flame"] = e.flame, ["eatableCake"] = e.eatableCake, ["giftBoxAnim"] = e.giftBoxAnim,
-            ["SecondCustomer"] = e.SecondCustomer?.Owner, ["eatCakeSplat"] = e.eatCakeSplat, ["cakeSplat"] = e.cakeSplat,
+            ["heart"] = e.heart,
+            ["flame"] = e.flame,
+            ["eatableCake"] = e.eatableCake,
+            ["giftBoxAnim"] = e.giftBoxAnim,
+            ["SecondCustomer"] = e.SecondCustomer?.Owner,
+            ["eatCakeSplat"] = e.eatCakeSplat,
+            ["cakeSplat"] = e.cakeSplat,
         };
         Assert.All(shown, o => Assert.False(o.Value!.ActiveSelf, $"{o.Key} is on before the reaction"));
         var customer = e.allRamps[^1].ramp.customer!.Transform.Position;
