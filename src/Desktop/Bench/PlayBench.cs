@@ -203,7 +203,7 @@ internal sealed class PlayBench : IFrameWatch
             ? FormattableString.Invariant($"not judged at load {load:0.0} (above {QuietLoad:0})")
             : p95 <= FrameBudgetMs ? FormattableString.Invariant($"within {FrameBudgetMs:0.0} ms") : FormattableString.Invariant($"above {FrameBudgetMs:0.0} ms");
         Console.WriteLine(FormattableString.Invariant(
-            $"  verdict: whole frame {whole:0.00}x the floor, {(whole <= WholeTarget ? "within" : "above")} {WholeTarget:0.00}x; 3D alone {scene:0.00}x, {(scene <= SceneTarget ? "within" : "above")} {SceneTarget:0.00}x; p95 {p95:0.0} ms {quiet}"));
+            $"  verdict: whole frame {whole:0.000}x the floor, {(whole <= WholeTarget ? "within" : "above")} {WholeTarget:0.00}x; 3D alone {scene:0.000}x, {(scene <= SceneTarget ? "within" : "above")} {SceneTarget:0.00}x; p95 {p95:0.0} ms {quiet}"));
     }
 
     private static void Line(string what, List<double> values) =>

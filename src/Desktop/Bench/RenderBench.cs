@@ -39,7 +39,8 @@ public static class RenderBench
         world.Step(1f / 60f);
 
         string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf");
-        var frame = new FrameRenderer(fontPath);
+        // Full shapes on both sides: the bare loop draws the renderers' own meshes, not their lighter forms.
+        var frame = new FrameRenderer(fontPath) { LightBelowPixels = 0f };
         frame.Render(world, 1f);
         var bare = new BareLoop(world, renderers, frame, fontPath);
 
