@@ -105,6 +105,13 @@ public sealed class EffectWindowTests(EffectWindow window)
         using var host = EffectWindow.Stage();
         var ball = Solid("Ball", Mesh.Sphere(0.8f, 32, 20), null);
         ball.Transform.Position = new Vector3(0f, 1f, 0f);
+
+        // A checked wall behind it, so a pull anywhere on the frame would show.
+        var wall = Solid("Wall", Mesh.Plane(30f, 30f), null);
+        wall.Transform.Position = new Vector3(0f, 1f, 6f);
+        wall.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var wallLook = wall.GetComponent<MeshRenderer>()!.Material!;
+        (wallLook.MainTexture, wallLook.Kind, wallLook.Color) = (Texture.Checks(Color.Hex("#FF8FB1"), Color.White, 24, 256), MaterialKind.Unlit, Color.White);
         var off = window.Shoot(host);
 
         var hole = Engine.Camera.Main!.Owner.AddComponent<MeshSway_ScreenBlackHole>();

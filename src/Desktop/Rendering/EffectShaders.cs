@@ -201,7 +201,9 @@ internal static class EffectShaders
             float aspect = screenSize.x / max(screenSize.y, 1.0);
             vec2 d = fragTexCoord - c;
             float dist = length(vec2(d.x * aspect, d.y));
-            float pull = max(0.0, 1.0 + _Distortion * 0.02 / max(dist, 0.02));
+            // The pull fades out a few dark ranges away, so the rest of the frame stays where it is.
+            float reach = 1.0 - smoothstep(_DarkRange, _DarkRange * 6.0, dist);
+            float pull = max(0.0, 1.0 + _Distortion * 0.02 / max(dist, 0.02) * reach);
             vec3 color = texture(texture0, c + d * pull).rgb;
             color *= smoothstep(_DarkRange * 0.4, max(_DarkRange, 1e-4), dist);
             finalColor = vec4(color, 1.0);

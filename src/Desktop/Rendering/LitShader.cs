@@ -149,7 +149,10 @@ internal static class LitShader
         void main()
         {
             vec4 albedo = albedoAt(fragTexCoord);
-            finalColor = vec4(fogged(shade(albedo.rgb, facingNormal())), albedo.a);
+            // Unlit surfaces skip the normal altogether.
+            vec3 color = albedo.rgb;
+            if (surface.x < 0.5) color = shade(albedo.rgb, facingNormal());
+            finalColor = vec4(fogged(color), albedo.a);
         }
         """;
 }

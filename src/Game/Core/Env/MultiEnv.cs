@@ -62,7 +62,9 @@ public sealed class MultiEnv : Component
     public Texture CreateRampTexture(int index)
     {
         var sky = skys[index];
-        var ramp = new Texture(128, 2, "sky-ramp") { Wrap = TextureWrap.Clamp };
+        // Read by pixel, not filtered: neighbouring columns differ by a shade, and a software
+        // renderer pays for filtering on every pixel of the sky.
+        var ramp = new Texture(128, 2, "sky-ramp") { Wrap = TextureWrap.Clamp, Smooth = false };
         for (int x = 0; x < 128; x++)
         {
             var c = sky.Evaluate(x / 128f);
