@@ -86,7 +86,8 @@ public sealed class ScreenLayoutTests
                 h.Press(270, 600);
                 h.Release();
                 return Gm.GamePlayScreen!;
-            });
+            }
+            );
             foreach (var tab in Enum.GetValues<Category>())
             {
                 yield return ("shop-" + tab, h =>
@@ -95,7 +96,8 @@ public sealed class ScreenLayoutTests
                     h.Step(2);
                     h.FindByName("ShopPanel")!.GetComponentInChildren<TabsUI>()!.OnTabButtonClicked((int)tab);
                     return h.FindByName("ShopPanel")!;
-                });
+                }
+                );
             }
 
             yield return ("daily", h => Click(h, "DailyRewardButton", "DailyReward"));
@@ -109,7 +111,8 @@ public sealed class ScreenLayoutTests
             {
                 h.Back();
                 return h.FindByName("ExitScreen")!;
-            });
+            }
+            );
             yield return ("complete", h => Show(h, "LevelCompleteScreen"));
             yield return ("fail", h => Show(h, "LevelFailScreen"));
             yield return ("fail-on-end", h => Show(h, "FailOnEnd"));
@@ -133,7 +136,8 @@ public sealed class ScreenLayoutTests
                         other!.SetActive(other == sets);
                     }
                     return Gm.cakeUpgradeScreen;
-                });
+                }
+                );
             }
 
             foreach (bool good in new[] { true, false })
@@ -147,20 +151,23 @@ public sealed class ScreenLayoutTests
                     panel.GoodPanel!.SetActive(good);
                     panel.BadPanel!.SetActive(!good);
                     return panel.Owner;
-                });
+                }
+                );
             }
 
             yield return ("plaza", h =>
             {
                 h.ClickButton("IdleButton");
                 return h.FindByName("IdleCanvas")!;
-            });
+            }
+            );
             yield return ("rate-us", h =>
             {
                 RateUsScreen.Open();
                 h.Step();
                 return FakeRating.instance!.Popup!;
-            });
+            }
+            );
         }
     }
 
