@@ -48,6 +48,35 @@ public sealed class ConsentWindowTests
         }
     }
 
+    [DisplayFact]
+    public void In_a_landscape_window_the_dialog_is_drawn_to_the_portrait_frames_scale_and_answers_where_it_is_drawn()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sweetline-consent-" + Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        try
+        {
+            File.WriteAllText(Path.Combine(data, "store.json"), """{"version":1,"values":{"PP":{"int":1}}}""");
+
+            // At 800 x 600 the frame is 337 pixels wide: the card and its buttons shrink with it, so
+            // "Accept all" stands at (400, 386) of the window.
+            var (code, output) = DesktopProgram.Run(
+                "--frames", "600", "--screenshot", Path.Combine(root, "end.png"), "--shot-at", "400",
+                "--touch", "420:400,386;423:up",
+                "--data", data, "--size", "800x600");
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var asked = PngReader.Read(Path.Combine(root, "end-400.png"));
+            var accept = asked[300, 386];
+            Assert.True(accept.R > 240 && accept.G is > 120 and < 170 && accept.B is > 160 and < 195, $"no \"Accept all\" beside its text at (300, 386): {accept}");
+            Assert.True(IsCard(asked[270, 350]), $"no card above the buttons: {asked[270, 350]}");
+            Assert.Equal("""{"purposes":"1111111111"}""", File.ReadAllText(Path.Combine(data, "consent-purposes.json")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     // The dialog's cream card.
     private static bool IsCard((byte R, byte G, byte B) c) => c.R > 245 && c.G > 235 && c.B > 225;
 }

@@ -43,6 +43,18 @@ public sealed class AdOverlayPainter : IDisposable
         }
     }
 
+    /// <summary>
+    /// The width the full-screen ads and the consent dialog are laid out for: on a frame of another
+    /// width they are drawn to scale, so their texts fit their cards on a small frame too.
+    /// </summary>
+    public const float LayoutWidth = 540f;
+
+    /// <summary>Frame pixels per layout unit on a frame <paramref name="w"/> pixels wide.</summary>
+    public static float LayoutScale(int w) => w / LayoutWidth;
+
+    /// <summary>A point in frame pixels in the layout's units.</summary>
+    public static Vector2 ToLayout(Vector2 at, int w) => at / LayoutScale(w);
+
     /// <summary>Where a banner or MREC sits on a window of w × h.</summary>
     public static Rectangle Area(PlacedAdView view, int w, int h)
     {
@@ -58,9 +70,12 @@ public sealed class AdOverlayPainter : IDisposable
         return new Rectangle(r.X + (r.Width * 0.5f) - 70f, top ? r.Y + r.Height - 52f : r.Y + 8f, 140f, 44f);
     }
 
-    /// <summary>The control that closes a full-screen ad: the round close button, or the app-open card's continue button.</summary>
-    public static Rectangle CloseArea(FullScreenAdView view, int w, int h)
+    /// <summary>The control that closes a full-screen ad, in frame pixels: the round close button, or the app-open card's continue button.</summary>
+    public static Rectangle CloseArea(FullScreenAdView view, int w, int h) => ToFrame(LayoutCloseArea(view, LayoutHeight(w, h)), w);
+
+    private static Rectangle LayoutCloseArea(FullScreenAdView view, float h)
     {
+        float w = LayoutWidth;
         if (view.Slot == AdSlot.AppOpen)
         {
             return new Rectangle(w * 0.15f, h * 0.80f, w * 0.7f, 84f);
@@ -101,9 +116,12 @@ public sealed class AdOverlayPainter : IDisposable
         Text(Caption("banner", view), creative.X + r.Height, creative.Y + (r.Height * 0.6f), 8.5f * dp, new RlColor(255, 255, 255, 210));
     }
 
-    public void FullScreen(FullScreenAdView view, double elapsed, int w, int h)
+    public void FullScreen(FullScreenAdView view, double elapsed, int frameWidth, int frameHeight)
     {
-        Raylib.DrawRectangleGradientV(0, 0, w, h, Dusk, Night);
+        Raylib.DrawRectangleGradientV(0, 0, frameWidth, frameHeight, Dusk, Night);
+        using var _ = new LayoutSpace(frameWidth);
+        float w = LayoutWidth;
+        float h = LayoutHeight(frameWidth, frameHeight);
         var (top, bottom, title, line) = view.Slot switch
         {
             AdSlot.Rewarded => (Mint, Sky, "Bubble Bakery", "Pop, bake and decorate!"),
@@ -115,13 +133,16 @@ public sealed class AdOverlayPainter : IDisposable
         var card = new Rectangle(w * 0.08f, h * 0.16f, w * 0.84f, h * 0.58f);
         Raylib.DrawRectangleRounded(card, 0.08f, 12, Cream);
         var art = new Rectangle(card.X + 14f, card.Y + 14f, card.Width - 28f, (card.Height * 0.6f) - 14f);
-        Raylib.BeginScissorMode((int)art.X, (int)art.Y, (int)art.Width, (int)art.Height);
+        var clip = ToFrame(art, frameWidth);
+        var portrait = PortraitFrame.Current;
+        Raylib.BeginScissorMode(portrait.X + (int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
         Raylib.DrawRectangleGradientV((int)art.X, (int)art.Y, (int)art.Width, (int)art.Height, top, bottom);
         float bob = (float)Math.Sin(elapsed * 2.4) * 8f;
         Raylib.DrawCircle((int)(art.X + (art.Width * 0.28f)), (int)(art.Y + (art.Height * 0.45f) + bob), art.Height * 0.2f, new RlColor(255, 255, 255, 150));
         Raylib.DrawCircle((int)(art.X + (art.Width * 0.7f)), (int)(art.Y + (art.Height * 0.55f) - bob), art.Height * 0.26f, new RlColor(255, 255, 255, 110));
         Raylib.DrawCircle((int)(art.X + (art.Width * 0.52f)), (int)(art.Y + (art.Height * 0.3f)), art.Height * 0.1f, Butter);
-        Raylib.EndScissorMode();
+        // Back to the frame's own clip.
+        Raylib.BeginScissorMode(portrait.X, 0, portrait.Width, portrait.Height);
         Centered(title, w * 0.5f, art.Y + art.Height + (card.Height * 0.06f), w * 0.075f, Cocoa);
         Centered(line, w * 0.5f, art.Y + art.Height + (card.Height * 0.17f), w * 0.042f, Cocoa);
         var cta = new Rectangle(w * 0.24f, card.Y + (card.Height * 0.84f), w * 0.52f, card.Height * 0.11f);
@@ -141,16 +162,16 @@ public sealed class AdOverlayPainter : IDisposable
         switch (view.Slot)
         {
             case AdSlot.Rewarded:
-                Video(view, elapsed, w, h);
+                Video(view, elapsed, h);
                 break;
             case AdSlot.AppOpen:
-                var go = CloseArea(view, w, h);
+                var go = LayoutCloseArea(view, h);
                 Raylib.DrawRectangleRounded(go, 1f, 12, Mint);
                 Centered("Continue to app >", go.X + (go.Width * 0.5f), go.Y + 20f, 38f, RlColor.White);
                 break;
             default:
                 double left = view.CloseAfterSeconds - elapsed;
-                CloseButton(view, w, h, left > 0d ? Seconds[Math.Min((int)Math.Ceiling(left), Seconds.Length - 1)] : null);
+                CloseButton(view, h, left > 0d ? Seconds[Math.Min((int)Math.Ceiling(left), Seconds.Length - 1)] : null);
                 break;
         }
     }
@@ -176,10 +197,16 @@ public sealed class AdOverlayPainter : IDisposable
         Raylib.DrawLineEx(new Vector2(cx + 14f, cy - d), new Vector2(cx, cy + d), 5f, Cocoa);
     }
 
-    /// <summary>The two answers of the consent dialog: accept all, then reject all.</summary>
+    /// <summary>The two answers of the consent dialog, in frame pixels: accept all, then reject all.</summary>
     public static (Rectangle Accept, Rectangle Reject) ConsentButtons(int w, int h)
     {
-        var card = ConsentCard(w, h);
+        var (accept, reject) = LayoutConsentButtons(LayoutHeight(w, h));
+        return (ToFrame(accept, w), ToFrame(reject, w));
+    }
+
+    private static (Rectangle Accept, Rectangle Reject) LayoutConsentButtons(float h)
+    {
+        var card = ConsentCard(h);
         float bw = card.Width - 56f;
         var accept = new Rectangle(card.X + 28f, card.Y + card.Height - 176f, bw, 68f);
         var reject = new Rectangle(card.X + 28f, card.Y + card.Height - 94f, bw, 68f);
@@ -187,10 +214,12 @@ public sealed class AdOverlayPainter : IDisposable
     }
 
     /// <summary>The mediation network's consent dialog: a card over a dimmed game, asking once for all purposes.</summary>
-    public void ConsentDialog(ConsentDialogView view, int w, int h)
+    public void ConsentDialog(ConsentDialogView view, int frameWidth, int frameHeight)
     {
-        Raylib.DrawRectangle(0, 0, w, h, new RlColor(26, 16, 38, 170));
-        var card = ConsentCard(w, h);
+        Raylib.DrawRectangle(0, 0, frameWidth, frameHeight, new RlColor(26, 16, 38, 170));
+        using var _ = new LayoutSpace(frameWidth);
+        float h = LayoutHeight(frameWidth, frameHeight);
+        var card = ConsentCard(h);
         Raylib.DrawRectangleRounded(card with { Y = card.Y + 8f }, 0.08f, 12, new RlColor(26, 16, 38, 90));
         Raylib.DrawRectangleRounded(card, 0.08f, 12, Cream);
         float cx = card.X + (card.Width * 0.5f);
@@ -207,7 +236,7 @@ public sealed class AdOverlayPainter : IDisposable
             y += 28f;
         }
 
-        var (accept, reject) = ConsentButtons(w, h);
+        var (accept, reject) = LayoutConsentButtons(h);
         Raylib.DrawRectangleRounded(accept, 1f, 12, Pink);
         Centered("Accept all", cx, accept.Y + 16f, 36f, RlColor.White);
         Raylib.DrawRectangleRounded(reject, 1f, 12, Lilac);
@@ -224,8 +253,9 @@ public sealed class AdOverlayPainter : IDisposable
         "in Settings, under Privacy Choices.",
     ];
 
-    private static Rectangle ConsentCard(int w, int h)
+    private static Rectangle ConsentCard(float h)
     {
+        float w = LayoutWidth;
         float cw = Math.Min(w - 40f, 480f);
         float ch = 560f;
         return new Rectangle((w - cw) * 0.5f, Math.Max(20f, (h - ch) * 0.5f), cw, ch);
@@ -239,8 +269,9 @@ public sealed class AdOverlayPainter : IDisposable
         }
     }
 
-    private void Video(FullScreenAdView view, double elapsed, int w, int h)
+    private void Video(FullScreenAdView view, double elapsed, float h)
     {
+        float w = LayoutWidth;
         float k = (float)Math.Clamp(elapsed / view.VideoSeconds, 0d, 1d);
         var bar = new Rectangle(w * 0.1f, h * 0.84f, w * 0.8f, 22f);
         Raylib.DrawRectangleRounded(bar, 1f, 10, new RlColor(255, 255, 255, 60));
@@ -256,12 +287,12 @@ public sealed class AdOverlayPainter : IDisposable
             Centered("Closing now gives no reward", w * 0.5f, bar.Y + 34f, 20f, new RlColor(255, 255, 255, 170));
         }
 
-        CloseButton(view, w, h, null);
+        CloseButton(view, h, null);
     }
 
-    private void CloseButton(FullScreenAdView view, int w, int h, string? countdown)
+    private void CloseButton(FullScreenAdView view, float h, string? countdown)
     {
-        var r = CloseArea(view, w, h);
+        var r = LayoutCloseArea(view, h);
         var c = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
         Raylib.DrawCircleV(c, 30f, new RlColor(255, 255, 255, countdown == null ? 235 : 90));
         if (countdown != null)
@@ -290,6 +321,32 @@ public sealed class AdOverlayPainter : IDisposable
         }
 
         return text;
+    }
+
+    private static float LayoutHeight(int w, int h) => h / LayoutScale(w);
+
+    private static Rectangle ToFrame(Rectangle r, int w)
+    {
+        float k = LayoutScale(w);
+        return new Rectangle(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+    }
+
+    /// <summary>Draws in layout units until disposed: the frame's pixels scaled by its width.</summary>
+    private readonly struct LayoutSpace : IDisposable
+    {
+        public LayoutSpace(int frameWidth)
+        {
+            float k = LayoutScale(frameWidth);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(k, k, 1f);
+        }
+
+        public void Dispose()
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
     }
 
     private void Text(string text, float x, float y, float size, RlColor colour) =>
