@@ -66,6 +66,7 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    private static readonly object ExpectedEverywhereGate = new();
     private static string[] expectedEverywhere = [];
 
     /// <summary>
@@ -79,8 +80,6 @@ public sealed class HeadlessHost : IDisposable
             expectedEverywhere = [.. expectedEverywhere, .. fragments];
         }
     }
-
-    private static readonly object ExpectedEverywhereGate = new();
 
     /// <summary>Errors containing this text are allowed (and expected) in this test.</summary>
     public void ExpectError(string fragment) => expected.Add(fragment);

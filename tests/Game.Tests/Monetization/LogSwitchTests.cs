@@ -13,7 +13,7 @@ public sealed class LogSwitchTests
     /// mode turned down, the ads' milestones) still reaches the log, at its level, once the ads run.
     /// </summary>
     [Fact]
-    public void With_the_package_quiet_the_game_s_own_info_and_warning_lines_still_reach_the_log()
+    public void With_the_package_quiet_the_game_s_own_lines_still_reach_the_log_at_their_levels()
     {
         var seen = new List<LogEntry>();
         void Sink(LogEntry e)

@@ -1,9 +1,8 @@
 namespace SweetLine.Game;
 
 /// <summary>
-/// Lines the game writes at error level on purpose: the designers read them in a release build's
-/// error log, where nothing else is kept. They report progress, not failures, so the test hosts
-/// allow them everywhere.
+/// Lines the game writes at error level on purpose, so they stand out among the log's errors.
+/// They report progress, not failures, so the test hosts and benches allow them everywhere.
 /// </summary>
 public static class TraceLines
 {
