@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Bench;
 

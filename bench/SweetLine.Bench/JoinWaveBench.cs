@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Cake;
 
 namespace SweetLine.Bench;
 

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using SweetLine.Desktop;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes;
 
 namespace SweetLine.Bench;
 

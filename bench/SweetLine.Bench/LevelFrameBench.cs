@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Scenes;
 
 namespace SweetLine.Bench;
 

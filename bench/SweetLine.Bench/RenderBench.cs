@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Kit.Ui;
 
 namespace SweetLine.Bench;
 

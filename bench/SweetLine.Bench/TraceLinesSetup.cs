@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Kit.Diagnostics;
 
 namespace SweetLine.Bench;
 

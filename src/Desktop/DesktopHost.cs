@@ -2,8 +2,12 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Run.Authoring;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Scenes.Demo;
+using SweetLine.Game.Services.Device;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Desktop;
 

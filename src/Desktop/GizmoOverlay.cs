@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Authoring;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 using EColor = SweetLine.Engine.Color;
 
 namespace SweetLine.Desktop;

@@ -1,5 +1,6 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Authoring;
 
 namespace SweetLine.Desktop;
 

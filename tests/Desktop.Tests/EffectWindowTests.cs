@@ -1,6 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Run.Effects.MeshSway;
+using SweetLine.Game.Run.Env;
+using SweetLine.Game.Run.Hints;
 
 namespace SweetLine.Desktop.Tests;
 

@@ -16,9 +16,9 @@ public sealed class KeyPressWindowTests
         for (int i = 1; i <= 2; i++)
         {
             game.Tap("Escape");
-            Assert.True(game.WaitForLog("Game paused (SweetLine.Game.ExitScreen)", i, 5), $"press {2 * i - 1} of Escape was lost:\n{game.Log}");
+            Assert.True(game.WaitForLog("Game paused (SweetLine.Game.Meta.Widgets.ExitScreen)", i, 5), $"press {2 * i - 1} of Escape was lost:\n{game.Log}");
             game.Tap("Escape");
-            Assert.True(game.WaitForLog("Game resumed (SweetLine.Game.ExitScreen", i, 5), $"press {2 * i} of Escape was lost:\n{game.Log}");
+            Assert.True(game.WaitForLog("Game resumed (SweetLine.Game.Meta.Widgets.ExitScreen", i, 5), $"press {2 * i} of Escape was lost:\n{game.Log}");
         }
 
         game.Tap("F4");

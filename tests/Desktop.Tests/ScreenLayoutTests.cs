@@ -4,8 +4,12 @@ using Raylib_cs;
 using Image = SweetLine.Engine.Image;
 using Transform = SweetLine.Engine.Transform;
 using SweetLine.Engine;
-using SweetLine.Game;
-using SweetLine.Game.Lintel.Tabs;
+using SweetLine.Game.Meta.Shop.Lintel.Tabs;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Finish;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Review;
 
 namespace SweetLine.Desktop.Tests;
 

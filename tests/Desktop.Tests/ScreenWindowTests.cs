@@ -67,9 +67,9 @@ public sealed class ScreenWindowTests
 
         Assert.Equal(1, game.Saved("IsTotalPriceSet_IdleStall_Cupcakes"));
         game.Tap("Escape");
-        Assert.True(game.WaitForLog("Game paused (SweetLine.Game.ExitScreen)", 1, 5), $"the exit dialog did not open:\n{game.Log}");
+        Assert.True(game.WaitForLog("Game paused (SweetLine.Game.Meta.Widgets.ExitScreen)", 1, 5), $"the exit dialog did not open:\n{game.Log}");
         game.Tap(ExitNo.X, ExitNo.Y);
-        Assert.True(game.WaitForLog("Game resumed (SweetLine.Game.ExitScreen", 1, 5), $"No did not close the dialog:\n{game.Log}");
+        Assert.True(game.WaitForLog("Game resumed (SweetLine.Game.Meta.Widgets.ExitScreen", 1, 5), $"No did not close the dialog:\n{game.Log}");
 
         game.Tap(Daily.X, Daily.Y);
         Thread.Sleep(700);

@@ -1,5 +1,20 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Meta.Gifts;
+using SweetLine.Game.Meta.Idle;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Consent;
+using SweetLine.Game.Services.Device;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Others;
+using SweetLine.Game.Services.Pause;
+using SweetLine.Game.Services.Remote;
+using SweetLine.Game.Services.Review;
 
 namespace SweetLine.Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Diagnostics;
 
 namespace SweetLine.Game.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Desktop;
 

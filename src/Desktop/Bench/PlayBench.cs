@@ -1,6 +1,6 @@
 using System.Globalization;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Scenes;
 
 namespace SweetLine.Desktop;
 

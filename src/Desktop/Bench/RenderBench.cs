@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Kit.Ui;
 using EColor = SweetLine.Engine.Color;
 using RColor = Raylib_cs.Color;
 

@@ -1,7 +1,8 @@
 using Raylib_cs;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Desktop;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Desktop;
 

@@ -1,3 +1,6 @@
+using SweetLine.Game.Run.Effects.MeshSway;
+using SweetLine.Game.Run.Env;
+
 namespace SweetLine.Desktop;
 
 /// <summary>
@@ -9,15 +12,15 @@ namespace SweetLine.Desktop;
 /// </summary>
 internal static class EffectShaders
 {
-    public const string Liquid = Game.MeshSway_Liquid.ShaderName;
-    public const string Attract = Game.MeshSway_Attract.ShaderName;
-    public const string Bounce = Game.MeshSway_Bounce.ShaderName;
-    public const string Deform = Game.MeshSway_Deform.ShaderName;
-    public const string Popup = Game.MeshSway_Popup.ShaderName;
-    public const string Pulsate = Game.MeshSway_Pulsate.ShaderName;
-    public const string Trail = Game.MeshSway_Trail.ShaderName;
-    public const string BlackHole = Game.MeshSway_ScreenBlackHole.ShaderName;
-    public const string Sky = Game.MultiEnv.SkyShader;
+    public const string Liquid = SweetLine.Game.Run.Effects.MeshSway.MeshSway_Liquid.ShaderName;
+    public const string Attract = SweetLine.Game.Run.Effects.MeshSway.MeshSway_Attract.ShaderName;
+    public const string Bounce = SweetLine.Game.Run.Effects.MeshSway.MeshSway_Bounce.ShaderName;
+    public const string Deform = SweetLine.Game.Run.Effects.MeshSway.MeshSway_Deform.ShaderName;
+    public const string Popup = SweetLine.Game.Run.Effects.MeshSway.MeshSway_Popup.ShaderName;
+    public const string Pulsate = SweetLine.Game.Run.Effects.MeshSway.MeshSway_Pulsate.ShaderName;
+    public const string Trail = SweetLine.Game.Run.Effects.MeshSway.MeshSway_Trail.ShaderName;
+    public const string BlackHole = SweetLine.Game.Run.Effects.MeshSway.MeshSway_ScreenBlackHole.ShaderName;
+    public const string Sky = SweetLine.Game.Run.Env.MultiEnv.SkyShader;
 
     /// <summary>Every scene program: name, vertex and fragment source, and whether its back faces show.</summary>
     public static IEnumerable<(string Name, string Vertex, string Fragment, bool DoubleSided)> Scene()

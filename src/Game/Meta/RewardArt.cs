@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Run.Money;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta;
 
 /// <summary>
 /// The pictures of the reward screens, painted once at first use from simple rounded shapes: the

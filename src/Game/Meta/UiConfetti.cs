@@ -1,7 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Ui;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta;
 
 /// <summary>
 /// A burst of paper pieces on a screen: each time it is switched on, its pieces shoot out from

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Authoring;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Authoring;
 

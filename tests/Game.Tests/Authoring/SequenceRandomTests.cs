@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Authoring;
 
 namespace SweetLine.Game.Tests.Authoring;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Cameras;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Tests.Cameras;
 

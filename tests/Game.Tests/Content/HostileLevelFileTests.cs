@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Content;
 

@@ -1,5 +1,11 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Families;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Pickups;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Tests.Content;
 

@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Content;
 

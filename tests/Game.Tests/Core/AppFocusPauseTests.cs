@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Core;
 

@@ -1,3 +1,5 @@
+using SweetLine.Game.Run.Core;
+
 namespace SweetLine.Game.Tests.Core;
 
 public sealed class FailScreenTests

@@ -1,3 +1,6 @@
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Money;
+
 namespace SweetLine.Game.Tests.Core;
 
 public sealed class GameDataTests

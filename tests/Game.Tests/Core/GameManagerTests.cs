@@ -1,5 +1,11 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Remote;
 
 namespace SweetLine.Game.Tests.Core;
 

@@ -1,4 +1,6 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes;
 
 namespace SweetLine.Game.Tests.Core;
 

@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Core;
 

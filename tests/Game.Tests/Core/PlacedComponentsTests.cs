@@ -2,6 +2,17 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Meta.Gifts;
+using SweetLine.Game.Meta.Idle;
+using SweetLine.Game.Run.Cameras;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.AnrFixer;
+using SweetLine.Game.Services.Device;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Game.Tests.Core;
 

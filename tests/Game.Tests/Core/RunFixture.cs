@@ -1,6 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Ads;
 
 namespace SweetLine.Game.Tests.Core;
 

@@ -1,5 +1,8 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Core;
 

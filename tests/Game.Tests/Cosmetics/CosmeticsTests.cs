@@ -1,5 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Meta.Cosmetics;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes;
 
 namespace SweetLine.Game.Tests.Cosmetics;
 

@@ -1,4 +1,6 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Services.Device;
 
 namespace SweetLine.Game.Tests.Device;
 

@@ -1,5 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Device;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Device;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Effects.MeshSway;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Scenes.Demo;
 
 namespace SweetLine.Game.Tests.Effects;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Effects.MeshSway;
 
 namespace SweetLine.Game.Tests.Effects;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Effects;
 
 namespace SweetLine.Game.Tests.Effects;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Run.Effects;
+using SweetLine.Game.Run.Effects.MeshSway;
+using SweetLine.Game.Run.Keys;
+using SweetLine.Game.Run.Pickups;
+using SweetLine.Game.Services.Device;
 
 namespace SweetLine.Game.Tests.Effects;
 

@@ -3,6 +3,20 @@ using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
 using Xunit.Abstractions;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Families;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Cup;
+using SweetLine.Game.Families.Donut;
+using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Meta.Idle;
+using SweetLine.Game.Run.Finish;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.EndToEnd;
 

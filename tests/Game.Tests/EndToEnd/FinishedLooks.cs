@@ -1,4 +1,10 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Cup;
+using SweetLine.Game.Families.Donut;
+using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.EndToEnd;
 

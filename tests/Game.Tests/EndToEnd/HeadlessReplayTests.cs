@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Ads;
 
 namespace SweetLine.Game.Tests.EndToEnd;
 

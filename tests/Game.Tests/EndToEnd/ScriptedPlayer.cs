@@ -1,7 +1,20 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Track;
+using SweetLine.Game.Families;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Cup;
+using SweetLine.Game.Families.Donut;
+using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Run.Pickups;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.EndToEnd;
 

@@ -1,5 +1,6 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Env;
+using SweetLine.Game.Kit.Models;
 
 namespace SweetLine.Game.Tests.Env;
 

@@ -1,6 +1,10 @@
 using System.Reflection;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Cup;
+using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Services.Ads;
 
 namespace SweetLine.Game.Tests.Families;
 

@@ -1,6 +1,13 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Families;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Cup;
+using SweetLine.Game.Families.Donut;
+using SweetLine.Game.Families.Ice;
 
 namespace SweetLine.Game.Tests.Families;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Families;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Device;
 
 namespace SweetLine.Game.Tests.Feedback;
 

@@ -1,5 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Feedback;
 

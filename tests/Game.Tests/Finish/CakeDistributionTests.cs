@@ -1,6 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
 
 namespace SweetLine.Game.Tests.Finish;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Finish;
 

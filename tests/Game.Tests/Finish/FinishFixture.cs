@@ -1,9 +1,13 @@
 using System.Numerics;
 using System.Reflection;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Finish;
 

@@ -1,5 +1,9 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families;
+using SweetLine.Game.Meta.Rewards;
+using SweetLine.Game.Run.Finish;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Finish;
 

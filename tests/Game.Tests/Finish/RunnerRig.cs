@@ -1,6 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Run.Cameras;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Tests.Finish;
 

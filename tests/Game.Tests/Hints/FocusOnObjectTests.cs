@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Run.Hints;
 
 namespace SweetLine.Game.Tests.Hints;
 

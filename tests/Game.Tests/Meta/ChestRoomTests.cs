@@ -2,6 +2,9 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Game.Meta.ChestBox;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Meta;
 

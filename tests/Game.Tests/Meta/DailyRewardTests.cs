@@ -1,6 +1,8 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
+using SweetLine.Game.Meta.DailyReward;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Meta;
 

@@ -1,4 +1,7 @@
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Meta.Idle;
+using SweetLine.Game.Services.Pause;
+using SweetLine.Game.Services.Review;
 
 namespace SweetLine.Game.Tests.Meta;
 

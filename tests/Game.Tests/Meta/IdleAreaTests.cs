@@ -2,6 +2,10 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Game.Meta.Idle;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Meta;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Run.Keys;
+using SweetLine.Game.Run.Pickups;
 
 namespace SweetLine.Game.Tests.Meta;
 

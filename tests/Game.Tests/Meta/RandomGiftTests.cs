@@ -1,6 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Game.Meta.RandomGift;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Meta;
 

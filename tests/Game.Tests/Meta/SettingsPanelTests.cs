@@ -1,5 +1,8 @@
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
+using SweetLine.Game.Meta.Settings;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Meta;
 

@@ -1,6 +1,9 @@
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Meta.Gifts;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Meta;
 

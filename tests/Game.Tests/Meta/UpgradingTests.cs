@@ -1,5 +1,8 @@
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Game.Meta.Upgrades;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Meta;
 

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
+using SweetLine.Game.Meta.Gifts;
 
 namespace SweetLine.Game.Tests.Meta;
 

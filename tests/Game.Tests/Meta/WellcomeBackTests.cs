@@ -1,4 +1,6 @@
 using SweetLine.Engine;
+using SweetLine.Game.Meta.Gifts;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Meta;
 

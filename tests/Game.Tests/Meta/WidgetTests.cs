@@ -1,5 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Meta.Widgets;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Meta;
 

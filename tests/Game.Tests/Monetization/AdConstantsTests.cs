@@ -1,7 +1,9 @@
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
-using static SweetLine.Game.AnalyticsManager;
+using static SweetLine.Game.Services.Analytics.AnalyticsManager;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.AnrFixer;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Game.Tests.Monetization;
 

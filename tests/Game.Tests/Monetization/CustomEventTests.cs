@@ -1,7 +1,7 @@
 using System.Text.Json;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Monetization;
 

@@ -2,6 +2,8 @@ using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Meta.RandomGift;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Game.Tests.Monetization;
 

@@ -1,5 +1,7 @@
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Others;
+using SweetLine.Game.Services.Remote;
 
 namespace SweetLine.Game.Tests.Monetization;
 

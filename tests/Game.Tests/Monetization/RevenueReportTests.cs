@@ -1,8 +1,10 @@
 using System.Text.Json;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
-using static SweetLine.Game.AnalyticsManager;
+using static SweetLine.Game.Services.Analytics.AnalyticsManager;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Remote;
 
 namespace SweetLine.Game.Tests.Monetization;
 

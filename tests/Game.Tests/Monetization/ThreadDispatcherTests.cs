@@ -1,5 +1,5 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Game.Tests.Monetization;
 

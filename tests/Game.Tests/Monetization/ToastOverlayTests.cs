@@ -1,6 +1,6 @@
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Game.Tests.Monetization;
 

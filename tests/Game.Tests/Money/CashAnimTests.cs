@@ -1,6 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Services.Device;
 
 namespace SweetLine.Game.Tests.Money;
 

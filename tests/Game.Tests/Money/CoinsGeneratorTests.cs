@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Services.Device;
 
 namespace SweetLine.Game.Tests.Money;
 

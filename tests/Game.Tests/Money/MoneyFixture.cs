@@ -1,7 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Money;
 

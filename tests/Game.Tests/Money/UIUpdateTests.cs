@@ -1,5 +1,6 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Money;
 

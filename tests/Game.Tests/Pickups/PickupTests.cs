@@ -1,8 +1,12 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
 using SweetLine.Game.Tests.Finish;
 using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Pickups;
+using SweetLine.Game.Scenes;
 
 namespace SweetLine.Game.Tests.Pickups;
 

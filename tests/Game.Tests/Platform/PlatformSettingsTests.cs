@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Scenes;
 
 namespace SweetLine.Game.Tests.Platform;
 

@@ -2,6 +2,12 @@ using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Meta.Rewards;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Rewards;
 

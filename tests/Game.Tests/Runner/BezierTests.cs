@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Tests.Runner;
 

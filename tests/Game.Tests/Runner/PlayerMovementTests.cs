@@ -1,6 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Families;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Runner;
 

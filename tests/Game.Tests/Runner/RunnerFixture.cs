@@ -1,5 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Runner;
 

@@ -1,5 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Runner;
 

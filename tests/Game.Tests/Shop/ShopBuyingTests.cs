@@ -1,6 +1,10 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Shop;
 
@@ -222,7 +226,7 @@ public sealed class ShopBuyingTests
 
     private static void ShowTab(ShopBtn item)
     {
-        var bar = GameManager.Instance!.ShopPanel!.GetComponentInChildren<Lintel.Tabs.TabsUIHorizontal>()!;
+        var bar = GameManager.Instance!.ShopPanel!.GetComponentInChildren<SweetLine.Game.Meta.Shop.Lintel.Tabs.TabsUIHorizontal>()!;
         if (bar.Current != (int)item.MyTab.TabType)
         {
             bar.tabBtns[(int)item.MyTab.TabType].uiButton.Click();

@@ -1,5 +1,5 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Meta.Shop;
 
 namespace SweetLine.Game.Tests.Shop;
 

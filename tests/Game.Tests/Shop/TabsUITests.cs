@@ -1,6 +1,9 @@
 using SweetLine.Engine;
-using SweetLine.Game.Lintel.Tabs;
+using SweetLine.Game.Meta.Shop.Lintel.Tabs;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Meta.Shop.Lintel.Tabs;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Meta.Shop;
 
 namespace SweetLine.Game.Tests.Shop;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Track;
+using SweetLine.Game.Families;
+using SweetLine.Game.Families.Cake;
 
 namespace SweetLine.Game.Tests.Track;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Track;
 
 namespace SweetLine.Game.Tests.Track;
 

@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Ui;
 
 namespace SweetLine.Game.Tests.UI;
 

@@ -1,6 +1,10 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cake;
 
 /// <summary>The cake family: cakes carried in <see cref="CakeReference"/>, worked by <see cref="Pickable_Cake"/> gates.</summary>
 public sealed class CakeFamily : SweetFamily<CakeReference, CakeProperties, Pickable_Cake.PickableType>

@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cake;
 
 /// <summary>The twenty layers of a cake shape, in the order a shape lists them.</summary>
 public enum CakeLayer

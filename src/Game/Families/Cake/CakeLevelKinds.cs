@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cake;
 
 /// <summary>
 /// The Cake track's level-file kind: "Pickable_Cake" objects become real triggers of their

@@ -1,7 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Track;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Models;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cake;
 
 /// <summary>
 /// Builds a complete cake from generated meshes: four shapes, each with every layer in a normal

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cake;
 
 // What each gate does to one cake. A gate that finds the cake in the wrong state does nothing at
 // all: no popup, no sound, no bump.

@@ -1,7 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Track;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cake;
 
 /// <summary>
 /// One cake: loose on the track, carried in the line, or held in the hands. Its state is which

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cake;
 
 /// <summary>
 /// The carried line of a Cake level: the cake in the hands plus the cakes pushed ahead of the

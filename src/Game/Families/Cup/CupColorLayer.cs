@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>The cream model a cream gate picks for a cupcake.</summary>
 public enum CupColorLayer

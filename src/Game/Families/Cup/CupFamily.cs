@@ -1,6 +1,10 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>The cupcake family: cupcakes carried in <see cref="CupReference"/>, worked by <see cref="Pickable_Cup"/> gates.</summary>
 public sealed class CupFamily : SweetFamily<CupReference, CupProperties, Pickable_Cup.PickableCupType>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.GateModels;
-using static SweetLine.Game.ModelKit;
+using static SweetLine.Game.Families.Shared.GateModels;
+using static SweetLine.Game.Kit.Models.ModelKit;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Models;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>
 /// The looks of the CupCake track's gates: the shared ones of <see cref="GateModels"/>, and the

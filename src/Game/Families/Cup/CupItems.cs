@@ -1,4 +1,6 @@
-namespace SweetLine.Game;
+using SweetLine.Game.Families.Shared;
+
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>
 /// One layer of a cupcake: its normal look and its spoilt look, and the renderer of the normal

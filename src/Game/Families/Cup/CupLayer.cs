@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>The twenty layers of a cupcake variant, in the order a variant lists them.</summary>
 public enum CupLayer

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>
 /// The CupCake track's level-file kind: "Pickable_Cup" objects become real triggers of their

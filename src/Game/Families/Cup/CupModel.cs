@@ -1,8 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.ModelKit;
+using static SweetLine.Game.Kit.Models.ModelKit;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Models;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>
 /// Builds a complete cupcake from generated meshes: a pleated paper cover wearing the shop's

@@ -1,6 +1,8 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Meta.Shop;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>
 /// One cupcake: loose on the track, carried in the line, or held in the hands. Its state is which

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>
 /// The carried line of a CupCake level: the cupcake in the hands plus the cupcakes pushed ahead

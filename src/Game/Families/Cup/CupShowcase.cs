@@ -1,8 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.ShowcaseStage;
+using static SweetLine.Game.Families.Shared.ShowcaseStage;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Cup;
 
 /// <summary>
 /// Scenes for looking at the cupcake family without playing: rows of cupcakes in every state the

@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>The donut shapes by their place on the shop's Donut tab.</summary>
 public enum DiffShapes

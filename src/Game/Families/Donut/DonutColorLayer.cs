@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>The donut's one glaze layer.</summary>
 public enum DonutColorLayer

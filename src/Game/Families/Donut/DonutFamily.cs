@@ -1,6 +1,10 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>The donut family: donuts carried in <see cref="DonutReference"/>, worked by <see cref="DonutPickable"/> machines and gates.</summary>
 public sealed class DonutFamily : SweetFamily<DonutReference, DonutProperties, DonutPickable.DonutPickableType>

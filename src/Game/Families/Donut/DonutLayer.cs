@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>The sixteen layers of a donut shape, in the order a shape lists them.</summary>
 public enum DonutLayer

@@ -1,7 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>
 /// The Donut track's level-file kind: "DonutPickable" objects become real triggers of their

@@ -1,7 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Models;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>
 /// Builds a complete donut from generated meshes: three shapes (ring, star, heart), each with every

@@ -1,6 +1,8 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>
 /// The trigger on every object of a Donut track that reacts to carried donuts, and on every donut

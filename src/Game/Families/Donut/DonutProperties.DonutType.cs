@@ -1,4 +1,6 @@
-namespace SweetLine.Game;
+using SweetLine.Game.Families.Shared;
+
+namespace SweetLine.Game.Families.Donut;
 
 public sealed partial class DonutProperties
 {

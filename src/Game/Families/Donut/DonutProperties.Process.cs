@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 // What each machine and gate does to one donut. A step that finds the donut in the wrong state
 // does nothing beyond what it says (the roller still hops it, the fryer still dips it).

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Meta.Shop;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>
 /// One donut: loose on the track, carried in the line, or held in the hands. It goes from dough

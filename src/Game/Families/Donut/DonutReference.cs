@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Cameras;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>
 /// The carried line of a Donut level: the donut in the hands plus the donuts pushed ahead of the

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.ShowcaseStage;
+using static SweetLine.Game.Families.Shared.ShowcaseStage;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Donut;
 
 /// <summary>
 /// Scenes for looking at the donut family without playing: a line of donuts in every state the

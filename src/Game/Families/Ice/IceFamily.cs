@@ -1,6 +1,10 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>The ice-cream family: cones carried in <see cref="IceReference"/>, worked by <see cref="IcePickable"/> gates.</summary>
 public sealed class IceFamily : SweetFamily<IceReference, IceProperties, IcePickable.IcePickableType>

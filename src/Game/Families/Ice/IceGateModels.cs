@@ -1,8 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.ModelKit;
+using static SweetLine.Game.Kit.Models.ModelKit;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Models;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>
 /// The looks of the IceCream track's gates: the shared gate models (see <see cref="GateModels"/>)

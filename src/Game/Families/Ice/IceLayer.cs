@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>The cream model a fill gate picks, and with it the sprinkles that sit on that model.</summary>
 public enum IceLayer

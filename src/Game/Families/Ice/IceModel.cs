@@ -1,8 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.ModelKit;
+using static SweetLine.Game.Kit.Models.ModelKit;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Kit.Models;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>
 /// Builds a complete ice cream from generated meshes: a waffle cone, three cream models with three

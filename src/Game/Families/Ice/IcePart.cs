@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>The twenty-four layers of an ice-cream variant, in the order a variant lists them.</summary>
 public enum IcePart

@@ -1,6 +1,8 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>
 /// The trigger on every object of an IceCream track that reacts to carried ice creams, and on every

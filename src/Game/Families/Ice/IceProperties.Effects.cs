@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 // What each gate does to one ice cream. A gate that finds it in the wrong state does nothing at
 // all: no popup, no sound, no bump.

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 public sealed partial class IceProperties
 {

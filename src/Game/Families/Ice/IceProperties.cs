@@ -1,6 +1,8 @@
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Meta.Shop;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>
 /// One ice cream: a loose cone on the track, a cone carried in the line, or the one held in the

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>
 /// The carried line of an IceCream level: the ice cream in the hands plus the cones pushed ahead

@@ -1,8 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.ShowcaseStage;
+using static SweetLine.Game.Families.Shared.ShowcaseStage;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Ice;
 
 /// <summary>
 /// Scenes for looking at the ice-cream family without playing: rows of ice creams in every state

@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>The icing layer a colour gate paints: the first or the second cream of a cake.</summary>
 public enum ColorLayer

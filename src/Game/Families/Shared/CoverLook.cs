@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// The wrapper texture (a cupcake's paper cover, an ice cream's cone) a shop tab picks: the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// Where the families' feedback goes. It reaches the game's sound, particle, vibration, cash

@@ -1,7 +1,9 @@
 using System.Collections;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// What the families need of the run controller and the runner, in one place: the runner, the

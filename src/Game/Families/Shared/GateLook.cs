@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// The gate looks that several families dress the same way (see <see cref="GateModels.DressShared"/>).

@@ -1,8 +1,14 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.ModelKit;
+using static SweetLine.Game.Kit.Models.ModelKit;
+using SweetLine.Game.Kit.Models;
+using SweetLine.Game.Run.Pickups;
+using SweetLine.Game.Meta.Cosmetics;
+using SweetLine.Game.Run.Effects;
+using SweetLine.Game.Run.Effects.MeshSway;
+using SweetLine.Game.Run.Track;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// The gate models every family's track uses, built from simple shapes so each reads from its

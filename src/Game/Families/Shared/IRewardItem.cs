@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>The whole-line rewards every family's item takes (see <see cref="StackLine{TItem}"/>).</summary>
 public interface IRewardItem

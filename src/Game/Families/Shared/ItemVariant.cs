@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// One variant (shape) of a sweet's model: its root, its germs and one Good/Bad pair per layer of

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Levels;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>What every family's track trigger takes from its level file: its box, its kind and the settings all gates share.</summary>
 public static class LevelGate

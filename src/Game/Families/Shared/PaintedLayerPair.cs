@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// A layer whose normal look is painted per material slot (a cream model's stripes): it keeps

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// What every family's model puts on a fresh item first: the item, its own pick-up trigger waiting

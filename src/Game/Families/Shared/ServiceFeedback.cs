@@ -1,7 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Money;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>Sends the families' feedback to the game's sound, particle, vibration, cash label and coin services.</summary>
 public sealed class ServiceFeedback : IFamilyFeedback

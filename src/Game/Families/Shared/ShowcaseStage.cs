@@ -1,7 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Models;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>The stage of the families' look-check scenes: sky, light, a pastel road and a camera on the sweets.</summary>
 public static class ShowcaseStage

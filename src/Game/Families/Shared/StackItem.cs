@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// What every carried sweet shares: its own transform, its trigger collider, its shape index and

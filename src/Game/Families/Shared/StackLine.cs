@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// A family's carried line: the item in the runner's hands plus the items pushed ahead of it.

@@ -1,6 +1,9 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Track;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// What every family's track trigger shares whatever its kinds: the gate's fields, the dressing

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// The part of a family definition every family builds the same way: the runner's slot for the

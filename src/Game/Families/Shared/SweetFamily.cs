@@ -1,6 +1,9 @@
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// One sweet family as the game is built with it: the level type it plays, its carried line on

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// A sweet made of variants of Good/Bad layer pairs: the current variant, the fix-in that copies

@@ -1,6 +1,9 @@
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.ChestBox;
 
 /// <summary>
 /// Builds the chest room over the menu: a card with the three keys held, three rows of three

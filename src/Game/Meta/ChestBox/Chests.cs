@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.ChestBox;
 
 /// <summary>One chest of the chest room: its closed and open pictures, its amount and its button.</summary>
 public sealed class Chests

@@ -1,7 +1,8 @@
 using System.Collections;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.ChestBox;
 
 /// <summary>The chest-opening sound, played just after the lid comes up.</summary>
 public sealed class GifSound : Component

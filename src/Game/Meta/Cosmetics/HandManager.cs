@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Cosmetics;
 
 /// <summary>
 /// Dresses the runner's hand from the shop: nails, tattoos and skin colour from the Hands tab,

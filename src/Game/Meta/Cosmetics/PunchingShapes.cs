@@ -1,7 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Meta.Shop;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Cosmetics;
 
 /// <summary>The shape logo on the puncher, from the Cake tab: circle, star or heart.</summary>
 public sealed class PunchingShapes : Component

@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.DailyReward;
 
 /// <summary>The saved local calendar date of the daily board's last collection.</summary>
 public readonly struct CollectionDate

@@ -1,8 +1,11 @@
 using System.Globalization;
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.DailyReward;
 
 /// <summary>
 /// The daily reward board: seven day cells, one to claim per calendar day. A claim takes the first

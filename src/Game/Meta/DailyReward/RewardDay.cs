@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.DailyReward;
 
 /// <summary>
 /// One day cell of the daily board: locked, claimable or collected. Its two flags are saved under

@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Gifts;
 
 /// <summary>The welcome-back gift's 8-hour wall-clock countdown; when it is up the next greeting is due.</summary>
 public sealed class DayControler : WallClockTimer

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Gifts;
 
 /// <summary>
 /// A saved instant in the 64-bit binary date form, as signed decimal text: the low 62 bits are

@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Gifts;
 
 /// <summary>
 /// The timed gift's 8-hour wall-clock countdown, written as "HH:MM:SS" into every text that shows

@@ -2,7 +2,7 @@ using System.Globalization;
 using SweetLine.Engine;
 using SweetLine.Platform;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Gifts;
 
 /// <summary>
 /// A countdown on the wall clock from a start instant saved under <see cref="PrefsName"/>: it runs

@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Money;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Gifts;
 
 /// <summary>
 /// The welcome-back gift: a gift box opens and offers 50 coins times the greeting's number (50,

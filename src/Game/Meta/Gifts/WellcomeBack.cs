@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Gifts;
 
 /// <summary>
 /// The other welcome-back screen: a needle swings over zones of x5, x4 and x3 while a gift waits.

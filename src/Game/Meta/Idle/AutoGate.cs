@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>A door that opens while the character is in its trigger.</summary>
 public sealed class AutoGate : Component

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Pickups;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>
 /// The stack of bank notes the idle character carries: one note per <see cref="Ratio"/> coins,

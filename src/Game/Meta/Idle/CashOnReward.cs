@@ -1,6 +1,8 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Analytics;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>A pad's item that pays a fixed number of coins for a video.</summary>
 public sealed class CashOnReward : RewardOnVideo

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>The idle area's exit: the first touch by the character leaves to the next level.</summary>
 public sealed class FinishGate : Component

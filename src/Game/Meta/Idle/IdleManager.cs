@@ -1,7 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Meta.Rewards;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>
 /// Runs the idle area: tops the balance up on a visit that opened by itself, shows the first stall with a guide line until one is

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>
 /// A pad's item with visual levels: each video shows the next one and saves it; at the last

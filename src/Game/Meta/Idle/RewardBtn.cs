@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>
 /// A floor pad whose ring fills while the character stands on it; a full ring asks its item for a

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services.Ads;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>An idle area item that pays out after a rewarded video asked for by its pad.</summary>
 public class RewardOnVideo : Component

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>
 /// A stall's floor pad: standing on it drains coins into the stall's price until it is paid, then

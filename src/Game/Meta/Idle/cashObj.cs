@@ -1,7 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Idle;
 
 /// <summary>One bank note of the carried stack; it knows its pop-in and its flight off the stack.</summary>
 public sealed class cashObj : Component

@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.RandomGift;
 
 /// <summary>The random gift's saved countdown, under keys of its own.</summary>
 public readonly struct CoundownTime

@@ -1,7 +1,11 @@
 using System.Collections;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Meta.Gifts;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.RandomGift;
 
 /// <summary>
 /// The random gift's menu icon: a countdown of play time in the menu, then a ready state with a

@@ -1,7 +1,10 @@
 using System.Globalization;
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Diagnostics;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.RandomGift;
 
 /// <summary>
 /// The random gift's pop-up: while the gift counts down it shows the time left, a close button

@@ -1,7 +1,10 @@
 using System.Globalization;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Rewards;
 
 /// <summary>
 /// The complete screen's rewards: which multiplier screen this level shows (the fixed one every

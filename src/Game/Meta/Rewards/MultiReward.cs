@@ -1,7 +1,12 @@
 using System.Globalization;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Rewards;
 
 /// <summary>
 /// The fixed multiplier on the complete screen: the plain reward, or the reward times

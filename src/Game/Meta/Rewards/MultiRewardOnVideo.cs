@@ -1,8 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Families;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Rewards;
 
 /// <summary>
 /// The swinging multiplier bar: an indicator sweeps over zones of x4 (centre), x3 and x2 (outer);

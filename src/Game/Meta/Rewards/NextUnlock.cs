@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Rewards;
 
 /// <summary>
 /// The bar on the complete screen that fills, level by level, toward the next kind of sweet, with

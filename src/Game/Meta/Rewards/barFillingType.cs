@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Rewards;
 
 /// <summary>One kind of sweet on the next-unlock bar: its icon and the object its pop-up shows.</summary>
 public sealed class barFillingType

@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Rewards;
 
 /// <summary>The kind of sweet the next-unlock bar fills toward.</summary>
 public enum fillBarType

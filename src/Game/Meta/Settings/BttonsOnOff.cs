@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Kit.Ui;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Settings;
 
 /// <summary>One switch of the settings panel and its two looks (the track's colour on and off).</summary>
 public sealed class BttonsOnOff

@@ -1,6 +1,10 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Consent;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Settings;
 
 /// <summary>
 /// The menu's settings pop-up: sound and vibration switches (saved, and heard at once by the

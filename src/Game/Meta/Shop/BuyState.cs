@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Shop;
 
 /// <summary>The state of one shop item. Owned items are <see cref="Unlocked"/> or <see cref="Selected"/>.</summary>
 public enum BuyState

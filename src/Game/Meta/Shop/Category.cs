@@ -1,4 +1,4 @@
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Shop;
 
 /// <summary>
 /// The shop's tabs. The member names are written into saved keys, ad placements and analytics

@@ -1,7 +1,7 @@
 using System.Globalization;
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Shop;
 
 /// <summary>
 /// One shop item. <see cref="state"/> starts as the item's offer from the catalogue and holds the

@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Shop;
 
 /// <summary>
 /// The shop's items: six tabs in <see cref="Category"/> order, each item with its name, its first

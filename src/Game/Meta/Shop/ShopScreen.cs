@@ -1,9 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Lintel.Tabs;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Meta.Shop.Lintel.Tabs;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Money;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Shop;
 
 /// <summary>
 /// The shop panel: a card with the balance, a row of six tabs and each tab's shelf of items. Each

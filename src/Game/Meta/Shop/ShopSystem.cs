@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Shop;
 
 /// <summary>
 /// The shop of the gameplay scene: six tabs indexed by <see cref="Category"/>, set up from the

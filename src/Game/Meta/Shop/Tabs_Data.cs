@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Shop;
 
 /// <summary>
 /// One shop tab: its kind and its items in display order. An item's index in <see cref="Data"/>

@@ -1,7 +1,10 @@
 using System.Globalization;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Upgrades;
 
 /// <summary>
 /// One menu upgrade: a saved level from 1 and a price of 1000 coins a level. The first step can be

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Upgrades;
 
 /// <summary>The menu's row of upgrades, shown from the second level on; each opening shows the balance's state.</summary>
 public sealed class Upgrading : Component

@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Widgets;
 
 /// <summary>A button's press animation ("Close" or "Pressed"), then its event <see cref="delay"/> seconds later.</summary>
 public sealed class AnimationControll : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Widgets;
 
 /// <summary>
 /// Tweens a panel or button in, out or along: grow in from nothing, fade in, shrink away and

@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Widgets;
 
 /// <summary>Hides an object each time this one shows, and shows it <see cref="time"/> seconds later.</summary>
 public sealed class EnableLater : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using SweetLine.Engine;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Widgets;
 
 /// <summary>
 /// A staged reveal: each time this object shows, every row's object hides, then they show one

@@ -1,7 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Pause;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Widgets;
 
 /// <summary>
 /// The exit confirmation. The back button (Escape on the desktop) opens it and pauses the game

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services.Feedback;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Widgets;
 
 /// <summary>On the level-complete screen: the music stops the first time it is shown in a scene.</summary>
 public sealed class LevelComplete : Component

@@ -1,7 +1,8 @@
 using System.Globalization;
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game;
+namespace SweetLine.Game.Meta.Widgets;
 
 /// <summary>The level label: its text and the level to play (completed levels + offset + 1), two digits at least.</summary>
 public sealed class LevelId_Text : Component

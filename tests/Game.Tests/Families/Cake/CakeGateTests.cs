@@ -1,6 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Track;
 
 namespace SweetLine.Game.Tests.Families.Cake;
 

@@ -1,5 +1,9 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Families.Cake;
 

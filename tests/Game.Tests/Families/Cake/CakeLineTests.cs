@@ -1,6 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Families.Cake;
 

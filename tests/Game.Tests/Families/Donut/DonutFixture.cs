@@ -1,6 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Donut;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Donut;
+using SweetLine.Game.Families.Shared;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 

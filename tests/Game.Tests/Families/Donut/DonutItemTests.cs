@@ -1,5 +1,8 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Donut;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 

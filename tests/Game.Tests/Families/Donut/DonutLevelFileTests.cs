@@ -1,4 +1,4 @@
-using SweetLine.Game;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 

@@ -1,5 +1,8 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 

@@ -1,5 +1,8 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Track;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 

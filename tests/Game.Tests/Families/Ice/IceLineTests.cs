@@ -1,6 +1,12 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Track;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 

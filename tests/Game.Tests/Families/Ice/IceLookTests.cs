@@ -1,6 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Run.Track;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 

@@ -1,5 +1,7 @@
 using SweetLine.Engine;
-using SweetLine.Game;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Meta.Shop;
 
 namespace SweetLine.Game.Tests.Families.Shared;
 

@@ -1,4 +1,5 @@
 using SweetLine.Platform;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

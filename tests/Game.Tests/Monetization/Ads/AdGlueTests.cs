@@ -1,6 +1,10 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Others;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

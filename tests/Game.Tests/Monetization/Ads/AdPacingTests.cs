@@ -1,4 +1,7 @@
 using SweetLine.Platform;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Pause;
+using SweetLine.Game.Services.Remote;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

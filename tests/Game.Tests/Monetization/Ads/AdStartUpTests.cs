@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Ads;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

@@ -1,4 +1,7 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Others;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

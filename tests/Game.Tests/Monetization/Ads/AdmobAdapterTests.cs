@@ -1,4 +1,6 @@
 using SweetLine.Platform;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

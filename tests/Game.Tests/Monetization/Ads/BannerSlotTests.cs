@@ -1,4 +1,7 @@
 using SweetLine.Platform;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Ads;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

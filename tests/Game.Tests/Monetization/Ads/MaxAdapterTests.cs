@@ -1,4 +1,5 @@
 using SweetLine.Platform;
+using SweetLine.Game.Services.Ads;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

@@ -1,4 +1,7 @@
 using SweetLine.Platform;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

@@ -1,4 +1,7 @@
 using SweetLine.Platform;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Tests.Monetization.Ads;
 

@@ -1,5 +1,8 @@
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Consent;
 
 namespace SweetLine.Game.Tests.Monetization.Consent;
 

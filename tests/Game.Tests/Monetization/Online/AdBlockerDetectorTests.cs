@@ -1,6 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Services.AdBlocker;
+using SweetLine.Game.Services.Others;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Monetization.Online;
 

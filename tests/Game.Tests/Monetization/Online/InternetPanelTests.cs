@@ -1,5 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Monetization.Ads;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.InternetPanel;
+using SweetLine.Game.Services.Others;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Tests.Monetization.Online;
 

@@ -1,6 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
+using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Review;
 
 namespace SweetLine.Game.Tests.Monetization.Online;
 

@@ -1,6 +1,8 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Monetization.Ads;
 using SweetLine.Platform;
+using SweetLine.Game.Services.Review;
+using SweetLine.Game.Services.Others;
 
 namespace SweetLine.Game.Tests.Monetization.Online;
 

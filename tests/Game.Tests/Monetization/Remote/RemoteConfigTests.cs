@@ -1,6 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Platform;
+using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Remote;
 
 namespace SweetLine.Game.Tests.Monetization.Remote;
 

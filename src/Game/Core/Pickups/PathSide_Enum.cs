@@ -1,9 +1,0 @@
-namespace SweetLine.Game;
-
-/// <summary>The side of the track a narrow stretch keeps the runner on.</summary>
-public enum PathSide_Enum
-{
-    Mid = 0,
-    Left = 1,
-    Right = 2,
-}

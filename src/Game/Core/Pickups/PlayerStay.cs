@@ -1,8 +1,0 @@
-using SweetLine.Engine;
-
-namespace SweetLine.Game;
-
-/// <summary>Marks a spot in the templates where the runner stands.</summary>
-public sealed class PlayerStay : Component
-{
-}

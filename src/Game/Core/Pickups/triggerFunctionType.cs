@@ -1,7 +1,0 @@
-namespace SweetLine.Game;
-
-/// <summary>The kind of a track button; nothing depends on it yet.</summary>
-public enum triggerFunctionType
-{
-    cakeRing = 0,
-}

@@ -1,7 +1,0 @@
-namespace SweetLine.Game;
-
-/// <summary>How a level ends; the customer ending is the only one so far.</summary>
-public enum endingStyle
-{
-    CustomerEnding = 0,
-}

@@ -1,6 +1,0 @@
-namespace SweetLine.Game.Lintel.Tabs;
-
-/// <summary>The tab bar laid out in a row, as the shop places it.</summary>
-public sealed class TabsUIHorizontal : TabsUI
-{
-}

@@ -1,9 +1,0 @@
-namespace SweetLine.Game;
-
-/// <summary>The kind of a custom event; its member name is the event name.</summary>
-public enum AnalyticsType
-{
-    Extras = 0,
-    GameData = 1,
-    Monetization = 2,
-}

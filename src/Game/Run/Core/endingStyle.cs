@@ -1,0 +1,7 @@
+namespace SweetLine.Game.Run.Core;
+
+/// <summary>How a level ends; the customer ending is the only one so far.</summary>
+public enum endingStyle
+{
+    CustomerEnding = 0,
+}
