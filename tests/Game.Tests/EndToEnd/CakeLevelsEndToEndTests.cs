@@ -169,7 +169,7 @@ public sealed class CakeLevelsEndToEndTests
         int paid = player.CoinsAtComplete + player.ShownReward;
 
         // Every few levels the next load opens the idle area, which tops a small balance up.
-        bool plaza = saved.GetInt("VisibleLevelId") % IdleAreaScene.LevelsPerVisit == 0;
+        bool plaza = saved.GetInt("VisibleLevelId") % IdleManager.LevelsPerVisit == 0;
         Assert.Equal(plaza ? Math.Max(paid, 1000) : paid, saved.GetInt("Coins"));
         Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
         Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));

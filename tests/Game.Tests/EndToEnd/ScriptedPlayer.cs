@@ -15,6 +15,7 @@ using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Pause;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.EndToEnd;
 

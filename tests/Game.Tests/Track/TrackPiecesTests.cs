@@ -3,6 +3,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Track;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Models;
+using SweetLine.Game.Run.Env;
 
 namespace SweetLine.Game.Families.Shared;
 

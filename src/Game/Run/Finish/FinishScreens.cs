@@ -47,7 +47,11 @@ public static class FinishScreens
         }
     }
 
-    private static void Offer(SceneObject screen)
+    /// <summary>
+    /// The offer of two sets inside <paramref name="screen"/>. <paramref name="bonus"/> adds the bonus bar
+    /// to the card, under the sets: the scene builder brings it, since its reward belongs to the meta game.
+    /// </summary>
+    public static void Offer(SceneObject screen, Action<Transform>? bonus = null)
     {
         // The offer's owner is switched on and off as a whole; it starts hidden.
         bool wasOn = screen.ActiveSelf;
@@ -62,7 +66,7 @@ public static class FinishScreens
         popup.CupCakeData = Sets(card, "CupCakeData", "Rainbow Cup", "Unicorn Swirl", UiKit.Pink, UiKit.Lilac);
         popup.DonutData = Sets(card, "DonutData", "Pink Glaze", "Sprinkle Ring", UiKit.Butter, UiKit.Pink);
         popup.IceCreamData = Sets(card, "IceCreamData", "Rainbow Swirl", "Lilac Scoops", UiKit.Sky, UiKit.Lilac);
-        MoreSweetsBar.Build(card, Place.Top(0f, -360f));
+        bonus?.Invoke(card);
         UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 112f).Size(190f, 84f), UiKit.Mint, popup.OnCakeSetOne);
         UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 112f).Size(190f, 84f), UiKit.Sky, popup.OnCakeSetTwo);
         UiKit.Button(card, "CrossButton", "No thanks", Place.Bottom(0f, 28f).Size(260f, 66f), UiKit.Lilac, popup.Cross);

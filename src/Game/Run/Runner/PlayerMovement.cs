@@ -10,6 +10,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Families;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Run.Runner;
 

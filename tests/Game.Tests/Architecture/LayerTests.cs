@@ -1,0 +1,210 @@
+using System.Text.RegularExpressions;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Run.Env;
+using SweetLine.Game.Kit.Ui;
+
+namespace SweetLine.Game.Tests.Architecture;
+
+/// <summary>A file uses only its own layer and those below, and declares the namespace of its folder.</summary>
+public sealed partial class LayerTests
+{
+    /// <summary>
+    /// Upward arrows still being taken apart in work that has not landed yet, as "From -> To" without the
+    /// "SweetLine.Game." prefix. The list only shrinks: an entry that no longer occurs fails the test, so it is
+    /// deleted in the change that removes the arrow.
+    /// </summary>
+    private static readonly HashSet<string> KnownUpward = new(StringComparer.Ordinal)
+    {
+        // The families reach the runner through data in their definitions; shared looks move to Families.Shared.
+        "Families.Cup.CupModel -> Families.Cake.CakeLookBuilder",
+        "Families.Donut.DonutModel -> Families.Cake.CakeLookBuilder",
+        "Families.Ice.IceModel -> Families.Cake.CakeLookBuilder",
+        "Families.Ice.IceModel+IceLook -> Families.Cake.CakeLookBuilder",
+        "Run.Core.GameManager -> Families.Shared.StackItem",
+        "Run.Runner.PlayerMovement -> Families.Cake.CakeReference",
+        "Run.Runner.PlayerMovement -> Families.Cup.CupReference",
+        "Run.Runner.PlayerMovement -> Families.Donut.DonutReference",
+        "Run.Runner.PlayerMovement -> Families.Ice.IceReference",
+        "Run.Runner.PlayerMovement -> Families.Shared.SweetFamily",
+        "Run.Runner.PlayerMovement -> Families.SweetFamilies",
+        "Run.Track.Flames -> Families.Cake.CakeProperties",
+        "Run.Track.Flames -> Families.Cup.CupProperties",
+        "Run.Track.Flames -> Families.Donut.DonutProperties",
+        "Run.Track.Flames -> Families.Ice.IceProperties",
+        "Run.Track.Flames -> Families.Shared.StackItem",
+
+        // Items, the hands and the machines' shapes read the shop selection from a model below them.
+        "Families.Cake.CakeProperties -> Meta.Shop.ShopSystem",
+        "Families.Shared.GateModels -> Meta.Cosmetics.PunchingShapes",
+        "Families.Shared.StackItem -> Meta.Shop.Category",
+        "Families.Shared.StackItem -> Meta.Shop.ShopSystem",
+        "Families.Shared.StackItem -> Meta.Shop.ShopSystem+OnChange",
+        "Run.Runner.RunnerModel -> Meta.Cosmetics.HandManager",
+        "Run.Pickups.PickupModels -> Meta.Shop.Category",
+
+        // Being moved in this change.
+            "Kit.Levels.GateFields -> Families.Shared.ObjectType",
+            "Kit.Levels.LevelChecks -> Families.Shared.SweetFamily",
+            "Kit.Levels.LevelChecks -> Families.SweetFamilies",
+            "Kit.Levels.LevelChecks -> Run.Core.LevelType",
+            "Kit.Levels.LevelContentLoader -> Families.SweetFamilies",
+            "Kit.Levels.LevelContentLoader -> Run.Authoring.GameSpeed",
+            "Kit.Levels.LevelContentLoader -> Run.Authoring.PositionObjects",
+            "Kit.Levels.LevelContentLoader -> Run.Authoring.ReplaceObjects",
+            "Kit.Levels.LevelContentLoader -> Run.Core.LevelType",
+            "Kit.Levels.LevelFile -> Families.Shared.SweetFamily",
+            "Kit.Levels.LevelFile -> Families.SweetFamilies",
+            "Kit.Levels.LevelFile -> Run.Core.LevelType",
+            "Kit.Levels.LevelFile -> Run.Core.endingStyle",
+            "Kit.Levels.LevelFile -> Run.Finish.FinishLevelKinds",
+            "Kit.Levels.LevelGateLayout -> Run.Authoring.PositionObjects",
+            "Kit.Levels.LevelKinds -> Families.Shared.SweetFamily",
+            "Kit.Levels.LevelKinds -> Families.SweetFamilies",
+            "Kit.Levels.LevelKinds -> Run.Finish.FinishLevelKinds",
+            "Kit.Levels.LevelKinds -> Run.Pickups.PickupLevelKinds",
+            "Kit.Levels.LevelKinds -> Run.Runner.SidePathLevelKind",
+            "Kit.Levels.LevelKinds -> Run.Track.TrackLevelKinds",
+            "Kit.Levels.LevelObjectDecor -> Run.Authoring.DrawGizmose",
+            "Kit.Levels.LevelObjectDecor -> Run.Authoring.PositionObjects",
+            "Kit.Levels.LevelObjectDecor -> Run.Effects.AutoRotate",
+            "Kit.Levels.LevelObjectDecor -> Run.Hints.FocusOnObject",
+            "Run.Finish.CakeDistribution -> Families.Shared.ObjectType",
+            "Run.Finish.CakeDistribution -> Families.Shared.StackItem",
+            "Run.Finish.CustomerEndingRef -> Families.Shared.StackItem",
+            "Run.Finish.CustomerEndingRef -> Families.Shared.SweetFamily",
+            "Run.Finish.CustomerEndingRef -> Families.SweetFamilies",
+            "Run.Finish.FinishLine -> Families.Shared.StackItem",
+            "Run.Money.CashAnim -> Families.Shared.ObjectType",
+            "Run.Money.CashAnim+PendingLabel -> Families.Shared.ObjectType",
+            "Run.Pickups.DecisionDoor -> Families.SweetFamilies",
+            "Run.Pickups.PickupModels -> Families.SweetFamilies",
+            "Run.Pickups.PickupModels -> Meta.Shop.ShopIcons",
+            "Run.Runner.IStackLine -> Families.Shared.StackItem",
+            "Run.Runner.SidePathLevelKind -> Families.Shared.GateModels",
+            "Run.Runner.SidePathLevelKind -> Families.Shared.SweetFamily",
+            "Run.Runner.SidePathLevelKind -> Families.SweetFamilies",
+            "Run.Track.TrackLevelKinds -> Families.Shared.ObjectType",
+    };
+
+    /// <summary>Imports of a higher layer for its constants only (enum values, const fields), which the compiled code does not show.</summary>
+    private static readonly HashSet<string> KnownUpwardImports = new(StringComparer.Ordinal)
+    {
+        // Items read the shop selection from a model below them.
+        "Families/Cup/CupProperties.cs -> Meta.Shop",
+        "Families/Donut/DonutProperties.cs -> Meta.Shop",
+        "Families/Ice/IceProperties.cs -> Meta.Shop",
+
+        // Being moved in this change.
+        "Kit/Levels/LevelChecks.cs -> Run.Finish",
+    };
+
+    private static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "SweetLine.Game.dll");
+
+    [Fact]
+    public void NoTypeUsesAHigherLayer()
+    {
+        var upward = UpwardReferences();
+        var unexpected = upward.Where(u => !KnownUpward.Contains(u)).ToList();
+        var gone = KnownUpward.Where(k => !upward.Contains(k)).Order(StringComparer.Ordinal).ToList();
+
+        Assert.True(unexpected.Count == 0, $"{unexpected.Count} references go up a layer (bottom to top: Kit, Services, Run, Families (Shared, then Cake, Cup, Donut and Ice apart, then the list), Meta, Scenes):\n" + string.Join("\n", unexpected));
+        Assert.True(gone.Count == 0, "These known upward references are gone; delete them from the list:\n" + string.Join("\n", gone));
+    }
+
+    [Fact]
+    public void EveryFileDeclaresItsFolderNamespaceAndImportsNothingAbove()
+    {
+        string root = Path.Combine(RepoRoot(), "src", "Game");
+        var faults = new List<string>();
+        var imported = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(root, file);
+            if (relative.StartsWith("obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal) || relative.StartsWith("bin" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            string folder = Path.GetDirectoryName(relative)!.Replace(Path.DirectorySeparatorChar, '.');
+            string expected = folder.Length == 0 ? GameLayers.Root : GameLayers.Root + "." + folder;
+            string text = File.ReadAllText(file);
+            var declared = NamespaceLine().Matches(text).Select(m => m.Groups[1].Value).Distinct().ToList();
+            if (declared.Count != 1 || declared[0] != expected)
+            {
+                faults.Add($"{relative} declares {(declared.Count == 0 ? "no namespace" : string.Join(", ", declared))}, not {expected}");
+                continue;
+            }
+
+            // Constants are copied into the code that reads them, so the compiled assembly does not show them;
+            // the imports do. A file is named after its type, so its own known arrows cover its imports.
+            string self = expected[(GameLayers.Root.Length + 1)..] + "." + Path.GetFileNameWithoutExtension(file);
+            foreach (Match import in ImportLine().Matches(text))
+            {
+                string used = import.Groups[1].Value;
+                string entry = relative.Replace(Path.DirectorySeparatorChar, '/') + " -> " + used[(GameLayers.Root.Length + 1)..];
+                if (GameLayers.MayUse(expected, used) || KnownUpward.Any(k => k.StartsWith(self + " -> " + used[(GameLayers.Root.Length + 1)..] + ".", StringComparison.Ordinal)))
+                {
+                    continue;
+                }
+
+                imported.Add(entry);
+                if (!KnownUpwardImports.Contains(entry))
+                {
+                    faults.Add($"{relative} ({expected}) imports {used}");
+                }
+            }
+        }
+
+        faults.AddRange(KnownUpwardImports.Where(k => !imported.Contains(k)).Select(k => $"{k} is no longer imported; delete it from the list"));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData("Run.Core", "Kit.Ui", true)]
+    [InlineData("Run.Core", "Run.Finish", true)]
+    [InlineData("Kit.Levels", "Run.Core", false)]
+    [InlineData("Services.Ads", "Run.Core", false)]
+    [InlineData("Meta.Shop", "Scenes", false)]
+    [InlineData("Scenes.Demo", "Meta.Shop", true)]
+    [InlineData("Families.Cake", "Families.Shared", true)]
+    [InlineData("Families.Cake", "Families.Cake", true)]
+    [InlineData("Families.Shared", "Families.Cake", false)]
+    [InlineData("Families.Shared", "Families", false)]
+    [InlineData("Families.Cup", "Families.Cake", false)]
+    [InlineData("Families.Ice", "Families", false)]
+    [InlineData("Families", "Families.Ice", true)]
+    [InlineData("Families", "Run.Runner", true)]
+    [InlineData("Run.Runner", "Families.Shared", false)]
+    [InlineData("Content", "Kit.Ui", false)]
+    public void LayerOrder(string from, string to, bool allowed)
+    {
+        Assert.Equal(allowed, GameLayers.MayUse(GameLayers.Root + "." + from, GameLayers.Root + "." + to));
+    }
+
+    private static HashSet<string> UpwardReferences()
+    {
+        int prefix = GameLayers.Root.Length + 1;
+        return TypeReferences.Read(GameAssembly)
+            .Where(r => !GameLayers.MayUse(r.FromNamespace, r.ToNamespace))
+            .Select(r => $"{r.From[prefix..]} -> {r.To[prefix..]}")
+            .ToHashSet(StringComparer.Ordinal);
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SweetLine.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        Assert.NotNull(dir);
+        return dir!.FullName;
+    }
+
+    [GeneratedRegex(@"^\s*namespace\s+([\w.]+)", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?(SweetLine\.Game\.[\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex ImportLine();
+}
