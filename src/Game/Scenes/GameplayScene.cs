@@ -133,7 +133,7 @@ public static class GameplayScene
     {
         var holder = new SceneObject("Levels");
         var levels = new List<LevelProperties>();
-        foreach (var (path, file, refusal) in LevelContentLoader.LoadAll(world))
+        foreach (var (path, file, refusal) in LevelContentLoader.LoadAll(world, LevelKinds.Rules))
         {
             var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(path), holder.Transform);
             if (file == null)
@@ -149,6 +149,7 @@ public static class GameplayScene
             var start = new SceneObject("StartingPosition", root.Transform);
             start.Transform.LocalPosition = file.StartingPosition;
             var level = root.AddComponent<LevelProperties>();
+            level.Rules = LevelKinds.Rules;
             level.Path = file.Path;
             level.StartingPosition = start.Transform;
             level.RoadTexture = RoadLook.Texture(file.RoadTexture);

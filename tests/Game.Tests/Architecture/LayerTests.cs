@@ -2,6 +2,10 @@ using System.Text.RegularExpressions;
 using SweetLine.Game.Kit;
 using SweetLine.Game.Run.Env;
 using SweetLine.Game.Kit.Ui;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Authoring;
 
 namespace SweetLine.Game.Tests.Architecture;
 
@@ -43,47 +47,18 @@ public sealed partial class LayerTests
         "Run.Pickups.PickupModels -> Meta.Shop.Category",
 
         // Being moved in this change.
-            "Kit.Levels.GateFields -> Families.Shared.ObjectType",
-            "Kit.Levels.LevelChecks -> Families.Shared.SweetFamily",
-            "Kit.Levels.LevelChecks -> Families.SweetFamilies",
-            "Kit.Levels.LevelChecks -> Run.Core.LevelType",
-            "Kit.Levels.LevelContentLoader -> Families.SweetFamilies",
-            "Kit.Levels.LevelContentLoader -> Run.Authoring.GameSpeed",
-            "Kit.Levels.LevelContentLoader -> Run.Authoring.PositionObjects",
-            "Kit.Levels.LevelContentLoader -> Run.Authoring.ReplaceObjects",
-            "Kit.Levels.LevelContentLoader -> Run.Core.LevelType",
-            "Kit.Levels.LevelFile -> Families.Shared.SweetFamily",
-            "Kit.Levels.LevelFile -> Families.SweetFamilies",
-            "Kit.Levels.LevelFile -> Run.Core.LevelType",
-            "Kit.Levels.LevelFile -> Run.Core.endingStyle",
-            "Kit.Levels.LevelFile -> Run.Finish.FinishLevelKinds",
-            "Kit.Levels.LevelGateLayout -> Run.Authoring.PositionObjects",
-            "Kit.Levels.LevelKinds -> Families.Shared.SweetFamily",
-            "Kit.Levels.LevelKinds -> Families.SweetFamilies",
-            "Kit.Levels.LevelKinds -> Run.Finish.FinishLevelKinds",
-            "Kit.Levels.LevelKinds -> Run.Pickups.PickupLevelKinds",
-            "Kit.Levels.LevelKinds -> Run.Runner.SidePathLevelKind",
-            "Kit.Levels.LevelKinds -> Run.Track.TrackLevelKinds",
-            "Kit.Levels.LevelObjectDecor -> Run.Authoring.DrawGizmose",
-            "Kit.Levels.LevelObjectDecor -> Run.Authoring.PositionObjects",
-            "Kit.Levels.LevelObjectDecor -> Run.Effects.AutoRotate",
-            "Kit.Levels.LevelObjectDecor -> Run.Hints.FocusOnObject",
-            "Run.Finish.CakeDistribution -> Families.Shared.ObjectType",
-            "Run.Finish.CakeDistribution -> Families.Shared.StackItem",
-            "Run.Finish.CustomerEndingRef -> Families.Shared.StackItem",
-            "Run.Finish.CustomerEndingRef -> Families.Shared.SweetFamily",
-            "Run.Finish.CustomerEndingRef -> Families.SweetFamilies",
-            "Run.Finish.FinishLine -> Families.Shared.StackItem",
-            "Run.Money.CashAnim -> Families.Shared.ObjectType",
-            "Run.Money.CashAnim+PendingLabel -> Families.Shared.ObjectType",
-            "Run.Pickups.DecisionDoor -> Families.SweetFamilies",
-            "Run.Pickups.PickupModels -> Families.SweetFamilies",
-            "Run.Pickups.PickupModels -> Meta.Shop.ShopIcons",
-            "Run.Runner.IStackLine -> Families.Shared.StackItem",
-            "Run.Runner.SidePathLevelKind -> Families.Shared.GateModels",
-            "Run.Runner.SidePathLevelKind -> Families.Shared.SweetFamily",
-            "Run.Runner.SidePathLevelKind -> Families.SweetFamilies",
-            "Run.Track.TrackLevelKinds -> Families.Shared.ObjectType",
+        "Run.Finish.CakeDistribution -> Families.Shared.StackItem",
+        "Run.Finish.CustomerEndingRef -> Families.Shared.StackItem",
+        "Run.Finish.CustomerEndingRef -> Families.Shared.SweetFamily",
+        "Run.Finish.CustomerEndingRef -> Families.SweetFamilies",
+        "Run.Finish.FinishLine -> Families.Shared.StackItem",
+        "Run.Pickups.DecisionDoor -> Families.SweetFamilies",
+        "Run.Pickups.PickupModels -> Families.SweetFamilies",
+        "Run.Pickups.PickupModels -> Meta.Shop.ShopIcons",
+        "Run.Runner.IStackLine -> Families.Shared.StackItem",
+        "Run.Runner.SidePathLevelKind -> Families.Shared.GateModels",
+        "Run.Runner.SidePathLevelKind -> Families.Shared.SweetFamily",
+        "Run.Runner.SidePathLevelKind -> Families.SweetFamilies",
     };
 
     /// <summary>Imports of a higher layer for its constants only (enum values, const fields), which the compiled code does not show.</summary>
@@ -93,9 +68,6 @@ public sealed partial class LayerTests
         "Families/Cup/CupProperties.cs -> Meta.Shop",
         "Families/Donut/DonutProperties.cs -> Meta.Shop",
         "Families/Ice/IceProperties.cs -> Meta.Shop",
-
-        // Being moved in this change.
-        "Kit/Levels/LevelChecks.cs -> Run.Finish",
     };
 
     private static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "SweetLine.Game.dll");

@@ -9,6 +9,7 @@ using SweetLine.Game.Families.Cup;
 using SweetLine.Game.Families.Donut;
 using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Families;
 

@@ -8,6 +8,7 @@ using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Scenes;
 using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Pickups;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Cake;
 
@@ -102,7 +104,7 @@ public static class CakeShowcase
             { "settings": { "type": "Cake", "RewardedCash": 0 },
               "track": [ { "kind": "ExtraPath", "at": [{{at.X - 1f}}, 0, {{at.Z - 2f}}], "points": [[{{at.X + 1.5f}}, 0, {{at.Z + 0.5f}}], [{{at.X + 1.5f}}, 0, {{at.Z + 4f}}], [{{at.X - 1f}}, 0, {{at.Z + 6f}}]], "side": "Right" } ] }
             """);
-        if (LevelFile.TryParse("showcase/side-path.json", json, out var level, out var error))
+        if (LevelFile.TryParse("showcase/side-path.json", json, new LevelRules([SidePathLevelKind.Kind]), out var level, out var error))
         {
             level!.Track[0].Kind.Create(level.Track[0], row.Transform);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using static SweetLine.Game.Families.Shared.ShowcaseStage;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Ice;
 

@@ -14,6 +14,7 @@ using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Services.Pause;
 using SweetLine.Game.Services.Remote;
 using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Core;
 

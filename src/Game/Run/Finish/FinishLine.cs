@@ -3,6 +3,7 @@ using SweetLine.Game.Run.Money;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Finish;
 

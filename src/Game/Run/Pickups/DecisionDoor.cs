@@ -3,6 +3,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Families;
 using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Pickups;
 

@@ -11,6 +11,7 @@ using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Families;
 using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Runner;
 
