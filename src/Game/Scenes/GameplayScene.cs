@@ -51,6 +51,7 @@ public static class GameplayScene
         // The run controller's object comes first so it is created before anything it sets up.
         var managerObj = new SceneObject("GameManager");
         var gm = managerObj.AddComponent<GameManager>();
+        gm.Families = SweetFamilies.All;
 
         gm.Levels = BuildLevels(world);
         RoadLook.Renew();
@@ -205,7 +206,7 @@ public static class GameplayScene
         gm.ShopPanel = ShopScreen.Build(root, shop);
         gm.cakeUpgradeScreen = UiKit.Screen(root, "CakeUpgradeScreen");
         gm.cakeUpgradeScreen.SetActive(false);
-        FinishScreens.Offer(gm.cakeUpgradeScreen, card => MoreSweetsBar.Build(card, Place.Top(0f, -360f)));
+        FinishScreens.Offer(gm.cakeUpgradeScreen, gm.Families, card => MoreSweetsBar.Build(card, Place.Top(0f, -360f)));
 
         // Last, so it stands over every other screen.
         ExitDialogScreen.Build(root);

@@ -20,21 +20,7 @@ public sealed partial class LayerTests
     private static readonly HashSet<string> KnownUpward = new(StringComparer.Ordinal)
     {
         // The families reach the runner through data in their definitions; shared looks move to Families.Shared.
-        "Families.Cup.CupModel -> Families.Cake.CakeLookBuilder",
-        "Families.Donut.DonutModel -> Families.Cake.CakeLookBuilder",
-        "Families.Ice.IceModel -> Families.Cake.CakeLookBuilder",
-        "Families.Ice.IceModel+IceLook -> Families.Cake.CakeLookBuilder",
         "Run.Core.GameManager -> Families.Shared.StackItem",
-        "Run.Runner.PlayerMovement -> Families.Cake.CakeReference",
-        "Run.Runner.PlayerMovement -> Families.Cup.CupReference",
-        "Run.Runner.PlayerMovement -> Families.Donut.DonutReference",
-        "Run.Runner.PlayerMovement -> Families.Ice.IceReference",
-        "Run.Runner.PlayerMovement -> Families.Shared.SweetFamily",
-        "Run.Runner.PlayerMovement -> Families.SweetFamilies",
-        "Run.Track.Flames -> Families.Cake.CakeProperties",
-        "Run.Track.Flames -> Families.Cup.CupProperties",
-        "Run.Track.Flames -> Families.Donut.DonutProperties",
-        "Run.Track.Flames -> Families.Ice.IceProperties",
         "Run.Track.Flames -> Families.Shared.StackItem",
 
         // Items, the hands and the machines' shapes read the shop selection from a model below them.
@@ -49,8 +35,6 @@ public sealed partial class LayerTests
         // Being moved in this change.
         "Run.Finish.CakeDistribution -> Families.Shared.StackItem",
         "Run.Finish.CustomerEndingRef -> Families.Shared.StackItem",
-        "Run.Finish.CustomerEndingRef -> Families.Shared.SweetFamily",
-        "Run.Finish.CustomerEndingRef -> Families.SweetFamilies",
         "Run.Finish.FinishLine -> Families.Shared.StackItem",
         "Run.Pickups.DecisionDoor -> Families.SweetFamilies",
         "Run.Pickups.PickupModels -> Families.SweetFamilies",
