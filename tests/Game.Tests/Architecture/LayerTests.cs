@@ -1,11 +1,4 @@
 using System.Text.RegularExpressions;
-using SweetLine.Game.Kit;
-using SweetLine.Game.Run.Env;
-using SweetLine.Game.Kit.Ui;
-using SweetLine.Game.Kit.Levels;
-using SweetLine.Game.Families.Shared;
-using SweetLine.Game.Run.Core;
-using SweetLine.Game.Run.Authoring;
 
 namespace SweetLine.Game.Tests.Architecture;
 
@@ -19,10 +12,6 @@ public sealed partial class LayerTests
     /// </summary>
     private static readonly HashSet<string> KnownUpward = new(StringComparer.Ordinal)
     {
-        // The families reach the runner through data in their definitions; shared looks move to Families.Shared.
-        "Run.Core.GameManager -> Families.Shared.StackItem",
-        "Run.Track.Flames -> Families.Shared.StackItem",
-
         // Items, the hands and the machines' shapes read the shop selection from a model below them.
         "Families.Cake.CakeProperties -> Meta.Shop.ShopSystem",
         "Families.Shared.GateModels -> Meta.Cosmetics.PunchingShapes",
@@ -33,16 +22,7 @@ public sealed partial class LayerTests
         "Run.Pickups.PickupModels -> Meta.Shop.Category",
 
         // Being moved in this change.
-        "Run.Finish.CakeDistribution -> Families.Shared.StackItem",
-        "Run.Finish.CustomerEndingRef -> Families.Shared.StackItem",
-        "Run.Finish.FinishLine -> Families.Shared.StackItem",
-        "Run.Pickups.DecisionDoor -> Families.SweetFamilies",
-        "Run.Pickups.PickupModels -> Families.SweetFamilies",
         "Run.Pickups.PickupModels -> Meta.Shop.ShopIcons",
-        "Run.Runner.IStackLine -> Families.Shared.StackItem",
-        "Run.Runner.SidePathLevelKind -> Families.Shared.GateModels",
-        "Run.Runner.SidePathLevelKind -> Families.Shared.SweetFamily",
-        "Run.Runner.SidePathLevelKind -> Families.SweetFamilies",
     };
 
     /// <summary>Imports of a higher layer for its constants only (enum values, const fields), which the compiled code does not show.</summary>

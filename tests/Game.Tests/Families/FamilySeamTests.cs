@@ -85,9 +85,9 @@ public sealed class FamilySeamTests
     {
         using var f = new FamilyFixture();
         var (line, _) = Build(f, type, 3);
-        var items = line.Items.ToArray();
+        var items = line.Items.Cast<StackItem>().ToArray();
 
-        Assert.Equal("None", KindOf(line.Main!.OwnTrigger));
+        Assert.Equal("None", KindOf(((StackItem)line.Main!).OwnTrigger));
         Assert.All(items, i => Assert.Equal("None", KindOf(i.OwnTrigger)));
 
         line.KnockMultiple(items[1].Owner, true);
@@ -164,7 +164,7 @@ public sealed class FamilySeamTests
     {
         using var f = new FamilyFixture();
         var (line, _) = Build(f, type, 2);
-        StackItem[] all = [.. line.Items, line.Main!];
+        StackItem[] all = [.. line.Items.Cast<StackItem>(), (StackItem)line.Main!];
 
         line.MakeCakeUntouchable(1f);
         f.Host.Step();

@@ -1,11 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Levels;
-using SweetLine.Game.Families;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Pickups;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game.Run.Runner;
+namespace SweetLine.Game.Families;
 
 /// <summary>
 /// The level-file kind "ExtraPath": one object that is both the side path and its trigger. Its
