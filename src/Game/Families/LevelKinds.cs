@@ -5,7 +5,6 @@ using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Run.Track;
 using SweetLine.Game.Run.Runner;
-using SweetLine.Game.Families;
 
 namespace SweetLine.Game.Families;
 
