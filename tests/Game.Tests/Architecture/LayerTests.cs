@@ -19,10 +19,6 @@ public sealed partial class LayerTests
         "Families.Shared.StackItem -> Meta.Shop.ShopSystem",
         "Families.Shared.StackItem -> Meta.Shop.ShopSystem+OnChange",
         "Run.Runner.RunnerModel -> Meta.Cosmetics.HandManager",
-        "Run.Pickups.PickupModels -> Meta.Shop.Category",
-
-        // Being moved in this change.
-        "Run.Pickups.PickupModels -> Meta.Shop.ShopIcons",
     };
 
     /// <summary>Imports of a higher layer for its constants only (enum values, const fields), which the compiled code does not show.</summary>
