@@ -14,11 +14,13 @@ public sealed partial class LayerTests
     {
         // Items, the hands and the machines' shapes read the shop selection from a model below them.
         "Families.Cake.CakeProperties -> Meta.Shop.ShopSystem",
-        "Families.Shared.GateModels -> Meta.Cosmetics.PunchingShapes",
+        "Families.Shared.PunchingShapes -> Meta.Shop.ShopSystem",
+        "Families.Shared.PunchingShapes -> Meta.Shop.ShopSystem+OnChange",
         "Families.Shared.StackItem -> Meta.Shop.Category",
         "Families.Shared.StackItem -> Meta.Shop.ShopSystem",
         "Families.Shared.StackItem -> Meta.Shop.ShopSystem+OnChange",
-        "Run.Runner.RunnerModel -> Meta.Cosmetics.HandManager",
+        "Run.Runner.HandManager -> Meta.Shop.ShopSystem",
+        "Run.Runner.HandManager -> Meta.Shop.ShopSystem+OnChange",
     };
 
     /// <summary>Imports of a higher layer for its constants only (enum values, const fields), which the compiled code does not show.</summary>
