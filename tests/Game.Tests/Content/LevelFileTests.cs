@@ -155,9 +155,10 @@ public sealed class LevelFileTests
         Assert.Equal(102, gm.CurrentLevel!.RewardedCash);
         Assert.Single(f.Host.Errors);
 
+        // Read mid-run, a save pointing at the refused level still means level 3; the read saves nothing.
         f.Store.SetInt("LevelNo", 1);
         Assert.Same(gm.Levels[2], gm.CurrentLevel);
-        Assert.Equal(2, f.Store.GetInt("LevelNo"));
+        Assert.Equal(1, f.Store.GetInt("LevelNo"));
 
         f.TapField();
         gm.LvlComplete();

@@ -30,6 +30,22 @@ public sealed class GameManagerTests
         Assert.Single(gm.Levels, l => l.Owner.ActiveSelf);
     }
 
+    [Fact]
+    public void Reading_the_current_level_writes_nothing_to_the_store()
+    {
+        using var f = new RunFixture(levels: 3);
+        var gm = f.StartGameplay();
+
+        // An index the chooser has to clamp, so a read that saved its answer would change the store.
+        f.Store.SetInt("LevelNo", 7);
+        Assert.True(f.Store.Save());
+        Assert.Same(gm.Levels[2], gm.CurrentLevel);
+        gm.OnStackAction(null, null, null, null);
+
+        Assert.False(f.Store.IsDirty);
+        Assert.Equal(7, f.Store.GetInt("LevelNo"));
+    }
+
     [Theory]
     [InlineData(4, true)]
     [InlineData(1, true)]
