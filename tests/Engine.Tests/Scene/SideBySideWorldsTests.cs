@@ -6,7 +6,7 @@ public sealed class SideBySideWorldsTests
     private const int Frames = 120;
 
     [Fact]
-    public void Two_worlds_stepping_at_once_with_one_seed_draw_the_same_numbers_and_log_only_to_their_own_host()
+    public async Task Two_worlds_stepping_at_once_with_one_seed_draw_the_same_numbers_and_log_only_to_their_own_host()
     {
         var solo = Play("solo", seed: 5, barrier: null);
 
@@ -14,8 +14,8 @@ public sealed class SideBySideWorldsTests
         var runs = new[] { "left", "right" }
             .Select(name => Task.Factory.StartNew(() => Play(name, seed: 5, inStep), TaskCreationOptions.LongRunning))
             .ToArray();
-        Task.WaitAll(runs);
-        var (left, right) = (runs[0].Result, runs[1].Result);
+        var played = await Task.WhenAll(runs);
+        var (left, right) = (played[0], played[1]);
 
         Assert.Equal(solo.Drawn, left.Drawn);
         Assert.Equal(solo.Drawn, right.Drawn);
@@ -28,7 +28,7 @@ public sealed class SideBySideWorldsTests
     }
 
     [Fact]
-    public void Threads_and_tasks_started_while_a_world_is_current_see_that_world_and_log_to_its_host()
+    public async Task Threads_and_tasks_started_while_a_world_is_current_see_that_world_and_log_to_its_host()
     {
         using var host = new HeadlessHost();
         host.ExpectError("from a");
@@ -41,11 +41,11 @@ public sealed class SideBySideWorldsTests
         });
         thread.Start();
         thread.Join();
-        var onTask = Task.Run(() =>
+        var onTask = await Task.Run(() =>
         {
             Log.Error("from a task");
             return World.Current;
-        }).Result;
+        });
 
         // A thread that does not carry the context belongs to no world, and its lines to no host.
         World? unflowed = host.World;
@@ -64,7 +64,7 @@ public sealed class SideBySideWorldsTests
     }
 
     [Fact]
-    public void Sound_controls_and_the_seed_set_in_one_world_leave_the_other_alone()
+    public async Task Sound_controls_and_the_seed_set_in_one_world_leave_the_other_alone()
     {
         using var ready = new Barrier(2);
         using var changed = new Barrier(2);
@@ -91,10 +91,10 @@ public sealed class SideBySideWorldsTests
             },
             TaskCreationOptions.LongRunning);
 
-        var (pause, volume, second, first) = quiet.Result;
+        var (pause, volume, second, first) = await quiet;
         var reference = new RandomStream(9);
 
-        Assert.Equal((true, 0.25f), loud.Result);
+        Assert.Equal((true, 0.25f), await loud);
         Assert.Equal((false, 1f), (pause, volume));
         Assert.Equal((reference.Value, reference.Value), (first, second));
     }
