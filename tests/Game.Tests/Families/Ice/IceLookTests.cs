@@ -48,7 +48,7 @@ public sealed class IceLookTests
                 t.PickType = kind;
                 t.objType = type;
                 t.isRewarded = true;
-                IceGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+                GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
             }
         }
 
@@ -93,7 +93,7 @@ public sealed class IceLookTests
         t.PickType = IcePickable.IcePickableType.Fill;
         t.creamlayer = cream;
 
-        IceGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
 
         Assert.NotNull(t.GetComponent<MachineMovement>());
         var sign = t.Transform.Find("CreamSign")!;
