@@ -7,6 +7,7 @@ using SweetLine.Game.Meta.Cosmetics;
 using SweetLine.Game.Run.Effects;
 using SweetLine.Game.Run.Effects.MeshSway;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Shared;
 
