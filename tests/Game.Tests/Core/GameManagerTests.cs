@@ -6,6 +6,7 @@ using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Services.Remote;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Core;
 
@@ -28,6 +29,22 @@ public sealed class GameManagerTests
         Assert.Equal(expected, f.Store.GetInt("LevelNo"));
         Assert.True(gm.Levels[expected].Owner.ActiveSelf);
         Assert.Single(gm.Levels, l => l.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reading_the_current_level_writes_nothing_to_the_store()
+    {
+        using var f = new RunFixture(levels: 3);
+        var gm = f.StartGameplay();
+
+        // An index the chooser has to clamp, so a read that saved its answer would change the store.
+        f.Store.SetInt("LevelNo", 7);
+        Assert.True(f.Store.Save());
+        Assert.Same(gm.Levels[2], gm.CurrentLevel);
+        gm.OnStackAction(null, null, null, null);
+
+        Assert.False(f.Store.IsDirty);
+        Assert.Equal(7, f.Store.GetInt("LevelNo"));
     }
 
     [Theory]
@@ -209,7 +226,7 @@ public sealed class GameManagerTests
         var gm = f.StartGameplay();
         var item = new SceneObject("MainCake").AddComponent<CakeProperties>();
         item.colider = item.Owner.AddComponent<BoxCollider>();
-        gm.Player!.CakeRef!.mainCakeProperty = item;
+        ((CakeReference)gm.Player!.CakeRef!).mainCakeProperty = item;
         f.TapField();
 
         gm.LvlFail("Hurdle");
@@ -287,6 +304,21 @@ public sealed class GameManagerTests
         var ran = new List<string>();
         gm.OnStackAction(() => ran.Add("cake"), () => ran.Add("cup"), null, () => ran.Add("ice"));
         Assert.Equal(expected == string.Empty ? [] : [expected], ran);
+    }
+
+    [Fact]
+    public void A_level_type_after_the_four_runs_only_an_action_given_for_it()
+    {
+        using var f = new RunFixture();
+        var gm = f.StartGameplay();
+        gm.CurrentLevel!.type = (LevelType)4;
+        var ran = new List<string>();
+
+        gm.OnStackAction(() => ran.Add("cake"), () => ran.Add("cup"), () => ran.Add("donut"), () => ran.Add("ice"));
+        Assert.Empty(ran);
+
+        gm.OnStackAction(null, null, null, null, () => ran.Add("fifth"));
+        Assert.Equal(["fifth"], ran);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Core;
 
@@ -11,7 +12,7 @@ public class GameplaySceneTests
     {
         using var f = new RunFixture();
         var gm = f.StartGameplay();
-        var line = gm.Player!.CakeRef!;
+        var line = (CakeReference)gm.Player!.CakeRef!;
 
         Assert.NotNull(line.MainCake);
         Assert.Equal(AppConstants.PlayerTag, line.MainCake!.Owner.Tag);

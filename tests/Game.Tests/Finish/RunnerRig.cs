@@ -4,6 +4,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Run.Cameras;
 using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Finish;
 
@@ -43,7 +44,7 @@ public static class RunnerRig
             RunCameraRig.Build(runner, gm.MainCamera);
         }
 
-        var line = runner.CakeRef!;
+        var line = (CakeReference)runner.CakeRef!;
         line.CakeThings ??= new SceneObject("CakeThings").Transform;
         if (line.MainCake == null)
         {

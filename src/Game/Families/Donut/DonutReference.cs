@@ -4,6 +4,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Cameras;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Donut;
 
@@ -36,7 +37,9 @@ public sealed class DonutReference : StackLine<DonutProperties>
     protected override float PileShrink => 1.5f;
 
     /// <summary>The join: a loose donut becomes the new front.</summary>
-    public void IncreaseMold(DonutProperties NewCake)
+    public void IncreaseMold(DonutProperties NewCake) => Collect(NewCake);
+
+    public override void Collect(DonutProperties NewCake)
     {
         Join(NewCake);
 

@@ -5,6 +5,7 @@ using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Families.Shared;
 
@@ -67,14 +68,14 @@ public abstract class StackLine<TItem> : Component, IStackLine
 
     public int FollowerCount => AllObjsToFollow.Count;
 
-    public IReadOnlyList<StackItem> Items => AllObjsToFollow;
+    public IReadOnlyList<CarriedItem> Items => AllObjsToFollow;
 
-    public StackItem? Main => mainCakeProperty;
+    public CarriedItem? Main => mainCakeProperty;
 
     Transform? IStackLine.MainCake => MainCake;
 
     /// <summary>The family's item on an object, or none when the object carries none.</summary>
-    public StackItem? ItemOf(SceneObject obj) => obj == null || !obj.IsAlive ? null : obj.GetComponent<TItem>();
+    public CarriedItem? ItemOf(SceneObject obj) => obj == null || !obj.IsAlive ? null : obj.GetComponent<TItem>();
 
     /// <summary>How far the pile has grown; fresh with each load of the scene.</summary>
     protected Vector3 pileOffset;
@@ -117,7 +118,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
     {
     }
 
-    void IStackLine.Spoil(StackItem item)
+    void IStackLine.Spoil(CarriedItem item)
     {
         if (item is TItem own && own.IsAlive)
         {
@@ -125,7 +126,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
         }
     }
 
-    void IStackLine.Sell(StackItem item, int amount, Transform point)
+    void IStackLine.Sell(CarriedItem item, int amount, Transform point)
     {
         if (item is TItem own)
         {
@@ -179,6 +180,9 @@ public abstract class StackLine<TItem> : Component, IStackLine
             p = next;
         }
     }
+
+    /// <summary>A loose item the line runs into joins it (the family's join gate).</summary>
+    public virtual void Collect(TItem item) => Join(item);
 
     /// <summary>The join: the item becomes the new front of the line.</summary>
     protected void Join(TItem item)
@@ -396,7 +400,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
     public void ChefReward() => ForEachThenMain(item => Repair(item, 0));
 
     /// <summary>The chef house, after a rewarded video when the gate asks for one.</summary>
-    protected void ChefHouse(bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
+    public void ChefHouse(bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
 
     public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
         WholeLine(() => RainbowReward(objType, amount), isRewarded, "GamePlay_RainbowColor");

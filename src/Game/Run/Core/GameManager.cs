@@ -8,12 +8,13 @@ using SweetLine.Game.Run.Hints;
 using SweetLine.Game.Run.Keys;
 using SweetLine.Game.Run.Money;
 using SweetLine.Game.Run.Runner;
-using SweetLine.Game.Scenes;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Services.Pause;
 using SweetLine.Game.Services.Remote;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Core;
 
@@ -22,7 +23,7 @@ namespace SweetLine.Game.Run.Core;
 /// level, lays it out and shows the menu; the first touch starts the run; the run ends complete,
 /// in the fail panel (with its revive) or in a fail at the end followed by a reload.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, IRunPause
 {
     public static GameManager? Instance;
 
@@ -37,6 +38,10 @@ public sealed class GameManager : Component
     public int LevelID = 1;
 
     public PlayerMovement? Player;
+
+    /// <summary>The sweet families the run plays, as the scene built it with them.</summary>
+    public IReadOnlyList<IStackFamily> Families = [];
+
     public bool isLevelfinished;
     public bool canLvlFailed;
     public int randomRewardAmount;
@@ -67,44 +72,33 @@ public sealed class GameManager : Component
 
     private static readonly WaitSeconds OneSecond = new(1f);
 
+    private static readonly Func<int, int> DrawLevel = count => Rand.Range(0, count);
+
+    private readonly Func<int, bool> isPlayable;
+
     // Set once the level has ended one way or the other, so a second ending call in the same run
     // cannot advance the level again or count a second fail.
     private bool runEnded;
+
+    public GameManager()
+    {
+        isPlayable = IsPlayable;
+    }
 
     /// <summary>A fresh wait of 1 s (scaled) on every read; the families' falls wait on it.</summary>
     public static WaitSeconds falltimeout => new(1f);
 
     /// <summary>
-    /// The chosen level. Every read clamps the saved index into the list and saves it back; a
-    /// refused level is skipped for the next playable one after it. None when no level is playable.
+    /// The chosen level: the saved index as <see cref="LevelChooser.Pick"/> reads it, so a refused
+    /// level gives the next playable one. None when no level is playable. Reading it saves nothing;
+    /// the choice is saved when the level starts and when it is completed.
     /// </summary>
     public LevelProperties? CurrentLevel
     {
         get
         {
-            if (Levels.Length == 0)
-            {
-                return null;
-            }
-
-            int index = Math.Clamp(GameData.LevelNo, 0, Levels.Length - 1);
-            for (int step = 0; step < Levels.Length; step++)
-            {
-                int i = (index + step) % Levels.Length;
-                if (Levels[i] != null && Levels[i].Refusal == null)
-                {
-                    if (step > 0)
-                    {
-                        Log.Warning($"Level {(index + 1).ToString(CultureInfo.InvariantCulture)} ({Levels[index].Path}) was refused when loaded; skipping to level {(i + 1).ToString(CultureInfo.InvariantCulture)}.");
-                    }
-
-                    GameData.LevelNo = i;
-                    return Levels[i];
-                }
-            }
-
-            GameData.LevelNo = index;
-            return null;
+            int i = PlayedIndex;
+            return i >= 0 && i < Levels.Length && IsPlayable(i) ? Levels[i] : null;
         }
     }
 
@@ -146,11 +140,12 @@ public sealed class GameManager : Component
         }
 
         ShowCamera(false);
+        int played = PlayedIndex;
         TempTotalCash = CurrentLevel?.RewardedCash ?? 0;
         TouchFeild?.SetActive(false);
         GamePlayScreen?.SetActive(false);
         LevelCompleteScreen?.SetActive(true);
-        GameData.LevelNo += 1;
+        GameData.LevelNo = played + 1;
         GameData.VisibleLevelId += 1;
         GameData.IsLvlComplete = true;
 
@@ -171,10 +166,9 @@ public sealed class GameManager : Component
 
         AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, LevelLabel(completed), "Complete");
         SoundManager.Instance?.PlayOnShot(SoundType.levelComplete, 0.7f);
-        if (Levels.Length > 0 && completed >= Levels.Length)
-        {
-            GameData.LevelNo = Rand.Range(0, Levels.Length);
-        }
+
+        // Drawn last, as it always was, so a seeded run draws the same levels.
+        GameData.LevelNo = LevelChooser.AfterComplete(played, completed, Levels.Length, DrawLevel);
     }
 
     public void LvlFail(string reason)
@@ -243,7 +237,7 @@ public sealed class GameManager : Component
     {
         AdsManager.Instance?.ShowInterstitial("InGame_Restart", false);
         AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, LevelLabel(GameData.VisibleLevelId + 1), "InGame_Restart");
-        World.LoadScene(GameplayScene.BuildIndex);
+        World.LoadScene(SceneIndex.Gameplay);
     }
 
     public void RestartGameOnEnd()
@@ -252,16 +246,37 @@ public sealed class GameManager : Component
         AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, LevelLabel(GameData.VisibleLevelId + 1), "Restart");
         if (SceneFader.Instance != null && SceneFader.Instance.IsAlive)
         {
-            SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(GameplayScene.BuildIndex));
+            SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(SceneIndex.Gameplay));
         }
         else
         {
-            World.LoadScene(GameplayScene.BuildIndex);
+            World.LoadScene(SceneIndex.Gameplay);
         }
     }
 
+    /// <summary>The family that plays the level type, or none while it is not built.</summary>
+    public IStackFamily? FamilyOf(LevelType type)
+    {
+        for (int i = 0; i < Families.Count; i++)
+        {
+            if (Families[i].LevelType == type)
+            {
+                return Families[i];
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Runs the one action of the current level's family; a missing action does nothing.</summary>
-    public void OnStackAction(Action? onCake, Action? onCupCake, Action? onDonut, Action? onIce)
+    public void OnStackAction(Action? onCake, Action? onCupCake, Action? onDonut, Action? onIce) =>
+        OnStackAction([onCake, onCupCake, onDonut, onIce]);
+
+    /// <summary>
+    /// Runs the action of the current level's type, given one per level type in the order of
+    /// <see cref="LevelType"/>; a missing action, or a type past the last one given, does nothing.
+    /// </summary>
+    public void OnStackAction(params ReadOnlySpan<Action?> byType)
     {
         var level = CurrentLevel;
         if (level == null)
@@ -269,15 +284,11 @@ public sealed class GameManager : Component
             return;
         }
 
-        var action = level.type switch
+        int i = (int)level.type;
+        if (i >= 0 && i < byType.Length)
         {
-            LevelType.Cake => onCake,
-            LevelType.CupCake => onCupCake,
-            LevelType.Donut => onDonut,
-            LevelType.IceCream => onIce,
-            _ => null,
-        };
-        action?.Invoke();
+            byType[i]?.Invoke();
+        }
     }
 
     /// <summary>Lights one icon per key, at most the three the bar has.</summary>
@@ -363,20 +374,16 @@ public sealed class GameManager : Component
             GameData.VisibleLevelId = LevelID - 1;
         }
 
-        // The two counters move together until the designed levels run out, so a saved index past
-        // the list while levels remain is damage: go back to the level the player has reached.
-        if (GameData.LevelNo >= Levels.Length && GameData.VisibleLevelId < Levels.Length)
+        // The level is chosen and saved here, once per load; reading CurrentLevel later saves nothing.
+        if (Levels.Length > 0)
         {
-            Log.Warning($"Saved LevelNo {GameData.LevelNo.ToString(CultureInfo.InvariantCulture)} is past the {Levels.Length.ToString(CultureInfo.InvariantCulture)} levels; using the reached level {(GameData.VisibleLevelId + 1).ToString(CultureInfo.InvariantCulture)}.");
-            GameData.LevelNo = GameData.VisibleLevelId;
-        }
+            var choice = LevelChooser.ForLoad(GameData.LevelNo, GameData.VisibleLevelId, Levels.Length, isPlayable, DrawLevel);
+            if (choice.Skipped)
+            {
+                Log.Warning($"Level {(choice.Wanted + 1).ToString(CultureInfo.InvariantCulture)} ({Levels[choice.Wanted]?.Path}) was refused when loaded; skipping to level {(choice.Index + 1).ToString(CultureInfo.InvariantCulture)}.");
+            }
 
-        // Once the designed levels are used up, a completed level draws the next one at random
-        // (see LvlComplete); a load only draws when no level is chosen yet, so Retry and the
-        // restarts replay the level that was failed.
-        if (Levels.Length > 0 && GameData.VisibleLevelId >= Levels.Length && (GameData.LevelNo < 0 || GameData.LevelNo >= Levels.Length))
-        {
-            GameData.LevelNo = Rand.Range(0, Levels.Length);
+            GameData.LevelNo = choice.Index;
         }
 
         // A screen that does not report its rate (0) runs at 60 like a faster one, not at some lower floor.
@@ -469,6 +476,11 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>The index of the level being played, as the chooser reads the saved one.</summary>
+    private int PlayedIndex => LevelChooser.Pick(GameData.LevelNo, Levels.Length, isPlayable).Index;
+
+    private bool IsPlayable(int index) => Levels[index] != null && Levels[index].Refusal == null;
+
     private static string LevelLabel(int number) => "LVL_" + number.ToString(CultureInfo.InvariantCulture);
 
     private bool BeginEnding(string what)
@@ -513,5 +525,24 @@ public sealed class GameManager : Component
         }
 
         PlatformServices.Attribution.TrackEvent(token);
+    }
+
+    /// <summary>Before a rewarded video's pre-roll: the hint goes and the runner stands until the returned action.</summary>
+    public Action StopForPreRoll()
+    {
+        Focus_Panel?.Owner.SetActive(false);
+        var player = Player;
+        if (player != null)
+        {
+            player.TempStop = true;
+        }
+
+        return () =>
+        {
+            if (player != null && player.IsAlive)
+            {
+                player.TempStop = false;
+            }
+        };
     }
 }

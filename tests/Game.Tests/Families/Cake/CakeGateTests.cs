@@ -4,6 +4,7 @@ using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Families.Cake;
 
@@ -33,7 +34,7 @@ public sealed class CakeGateTests
         t.PickType = kind;
         t.objType = type;
         t.isRewarded = rewarded;
-        CakeGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
         return t;
     }
 

@@ -6,6 +6,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Families.Cup;
 
@@ -42,7 +43,7 @@ public sealed class CupLineTests
         t.objType = type;
         t.isRewarded = rewarded;
         t.cashAnimValue = 10;
-        CupGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
         return t;
     }
 

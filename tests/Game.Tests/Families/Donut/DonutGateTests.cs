@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Donut;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 
@@ -17,7 +18,7 @@ public sealed class DonutGateTests
         t.PickType = kind;
         t.objType = type;
         t.isRewarded = rewarded;
-        DonutGateModels.Dress(t, DonutGateModels.SizeOf(kind));
+        GateModels.Dress(t, DonutGateModels.SizeOf(kind));
         return t;
     }
 

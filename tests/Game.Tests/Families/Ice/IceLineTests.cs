@@ -7,6 +7,7 @@ using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Track;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 
@@ -46,7 +47,7 @@ public sealed class IceLineTests
         t.objType = type;
         t.isRewarded = rewarded;
         t.cashAnimValue = 5;
-        IceGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
         return t;
     }
 

@@ -4,6 +4,8 @@ using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes.Demo;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 
@@ -48,7 +50,7 @@ public sealed class IceLookTests
                 t.PickType = kind;
                 t.objType = type;
                 t.isRewarded = true;
-                IceGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+                GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
             }
         }
 
@@ -93,7 +95,7 @@ public sealed class IceLookTests
         t.PickType = IcePickable.IcePickableType.Fill;
         t.creamlayer = cream;
 
-        IceGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
 
         Assert.NotNull(t.GetComponent<MachineMovement>());
         var sign = t.Transform.Find("CreamSign")!;

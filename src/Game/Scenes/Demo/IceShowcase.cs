@@ -1,9 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.Families.Shared.ShowcaseStage;
+using static SweetLine.Game.Scenes.Demo.ShowcaseStage;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families.Ice;
 
-namespace SweetLine.Game.Families.Ice;
+namespace SweetLine.Game.Scenes.Demo;
 
 /// <summary>
 /// Scenes for looking at the ice-cream family without playing: rows of ice creams in every state
@@ -107,7 +109,7 @@ public static class IceShowcase
                 IcePickable.IcePickableType.Flame => new Vector3(1.6f, 1.5f, 0.6f),
                 _ => new Vector3(4f, 2f, 0.4f),
             };
-            IceGateModels.Dress(t, size);
+            GateModels.Dress(t, size);
         }
     }
 

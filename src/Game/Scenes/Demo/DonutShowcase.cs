@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.Families.Shared.ShowcaseStage;
+using static SweetLine.Game.Scenes.Demo.ShowcaseStage;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families.Donut;
 
-namespace SweetLine.Game.Families.Donut;
+namespace SweetLine.Game.Scenes.Demo;
 
 /// <summary>
 /// Scenes for looking at the donut family without playing: a line of donuts in every state the
@@ -101,7 +103,7 @@ public static class DonutShowcase
             t.objType = kinds[i].Type;
             t.isRewarded = true;
             t.newColor = kinds[i].Type == ObjectType.Bad ? Color.Hex("#A3AE6E") : Pink;
-            DonutGateModels.Dress(t, DonutGateModels.SizeOf(t.PickType));
+            GateModels.Dress(t, DonutGateModels.SizeOf(t.PickType));
         }
     }
 
