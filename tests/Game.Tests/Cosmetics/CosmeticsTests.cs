@@ -1,9 +1,10 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
-using SweetLine.Game.Meta.Cosmetics;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Scenes;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Families.Shared;
 
 namespace SweetLine.Game.Tests.Cosmetics;
 
