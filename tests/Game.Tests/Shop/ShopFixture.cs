@@ -3,12 +3,11 @@ using SweetLine.Game.Meta.Shop;
 
 namespace SweetLine.Game.Tests.Shop;
 
-/// <summary>A headless world with a fresh shop; the shop's statics are cleared for each test.</summary>
+/// <summary>A headless world of its own, so each test's shop is the only one it sees.</summary>
 internal sealed class ShopFixture : IDisposable
 {
     public ShopFixture(string? dataFolder = null)
     {
-        ShopSystem.instance = null;
         Host = new HeadlessHost(dataFolder: dataFolder);
     }
 
@@ -40,6 +39,5 @@ internal sealed class ShopFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ShopSystem.instance = null;
     }
 }

@@ -4,6 +4,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Meta.Shop;
 
@@ -15,7 +16,11 @@ namespace SweetLine.Game.Meta.Shop;
 public sealed class ShopSystem : Component
 {
     /// <summary>The shop of the loaded scene; null before one was created or after it was destroyed.</summary>
-    public static ShopSystem? instance;
+    public static ShopSystem? instance
+    {
+        get => PerWorld.Of.instance;
+        set => PerWorld.Of.instance = value;
+    }
 
     /// <summary>The tab of category value i stands at index i.</summary>
     public Tabs_Data[] Tabs = [];
@@ -26,7 +31,11 @@ public sealed class ShopSystem : Component
     public delegate void OnChange();
 
     /// <summary>A selection may have changed. Handlers read the tabs themselves.</summary>
-    public static event OnChange? OnShopUpgrade;
+    public static event OnChange? OnShopUpgrade
+    {
+        add => PerWorld.Of.OnShopUpgrade += value;
+        remove => PerWorld.Of.OnShopUpgrade -= value;
+    }
 
     /// <summary>The selection on a shop tab, or null when there is no shop (a look-check scene, a test), in which case a look stays as it is.</summary>
     public static int? Selection(Category tab)
@@ -44,7 +53,7 @@ public sealed class ShopSystem : Component
     /// <summary>Raises <see cref="OnShopUpgrade"/> when a shop exists; the selection and the tab bar call it.</summary>
     public static void RaiseShopUpgrade()
     {
-        var handlers = OnShopUpgrade;
+        var handlers = PerWorld.Of.OnShopUpgrade;
         if (instance == null || !instance.IsAlive || handlers == null)
         {
             return;
@@ -202,5 +211,15 @@ public sealed class ShopSystem : Component
         {
             instance = null;
         }
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public ShopSystem? instance;
+
+        public OnChange? OnShopUpgrade;
     }
 }
