@@ -4,6 +4,7 @@ using SweetLine.Game.Meta.Cosmetics;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Tests.Cosmetics;
 

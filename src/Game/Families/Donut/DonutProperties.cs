@@ -1,7 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
-using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Families.Donut;
 

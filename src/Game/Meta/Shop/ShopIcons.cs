@@ -5,6 +5,7 @@ using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Meta.Cosmetics;
 using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Meta.Shop;
 

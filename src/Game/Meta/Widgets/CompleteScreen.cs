@@ -6,6 +6,7 @@ using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Screens;
 using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Meta.Widgets;
 

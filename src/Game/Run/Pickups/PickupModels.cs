@@ -4,6 +4,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Families;
 using SweetLine.Game.Kit.Models;
 using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Run.Pickups;
 

@@ -3,6 +3,7 @@ using SweetLine.Game.Families.Cup;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Tests.Families.Cup;
 
