@@ -48,6 +48,7 @@ public static class GameplayScene
         // The run controller's object comes first so it is created before anything it sets up.
         var managerObj = new SceneObject("GameManager");
         var gm = managerObj.AddComponent<GameManager>();
+        gm.Families = SweetFamilies.All;
 
         gm.Levels = BuildLevels(world);
         RoadLook.Renew();

@@ -225,7 +225,7 @@ public sealed class GameManagerTests
         var gm = f.StartGameplay();
         var item = new SceneObject("MainCake").AddComponent<CakeProperties>();
         item.colider = item.Owner.AddComponent<BoxCollider>();
-        gm.Player!.CakeRef!.mainCakeProperty = item;
+        ((CakeReference)gm.Player!.CakeRef!).mainCakeProperty = item;
         f.TapField();
 
         gm.LvlFail("Hurdle");

@@ -11,7 +11,7 @@ public class GameplaySceneTests
     {
         using var f = new RunFixture();
         var gm = f.StartGameplay();
-        var line = gm.Player!.CakeRef!;
+        var line = (CakeReference)gm.Player!.CakeRef!;
 
         Assert.NotNull(line.MainCake);
         Assert.Equal(AppConstants.PlayerTag, line.MainCake!.Owner.Tag);

@@ -53,7 +53,7 @@ public sealed class FinishFixture : IDisposable
 
     public RunFixture Run => run;
 
-    public CakeReference Line => Gm.Player!.CakeRef!;
+    public CakeReference Line => (CakeReference)Gm.Player!.CakeRef!;
 
     public CustomerEndingRef Ending => Gm.customerEnding!;
 

@@ -43,7 +43,7 @@ public static class RunnerRig
             RunCameraRig.Build(runner, gm.MainCamera);
         }
 
-        var line = runner.CakeRef!;
+        var line = (CakeReference)runner.CakeRef!;
         line.CakeThings ??= new SceneObject("CakeThings").Transform;
         if (line.MainCake == null)
         {

@@ -1,7 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Cake;
@@ -15,6 +17,8 @@ public sealed class CakeFamily : SweetFamily<CakeReference, CakeProperties, Pick
 
     public override string LooseKindName => nameof(Pickable_Cake.PickableType.IncreaseMold);
 
+    public override ReadyMadeSets Offer { get; } = new("CakeData", "Berry Cream", UiKit.Pink, "Choco Swirl", UiKit.Cocoa);
+
     /// <summary>A cake keeps its size in the customer's hands.</summary>
     public override bool ShrinksAtCustomer => false;
 
@@ -23,10 +27,6 @@ public sealed class CakeFamily : SweetFamily<CakeReference, CakeProperties, Pick
     protected override string ThingsName => "CakeThings";
 
     public override Template ItemTemplate() => CakeModel.Template();
-
-    protected override CakeReference? Slot(PlayerMovement runner) => runner.CakeRef;
-
-    protected override void SetSlot(PlayerMovement runner, CakeReference line) => runner.CakeRef = line;
 
     protected override CakeProperties BuildItem(Transform? parent, string name) => CakeModel.Build(parent, name).GetComponent<CakeProperties>()!;
 

@@ -13,8 +13,8 @@ namespace SweetLine.Game.Families.Cake;
 /// </summary>
 public static class CakeGateModels
 {
-    /// <summary>Puts the look of the trigger's kind under its object and wires the parts the kind uses.</summary>
-    public static void Dress(Pickable_Cake gate, Vector3 size)
+    /// <summary>Puts the cake's own look of the trigger's kind under its object and wires the parts it uses; false for a kind the cake leaves to the shared looks.</summary>
+    public static bool DressOwn(Pickable_Cake gate, Vector3 size)
     {
         var root = gate.Owner;
         var (w, h) = GateModels.Span(size);
@@ -31,34 +31,26 @@ public static class CakeGateModels
             case Pickable_Cake.PickableType.Jcandy:
             case Pickable_Cake.PickableType.Cream:
                 Dispenser(root, w, h, gate.PickType, bad);
-                break;
+                return true;
             case Pickable_Cake.PickableType.CutCake:
                 gate.machineAnim = GateModels.Puncher(root, w, h, gate.Shape.ToString(), CakeModel.ShapeOutline(gate.Shape, 1.05f));
-                break;
+                return true;
             case Pickable_Cake.PickableType.RainbowTopping:
                 Dispenser(root, w, h, gate.PickType, false);
                 gate.adIcon = GateModels.VideoBadge(root, h + 1.6f);
-                break;
+                return true;
             default:
-                GateModels.DressShared(gate, SharedLook(gate.PickType), size);
-                break;
+                return GateModels.DressShared(gate, OwnLook(gate.PickType), size);
         }
     }
 
-    /// <summary>The kinds that wear a look every family shares.</summary>
-    private static GateLook? SharedLook(Pickable_Cake.PickableType kind) => kind switch
+    /// <summary>The cake's own kinds that wear a look another family also uses.</summary>
+    private static GateLook? OwnLook(Pickable_Cake.PickableType kind) => kind switch
     {
         Pickable_Cake.PickableType.Fill => GateLook.Filler,
         Pickable_Cake.PickableType.Bake => GateLook.Oven,
         Pickable_Cake.PickableType.Flame => GateLook.Flame,
         Pickable_Cake.PickableType.ChangeColor => GateLook.ColourGate,
-        Pickable_Cake.PickableType.House => GateLook.ChefHouse,
-        Pickable_Cake.PickableType.Rainbow => GateLook.RainbowGate,
-        Pickable_Cake.PickableType.Unicorn => GateLook.UnicornGate,
-        Pickable_Cake.PickableType.Wings => GateLook.WingsGate,
-        Pickable_Cake.PickableType.Hurdle => GateLook.Hurdle,
-        Pickable_Cake.PickableType.Fall => GateLook.FallEdge,
-        Pickable_Cake.PickableType.Sell => GateLook.SellCounter,
         _ => null,
     };
 

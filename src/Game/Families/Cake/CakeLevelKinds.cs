@@ -28,6 +28,6 @@ public static class CakeLevelKinds
             {
                 t.Shape = spec.Choice<Pickable_Cake.CakeShape>("Shape");
                 t.layerToColor = spec.Choice<ColorLayer>("layerToColor");
-                CakeGateModels.Dress(t, spec.Size);
+                GateModels.Dress(t, spec.Size);
             });
 }

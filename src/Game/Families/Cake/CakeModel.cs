@@ -79,17 +79,17 @@ public static class CakeModel
         tint.slot = 0;
         t.Mold.Bad = Piece(p, "Mold rusty", tin, [Color.Hex("#7A5E4C"), Color.Hex("#4E4038")], new Vector3(0f, 0.21f, 0f), Vector3.One, false);
         t.Filled.Good = Piece(p, "Batter", batter, [Color.Hex("#F6D98E"), Color.Hex("#FFEBB0")], new Vector3(0f, 0.43f, 0f), Vector3.One, false, gloss: 0.6f);
-        t.Filled.Bad = Along(new CakeLookBuilder().Add(batter, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#8C9A5E")), Mat(Color.Hex("#A3B26B"))), shape, Ball, Color.Hex("#5E7A3A"), 5, 0.5f, 0.06f, new Vector3(0.16f, 0.04f, 0.16f), 0.3f)
+        t.Filled.Bad = Along(new LayerLookBuilder().Add(batter, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#8C9A5E")), Mat(Color.Hex("#A3B26B"))), shape, Ball, Color.Hex("#5E7A3A"), 5, 0.5f, 0.06f, new Vector3(0.16f, 0.04f, 0.16f), 0.3f)
             .Build(p, key + "/batter spoilt", "Batter spoilt", new Vector3(0f, 0.43f, 0f), false);
 
         // The sponge: two golden layers with a cream filling between them and a paler crumb on top.
-        t.Baked.Good = Sponge(new CakeLookBuilder(), layer, filling, Color.Hex("#E8A95C"), Color.Hex("#F5CF8E"), Color.Hex("#FFF3E4"))
+        t.Baked.Good = Sponge(new LayerLookBuilder(), layer, filling, Color.Hex("#E8A95C"), Color.Hex("#F5CF8E"), Color.Hex("#FFF3E4"))
             .Build(p, key + "/sponge", "Sponge", Vector3.Zero, false);
-        t.Baked.Bad = Along(Sponge(new CakeLookBuilder(), layer, filling, Color.Hex("#3B2A22"), Color.Hex("#231813"), Color.Hex("#5A4A40")), shape, Cube, Color.Hex("#121010"), 6, 0.7f, 0.57f, new Vector3(0.1f, 0.03f, 0.1f), 0f)
+        t.Baked.Bad = Along(Sponge(new LayerLookBuilder(), layer, filling, Color.Hex("#3B2A22"), Color.Hex("#231813"), Color.Hex("#5A4A40")), shape, Cube, Color.Hex("#121010"), 6, 0.7f, 0.57f, new Vector3(0.1f, 0.03f, 0.1f), 0f)
             .Build(p, key + "/sponge burnt", "Sponge burnt", Vector3.Zero, false);
 
         t.FilledCream1.Good = Piece(p, "Icing", icing, [Color.Hex("#FF9EC4")], new Vector3(0f, 0.6f, 0f), Vector3.One, false, gloss: 0.7f);
-        t.FilledCream1.Bad = Along(new CakeLookBuilder().Add(icing, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#8A9A5B"))), shape, Ball, Color.Hex("#5E7A3A"), 6, 0.6f, 0.05f, new Vector3(0.16f, 0.06f, 0.16f), 0.2f)
+        t.FilledCream1.Bad = Along(new LayerLookBuilder().Add(icing, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#8A9A5B"))), shape, Ball, Color.Hex("#5E7A3A"), 6, 0.6f, 0.05f, new Vector3(0.16f, 0.06f, 0.16f), 0.2f)
             .Build(p, key + "/icing spoilt", "Icing spoilt", new Vector3(0f, 0.6f, 0f), false);
         t.FilledCream2.Good = Piece(p, "Icing 2", icing2, [Color.Hex("#FFFFFF")], new Vector3(0f, 0.68f, 0f), Vector3.One, false, gloss: 0.7f);
         t.FilledCream2.Bad = Piece(p, "Icing 2 spoilt", icing2, [Color.Hex("#7D8A4E")], new Vector3(0f, 0.68f, 0f), Vector3.One, false);
@@ -102,20 +102,20 @@ public static class CakeModel
         t.Toping_1.Bad = Cherries(shape, Color.Hex("#4A3B2C"), Color.Hex("#6B665E"), 0.13f).Build(p, key + "/cherries bad", "Cherries rotten", Vector3.Zero, false);
         t.Toping_2.Good = Scatter(shape, Cone, Color.Hex("#5A3220"), 9, new Vector3(0.09f, 0.09f, 0.09f), 0.74f).Build(p, key + "/chips", "Choco chips", Vector3.Zero, false);
         t.Toping_2.Bad = Scatter(shape, Cone, Color.Hex("#8FA37A"), 9, new Vector3(0.11f, 0.07f, 0.11f), 0.74f).Build(p, key + "/chips bad", "Choco chips mouldy", Vector3.Zero, false);
-        t.Toping_3.Good = Along(new CakeLookBuilder(), shape, StarMesh, Color.Hex("#FFD166"), 5, 0.5f, 0.75f, new Vector3(0.2f), 0f).Build(p, key + "/stars", "Sugar stars", Vector3.Zero, false);
-        t.Toping_3.Bad = Along(new CakeLookBuilder(), shape, StarMesh, Color.Hex("#6B665E"), 5, 0.5f, 0.75f, new Vector3(0.2f), 0f).Build(p, key + "/stars bad", "Sugar stars stale", Vector3.Zero, false);
+        t.Toping_3.Good = Along(new LayerLookBuilder(), shape, StarMesh, Color.Hex("#FFD166"), 5, 0.5f, 0.75f, new Vector3(0.2f), 0f).Build(p, key + "/stars", "Sugar stars", Vector3.Zero, false);
+        t.Toping_3.Bad = Along(new LayerLookBuilder(), shape, StarMesh, Color.Hex("#6B665E"), 5, 0.5f, 0.75f, new Vector3(0.2f), 0f).Build(p, key + "/stars bad", "Sugar stars stale", Vector3.Zero, false);
         t.Mixed.Good = FruitSlices(shape, [Color.Hex("#FF9F1C"), Color.Hex("#8AC926"), Color.Hex("#FFD23F")]).Build(p, key + "/fruit", "Fruit", Vector3.Zero, false);
         t.Mixed.Bad = FruitSlices(shape, [Color.Hex("#5C5340"), Color.Hex("#6E6A46")]).Build(p, key + "/fruit bad", "Fruit rotten", Vector3.Zero, false);
         t.Mixed2.Good = Scatter(shape, Ball, Color.Hex("#4361EE"), 8, new Vector3(0.12f), 0.72f).Build(p, key + "/blueberries", "Blueberries", Vector3.Zero, false);
         t.Mixed2.Bad = Scatter(shape, Ball, Color.Hex("#7BA05B"), 8, new Vector3(0.15f, 0.12f, 0.15f), 0.72f).Build(p, key + "/blueberries bad", "Blueberries mouldy", Vector3.Zero, false);
         t.Berry.Good = Strawberries(shape, Color.Hex("#F25C78"), Color.Hex("#5BB65B")).Build(p, key + "/strawberries", "Strawberries", Vector3.Zero, false);
         t.Berry.Bad = Strawberries(shape, Color.Hex("#4B2E2B"), Color.Hex("#6B665E")).Build(p, key + "/strawberries bad", "Strawberries rotten", Vector3.Zero, false);
-        t.apple.Good = Along(new CakeLookBuilder(), shape, Cube, Color.Hex("#F4EBB0"), 5, 0.3f, 0.74f, new Vector3(0.24f, 0.06f, 0.09f), 0f, trim: Color.Hex("#7CC242")).Build(p, key + "/apple", "Apple slices", Vector3.Zero, false);
-        t.apple.Bad = Along(new CakeLookBuilder(), shape, Cube, Color.Hex("#7A5230"), 5, 0.3f, 0.74f, new Vector3(0.24f, 0.06f, 0.09f), 0f).Build(p, key + "/apple bad", "Apple slices brown", Vector3.Zero, false);
+        t.apple.Good = Along(new LayerLookBuilder(), shape, Cube, Color.Hex("#F4EBB0"), 5, 0.3f, 0.74f, new Vector3(0.24f, 0.06f, 0.09f), 0f, trim: Color.Hex("#7CC242")).Build(p, key + "/apple", "Apple slices", Vector3.Zero, false);
+        t.apple.Bad = Along(new LayerLookBuilder(), shape, Cube, Color.Hex("#7A5230"), 5, 0.3f, 0.74f, new Vector3(0.24f, 0.06f, 0.09f), 0f).Build(p, key + "/apple bad", "Apple slices brown", Vector3.Zero, false);
         t.JCandy.Good = Candy(false).Build(p, "candy", "Jelly candy", Vector3.Zero, false);
         t.JCandy.Bad = Candy(true).Build(p, "candy bad", "Jelly candy bad", Vector3.Zero, false);
-        t.ChocoStick.Good = Along(new CakeLookBuilder(), shape, Stick, Color.Hex("#4E2A1E"), 3, 0.35f, 0.95f, new Vector3(0.05f, 0.5f, 0.05f), 0f).Build(p, key + "/sticks", "Choco sticks", Vector3.Zero, false);
-        t.ChocoStick.Bad = Along(new CakeLookBuilder(), shape, Stick, Color.Hex("#777067"), 3, 0.35f, 0.95f, new Vector3(0.05f, 0.5f, 0.05f), 0f).Build(p, key + "/sticks bad", "Choco sticks stale", Vector3.Zero, false);
+        t.ChocoStick.Good = Along(new LayerLookBuilder(), shape, Stick, Color.Hex("#4E2A1E"), 3, 0.35f, 0.95f, new Vector3(0.05f, 0.5f, 0.05f), 0f).Build(p, key + "/sticks", "Choco sticks", Vector3.Zero, false);
+        t.ChocoStick.Bad = Along(new LayerLookBuilder(), shape, Stick, Color.Hex("#777067"), 3, 0.35f, 0.95f, new Vector3(0.05f, 0.5f, 0.05f), 0f).Build(p, key + "/sticks bad", "Choco sticks stale", Vector3.Zero, false);
         t.rainbowTopping.Good = Sprinkles(false).Build(p, "sprinkles", "Sprinkles", Vector3.Zero, false);
         t.rainbowTopping.Bad = Sprinkles(true).Build(p, "sprinkles bad", "Sprinkles bad", Vector3.Zero, false);
         t.Unicorn.Good = Horn(Color.Hex("#F9E79F"), Color.Hex("#FF9EC4")).Build(p, "horn", "Unicorn horn", Vector3.Zero, false);
@@ -213,7 +213,7 @@ public static class CakeModel
     private static Material Mat(Color c, float gloss = 0.3f) => MaterialOf(c, gloss);
 
     /// <summary>Pieces set along the rim of the top, each turned to face outwards.</summary>
-    private static CakeLookBuilder Along(CakeLookBuilder look, Pickable_Cake.CakeShape shape, Mesh mesh, Color colour, int count, float inset, float y, Vector3 scale, float turn, Color? trim = null)
+    private static LayerLookBuilder Along(LayerLookBuilder look, Pickable_Cake.CakeShape shape, Mesh mesh, Color colour, int count, float inset, float y, Vector3 scale, float turn, Color? trim = null)
     {
         foreach (var pt in RimPoints(shape, count, inset, turn))
         {
@@ -232,9 +232,9 @@ public static class CakeModel
     }
 
     /// <summary>Pieces spread over the top in a sunflower pattern.</summary>
-    private static CakeLookBuilder Scatter(Pickable_Cake.CakeShape shape, Mesh mesh, Color colour, int count, Vector3 scale, float y)
+    private static LayerLookBuilder Scatter(Pickable_Cake.CakeShape shape, Mesh mesh, Color colour, int count, Vector3 scale, float y)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         float reach = shape == Pickable_Cake.CakeShape.Star ? 0.2f : 0.33f;
         for (int i = 0; i < count; i++)
         {
@@ -246,15 +246,15 @@ public static class CakeModel
         return look;
     }
 
-    private static CakeLookBuilder Sponge(CakeLookBuilder look, Mesh layer, Mesh filling, Color side, Color top, Color cream) => look
+    private static LayerLookBuilder Sponge(LayerLookBuilder look, Mesh layer, Mesh filling, Color side, Color top, Color cream) => look
         .Add(layer, new Vector3(0f, 0.125f, 0f), Vector3.One, Vector3.Zero, Mat(side, 0.05f), Mat(top, 0.05f))
         .Add(filling, new Vector3(0f, 0.28f, 0f), Vector3.One, Vector3.Zero, Mat(cream, 0.4f))
         .Add(layer, new Vector3(0f, 0.435f, 0f), Vector3.One, Vector3.Zero, Mat(side, 0.05f), Mat(top, 0.05f));
 
     /// <summary>Piped cream: a swirl of two puffs and a tip at each rosette.</summary>
-    private static CakeLookBuilder Rosettes(Pickable_Cake.CakeShape shape, Color cream, Color shade)
+    private static LayerLookBuilder Rosettes(Pickable_Cake.CakeShape shape, Color cream, Color shade)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         foreach (var pt in RimPoints(shape, 7, 0.78f, 0.1f))
         {
             var at = new Vector3(pt.X, 0.7f, pt.Y);
@@ -266,9 +266,9 @@ public static class CakeModel
         return look;
     }
 
-    private static CakeLookBuilder Cherries(Pickable_Cake.CakeShape shape, Color fruit, Color stem, float size)
+    private static LayerLookBuilder Cherries(Pickable_Cake.CakeShape shape, Color fruit, Color stem, float size)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         foreach (var pt in RimPoints(shape, 4, 0.5f, 0.3f))
         {
             var at = new Vector3(pt.X, 0.72f + (size * 0.4f), pt.Y);
@@ -279,9 +279,9 @@ public static class CakeModel
         return look;
     }
 
-    private static CakeLookBuilder Strawberries(Pickable_Cake.CakeShape shape, Color fruit, Color leaf)
+    private static LayerLookBuilder Strawberries(Pickable_Cake.CakeShape shape, Color fruit, Color leaf)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         foreach (var pt in RimPoints(shape, 4, 0.62f, 0.55f))
         {
             var at = new Vector3(pt.X, 0.78f, pt.Y);
@@ -293,9 +293,9 @@ public static class CakeModel
         return look;
     }
 
-    private static CakeLookBuilder FruitSlices(Pickable_Cake.CakeShape shape, Color[] colours)
+    private static LayerLookBuilder FruitSlices(Pickable_Cake.CakeShape shape, Color[] colours)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         var points = RimPoints(shape, 6, 0.45f, 0.8f);
         for (int i = 0; i < points.Length; i++)
         {
@@ -308,9 +308,9 @@ public static class CakeModel
         return look;
     }
 
-    private static CakeLookBuilder Horn(Color horn, Color band)
+    private static LayerLookBuilder Horn(Color horn, Color band)
     {
-        var look = new CakeLookBuilder().Add(Cone, new Vector3(0f, 1.05f, 0f), new Vector3(0.18f, 0.55f, 0.18f), Vector3.Zero, Mat(horn));
+        var look = new LayerLookBuilder().Add(Cone, new Vector3(0f, 1.05f, 0f), new Vector3(0.18f, 0.55f, 0.18f), Vector3.Zero, Mat(horn));
         var ring = Cached("hornband", () => Mesh.Torus(0.4f, 0.1f, 16, 6));
         for (int i = 0; i < 3; i++)
         {
@@ -327,9 +327,9 @@ public static class CakeModel
     }
 
     /// <summary>Germs: green blobs with spikes and dark eyes crawling over the cake.</summary>
-    private static CakeLookBuilder Germs(Pickable_Cake.CakeShape shape)
+    private static LayerLookBuilder Germs(Pickable_Cake.CakeShape shape)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         var points = RimPoints(shape, 7, 0.85f, 0.2f);
         for (int i = 0; i < points.Length; i++)
         {
@@ -344,7 +344,7 @@ public static class CakeModel
 
     private static SceneObject Group(Transform parent, string name, Color colour, int count, float size, float y, float radius, bool shown)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < count; i++)
         {
             float a = i * MathF.Tau / count;
@@ -356,7 +356,7 @@ public static class CakeModel
 
     private static SceneObject Rainbow(Transform parent, Pickable_Cake.CakeShape shape, bool bad)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         Color[] bands = bad
             ? [Color.Hex("#6F6A64"), Color.Hex("#7D7A6A"), Color.Hex("#6B7556"), Color.Hex("#5F6660"), Color.Hex("#58544F")]
             : [Color.Hex("#FF595E"), Color.Hex("#FFCA3A"), Color.Hex("#8AC926"), Color.Hex("#1982C4"), Color.Hex("#6A4C93")];
@@ -370,9 +370,9 @@ public static class CakeModel
         return look.Build(parent, $"{shape}/rainbow{(bad ? " bad" : string.Empty)}", bad ? "Rainbow dull" : "Rainbow", Vector3.Zero, false);
     }
 
-    private static CakeLookBuilder Candy(bool bad)
+    private static LayerLookBuilder Candy(bool bad)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         Color[] colours = bad ? [Color.Hex("#6B6B5E"), Color.Hex("#7A8A5A")] : [Color.Hex("#FF6B6B"), Color.Hex("#4ECDC4"), Color.Hex("#FFE66D"), Color.Hex("#A66CFF")];
         for (int i = 0; i < 6; i++)
         {
@@ -383,9 +383,9 @@ public static class CakeModel
         return look;
     }
 
-    private static CakeLookBuilder Sprinkles(bool bad)
+    private static LayerLookBuilder Sprinkles(bool bad)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         Color[] colours = bad ? [Color.Hex("#5E5A52"), Color.Hex("#6E7A55")] : [Color.Hex("#FF595E"), Color.Hex("#FFCA3A"), Color.Hex("#8AC926"), Color.Hex("#1982C4"), Color.Hex("#FF9EC4")];
         for (int i = 0; i < 22; i++)
         {
@@ -397,7 +397,7 @@ public static class CakeModel
         return look;
     }
 
-    private static CakeLookBuilder Wings(Color colour) => new CakeLookBuilder()
+    private static LayerLookBuilder Wings(Color colour) => new LayerLookBuilder()
         .Add(Ball, new Vector3(-0.7f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.12f), new Vector3(0f, 0f, 25f), Mat(colour))
         .Add(Ball, new Vector3(0.7f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.12f), new Vector3(0f, 0f, -25f), Mat(colour));
 }

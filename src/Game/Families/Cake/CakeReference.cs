@@ -23,7 +23,7 @@ public sealed class CakeReference : StackLine<CakeProperties>
     protected override float PileShrink => 1.5f;
 
     /// <summary>The join: a loose cake becomes the new front.</summary>
-    public void IncreaseMold(CakeProperties NewCake) => Join(NewCake);
+    public void IncreaseMold(CakeProperties NewCake) => Collect(NewCake);
 
     public void Fill(CakeProperties CakeObj, ObjectType objType, int amount)
     {

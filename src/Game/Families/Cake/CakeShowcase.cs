@@ -93,7 +93,7 @@ public static class CakeShowcase
                 Pickable_Cake.PickableType.Flame => new Vector3(1.6f, 1.5f, 0.6f),
                 _ => new Vector3(4f, 2f, 0.4f),
             };
-            CakeGateModels.Dress(t, size);
+            GateModels.Dress(t, size);
         }
 
         // A side path in front of the rows: its pad and the branch it takes off the road.

@@ -1,6 +1,6 @@
+using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
-using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Cake;
 
@@ -8,7 +8,7 @@ namespace SweetLine.Game.Families.Cake;
 /// The trigger on every object of a Cake track that reacts to carried cakes, and on every cake as
 /// its own pick-up. A touching carried cake makes it call the operation of its kind on the line.
 /// </summary>
-public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, CakeProperties>
+public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, CakeProperties, CakeReference>
 {
     /// <summary>The puncher's target shape.</summary>
     public CakeShape Shape;
@@ -58,49 +58,20 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
         Flame = 24,
     }
 
+    protected override CakeProperties? LooseItem => cakeProperty;
+
     protected override PickableType JoinKind => PickableType.IncreaseMold;
 
-    protected override PickableType HurdleKind => PickableType.Hurdle;
+    protected internal override bool DressOwn(Vector3 size) => CakeGateModels.DressOwn(this, size);
 
-    protected override PickableType IdleKind => PickableType.None;
-
-    /// <summary>The kinds that act on the touching cake itself and need it.</summary>
-    public static bool NeedsCake(PickableType kind) => kind switch
+    protected override void ActOwn(Collider other, CakeReference line, CakeProperties? CakeObj)
     {
-        PickableType.Fill or PickableType.Bake or PickableType.ChangeColor or PickableType.MixFruit or
-        PickableType.firstToping or PickableType.MixFruit2 or PickableType.Cream or PickableType.ThirdToping or
-        PickableType.SecondToping or PickableType.CutCake or PickableType.Berry or PickableType.apple or
-        PickableType.Jcandy or PickableType.Sell or PickableType.Flame => true,
-        _ => false,
-    };
-
-    protected override void Act(Collider other, CakeProperties? CakeObj)
-    {
-        var line = FamilyRig.Player?.CakeRef;
-        if (line == null || !line.IsAlive)
-        {
-            return;
-        }
-
-        // A "Player" collider that is not a cake has nothing for a per-cake gate to work on.
-        if (CakeObj == null && NeedsCake(PickType))
-        {
-            return;
-        }
-
+        var cake = CakeObj!;
         int amount = cashAnimValue;
         switch (PickType)
         {
-            case PickableType.IncreaseMold:
-                if (cakeProperty != null)
-                {
-                    line.IncreaseMold(cakeProperty);
-                }
-
-                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
-                break;
             case PickableType.Fill:
-                line.Fill(CakeObj!, objType, amount);
+                line.Fill(cake, objType, amount);
                 if (objType == ObjectType.Good)
                 {
                     StartMachine();
@@ -108,82 +79,44 @@ public sealed class Pickable_Cake : StackTrigger<Pickable_Cake.PickableType, Cak
 
                 break;
             case PickableType.Bake:
-                line.Bake(CakeObj!, objType, amount);
+                line.Bake(cake, objType, amount);
                 break;
             case PickableType.ChangeColor:
-                line.ChangeColor(CakeObj!, newColor, objType, layerToColor, amount);
+                line.ChangeColor(cake, newColor, objType, layerToColor, amount);
                 break;
             case PickableType.MixFruit:
-                line.MixedFruitTop(CakeObj!, objType, amount);
+                line.MixedFruitTop(cake, objType, amount);
                 break;
             case PickableType.firstToping:
-                line.TopingFirst(CakeObj!, objType, amount);
+                line.TopingFirst(cake, objType, amount);
                 break;
             case PickableType.MixFruit2:
-                line.MixedFruitSecond(CakeObj!, objType, amount);
+                line.MixedFruitSecond(cake, objType, amount);
                 break;
             case PickableType.Cream:
-                line.Cream(CakeObj!, objType, amount);
-                break;
-            case PickableType.Hurdle:
-                HitHurdle(other);
-                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
+                line.Cream(cake, objType, amount);
                 break;
             case PickableType.ThirdToping:
-                line.TopingThird(CakeObj!, objType, amount);
+                line.TopingThird(cake, objType, amount);
                 break;
             case PickableType.SecondToping:
-                line.TopingSecond(CakeObj!, objType, amount);
+                line.TopingSecond(cake, objType, amount);
                 break;
             case PickableType.CutCake:
-                line.Crush(CakeObj!, Shape, objType, amount);
+                line.Crush(cake, Shape, objType, amount);
                 machineAnim?.SetTrigger("Punch");
                 break;
             case PickableType.Berry:
-                line.Berry(CakeObj!, objType, amount);
-                break;
-            case PickableType.House:
-                line.Chef(amount, isRewarded);
-                OpenDoors();
-                SetColliderOn(false);
-                break;
-            case PickableType.Rainbow:
-                line.Rainbow(objType, amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case PickableType.extraPath:
-                TakeSidePath(GetComponent<ExtraPath>());
-                break;
-            case PickableType.Fall:
-                line.Fall();
+                line.Berry(cake, objType, amount);
                 break;
             case PickableType.apple:
-                line.Apple(CakeObj!, objType, amount);
+                line.Apple(cake, objType, amount);
                 break;
             case PickableType.Jcandy:
-                line.JCandy(CakeObj!, objType, amount);
-                break;
-            case PickableType.Sell:
-                if (cakeMovePoint != null)
-                {
-                    line.Sell(CakeObj!, amount, cakeMovePoint);
-                }
-
-                break;
-            case PickableType.RainbowTopping:
-                line.RainbowTopping(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case PickableType.Unicorn:
-                line.Unicorn(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case PickableType.Wings:
-                line.Wings(CakeObj, amount, isRewarded);
-                SetColliderOn(false);
+                line.JCandy(cake, objType, amount);
                 break;
             case PickableType.Flame:
-                line.Flame(CakeObj!);
+                line.Flame(cake);
                 break;
         }
     }

@@ -1,7 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Cup;
@@ -15,15 +17,13 @@ public sealed class CupFamily : SweetFamily<CupReference, CupProperties, Pickabl
 
     public override string LooseKindName => nameof(Pickable_Cup.PickableCupType.IncreaseMold);
 
+    public override ReadyMadeSets Offer { get; } = new("CupCakeData", "Rainbow Cup", UiKit.Pink, "Unicorn Swirl", UiKit.Lilac);
+
     protected override string LineName => "CupRef";
 
     protected override string ThingsName => "CupThings";
 
     public override Template ItemTemplate() => CupModel.Template();
-
-    protected override CupReference? Slot(PlayerMovement runner) => runner.CupRef;
-
-    protected override void SetSlot(PlayerMovement runner, CupReference line) => runner.CupRef = line;
 
     protected override CupProperties BuildItem(Transform? parent, string name) => CupModel.Build(parent, name).GetComponent<CupProperties>()!;
 

@@ -31,8 +31,8 @@ public static class CupGateModels
         _ => null,
     };
 
-    /// <summary>Puts the look of the trigger's kind under its object and wires the parts the kind uses.</summary>
-    public static void Dress(Pickable_Cup gate, Vector3 size)
+    /// <summary>Puts the cupcake's own look of the trigger's kind under its object and wires the parts it uses; false for a kind it leaves to the shared looks.</summary>
+    public static bool DressOwn(Pickable_Cup gate, Vector3 size)
     {
         var root = gate.Owner;
         var (w, h) = Span(size);
@@ -40,53 +40,48 @@ public static class CupGateModels
         if (ToppingOf(gate.PickType) is var (layer, beam))
         {
             ToppingArch(root, w, h, layer, beam, bad);
-            return;
+            return true;
         }
 
         switch (gate.PickType)
         {
             case Pickable_Cup.PickableCupType.FillChange:
                 CreamGate(root, w, h, gate.layerToColor, bad);
-                break;
+                return true;
             case Pickable_Cup.PickableCupType.poop:
                 PoopGate(root, w, h);
-                break;
+                return true;
             case Pickable_Cup.PickableCupType.Rainbow:
                 RainbowArch(root, w);
                 gate.adIcon = VideoBadge(root, (w * 0.5f) + 0.4f);
-                break;
+                return true;
             case Pickable_Cup.PickableCupType.RainbowTopping:
                 RewardArch(root, w, h, Color.Hex("#A7D8F5"), CupLayer.rainbowTopping);
                 gate.adIcon = VideoBadge(root, h + 2.3f);
-                break;
+                return true;
             case Pickable_Cup.PickableCupType.Unicorn:
                 UnicornArch(root, w, h);
                 gate.adIcon = VideoBadge(root, h + 1.9f);
-                break;
+                return true;
             case Pickable_Cup.PickableCupType.Wings:
                 WingsArch(root, w, h);
                 gate.adIcon = VideoBadge(root, h + 1.2f);
-                break;
+                return true;
             case Pickable_Cup.PickableCupType.Pumpkin:
                 PumpkinArch(root, w, h);
                 gate.adIcon = VideoBadge(root, h + 2.3f);
-                break;
+                return true;
             default:
-                DressShared(gate, SharedLook(gate.PickType), size);
-                break;
+                return DressShared(gate, OwnLook(gate.PickType), size);
         }
     }
 
-    /// <summary>The kinds that wear a look every family shares.</summary>
-    private static GateLook? SharedLook(Pickable_Cup.PickableCupType kind) => kind switch
+    /// <summary>The cupcake's own kinds that wear a look another family also uses.</summary>
+    private static GateLook? OwnLook(Pickable_Cup.PickableCupType kind) => kind switch
     {
         Pickable_Cup.PickableCupType.Fill => GateLook.Filler,
         Pickable_Cup.PickableCupType.Bake => GateLook.Oven,
         Pickable_Cup.PickableCupType.ChangeColor => GateLook.ColourGate,
-        Pickable_Cup.PickableCupType.House => GateLook.ChefHouse,
-        Pickable_Cup.PickableCupType.Hurdle => GateLook.Hurdle,
-        Pickable_Cup.PickableCupType.Fall => GateLook.FallEdge,
-        Pickable_Cup.PickableCupType.Sell => GateLook.SellCounter,
         _ => null,
     };
 

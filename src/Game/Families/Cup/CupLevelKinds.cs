@@ -26,6 +26,6 @@ public static class CupLevelKinds
             spec, parent, Pickable_Cup.PickableCupType.IncreaseMold, "Cupcake", (p, name) => CupModel.Build(p, name), t =>
             {
                 t.layerToColor = spec.Choice<CupColorLayer>("layerToColor");
-                CupGateModels.Dress(t, spec.Size);
+                GateModels.Dress(t, spec.Size);
             });
 }

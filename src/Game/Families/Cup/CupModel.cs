@@ -1,7 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
 using static SweetLine.Game.Kit.Models.ModelKit;
-using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Models;
 
@@ -94,7 +93,7 @@ public static class CupModel
 
         // Batter poured into the cup; the fill grows it from the bottom up.
         v.Filled.Good = Piece(p, "Batter", BatterMesh, Mat(Color.Hex("#F8DC94"), 0.7f), false);
-        v.Filled.Bad = new CakeLookBuilder()
+        v.Filled.Bad = new LayerLookBuilder()
             .Add(BatterMesh, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#97A561")))
             .Add(Sphere, new Vector3(0.12f, 0.52f, 0.05f), new Vector3(0.12f, 0.06f, 0.12f), Vector3.Zero, Mat(Color.Hex("#5E7A3A")))
             .Add(Sphere, new Vector3(-0.15f, 0.52f, -0.1f), new Vector3(0.09f, 0.05f, 0.09f), Vector3.Zero, Mat(Color.Hex("#6D8A40")))
@@ -103,11 +102,11 @@ public static class CupModel
             .Build(p, "cup/batter spoilt", "Batter spoilt", Vector3.Zero, false);
 
         // The baked sponge domes over the rim; burnt, it is charred with cracks and smoke.
-        v.Baked.Good = new CakeLookBuilder()
+        v.Baked.Good = new LayerLookBuilder()
             .Add(DomeMesh, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#E2A15A"), 0.1f), Mat(Color.Hex("#E2A15A"), 0.1f))
             .Add(Ring(0.455f, 0.03f), new Vector3(0f, 0.6f, 0f), Vector3.One, Vector3.Zero, Mat(Color.Hex("#C7843F"), 0.05f))
             .Build(p, "cup/sponge", "Sponge", Vector3.Zero, false);
-        var burnt = new CakeLookBuilder()
+        var burnt = new LayerLookBuilder()
             .Add(DomeMesh, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#3A2A22"), 0.05f), Mat(Color.Hex("#3A2A22"), 0.05f));
         for (int i = 0; i < 6; i++)
         {
@@ -210,15 +209,15 @@ public static class CupModel
     // ---- Looks ----
 
     /// <summary>The classic swirl: a wide roll, a narrower one and a peaked tip.</summary>
-    private static CakeLookBuilder Swirl(Material[] tiers) => new CakeLookBuilder()
+    private static LayerLookBuilder Swirl(Material[] tiers) => new LayerLookBuilder()
         .Add(Roll("s0", 0.47f, 0.33f, DomeTop - 0.1f, 1.0f, false), Vector3.Zero, Vector3.One, Vector3.Zero, tiers[0])
         .Add(Roll("s1", 0.36f, 0.22f, 0.97f, 1.13f, false), Vector3.Zero, Vector3.One, Vector3.Zero, tiers[1])
         .Add(Roll("s2", 0.25f, 0.05f, 1.1f, 1.3f, true), Vector3.Zero, Vector3.One, Vector3.Zero, tiers[2]);
 
     /// <summary>The star-nozzle rosette: rings of piped kisses, each with its tip, narrowing to a point.</summary>
-    private static CakeLookBuilder Rosette(Material[] tiers)
+    private static LayerLookBuilder Rosette(Material[] tiers)
     {
-        var look = new CakeLookBuilder()
+        var look = new LayerLookBuilder()
             .Add(Sphere, new Vector3(0f, DomeTop + 0.02f, 0f), new Vector3(0.8f, 0.18f, 0.8f), Vector3.Zero, tiers[0])
             .Add(Sphere, new Vector3(0f, DomeTop + 0.15f, 0f), new Vector3(0.52f, 0.16f, 0.52f), Vector3.Zero, tiers[1]);
         (int Count, float Radius, float Y, float Size, int Tier)[] rings = [(10, 0.37f, DomeTop + 0.05f, 0.2f, 0), (7, 0.24f, DomeTop + 0.17f, 0.18f, 1), (4, 0.11f, DomeTop + 0.28f, 0.16f, 2)];
@@ -238,7 +237,7 @@ public static class CupModel
     /// The tall soft swirl: three stacked rings with full middles and a curl on top. Its tiers are
     /// listed top first, so its first stripe is the tip.
     /// </summary>
-    private static CakeLookBuilder SoftServe(Material[] tiers) => new CakeLookBuilder()
+    private static LayerLookBuilder SoftServe(Material[] tiers) => new LayerLookBuilder()
         .Add(Ring(0.14f, 0.08f), new Vector3(0f, 1.27f, 0f), Vector3.One, Vector3.Zero, tiers[0])
         .Add(Sphere, new Vector3(0f, 1.29f, 0f), new Vector3(0.3f, 0.22f, 0.3f), Vector3.Zero, tiers[0])
         .Add(Cone, new Vector3(0.02f, 1.42f, 0f), new Vector3(0.2f, 0.2f, 0.2f), new Vector3(0f, 0f, -12f), tiers[0])
@@ -248,7 +247,7 @@ public static class CupModel
         .Add(Sphere, new Vector3(0f, 0.92f, 0f), new Vector3(0.72f, 0.28f, 0.72f), Vector3.Zero, tiers[2]);
 
     /// <summary>Mould spots and a buzzing fly over a curdled cream.</summary>
-    private static CakeLookBuilder Mouldy(CakeLookBuilder look, float top)
+    private static LayerLookBuilder Mouldy(LayerLookBuilder look, float top)
     {
         for (int i = 0; i < 7; i++)
         {
@@ -261,7 +260,7 @@ public static class CupModel
         return Fly(look, new Vector3(0.32f, top + 0.25f, -0.1f));
     }
 
-    private static CakeLookBuilder Fly(CakeLookBuilder look, Vector3 at) => look
+    private static LayerLookBuilder Fly(LayerLookBuilder look, Vector3 at) => look
         .Add(Sphere, at, new Vector3(0.09f, 0.07f, 0.12f), Vector3.Zero, Mat(Color.Hex("#1E1A22")))
         .Add(Sphere, at + new Vector3(-0.06f, 0.05f, 0f), new Vector3(0.1f, 0.02f, 0.06f), new Vector3(0f, 0f, 20f), Mat(Color.Hex("#D8E2EA"), 0.9f))
         .Add(Sphere, at + new Vector3(0.06f, 0.05f, 0f), new Vector3(0.1f, 0.02f, 0.06f), new Vector3(0f, 0f, -20f), Mat(Color.Hex("#D8E2EA"), 0.9f));
@@ -282,10 +281,10 @@ public static class CupModel
     }
 
     /// <summary>Candy-coated chocolate buttons leaning on the swirl.</summary>
-    private static CakeLookBuilder Buttons(bool bad)
+    private static LayerLookBuilder Buttons(bool bad)
     {
         Color[] colours = bad ? [Color.Hex("#6B6B5E"), Color.Hex("#7A8A5A"), Color.Hex("#5E5A52")] : [Color.Hex("#FF6B6B"), Color.Hex("#4ECDC4"), Color.Hex("#FFE66D"), Color.Hex("#A66CFF"), Color.Hex("#FF9EC4"), Color.Hex("#7BD389")];
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         int k = 0;
         foreach (var (at, yaw) in Around(7, 0.42f, 0.96f, 0.2f).Concat(Around(5, 0.3f, 1.11f, 0.6f)))
         {
@@ -295,9 +294,9 @@ public static class CupModel
         return look;
     }
 
-    private static CakeLookBuilder Cherry(Color fruit, Color stem, bool rotten = false)
+    private static LayerLookBuilder Cherry(Color fruit, Color stem, bool rotten = false)
     {
-        var look = new CakeLookBuilder()
+        var look = new LayerLookBuilder()
             .Add(Sphere, new Vector3(0f, 1.4f, 0f), new Vector3(rotten ? 0.2f : 0.24f, rotten ? 0.17f : 0.23f, rotten ? 0.2f : 0.24f), Vector3.Zero, Mat(fruit, rotten ? 0.1f : 0.95f))
             .Add(Cylinder, new Vector3(0.04f, 1.56f, 0f), new Vector3(0.025f, 0.2f, 0.025f), new Vector3(0f, 0f, -22f), Mat(stem));
         if (rotten)
@@ -309,9 +308,9 @@ public static class CupModel
         return look;
     }
 
-    private static CakeLookBuilder Chips(Color colour)
+    private static LayerLookBuilder Chips(Color colour)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         foreach (var (at, yaw) in Around(8, 0.43f, 0.95f, 0f).Concat(Around(6, 0.31f, 1.1f, 0.5f)).Concat(Around(3, 0.17f, 1.24f, 0.2f)))
         {
             look.Add(Cone, at, new Vector3(0.08f, 0.08f, 0.08f), new Vector3(0f, yaw, 0f), Mat(colour));
@@ -321,9 +320,9 @@ public static class CupModel
     }
 
     /// <summary>Chocolate-dipped biscuit sticks poking out of the cream.</summary>
-    private static CakeLookBuilder Sticks(Color dip, Color biscuit)
+    private static LayerLookBuilder Sticks(Color dip, Color biscuit)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         (float X, float Z, float Tilt)[] sticks = [(-0.12f, 0.08f, 16f), (0.1f, 0.1f, -14f), (0f, -0.12f, 6f)];
         foreach (var (x, z, tilt) in sticks)
         {
@@ -336,10 +335,10 @@ public static class CupModel
     }
 
     /// <summary>The round topping: a macaron leaning on the cream.</summary>
-    private static CakeLookBuilder Macaron(Color shell, Color filling, bool mould = false)
+    private static LayerLookBuilder Macaron(Color shell, Color filling, bool mould = false)
     {
         var tilt = new Vector3(70f, 30f, 0f);
-        var look = new CakeLookBuilder()
+        var look = new LayerLookBuilder()
             .Add(Cylinder, new Vector3(0.1f, 1.3f, -0.14f), new Vector3(0.3f, 0.07f, 0.3f), tilt, Mat(shell, 0.4f))
             .Add(Cylinder, new Vector3(0.1f, 1.33f, -0.2f), new Vector3(0.27f, 0.05f, 0.27f), tilt, Mat(filling))
             .Add(Cylinder, new Vector3(0.1f, 1.36f, -0.26f), new Vector3(0.3f, 0.07f, 0.3f), tilt, Mat(shell, 0.4f));
@@ -351,9 +350,9 @@ public static class CupModel
         return look;
     }
 
-    private static CakeLookBuilder Stars(Color colour)
+    private static LayerLookBuilder Stars(Color colour)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         foreach (var (at, yaw) in Around(6, 0.42f, 0.98f, 0.1f).Concat(Around(4, 0.28f, 1.14f, 0.6f)))
         {
             look.Add(Star, at, new Vector3(0.17f), new Vector3(70f, yaw + 90f, 0f), Mat(colour, 0.8f));
@@ -363,10 +362,10 @@ public static class CupModel
     }
 
     /// <summary>A swirled lollipop on its stick, standing in the cream.</summary>
-    private static CakeLookBuilder Lollipop(Color candy, Color swirl)
+    private static LayerLookBuilder Lollipop(Color candy, Color swirl)
     {
         var disc = Cached("cup lolly", () => Mesh.Cylinder(0.5f, 1f, 24));
-        var look = new CakeLookBuilder()
+        var look = new LayerLookBuilder()
             .Add(Cylinder, new Vector3(-0.14f, 1.45f, 0.06f), new Vector3(0.03f, 0.5f, 0.03f), new Vector3(0f, 0f, 10f), Mat(Color.Hex("#FFFFFF")))
             .Add(disc, new Vector3(-0.19f, 1.76f, 0.06f), new Vector3(0.34f, 0.07f, 0.34f), new Vector3(90f, 0f, 10f), Mat(candy, 0.9f));
         for (int i = 0; i < 3; i++)
@@ -378,9 +377,9 @@ public static class CupModel
         return look;
     }
 
-    private static CakeLookBuilder Sprinkles(Color[] colours)
+    private static LayerLookBuilder Sprinkles(Color[] colours)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         int k = 0;
         foreach (var (at, yaw) in Around(14, 0.44f, 0.95f, 0f).Concat(Around(10, 0.33f, 1.1f, 0.5f)).Concat(Around(6, 0.2f, 1.24f, 0.3f)))
         {
@@ -390,7 +389,7 @@ public static class CupModel
         return look;
     }
 
-    private static CakeLookBuilder Strawberry(Color fruit, Color leaf) => new CakeLookBuilder()
+    private static LayerLookBuilder Strawberry(Color fruit, Color leaf) => new LayerLookBuilder()
         .Add(Cone, new Vector3(0.16f, 1.38f, 0.1f), new Vector3(0.26f, 0.3f, 0.26f), new Vector3(180f, 0f, -14f), Mat(fruit, 0.6f))
         .Add(Cylinder, new Vector3(0.14f, 1.54f, 0.1f), new Vector3(0.22f, 0.03f, 0.22f), new Vector3(0f, 0f, -14f), Mat(leaf))
         .Add(Sphere, new Vector3(0.19f, 1.4f, -0.02f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")))
@@ -398,12 +397,12 @@ public static class CupModel
         .Add(Sphere, new Vector3(0.16f, 1.32f, -0.02f), new Vector3(0.03f), Vector3.Zero, Mat(Color.Hex("#FFE66D")));
 
     /// <summary>A little rainbow standing on the cream with a cloud at each foot.</summary>
-    private static CakeLookBuilder RainbowArc(bool dull)
+    private static LayerLookBuilder RainbowArc(bool dull)
     {
         Color[] bands = dull
             ? [Color.Hex("#6F6A64"), Color.Hex("#7D7A6A"), Color.Hex("#6B7556"), Color.Hex("#5F6660")]
             : [Color.Hex("#FF595E"), Color.Hex("#FFCA3A"), Color.Hex("#8AC926"), Color.Hex("#1982C4")];
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < bands.Length; i++)
         {
             float r = 0.34f - (i * 0.055f);
@@ -420,9 +419,9 @@ public static class CupModel
         return look;
     }
 
-    private static CakeLookBuilder Horn(Color horn, Color band)
+    private static LayerLookBuilder Horn(Color horn, Color band)
     {
-        var look = new CakeLookBuilder().Add(Cone, new Vector3(0f, 1.55f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Vector3.Zero, Mat(horn, 0.7f));
+        var look = new LayerLookBuilder().Add(Cone, new Vector3(0f, 1.55f, 0f), new Vector3(0.16f, 0.5f, 0.16f), Vector3.Zero, Mat(horn, 0.7f));
         for (int i = 0; i < 3; i++)
         {
             float w = 0.19f - (i * 0.045f);
@@ -439,9 +438,9 @@ public static class CupModel
     }
 
     /// <summary>A little pumpkin of six ribs and a curly stem, sitting where the cream would be.</summary>
-    private static CakeLookBuilder Pumpkin(Color skin, Color stem)
+    private static LayerLookBuilder Pumpkin(Color skin, Color stem)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6f;
@@ -453,9 +452,9 @@ public static class CupModel
             .Add(Sphere, new Vector3(0.08f, DomeTop + 0.44f, 0f), new Vector3(0.14f, 0.03f, 0.08f), new Vector3(0f, 0f, -20f), Mat(stem));
     }
 
-    private static CakeLookBuilder Wings(Color feather, Color tip)
+    private static LayerLookBuilder Wings(Color feather, Color tip)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         foreach (float s in (float[])[-1f, 1f])
         {
             for (int k = 0; k < 3; k++)
@@ -468,10 +467,10 @@ public static class CupModel
     }
 
     /// <summary>A brown swirl with eyes and flies: the poop gate's gift.</summary>
-    private static CakeLookBuilder Poop()
+    private static LayerLookBuilder Poop()
     {
         var brown = Mat(Color.Hex("#7A4B2A"), 0.4f);
-        var look = new CakeLookBuilder()
+        var look = new LayerLookBuilder()
             .Add(Roll("p0", 0.44f, 0.3f, DomeTop - 0.06f, 1.02f, false), Vector3.Zero, Vector3.One, Vector3.Zero, brown)
             .Add(Roll("p1", 0.33f, 0.2f, 0.98f, 1.15f, false), Vector3.Zero, Vector3.One, Vector3.Zero, brown)
             .Add(Roll("p2", 0.22f, 0.04f, 1.12f, 1.3f, true), Vector3.Zero, Vector3.One, Vector3.Zero, brown);
@@ -486,9 +485,9 @@ public static class CupModel
     }
 
     /// <summary>Germs: green blobs with spikes and dark eyes crawling over the cup and the sponge.</summary>
-    private static CakeLookBuilder Germs()
+    private static LayerLookBuilder Germs()
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         (Vector3 At, float Size)[] spots =
         [
             (new Vector3(0.42f, 0.35f, -0.18f), 0.13f), (new Vector3(-0.4f, 0.25f, -0.2f), 0.12f), (new Vector3(0.05f, 0.3f, -0.44f), 0.12f),

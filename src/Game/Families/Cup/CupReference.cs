@@ -23,7 +23,7 @@ public sealed class CupReference : StackLine<CupProperties>
     protected override float PileShrink => 1.8f;
 
     /// <summary>The join: a loose cupcake becomes the new front.</summary>
-    public void IncreaseMold(CupProperties NewCake) => Join(NewCake);
+    public void IncreaseMold(CupProperties NewCake) => Collect(NewCake);
 
     public void Fill(CupProperties CakeObj, ObjectType objType, int amount)
     {

@@ -81,7 +81,7 @@ public static class CupShowcase
                 Pickable_Cup.PickableCupType.Fall => new Vector3(1.2f, 0.3f, 2f),
                 _ => new Vector3(4f, 2f, 0.4f),
             };
-            CupGateModels.Dress(t, size);
+            GateModels.Dress(t, size);
         }
     }
 

@@ -1,6 +1,6 @@
+using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
-using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Cup;
 
@@ -9,7 +9,7 @@ namespace SweetLine.Game.Families.Cup;
 /// cupcake as its own pick-up. A touching carried cupcake makes it call the operation of its kind
 /// on the line. Unlike the other families' hurdles, a cupcake hurdle does not switch itself back on.
 /// </summary>
-public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, CupProperties>
+public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, CupProperties, CupReference>
 {
     /// <summary>The cream model a cream gate picks.</summary>
     public CupColorLayer layerToColor;
@@ -47,51 +47,32 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
         poop = 25,
     }
 
-    protected override PickableCupType JoinKind => PickableCupType.IncreaseMold;
-
-    protected override PickableCupType HurdleKind => PickableCupType.Hurdle;
-
-    protected override PickableCupType IdleKind => PickableCupType.None;
-
     protected override bool ReenableHurdle => false;
 
-    /// <summary>The kinds that act on the touching cupcake itself and need it.</summary>
-    public static bool NeedsCup(PickableCupType kind) => kind switch
+    protected override CupProperties? LooseItem => cakeProperty;
+
+    protected override PickableCupType JoinKind => PickableCupType.IncreaseMold;
+
+    /// <summary>The pumpkin arch rewards the whole line; every other own kind works on the touching cupcake.</summary>
+    protected override bool WorksOnItem(PickableCupType kind) => kind != PickableCupType.Pumpkin;
+
+    protected internal override bool DressOwn(Vector3 size) => CupGateModels.DressOwn(this, size);
+
+    protected override void ActOwn(Collider other, CupReference L, CupProperties? CakeObj)
     {
-        PickableCupType.Fill or PickableCupType.Bake or PickableCupType.ChangeColor or PickableCupType.Bunties or
-        PickableCupType.Cherry or PickableCupType.ChocoChips or PickableCupType.ChocoStick or PickableCupType.RoundTopping or
-        PickableCupType.Star or PickableCupType.Lollipop or PickableCupType.Sprinkle or PickableCupType.Strawberry or
-        PickableCupType.Sell or PickableCupType.FillChange or PickableCupType.poop => true,
-        _ => false,
-    };
-
-    protected override void Act(Collider other, CupProperties? CakeObj)
-    {
-        var L = FamilyRig.Player?.CupRef;
-        if (L == null || !L.IsAlive)
-        {
-            return;
-        }
-
-        // A "Player" collider that is not a cupcake has nothing for a per-cup gate to work on.
-        if (CakeObj == null && NeedsCup(PickType))
-        {
-            return;
-        }
-
         int amount = cashAnimValue;
+        if (PickType == PickableCupType.Pumpkin)
+        {
+            L.Pumpkin(amount, isRewarded);
+            SetColliderOn(false);
+            return;
+        }
+
+        var cup = CakeObj!;
         switch (PickType)
         {
-            case PickableCupType.IncreaseMold:
-                if (cakeProperty != null)
-                {
-                    L.IncreaseMold(cakeProperty);
-                }
-
-                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
-                break;
             case PickableCupType.Fill:
-                L.Fill(CakeObj!, objType, amount);
+                L.Fill(cup, objType, amount);
                 if (objType == ObjectType.Good)
                 {
                     StartMachine();
@@ -99,86 +80,43 @@ public sealed class Pickable_Cup : StackTrigger<Pickable_Cup.PickableCupType, Cu
 
                 break;
             case PickableCupType.Bake:
-                L.Bake(CakeObj!, objType, amount);
+                L.Bake(cup, objType, amount);
                 break;
             case PickableCupType.ChangeColor:
-                L.ChangeColor(CakeObj!, newColor, objType, amount);
+                L.ChangeColor(cup, newColor, objType, amount);
                 break;
             case PickableCupType.Bunties:
-                L.Buntie(CakeObj!, objType, amount);
+                L.Buntie(cup, objType, amount);
                 break;
             case PickableCupType.Cherry:
-                L.Cherry(CakeObj!, objType, amount);
+                L.Cherry(cup, objType, amount);
                 break;
             case PickableCupType.ChocoChips:
-                L.ChocoChips(CakeObj!, objType, amount);
+                L.ChocoChips(cup, objType, amount);
                 break;
             case PickableCupType.ChocoStick:
-                L.ChocoStick(CakeObj!, objType, amount);
-                break;
-            case PickableCupType.Hurdle:
-                HitHurdle(other);
-                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
+                L.ChocoStick(cup, objType, amount);
                 break;
             case PickableCupType.RoundTopping:
-                L.RoundTopping(CakeObj!, objType, amount);
+                L.RoundTopping(cup, objType, amount);
                 break;
             case PickableCupType.Star:
-                L.Star(CakeObj!, objType, amount);
+                L.Star(cup, objType, amount);
                 break;
             case PickableCupType.Lollipop:
-                L.Lollipop(CakeObj!, objType, amount);
-                break;
-            case PickableCupType.House:
-                L.Chef(amount, isRewarded);
-                OpenDoors();
-                SetColliderOn(false);
-                break;
-            case PickableCupType.Rainbow:
-                L.Rainbow(objType, amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case PickableCupType.extraPath:
-                TakeSidePath(GetComponent<ExtraPath>());
-
-                break;
-            case PickableCupType.Fall:
-                L.Fall();
+                L.Lollipop(cup, objType, amount);
                 break;
             case PickableCupType.Sprinkle:
-                L.Sprinkle(CakeObj!, objType, amount);
+                L.Sprinkle(cup, objType, amount);
                 break;
             case PickableCupType.Strawberry:
-                L.Strawberry(CakeObj!, objType, amount);
-                break;
-            case PickableCupType.Sell:
-                if (cakeMovePoint != null)
-                {
-                    L.Sell(CakeObj!, amount, cakeMovePoint);
-                }
-
-                break;
-            case PickableCupType.RainbowTopping:
-                L.RainbowTopping(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case PickableCupType.Unicorn:
-                L.Unicorn(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case PickableCupType.Pumpkin:
-                L.Pumpkin(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case PickableCupType.Wings:
-                L.Wings(amount, isRewarded);
-                SetColliderOn(false);
+                L.Strawberry(cup, objType, amount);
                 break;
             case PickableCupType.FillChange:
-                L.FillChange(CakeObj!, layerToColor, objType, amount, newColor);
+                L.FillChange(cup, layerToColor, objType, amount, newColor);
                 break;
             case PickableCupType.poop:
-                L.poop(CakeObj!, amount);
+                L.poop(cup, amount);
                 break;
         }
     }

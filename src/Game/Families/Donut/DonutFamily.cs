@@ -1,7 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Donut;
@@ -14,6 +16,8 @@ public sealed class DonutFamily : SweetFamily<DonutReference, DonutProperties, D
     public override IReadOnlyList<LevelKind> LevelKinds => [DonutLevelKinds.Kind];
 
     public override string LooseKindName => nameof(DonutPickable.DonutPickableType.IncreaseDonut);
+
+    public override ReadyMadeSets Offer { get; } = new("DonutData", "Pink Glaze", UiKit.Butter, "Sprinkle Ring", UiKit.Pink);
 
     protected override string LineName => "DouRef";
 
@@ -30,10 +34,6 @@ public sealed class DonutFamily : SweetFamily<DonutReference, DonutProperties, D
         trigger.PickType = DonutPickable.DonutPickableType.ExtraPath;
         trigger.extraPath = path;
     }
-
-    protected override DonutReference? Slot(PlayerMovement runner) => runner.DouRef;
-
-    protected override void SetSlot(PlayerMovement runner, DonutReference line) => runner.DouRef = line;
 
     protected override DonutProperties BuildItem(Transform? parent, string name) => DonutModel.Build(parent, name).GetComponent<DonutProperties>()!;
 }

@@ -34,8 +34,8 @@ public static class DonutGateModels
         _ => new Vector3(4f, 2f, 0.4f),
     };
 
-    /// <summary>Puts the look of the trigger's kind under its object and wires the parts the kind uses.</summary>
-    public static void Dress(DonutPickable gate, Vector3 size)
+    /// <summary>Puts the donut's own look of the trigger's kind under its object and wires the parts it uses; false for a kind it leaves to the shared looks.</summary>
+    public static bool DressOwn(DonutPickable gate, Vector3 size)
     {
         var root = gate.Owner;
         var (w, h) = Span(size);
@@ -44,19 +44,19 @@ public static class DonutGateModels
         {
             case DonutPickable.DonutPickableType.Roll:
                 Roller(root, w, h, bad);
-                break;
+                return true;
             case DonutPickable.DonutPickableType.CutDough:
                 gate.HandleAnim = Cutter(root, w, h);
-                break;
+                return true;
             case DonutPickable.DonutPickableType.Fry:
                 Fryer(root, w, MathF.Max(1.2f, size.Z), h, bad);
-                break;
+                return true;
             case DonutPickable.DonutPickableType.Flame:
                 Torches(root, w);
-                break;
+                return true;
             case DonutPickable.DonutPickableType.ChangeColor:
                 GlazeFall(root, w, h, bad ? Color.Hex("#A3AE6E") : gate.newColor, bad);
-                break;
+                return true;
             case DonutPickable.DonutPickableType.Buntie:
             case DonutPickable.DonutPickableType.lollipop:
             case DonutPickable.DonutPickableType.Sprinkle:
@@ -65,27 +65,15 @@ public static class DonutGateModels
             case DonutPickable.DonutPickableType.apple:
             case DonutPickable.DonutPickableType.Jcandy:
                 ToppingGate(root, w, h, gate.PickType, bad);
-                break;
+                return true;
             case DonutPickable.DonutPickableType.RainbowTopping:
                 ToppingGate(root, w, h, gate.PickType, false);
                 gate.adIcon = VideoBadge(root, h + 1.6f);
-                break;
+                return true;
             default:
-                DressShared(gate, SharedLook(gate.PickType), size);
-                break;
+                return false;
         }
     }
-
-    /// <summary>The kinds that wear a look every family shares.</summary>
-    private static GateLook? SharedLook(DonutPickable.DonutPickableType kind) => kind switch
-    {
-        DonutPickable.DonutPickableType.Rainbow => GateLook.RainbowGate,
-        DonutPickable.DonutPickableType.Unicorn => GateLook.UnicornGate,
-        DonutPickable.DonutPickableType.Wings => GateLook.WingsGate,
-        DonutPickable.DonutPickableType.Hurdle => GateLook.Hurdle,
-        DonutPickable.DonutPickableType.Fall => GateLook.FallEdge,
-        _ => null,
-    };
 
     /// <summary>A blowtorch on each side of a scorched plate, their flames meeting over the lane: it burns a golden donut.</summary>
     private static void Torches(SceneObject root, float w)

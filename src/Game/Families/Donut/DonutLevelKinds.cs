@@ -62,5 +62,5 @@ public static class DonutLevelKinds
 
     private static SceneObject Build(LevelObjectSpec spec, Transform parent) =>
         LevelGate.LooseOrGate<DonutPickable, DonutPickable.DonutPickableType, DonutProperties>(
-            spec, parent, DonutPickable.DonutPickableType.IncreaseDonut, "Donut", (p, name) => DonutModel.Build(p, name), t => DonutGateModels.Dress(t, spec.Size));
+            spec, parent, DonutPickable.DonutPickableType.IncreaseDonut, "Donut", (p, name) => DonutModel.Build(p, name), t => GateModels.Dress(t, spec.Size));
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Models;
 
@@ -94,12 +93,12 @@ public static class DonutModel
 
         // The cut shape: the same ring as the fried donut, raw, pale and a little flatter.
         var raw = Cached(key + "raw", () => Tube(path, true, r, 0.72f, r * 0.72f, 0f, MathF.Tau, (_, _) => 0));
-        t.CuttedDough.Good = new CakeLookBuilder().Add(raw, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#F6DFB4"), 0.1f))
+        t.CuttedDough.Good = new LayerLookBuilder().Add(raw, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#F6DFB4"), 0.1f))
             .Build(p, key + "/cut", "CuttedDough", Vector3.Zero, false);
 
         // Fried: golden brown with the pale band round its middle; burnt: near black, charred and smoking.
         var ring = Cached(key + "ring", () => Tube(path, true, r, 1f, r, 0f, MathF.Tau, (_, phi) => MathF.Abs(MathF.Sin(phi)) < 0.28f ? 1 : 0));
-        t.Fryed.Good = new CakeLookBuilder().Add(ring, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#D98E43"), 0.2f), Mat(Color.Hex("#F5D18F"), 0.15f))
+        t.Fryed.Good = new LayerLookBuilder().Add(ring, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#D98E43"), 0.2f), Mat(Color.Hex("#F5D18F"), 0.15f))
             .Build(p, key + "/fried", "Fryed", Vector3.Zero, false);
         t.Fryed.Bad = Burnt(path, r, ring).Build(p, key + "/burnt", "Fryed burnt", Vector3.Zero, false);
 
@@ -110,7 +109,7 @@ public static class DonutModel
         t.LiquidCream.Good.SetActive(false);
         t.LiquidCream.Bad = MeshPart.Add(p, "LiquidCream spoilt", glaze, Mat(Color.White, 0.5f), Vector3.Zero);
         t.LiquidCream.Bad.GetComponent<MeshRenderer>()!.SetColor(Color.Hex("#A3AE6E"));
-        Spots(new CakeLookBuilder(), path, r, Ball, [MouldDark, Mould], 9, new Vector3(0.07f, 0.03f, 0.07f), 0.3f)
+        Spots(new LayerLookBuilder(), path, r, Ball, [MouldDark, Mould], 9, new Vector3(0.07f, 0.03f, 0.07f), 0.3f)
             .Build(t.LiquidCream.Bad.Transform, key + "/glaze mould", "Mould", Vector3.Zero, true);
         t.LiquidCream.Bad.SetActive(false);
 
@@ -121,9 +120,9 @@ public static class DonutModel
 
         t.Apple.Good = Apples(path, r, Color.Hex("#FBF3C8"), Color.Hex("#E5484D")).Build(p, key + "/apple", "Apple", Vector3.Zero, false);
         t.Apple.Bad = Apples(path, r, Color.Hex("#8A5A32"), Rot).Build(p, key + "/apple bad", "Apple rotten", Vector3.Zero, false);
-        t.Bunties.Good = Spots(new CakeLookBuilder(), path, r, Button, Candy, 9, new Vector3(0.11f, 0.045f, 0.11f), 0.55f, gloss: 0.85f)
+        t.Bunties.Good = Spots(new LayerLookBuilder(), path, r, Button, Candy, 9, new Vector3(0.11f, 0.045f, 0.11f), 0.55f, gloss: 0.85f)
             .Build(p, key + "/bunties", "Bunties", Vector3.Zero, false);
-        t.Bunties.Bad = Spots(new CakeLookBuilder(), path, r, Button, [Color.Hex("#8A9470"), Mould, Color.Hex("#6E6A5C")], 9, new Vector3(0.12f, 0.06f, 0.12f), 0.55f)
+        t.Bunties.Bad = Spots(new LayerLookBuilder(), path, r, Button, [Color.Hex("#8A9470"), Mould, Color.Hex("#6E6A5C")], 9, new Vector3(0.12f, 0.06f, 0.12f), 0.55f)
             .Build(p, key + "/bunties bad", "Bunties mouldy", Vector3.Zero, false);
         t.Lollipop.Good = Lollipop(path, r, Color.Hex("#FF7EB6"), Color.Hex("#FFFFFF"), Color.Hex("#FFFFFF"), false).Build(p, key + "/lollipop", "Lollipop", Vector3.Zero, false);
         t.Lollipop.Bad = Lollipop(path, r, Color.Hex("#8E8878"), Color.Hex("#6B7556"), Color.Hex("#9A948A"), true).Build(p, key + "/lollipop bad", "Lollipop broken", Vector3.Zero, false);
@@ -266,17 +265,17 @@ public static class DonutModel
         });
     }
 
-    private static CakeLookBuilder RainbowGlaze(Vector2[] path, float r, Color[] bands)
+    private static LayerLookBuilder RainbowGlaze(Vector2[] path, float r, Color[] bands)
     {
         var materials = bands.Select(c => Mat(c, 0.85f)).ToArray();
         string key = "glazebands" + path.Length + "/" + r;
         var mesh = Cached(key, () => Tube(path, true, r * 1.07f, 1f, r, -0.3f, MathF.PI + 0.25f, (u, _) => Math.Min(5, (int)(u * 6f))));
-        return new CakeLookBuilder().Add(mesh, Vector3.Zero, Vector3.One, Vector3.Zero, materials);
+        return new LayerLookBuilder().Add(mesh, Vector3.Zero, Vector3.One, Vector3.Zero, materials);
     }
 
-    private static CakeLookBuilder DoughBall(Color dough, Color dust, bool bad)
+    private static LayerLookBuilder DoughBall(Color dough, Color dust, bool bad)
     {
-        var look = new CakeLookBuilder().Add(Ball, new Vector3(0f, 0.22f, 0f), new Vector3(0.66f, 0.44f, 0.66f), Vector3.Zero, Mat(dough, 0.08f));
+        var look = new LayerLookBuilder().Add(Ball, new Vector3(0f, 0.22f, 0f), new Vector3(0.66f, 0.44f, 0.66f), Vector3.Zero, Mat(dough, 0.08f));
         for (int i = 0; i < (bad ? 7 : 4); i++)
         {
             float a = (i * 2.39996f) + 0.5f;
@@ -288,10 +287,10 @@ public static class DonutModel
         return look;
     }
 
-    private static CakeLookBuilder Sheet(Color side, Color top, Color dust, bool bad)
+    private static LayerLookBuilder Sheet(Color side, Color top, Color dust, bool bad)
     {
         var disc = Cached("sheet", () => Mesh.Cylinder(0.5f, 1f, 36));
-        var look = new CakeLookBuilder().Add(disc, new Vector3(0f, 0.035f, 0f), new Vector3(1.08f, 0.07f, 1.08f), Vector3.Zero, Mat(side, 0.05f), Mat(top, 0.05f));
+        var look = new LayerLookBuilder().Add(disc, new Vector3(0f, 0.035f, 0f), new Vector3(1.08f, 0.07f, 1.08f), Vector3.Zero, Mat(side, 0.05f), Mat(top, 0.05f));
         for (int i = 0; i < (bad ? 9 : 6); i++)
         {
             float a = i * 2.39996f;
@@ -302,9 +301,9 @@ public static class DonutModel
         return look;
     }
 
-    private static CakeLookBuilder Burnt(Vector2[] path, float r, Mesh ring)
+    private static LayerLookBuilder Burnt(Vector2[] path, float r, Mesh ring)
     {
-        var look = new CakeLookBuilder().Add(ring, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#3B261A"), 0.05f), Mat(Color.Hex("#22150E"), 0.05f));
+        var look = new LayerLookBuilder().Add(ring, Vector3.Zero, Vector3.One, Vector3.Zero, Mat(Color.Hex("#3B261A"), 0.05f), Mat(Color.Hex("#22150E"), 0.05f));
         for (int i = 0; i < 10; i++)
         {
             var at = OnTube(path, (i + 0.3f) / 10f, r, MathF.PI * 0.5f + (((i % 3) - 1) * 0.6f), -0.01f);
@@ -323,7 +322,7 @@ public static class DonutModel
     }
 
     /// <summary>Pieces spread over the top of the ring, turned along it.</summary>
-    private static CakeLookBuilder Spots(CakeLookBuilder look, Vector2[] path, float r, Mesh mesh, Color[] colours, int count, Vector3 scale, float spread, float gloss = 0.3f)
+    private static LayerLookBuilder Spots(LayerLookBuilder look, Vector2[] path, float r, Mesh mesh, Color[] colours, int count, Vector3 scale, float spread, float gloss = 0.3f)
     {
         for (int i = 0; i < count; i++)
         {
@@ -335,9 +334,9 @@ public static class DonutModel
         return look;
     }
 
-    private static CakeLookBuilder Sprinkles(Vector2[] path, float r, Color[] colours)
+    private static LayerLookBuilder Sprinkles(Vector2[] path, float r, Color[] colours)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         const int count = 34;
         for (int i = 0; i < count; i++)
         {
@@ -350,9 +349,9 @@ public static class DonutModel
     }
 
     /// <summary>Apple slices lying along the ring: pale flesh on top, the peel along the outer edge.</summary>
-    private static CakeLookBuilder Apples(Vector2[] path, float r, Color flesh, Color skin)
+    private static LayerLookBuilder Apples(Vector2[] path, float r, Color flesh, Color skin)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < 6; i++)
         {
             float u = (i + 0.25f) / 6f;
@@ -368,11 +367,11 @@ public static class DonutModel
         return look;
     }
 
-    private static CakeLookBuilder Lollipop(Vector2[] path, float r, Color swirl, Color stripe, Color stick, bool broken)
+    private static LayerLookBuilder Lollipop(Vector2[] path, float r, Color swirl, Color stripe, Color stick, bool broken)
     {
         var disc = Cached("lollidisc", () => Mesh.Cylinder(0.5f, 1f, 28));
         var at = OnTube(path, 0.25f, r, MathF.PI * 0.5f);
-        var look = new CakeLookBuilder().Add(Stick, at + new Vector3(0f, 0.18f, 0f), new Vector3(0.025f, 0.36f, 0.025f), new Vector3(0f, 0f, 8f), Mat(stick, 0.3f));
+        var look = new LayerLookBuilder().Add(Stick, at + new Vector3(0f, 0.18f, 0f), new Vector3(0.025f, 0.36f, 0.025f), new Vector3(0f, 0f, 8f), Mat(stick, 0.3f));
         var head = at + new Vector3(-0.045f, 0.42f, 0f);
         float tilt = broken ? 30f : 0f;
         for (int ring = 0; ring < 4; ring++)
@@ -389,9 +388,9 @@ public static class DonutModel
         return look;
     }
 
-    private static CakeLookBuilder Strawberries(Vector2[] path, float r, Color fruit, Color leaf, Color seed)
+    private static LayerLookBuilder Strawberries(Vector2[] path, float r, Color fruit, Color leaf, Color seed)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < 4; i++)
         {
             // Lying on the ring, tip outwards, leaves towards the middle.
@@ -410,9 +409,9 @@ public static class DonutModel
         return look;
     }
 
-    private static CakeLookBuilder Berries(Vector2[] path, float r, Color blue, Color rasp)
+    private static LayerLookBuilder Berries(Vector2[] path, float r, Color blue, Color rasp)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < 7; i++)
         {
             float phi = MathF.PI * 0.5f + (MathF.Sin(i * 1.9f) * 0.4f);
@@ -435,9 +434,9 @@ public static class DonutModel
         return look;
     }
 
-    private static CakeLookBuilder JellyBeans(Vector2[] path, float r, Color[] colours)
+    private static LayerLookBuilder JellyBeans(Vector2[] path, float r, Color[] colours)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < 7; i++)
         {
             float phi = MathF.PI * 0.5f + (MathF.Sin(i * 2.3f) * 0.5f);
@@ -449,9 +448,9 @@ public static class DonutModel
     }
 
     /// <summary>A small rainbow standing over the ring with a cloud at each foot.</summary>
-    private static CakeLookBuilder RainbowArc(float top)
+    private static LayerLookBuilder RainbowArc(float top)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < RainbowBands.Length; i++)
         {
             float radius = 0.36f - (i * 0.035f);
@@ -481,10 +480,10 @@ public static class DonutModel
         return p;
     }
 
-    private static CakeLookBuilder Horn(float top)
+    private static LayerLookBuilder Horn(float top)
     {
         var horn = Cached("horn", () => Mesh.Cone(0.5f, 1f, 16));
-        var look = new CakeLookBuilder().Add(horn, new Vector3(0f, top + 0.24f, 0.2f), new Vector3(0.12f, 0.42f, 0.12f), new Vector3(-10f, 0f, 0f), Mat(Color.Hex("#FCE99A"), 0.7f));
+        var look = new LayerLookBuilder().Add(horn, new Vector3(0f, top + 0.24f, 0.2f), new Vector3(0.12f, 0.42f, 0.12f), new Vector3(-10f, 0f, 0f), Mat(Color.Hex("#FCE99A"), 0.7f));
         var band = Cached("hornband", () => Mesh.Torus(0.4f, 0.1f, 16, 6));
         for (int i = 0; i < 3; i++)
         {
@@ -501,9 +500,9 @@ public static class DonutModel
         return look;
     }
 
-    private static CakeLookBuilder WingPair(float top)
+    private static LayerLookBuilder WingPair(float top)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         foreach (float s in (float[])[-1f, 1f])
         {
             for (int k = 0; k < 3; k++)
@@ -517,7 +516,7 @@ public static class DonutModel
 
     private static SceneObject Stink(Transform root)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6f;
@@ -538,7 +537,7 @@ public static class DonutModel
     private static SceneObject ChefMark(Transform root)
     {
         var star = Cached("vip", () => Mesh.Extrude(Outline2D.Star(5, 0.2f, 0.09f), 0.06f));
-        return new CakeLookBuilder()
+        return new LayerLookBuilder()
             .Add(star, new Vector3(0f, 0.9f, 0f), Vector3.One, new Vector3(90f, 0f, 0f), Mat(Color.Hex("#FFD166"), 0.8f))
             .Add(Ball, new Vector3(0f, 0.9f, -0.035f), new Vector3(0.06f), Vector3.Zero, Mat(Color.Hex("#FFF3C4"), 0.8f))
             .Build(root, "donut/vip", "VIP", Vector3.Zero, false);
@@ -547,7 +546,7 @@ public static class DonutModel
     /// <summary>The sheet's leftovers round the cut: curved strips for a ring or heart, little triangles for a star.</summary>
     private static SceneObject Scraps(Transform root, string name, bool star)
     {
-        var look = new CakeLookBuilder();
+        var look = new LayerLookBuilder();
         var tri = Cached("scrap", () => Mesh.Extrude([new(0f, 0.09f), new(-0.08f, -0.06f), new(0.08f, -0.06f)], 0.04f, "scrap"));
         for (int i = 0; i < 6; i++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Runner;
@@ -8,7 +9,7 @@ namespace SweetLine.Game.Families.Donut;
 /// The trigger on every object of a Donut track that reacts to carried donuts, and on every donut
 /// as its own pick-up. A touching carried donut makes it call the operation of its kind on the line.
 /// </summary>
-public sealed class DonutPickable : StackTrigger<DonutPickable.DonutPickableType, DonutProperties>
+public sealed class DonutPickable : StackTrigger<DonutPickable.DonutPickableType, DonutProperties, DonutReference>
 {
     public ColorLayer layerToColor;
 
@@ -52,107 +53,55 @@ public sealed class DonutPickable : StackTrigger<DonutPickable.DonutPickableType
         ExtraPath = 20,
     }
 
+    protected override DonutProperties? LooseItem => playerProperty;
+
+    protected override ExtraPath? SidePath => extraPath;
+
     protected override DonutPickableType JoinKind => DonutPickableType.IncreaseDonut;
 
-    protected override DonutPickableType HurdleKind => DonutPickableType.Hurdle;
+    protected internal override bool DressOwn(Vector3 size) => DonutGateModels.DressOwn(this, size);
 
-    protected override DonutPickableType IdleKind => DonutPickableType.None;
-
-    /// <summary>The kinds that act on the touching donut itself and need it.</summary>
-    public static bool NeedsDonut(DonutPickableType kind) => kind switch
+    protected override void ActOwn(Collider other, DonutReference line, DonutProperties? CakeObj)
     {
-        DonutPickableType.Roll or DonutPickableType.Fry or DonutPickableType.ChangeColor or DonutPickableType.Buntie or
-        DonutPickableType.lollipop or DonutPickableType.Sprinkle or DonutPickableType.Strawberry or DonutPickableType.CutDough or
-        DonutPickableType.Berry or DonutPickableType.apple or DonutPickableType.Jcandy or DonutPickableType.Flame => true,
-        _ => false,
-    };
-
-    protected override void Act(Collider other, DonutProperties? CakeObj)
-    {
-        var line = FamilyRig.Player?.DouRef;
-        if (line == null || !line.IsAlive)
-        {
-            return;
-        }
-
-        // A "Player" collider that is not a donut has nothing for a per-donut gate to work on.
-        if (CakeObj == null && NeedsDonut(PickType))
-        {
-            return;
-        }
-
+        var donut = CakeObj!;
         int amount = cashAnimValue;
         switch (PickType)
         {
-            case DonutPickableType.IncreaseDonut:
-                if (playerProperty != null)
-                {
-                    line.IncreaseMold(playerProperty);
-                }
-
-                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
-                break;
             case DonutPickableType.Roll:
-                line.Roll(CakeObj!, objType, amount);
+                line.Roll(donut, objType, amount);
                 break;
             case DonutPickableType.Fry:
-                line.Fry(CakeObj!, objType, amount);
+                line.Fry(donut, objType, amount);
                 break;
             case DonutPickableType.ChangeColor:
-                line.ChangeColor(CakeObj!, newColor, objType, layerToColor, amount);
+                line.ChangeColor(donut, newColor, objType, layerToColor, amount);
                 break;
             case DonutPickableType.Buntie:
-                line.Buntie(CakeObj!, objType, amount);
+                line.Buntie(donut, objType, amount);
                 break;
             case DonutPickableType.lollipop:
-                line.lollipop(CakeObj!, objType, amount);
+                line.lollipop(donut, objType, amount);
                 break;
             case DonutPickableType.Sprinkle:
-                line.Sprinkle(CakeObj!, objType, amount);
+                line.Sprinkle(donut, objType, amount);
                 break;
             case DonutPickableType.Strawberry:
-                line.Strawberry(CakeObj!, objType, amount);
-                break;
-            case DonutPickableType.Hurdle:
-                HitHurdle(other);
-                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
+                line.Strawberry(donut, objType, amount);
                 break;
             case DonutPickableType.CutDough:
-                line.CutDough(CakeObj!, objType, amount, HandleAnim);
+                line.CutDough(donut, objType, amount, HandleAnim);
                 break;
             case DonutPickableType.Berry:
-                line.Berry(CakeObj!, objType, amount);
-                break;
-            case DonutPickableType.Rainbow:
-                line.Rainbow(objType, amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case DonutPickableType.Fall:
-                line.Fall();
+                line.Berry(donut, objType, amount);
                 break;
             case DonutPickableType.apple:
-                line.Apple(CakeObj!, objType, amount);
+                line.Apple(donut, objType, amount);
                 break;
             case DonutPickableType.Jcandy:
-                line.JCandy(CakeObj!, objType, amount);
-                break;
-            case DonutPickableType.RainbowTopping:
-                line.RainbowTopping(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case DonutPickableType.Unicorn:
-                line.Unicorn(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case DonutPickableType.Wings:
-                line.Wings(amount, isRewarded);
-                SetColliderOn(false);
+                line.JCandy(donut, objType, amount);
                 break;
             case DonutPickableType.Flame:
-                line.Flame(CakeObj!);
-                break;
-            case DonutPickableType.ExtraPath:
-                TakeSidePath(extraPath);
+                line.Flame(donut);
                 break;
         }
     }

@@ -36,7 +36,9 @@ public sealed class DonutReference : StackLine<DonutProperties>
     protected override float PileShrink => 1.5f;
 
     /// <summary>The join: a loose donut becomes the new front.</summary>
-    public void IncreaseMold(DonutProperties NewCake)
+    public void IncreaseMold(DonutProperties NewCake) => Collect(NewCake);
+
+    public override void Collect(DonutProperties NewCake)
     {
         Join(NewCake);
 

@@ -101,7 +101,7 @@ public static class DonutShowcase
             t.objType = kinds[i].Type;
             t.isRewarded = true;
             t.newColor = kinds[i].Type == ObjectType.Bad ? Color.Hex("#A3AE6E") : Pink;
-            DonutGateModels.Dress(t, DonutGateModels.SizeOf(t.PickType));
+            GateModels.Dress(t, DonutGateModels.SizeOf(t.PickType));
         }
     }
 

@@ -1,7 +1,9 @@
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Ice;
@@ -15,15 +17,13 @@ public sealed class IceFamily : SweetFamily<IceReference, IceProperties, IcePick
 
     public override string LooseKindName => nameof(IcePickable.IcePickableType.IceCreamCone);
 
+    public override ReadyMadeSets Offer { get; } = new("IceCreamData", "Rainbow Swirl", UiKit.Sky, "Lilac Scoops", UiKit.Lilac);
+
     protected override string LineName => "IceRef";
 
     protected override string ThingsName => "IceThings";
 
     public override Template ItemTemplate() => IceModel.Template();
-
-    protected override IceReference? Slot(PlayerMovement runner) => runner.IceRef;
-
-    protected override void SetSlot(PlayerMovement runner, IceReference line) => runner.IceRef = line;
 
     protected override IceProperties BuildItem(Transform? parent, string name) => IceModel.Build(parent, name).GetComponent<IceProperties>()!;
 

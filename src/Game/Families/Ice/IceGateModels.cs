@@ -16,8 +16,8 @@ public static class IceGateModels
 {
     private static readonly Color Frost = Color.Hex("#A7D8F5");
 
-    /// <summary>Puts the look of the trigger's kind under its object and wires the parts the kind uses.</summary>
-    public static void Dress(IcePickable gate, Vector3 size)
+    /// <summary>Puts the ice cream's own look of the trigger's kind under its object and wires the parts it uses; false for a kind it leaves to the shared looks.</summary>
+    public static bool DressOwn(IcePickable gate, Vector3 size)
     {
         var root = gate.Owner;
         var (w, h) = GateModels.Span(size);
@@ -27,10 +27,10 @@ public static class IceGateModels
             case IcePickable.IcePickableType.Fill:
                 GateModels.Filler(root, w, bad);
                 CreamSign(root, gate.creamlayer, bad, new Vector3(w * 0.5f - 0.3f, 0f, -0.6f));
-                break;
+                return true;
             case IcePickable.IcePickableType.PoopGate:
                 PoopArch(root, w, h);
-                break;
+                return true;
             case IcePickable.IcePickableType.ChocoSticks:
             case IcePickable.IcePickableType.Bunties:
             case IcePickable.IcePickableType.MixFruit2:
@@ -43,30 +43,22 @@ public static class IceGateModels
             case IcePickable.IcePickableType.Oero:
             case IcePickable.IcePickableType.Star:
                 Dispenser(root, w, h, gate.PickType, bad);
-                break;
+                return true;
             case IcePickable.IcePickableType.RainbowTopping:
                 Dispenser(root, w, h, gate.PickType, false);
                 gate.adIcon = GateModels.VideoBadge(root, h + 1.6f);
-                break;
+                return true;
             default:
-                GateModels.DressShared(gate, SharedLook(gate.PickType), size);
-                break;
+                return GateModels.DressShared(gate, OwnLook(gate.PickType), size);
         }
     }
 
-    /// <summary>The kinds that wear a look every family shares.</summary>
-    private static GateLook? SharedLook(IcePickable.IcePickableType kind) => kind switch
+    /// <summary>The ice cream's own kinds that wear a look another family also uses.</summary>
+    private static GateLook? OwnLook(IcePickable.IcePickableType kind) => kind switch
     {
         IcePickable.IcePickableType.Bake => GateLook.Oven,
         IcePickable.IcePickableType.Flame => GateLook.Flame,
         IcePickable.IcePickableType.ChangeColor => GateLook.ColourGate,
-        IcePickable.IcePickableType.House => GateLook.ChefHouse,
-        IcePickable.IcePickableType.Rainbow => GateLook.RainbowGate,
-        IcePickable.IcePickableType.Unicorn => GateLook.UnicornGate,
-        IcePickable.IcePickableType.Wings => GateLook.WingsGate,
-        IcePickable.IcePickableType.Hurdle => GateLook.Hurdle,
-        IcePickable.IcePickableType.Fall => GateLook.FallEdge,
-        IcePickable.IcePickableType.Sell => GateLook.SellCounter,
         _ => null,
     };
 

@@ -32,7 +32,7 @@ public static class IceLevelKinds
 
         var t = LevelGate.Build<IcePickable, IcePickable.IcePickableType, IceProperties>(spec, parent);
         t.creamlayer = spec.Choice<IceLayer>("creamlayer");
-        IceGateModels.Dress(t, spec.Size);
+        GateModels.Dress(t, spec.Size);
         return t.Owner;
     }
 }

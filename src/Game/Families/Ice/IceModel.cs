@@ -1,7 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
 using static SweetLine.Game.Kit.Models.ModelKit;
-using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Kit.Models;
 using SweetLine.Game.Families.Shared;
 
@@ -416,7 +415,7 @@ public static class IceModel
     /// <summary>The pieces of one look, merged into one mesh (one material slot per colour, in the order first used).</summary>
     private sealed class IceLook
     {
-        public CakeLookBuilder Builder { get; } = new();
+        public LayerLookBuilder Builder { get; } = new();
 
         public IceLook Add(Mesh mesh, Vector3 at, Vector3 scale, Vector3 euler, Color colour, float gloss = 0.35f)
         {

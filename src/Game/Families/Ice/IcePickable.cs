@@ -1,6 +1,6 @@
+using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
-using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Ice;
 
@@ -9,7 +9,7 @@ namespace SweetLine.Game.Families.Ice;
 /// cone as its own pick-up. A touching carried ice cream makes it call the operation of its kind on
 /// the line.
 /// </summary>
-public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceProperties>
+public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceProperties, IceReference>
 {
     /// <summary>The cream model a fill gate picks.</summary>
     public IceLayer creamlayer;
@@ -49,49 +49,18 @@ public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceP
         Flame = 27,
     }
 
+    protected override IceProperties? LooseItem => cakeProperty;
+
     protected override IcePickableType JoinKind => IcePickableType.IceCreamCone;
 
-    protected override IcePickableType HurdleKind => IcePickableType.Hurdle;
+    protected internal override bool DressOwn(Vector3 size) => IceGateModels.DressOwn(this, size);
 
-    protected override IcePickableType IdleKind => IcePickableType.None;
-
-    /// <summary>The kinds that act on the touching ice cream itself and need it.</summary>
-    public static bool NeedsItem(IcePickableType kind) => kind switch
+    protected override void ActOwn(Collider other, IceReference line, IceProperties? CakeObj)
     {
-        IcePickableType.Fill or IcePickableType.Bake or IcePickableType.ChangeColor or IcePickableType.ChocoSticks or
-        IcePickableType.Bunties or IcePickableType.PoopGate or IcePickableType.MixFruit2 or IcePickableType.Cream or
-        IcePickableType.Waffers or IcePickableType.ChocolateChips or IcePickableType.cherry or IcePickableType.Sticks or
-        IcePickableType.Sprinkles or IcePickableType.Oero or IcePickableType.Star or IcePickableType.Sell or
-        IcePickableType.Flame => true,
-        _ => false,
-    };
-
-    protected override void Act(Collider other, IceProperties? CakeObj)
-    {
-        var line = FamilyRig.Player?.IceRef;
-        if (line == null || !line.IsAlive)
-        {
-            return;
-        }
-
-        // A "Player" collider that is not an ice cream has nothing for a per-item gate to work on.
-        if (CakeObj == null && NeedsItem(PickType))
-        {
-            return;
-        }
-
         var ice = CakeObj!;
         int amount = cashAnimValue;
         switch (PickType)
         {
-            case IcePickableType.IceCreamCone:
-                if (cakeProperty != null)
-                {
-                    line.IceCreamCone(cakeProperty);
-                }
-
-                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
-                break;
             case IcePickableType.Fill:
                 line.Fill(ice, creamlayer, objType, amount, Color.White);
                 StartMachine();
@@ -117,10 +86,6 @@ public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceP
             case IcePickableType.Cream:
                 line.Cream(ice, objType, amount);
                 break;
-            case IcePickableType.Hurdle:
-                HitHurdle(other);
-                FamilyFeedback.Current.Popup(other.Transform, amount, objType);
-                break;
             case IcePickableType.Waffers:
                 line.Waffers(ice, objType, amount);
                 break;
@@ -136,45 +101,11 @@ public sealed class IcePickable : StackTrigger<IcePickable.IcePickableType, IceP
             case IcePickableType.Sprinkles:
                 line.Sprinkles(ice, objType, amount);
                 break;
-            case IcePickableType.House:
-                line.Chef(isRewarded);
-                OpenDoors();
-                SetColliderOn(false);
-                break;
-            case IcePickableType.Rainbow:
-                line.Rainbow(objType, amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case IcePickableType.extraPath:
-                TakeSidePath(GetComponent<ExtraPath>());
-                break;
-            case IcePickableType.Fall:
-                line.Fall();
-                break;
             case IcePickableType.Oero:
                 line.Oero(ice, objType, amount);
                 break;
             case IcePickableType.Star:
                 line.Star(ice, objType, amount);
-                break;
-            case IcePickableType.Sell:
-                if (cakeMovePoint != null)
-                {
-                    line.Sell(ice, amount, cakeMovePoint);
-                }
-
-                break;
-            case IcePickableType.RainbowTopping:
-                line.RainbowTopping(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case IcePickableType.Unicorn:
-                line.Unicorn(amount, isRewarded);
-                SetColliderOn(false);
-                break;
-            case IcePickableType.Wings:
-                line.Wings(amount, isRewarded);
-                SetColliderOn(false);
                 break;
             case IcePickableType.Flame:
                 line.Flame(ice, objType, amount);

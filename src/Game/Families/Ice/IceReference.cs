@@ -27,7 +27,7 @@ public sealed class IceReference : StackLine<IceProperties>
     protected override float PileShrink => 1.5f;
 
     /// <summary>The join: a loose cone becomes the new front.</summary>
-    public void IceCreamCone(IceProperties NewCake) => Join(NewCake);
+    public void IceCreamCone(IceProperties NewCake) => Collect(NewCake);
 
     /// <summary>The fill machine; the colour given is not used, a fill always pipes white.</summary>
     public void Fill(IceProperties CakeObj, IceLayer crmlyr, ObjectType objType, int amount, Color clr)

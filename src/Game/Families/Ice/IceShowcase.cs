@@ -107,7 +107,7 @@ public static class IceShowcase
                 IcePickable.IcePickableType.Flame => new Vector3(1.6f, 1.5f, 0.6f),
                 _ => new Vector3(4f, 2f, 0.4f),
             };
-            IceGateModels.Dress(t, size);
+            GateModels.Dress(t, size);
         }
     }
 

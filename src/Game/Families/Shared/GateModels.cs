@@ -33,12 +33,38 @@ public static class GateModels
     /// <summary>The width and height a gate's look spans for the level's size.</summary>
     public static (float W, float H) Span(Vector3 size) => (MathF.Max(1f, size.X), MathF.Max(1.6f, size.Y + 0.4f));
 
-    /// <summary>Puts a shared look under the trigger's object and wires the parts it uses into the trigger; no look, nothing.</summary>
-    public static void DressShared(StackTrigger gate, GateLook? look, Vector3 size)
+    /// <summary>
+    /// Dresses a gate: the family's own look for its kind when it has one, else the look every
+    /// family's gate of that case wears (a hurdle, an edge, a chef house, an arch, a counter).
+    /// </summary>
+    public static void Dress(StackTrigger gate, Vector3 size)
+    {
+        ArgumentNullException.ThrowIfNull(gate);
+        if (!gate.DressOwn(size))
+        {
+            DressShared(gate, LookOf(gate.Case), size);
+        }
+    }
+
+    /// <summary>The look every family's gate of a shared case wears, or none.</summary>
+    public static GateLook? LookOf(StackCase common) => common switch
+    {
+        StackCase.Hurdle => GateLook.Hurdle,
+        StackCase.Fall => GateLook.FallEdge,
+        StackCase.ChefHouse => GateLook.ChefHouse,
+        StackCase.Rainbow => GateLook.RainbowGate,
+        StackCase.Unicorn => GateLook.UnicornGate,
+        StackCase.Wings => GateLook.WingsGate,
+        StackCase.Sell => GateLook.SellCounter,
+        _ => null,
+    };
+
+    /// <summary>Puts a shared look under the trigger's object and wires the parts it uses into the trigger; no look, nothing (false).</summary>
+    public static bool DressShared(StackTrigger gate, GateLook? look, Vector3 size)
     {
         if (look == null)
         {
-            return;
+            return false;
         }
 
         var root = gate.Owner;
@@ -80,6 +106,8 @@ public static class GateModels
                 gate.cakeMovePoint = SellCounter(root);
                 break;
         }
+
+        return true;
     }
 
     /// <summary>The filler of the track, its press driven from the gate so a good gate can start it.</summary>

@@ -180,6 +180,9 @@ public abstract class StackLine<TItem> : Component, IStackLine
         }
     }
 
+    /// <summary>A loose item the line runs into joins it (the family's join gate).</summary>
+    public virtual void Collect(TItem item) => Join(item);
+
     /// <summary>The join: the item becomes the new front of the line.</summary>
     protected void Join(TItem item)
     {
@@ -396,7 +399,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
     public void ChefReward() => ForEachThenMain(item => Repair(item, 0));
 
     /// <summary>The chef house, after a rewarded video when the gate asks for one.</summary>
-    protected void ChefHouse(bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
+    public void ChefHouse(bool isRewarded) => WholeLine(ChefReward, isRewarded, "GamePlay_CakeFixRoom");
 
     public void Rainbow(ObjectType objType, int amount, bool isRewarded) =>
         WholeLine(() => RainbowReward(objType, amount), isRewarded, "GamePlay_RainbowColor");

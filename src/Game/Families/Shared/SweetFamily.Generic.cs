@@ -27,25 +27,19 @@ public abstract class SweetFamily<TLine, TItem, TKind> : SweetFamily
     /// <summary>The name of the loose parent of the line's items ("CakeThings", …).</summary>
     protected abstract string ThingsName { get; }
 
-    /// <summary>The runner's field for this family's line.</summary>
-    protected abstract TLine? Slot(PlayerMovement runner);
-
-    protected abstract void SetSlot(PlayerMovement runner, TLine line);
-
     /// <summary>Builds one item of the family's model.</summary>
     protected abstract TItem BuildItem(Transform? parent, string name);
 
     public override IStackLine? LineOf(PlayerMovement runner)
     {
-        var line = runner == null ? null : Slot(runner);
-        return line != null && line.IsAlive ? line : null;
+        return runner?.LineOf(LevelType) as TLine;
     }
 
     public override IStackLine BuildLine(PlayerMovement runner)
     {
         ArgumentNullException.ThrowIfNull(runner);
         var line = new SceneObject(LineName, runner.Transform).AddComponent<TLine>();
-        SetSlot(runner, line);
+        runner.SetLine(LevelType, line);
         line.CakeThings = new SceneObject(ThingsName).Transform;
         line.CakePrefab = ItemTemplate();
 

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Shared;
@@ -8,9 +9,10 @@ namespace SweetLine.Game.Families.Shared;
 /// <summary>
 /// One sweet family as the game is built with it: the level type it plays, its carried line on
 /// the runner, its item template, its trigger kinds and its level-file kinds (with their gate
-/// models). Everything outside the family reaches it through this and <see cref="IStackLine"/>.
+/// models), and what it adds to the runner and the finish's offer. The run reaches it through
+/// <see cref="IStackFamily"/> and <see cref="IStackLine"/>.
 /// </summary>
-public abstract class SweetFamily
+public abstract class SweetFamily : IStackFamily
 {
     /// <summary>The level type this family plays.</summary>
     public abstract LevelType LevelType { get; }
@@ -26,6 +28,9 @@ public abstract class SweetFamily
 
     /// <summary>Whether the held item shrinks a little in the customer's hands (a cake keeps its size).</summary>
     public virtual bool ShrinksAtCustomer => true;
+
+    /// <summary>The family's two ready-made sets in the finish's offer.</summary>
+    public abstract ReadyMadeSets Offer { get; }
 
     /// <summary>The family's line on this runner, while it is built and alive.</summary>
     public abstract IStackLine? LineOf(PlayerMovement runner);

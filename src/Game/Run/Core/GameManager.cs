@@ -37,6 +37,10 @@ public sealed class GameManager : Component
     public int LevelID = 1;
 
     public PlayerMovement? Player;
+
+    /// <summary>The sweet families the run plays, as the scene built it with them.</summary>
+    public IReadOnlyList<IStackFamily> Families = [];
+
     public bool isLevelfinished;
     public bool canLvlFailed;
     public int randomRewardAmount;
@@ -249,8 +253,29 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>The family that plays the level type, or none while it is not built.</summary>
+    public IStackFamily? FamilyOf(LevelType type)
+    {
+        for (int i = 0; i < Families.Count; i++)
+        {
+            if (Families[i].LevelType == type)
+            {
+                return Families[i];
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Runs the one action of the current level's family; a missing action does nothing.</summary>
-    public void OnStackAction(Action? onCake, Action? onCupCake, Action? onDonut, Action? onIce)
+    public void OnStackAction(Action? onCake, Action? onCupCake, Action? onDonut, Action? onIce) =>
+        OnStackAction([onCake, onCupCake, onDonut, onIce]);
+
+    /// <summary>
+    /// Runs the action of the current level's type, given one per level type in the order of
+    /// <see cref="LevelType"/>; a missing action, or a type past the last one given, does nothing.
+    /// </summary>
+    public void OnStackAction(params ReadOnlySpan<Action?> byType)
     {
         var level = CurrentLevel;
         if (level == null)
@@ -258,15 +283,11 @@ public sealed class GameManager : Component
             return;
         }
 
-        var action = level.type switch
+        int i = (int)level.type;
+        if (i >= 0 && i < byType.Length)
         {
-            LevelType.Cake => onCake,
-            LevelType.CupCake => onCupCake,
-            LevelType.Donut => onDonut,
-            LevelType.IceCream => onIce,
-            _ => null,
-        };
-        action?.Invoke();
+            byType[i]?.Invoke();
+        }
     }
 
     /// <summary>Lights one icon per key, at most the three the bar has.</summary>

@@ -12,13 +12,32 @@ public sealed class CakeSelectionPopUp : Component
 {
     public const string BurntAll = "You Burnt All Cakes";
 
-    public SceneObject? CakeData;
+    // The offer's content object of each level type, as each family's ready-made sets gave it.
+    private readonly Dictionary<LevelType, SceneObject> contents = [];
 
-    public SceneObject? CupCakeData;
+    public SceneObject? CakeData { get => ContentOf(LevelType.Cake); set => SetContent(LevelType.Cake, value); }
 
-    public SceneObject? DonutData;
+    public SceneObject? CupCakeData { get => ContentOf(LevelType.CupCake); set => SetContent(LevelType.CupCake, value); }
 
-    public SceneObject? IceCreamData;
+    public SceneObject? DonutData { get => ContentOf(LevelType.Donut); set => SetContent(LevelType.Donut, value); }
+
+    public SceneObject? IceCreamData { get => ContentOf(LevelType.IceCream); set => SetContent(LevelType.IceCream, value); }
+
+    /// <summary>The offer's content object for a level type, or none.</summary>
+    public SceneObject? ContentOf(LevelType type) => contents.GetValueOrDefault(type);
+
+    /// <summary>Sets (or with null, clears) the offer's content object for a level type.</summary>
+    public void SetContent(LevelType type, SceneObject? content)
+    {
+        if (content == null)
+        {
+            contents.Remove(type);
+        }
+        else
+        {
+            contents[type] = content;
+        }
+    }
 
     public void OnCakeSetOne() => cakeSetOne();
 
@@ -46,15 +65,10 @@ public sealed class CakeSelectionPopUp : Component
 
     protected override void OnEnable()
     {
-        var data = GameManager.Instance?.CurrentLevel?.type switch
+        if (GameManager.Instance?.CurrentLevel is { } level)
         {
-            LevelType.Cake => CakeData,
-            LevelType.CupCake => CupCakeData,
-            LevelType.Donut => DonutData,
-            LevelType.IceCream => IceCreamData,
-            _ => null,
-        };
-        data?.SetActive(true);
+            ContentOf(level.type)?.SetActive(true);
+        }
     }
 
     private void cakeSetOne() => ChooseSet(line => line.SelectCakeSetOne());

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Services.Feedback;
-using SweetLine.Game.Families;
 using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Run.Finish;
@@ -134,7 +133,7 @@ public sealed class CustomerEndingRef : Component
         customerCamera?.SetActive(true);
 
         // A cake keeps its size in the customer's hands; the smaller sweets shrink a little.
-        if (gm.CurrentLevel is { } level && SweetFamilies.Of(level.type) is { ShrinksAtCustomer: true })
+        if (gm.CurrentLevel is { } level && gm.FamilyOf(level.type) is { ShrinksAtCustomer: true })
         {
             ShrinkMain();
         }

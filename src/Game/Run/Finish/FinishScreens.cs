@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Run.Finish;
 
@@ -28,7 +29,7 @@ public static class FinishScreens
 
         if (gm.cakeUpgradeScreen.GetComponent<CakeSelectionPopUp>() == null)
         {
-            Offer(gm.cakeUpgradeScreen);
+            Offer(gm.cakeUpgradeScreen, gm.Families);
         }
 
         if (gm.endingAnimation == null)
@@ -47,7 +48,7 @@ public static class FinishScreens
         }
     }
 
-    private static void Offer(SceneObject screen)
+    private static void Offer(SceneObject screen, IReadOnlyList<IStackFamily> families)
     {
         // The offer's owner is switched on and off as a whole; it starts hidden.
         bool wasOn = screen.ActiveSelf;
@@ -58,10 +59,11 @@ public static class FinishScreens
         var title = UiKit.Label(card, "Title", "Fix your sweets?", Place.Top(0f, -30f).Size(440f, 64f), 44f, UiKit.Pink).Outlined(UiKit.White).OneLine();
         UiKit.Label(card, "Message", "Some came out spoilt. Pick a fresh set!", Place.Top(0f, -96f).Size(420f, 58f), 24f, UiKit.Cocoa, bold: false);
         var popup = screen.AddComponent<CakeSelectionPopUp>();
-        popup.CakeData = Sets(card, "CakeData", "Berry Cream", "Choco Swirl", UiKit.Pink, UiKit.Cocoa);
-        popup.CupCakeData = Sets(card, "CupCakeData", "Rainbow Cup", "Unicorn Swirl", UiKit.Pink, UiKit.Lilac);
-        popup.DonutData = Sets(card, "DonutData", "Pink Glaze", "Sprinkle Ring", UiKit.Butter, UiKit.Pink);
-        popup.IceCreamData = Sets(card, "IceCreamData", "Rainbow Swirl", "Lilac Scoops", UiKit.Sky, UiKit.Lilac);
+        foreach (var family in families)
+        {
+            popup.SetContent(family.LevelType, Sets(card, family.Offer));
+        }
+
         MoreSweetsBar.Build(card, Place.Top(0f, -360f));
         UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 112f).Size(190f, 84f), UiKit.Mint, popup.OnCakeSetOne);
         UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 112f).Size(190f, 84f), UiKit.Sky, popup.OnCakeSetTwo);
@@ -70,11 +72,11 @@ public static class FinishScreens
     }
 
     /// <summary>One family's two ready-made sets, as two picture cards; hidden until the offer shows them.</summary>
-    private static SceneObject Sets(Transform card, string name, string one, string two, Color a, Color b)
+    private static SceneObject Sets(Transform card, ReadyMadeSets sets)
     {
-        var obj = UiKit.Node(card, name, Place.Top(0f, -160f).Size(440f, 190f)).Owner;
-        SetCard(obj.Transform, "One", one, -110f, a);
-        SetCard(obj.Transform, "Two", two, 110f, b);
+        var obj = UiKit.Node(card, sets.ContentName, Place.Top(0f, -160f).Size(440f, 190f)).Owner;
+        SetCard(obj.Transform, "One", sets.One, -110f, sets.OneColour);
+        SetCard(obj.Transform, "Two", sets.Two, 110f, sets.TwoColour);
         obj.SetActive(false);
         return obj;
     }

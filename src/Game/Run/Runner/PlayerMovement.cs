@@ -1,14 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Families.Cake;
-using SweetLine.Game.Families.Cup;
-using SweetLine.Game.Families.Donut;
-using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Run.Cameras;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Pickups;
-using SweetLine.Game.Families;
 using SweetLine.Game.Services.Feedback;
 
 namespace SweetLine.Game.Run.Runner;
@@ -68,13 +63,17 @@ public sealed class PlayerMovement : Component
     /// <summary>Steering slides the runner but does not turn it.</summary>
     public bool fliped;
 
-    public CakeReference? CakeRef;
+    // The carried lines the scene built on the runner, one per level type, in the order they were built.
+    private readonly List<LevelType> lineTypes = [];
+    private readonly List<IStackLine> lines = [];
 
-    public CupReference? CupRef;
+    public IStackLine? CakeRef { get => LineSlot(LevelType.Cake); set => SetLine(LevelType.Cake, value); }
 
-    public DonutReference? DouRef;
+    public IStackLine? CupRef { get => LineSlot(LevelType.CupCake); set => SetLine(LevelType.CupCake, value); }
 
-    public IceReference? IceRef;
+    public IStackLine? DouRef { get => LineSlot(LevelType.Donut); set => SetLine(LevelType.Donut, value); }
+
+    public IStackLine? IceRef { get => LineSlot(LevelType.IceCream); set => SetLine(LevelType.IceCream, value); }
 
     public SceneObject? Hands;
 
@@ -133,8 +132,41 @@ public sealed class PlayerMovement : Component
     /// <summary>The carried line of the level's family; none without a level or while that family is not built.</summary>
     public IStackLine? Line => GameManager.Instance?.CurrentLevel is { } level ? LineOf(level.type) : null;
 
-    /// <summary>The carried line of a family, while it is built and alive.</summary>
-    public IStackLine? LineOf(LevelType type) => SweetFamilies.Of(type)?.LineOf(this);
+    /// <summary>The carried line of a level type, while it is built and alive.</summary>
+    public IStackLine? LineOf(LevelType type) => LineSlot(type) is { IsAlive: true } line ? line : null;
+
+    /// <summary>Every carried line built on the runner, alive or not.</summary>
+    public IReadOnlyList<IStackLine> Lines => lines;
+
+    /// <summary>The line a family set for its level type, alive or not.</summary>
+    public IStackLine? LineSlot(LevelType type)
+    {
+        int i = lineTypes.IndexOf(type);
+        return i < 0 ? null : lines[i];
+    }
+
+    /// <summary>Sets (or with null, clears) the carried line of a level type; a family sets its own when it builds it.</summary>
+    public void SetLine(LevelType type, IStackLine? line)
+    {
+        int i = lineTypes.IndexOf(type);
+        if (line == null)
+        {
+            if (i >= 0)
+            {
+                lineTypes.RemoveAt(i);
+                lines.RemoveAt(i);
+            }
+        }
+        else if (i >= 0)
+        {
+            lines[i] = line;
+        }
+        else
+        {
+            lineTypes.Add(type);
+            lines.Add(line);
+        }
+    }
 
     /// <summary>Level set-up, at every scene load: stopped at the level's start, full speed ready.</summary>
     public void Reset()
@@ -168,11 +200,11 @@ public sealed class PlayerMovement : Component
         // Only the level's family shows its line and its item in the hands.
         if (GameManager.Instance?.CurrentLevel is { } level)
         {
-            foreach (var family in SweetFamilies.All)
+            for (int i = 0; i < lines.Count; i++)
             {
-                if (family.LineOf(this) is { } line)
+                if (lines[i].IsAlive)
                 {
-                    ShowLine(line, family.LevelType == level.type);
+                    ShowLine(lines[i], lineTypes[i] == level.type);
                 }
             }
         }
@@ -341,14 +373,15 @@ public sealed class PlayerMovement : Component
     /// <summary>Keeps the carried line of <paramref name="type"/> and destroys the others, with the items they hold.</summary>
     public void ActiveBakeryItem(LevelType type)
     {
-        foreach (var family in SweetFamilies.All)
+        for (int i = 0; i < lines.Count; i++)
         {
-            if (family.LineOf(this) is not { } line)
+            var line = lines[i];
+            if (!line.IsAlive)
             {
                 continue;
             }
 
-            if (family.LevelType == type)
+            if (lineTypes[i] == type)
             {
                 ShowLine(line, true);
                 continue;

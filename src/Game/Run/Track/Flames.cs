@@ -1,8 +1,4 @@
 using SweetLine.Engine;
-using SweetLine.Game.Families.Cake;
-using SweetLine.Game.Families.Cup;
-using SweetLine.Game.Families.Donut;
-using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Run.Track;
@@ -20,10 +16,13 @@ public sealed class Flames : Component
     /// <summary>The burning volume, a trigger; it touches only while enabled.</summary>
     public BoxCollider? boxCollider;
 
-    public CakeProperties? _obj;
-    public CupProperties? _objCup;
-    public DonutProperties? _objDou;
-    public IceProperties? _objIce;
+    // The item last burnt on each level type.
+    private readonly Dictionary<LevelType, Component> burnt = [];
+
+    public Component? _obj => burnt.GetValueOrDefault(LevelType.Cake);
+    public Component? _objCup => burnt.GetValueOrDefault(LevelType.CupCake);
+    public Component? _objDou => burnt.GetValueOrDefault(LevelType.Donut);
+    public Component? _objIce => burnt.GetValueOrDefault(LevelType.IceCream);
 
     // The arms still pending, oldest first (scaled time, and the first frame each may fire): timers,
     // not routines, since the jets light every few seconds for the whole level. Every Play adds one
@@ -80,13 +79,9 @@ public sealed class Flames : Component
             return;
         }
 
-        if (item is CakeProperties cake)
+        if (gm.CurrentLevel is { } level)
         {
-            _obj = cake;
-        }
-        else if (item is IceProperties ice)
-        {
-            _objIce = ice;
+            burnt[level.type] = item;
         }
 
         line.KnockMultiple(hit, true);

@@ -33,7 +33,7 @@ public sealed class CakeGateTests
         t.PickType = kind;
         t.objType = type;
         t.isRewarded = rewarded;
-        CakeGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
         return t;
     }
 

@@ -42,7 +42,7 @@ public sealed class CupLineTests
         t.objType = type;
         t.isRewarded = rewarded;
         t.cashAnimValue = 10;
-        CupGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
         return t;
     }
 

@@ -17,7 +17,7 @@ public sealed class DonutGateTests
         t.PickType = kind;
         t.objType = type;
         t.isRewarded = rewarded;
-        DonutGateModels.Dress(t, DonutGateModels.SizeOf(kind));
+        GateModels.Dress(t, DonutGateModels.SizeOf(kind));
         return t;
     }
 

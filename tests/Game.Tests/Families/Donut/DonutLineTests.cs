@@ -267,7 +267,7 @@ public sealed class DonutLineTests : IDisposable
         f.Host.StepSeconds(0.6f);
 
         Assert.True(LayerSwitch.IsShown(DonutFixture.Look(d, look)), look);
-        bool buzzesOnBad = DonutPickable.NeedsDonut(kind) && kind is not (DonutPickable.DonutPickableType.Flame or DonutPickable.DonutPickableType.ChangeColor);
+        bool buzzesOnBad = trigger.NeedsItem && kind is not (DonutPickable.DonutPickableType.Flame or DonutPickable.DonutPickableType.ChangeColor);
         Assert.Equal(buzzesOnBad && type == ObjectType.Bad ? 1 : 0, f.Feedback.Buzzes.Count - buzzes);
     }
 

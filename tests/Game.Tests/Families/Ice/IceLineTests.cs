@@ -46,7 +46,7 @@ public sealed class IceLineTests
         t.objType = type;
         t.isRewarded = rewarded;
         t.cashAnimValue = 5;
-        IceGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
         return t;
     }
 

@@ -49,7 +49,7 @@ public sealed class IceLookTests
                 t.PickType = kind;
                 t.objType = type;
                 t.isRewarded = true;
-                IceGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+                GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
             }
         }
 
@@ -94,7 +94,7 @@ public sealed class IceLookTests
         t.PickType = IcePickable.IcePickableType.Fill;
         t.creamlayer = cream;
 
-        IceGateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
+        GateModels.Dress(t, new Vector3(4f, 2f, 0.4f));
 
         Assert.NotNull(t.GetComponent<MachineMovement>());
         var sign = t.Transform.Find("CreamSign")!;

@@ -2,23 +2,23 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Models;
 
-namespace SweetLine.Game.Families.Cake;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>
 /// Gathers the pieces of one layer look (cherries and their stems, a sponge's three tiers, a
 /// germ's spikes and eyes) into a single object with one merged mesh, one material slot per
-/// colour. A cake has four shapes of twenty layers in two looks; as separate objects that is
-/// over a thousand transforms, every one touched each time the line moves the cake. The merged
-/// mesh is made once per look and shared by every cake.
+/// colour. A sweet has several shapes of some twenty layers in two looks; as separate objects
+/// that is over a thousand transforms, every one touched each time the line moves the item. The
+/// merged mesh is made once per look and shared by every item of the family.
 /// </summary>
-public sealed class CakeLookBuilder
+public sealed class LayerLookBuilder
 {
     private static readonly Dictionary<string, (Mesh Mesh, Material[] Slots)> Built = [];
 
     private readonly List<(Mesh Mesh, Matrix4x4 Place, Material[] Materials)> parts = [];
 
     /// <summary>Adds a piece; an extruded mesh takes a second material for its top and bottom.</summary>
-    public CakeLookBuilder Add(Mesh mesh, Vector3 at, Vector3 scale, Vector3 euler, params Material[] materials)
+    public LayerLookBuilder Add(Mesh mesh, Vector3 at, Vector3 scale, Vector3 euler, params Material[] materials)
     {
         var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(at);
         parts.Add((mesh, place, materials));
@@ -26,7 +26,7 @@ public sealed class CakeLookBuilder
     }
 
     /// <summary>Adds a germ: a green blob with four spikes and two dark eyes looking at the runner.</summary>
-    public CakeLookBuilder Germ(Vector3 at, float size, Color body)
+    public LayerLookBuilder Germ(Vector3 at, float size, Color body)
     {
         Add(ModelKit.Sphere, at, new Vector3(size), Vector3.Zero, ModelKit.Paint(body, MaterialKind.Lit, 0.3f));
         var spike = ModelKit.Paint(Color.Hex("#2F8F5B"), MaterialKind.Lit, 0.3f);
