@@ -305,6 +305,21 @@ public sealed class GameManagerTests
         Assert.Equal(expected == string.Empty ? [] : [expected], ran);
     }
 
+    [Fact]
+    public void A_level_type_after_the_four_runs_only_an_action_given_for_it()
+    {
+        using var f = new RunFixture();
+        var gm = f.StartGameplay();
+        gm.CurrentLevel!.type = (LevelType)4;
+        var ran = new List<string>();
+
+        gm.OnStackAction(() => ran.Add("cake"), () => ran.Add("cup"), () => ran.Add("donut"), () => ran.Add("ice"));
+        Assert.Empty(ran);
+
+        gm.OnStackAction(null, null, null, null, () => ran.Add("fifth"));
+        Assert.Equal(["fifth"], ran);
+    }
+
     [Theory]
     [InlineData(0, new[] { false, false, false })]
     [InlineData(1, new[] { true, false, false })]

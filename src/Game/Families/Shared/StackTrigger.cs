@@ -68,7 +68,8 @@ public abstract class StackTrigger : Component
 /// <summary>
 /// A family's track trigger: a loose item, a machine, a gate, a hurdle or an edge. A carried item
 /// (tagged "Player") touching it makes it act by its kind; afterwards a hurdle comes back after
-/// 1 s and a one-shot trigger hides itself. Each family maps its kinds to their cases.
+/// 1 s and a one-shot trigger hides itself. A family names its join kind; its kinds named as
+/// every family's are ("Hurdle", "Fall", "Sell", …) take the shared cases.
 /// </summary>
 public abstract class StackTrigger<TKind, TItem> : StackTrigger
     where TKind : struct, Enum

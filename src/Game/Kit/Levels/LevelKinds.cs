@@ -3,7 +3,6 @@ using SweetLine.Engine;
 using SweetLine.Game.Families;
 using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Run.Pickups;
-using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Track;
 
 namespace SweetLine.Game.Kit.Levels;

@@ -1,17 +1,18 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Kit.Levels;
-using SweetLine.Game.Families;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Pickups;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game.Run.Runner;
+namespace SweetLine.Game.Families;
 
 /// <summary>
 /// The level-file kind "ExtraPath": one object that is both the side path and its trigger. Its
 /// "points" (level coordinates, walked in order) become the <see cref="ExtraPath"/>'s points, a
 /// branch of road is laid along them so the player sees where the runner goes, and every built
 /// family puts its side-path trigger on the pad at "at". "side" is the side the branch leaves on.
+/// It lives beside the one list of families, since the pad carries a trigger of each.
 /// </summary>
 public static class SidePathLevelKind
 {
