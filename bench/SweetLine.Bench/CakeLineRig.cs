@@ -4,6 +4,7 @@ using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Bench;
 

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Authoring;
+using SweetLine.Game.Families;
 
 namespace SweetLine.Desktop;
 
@@ -22,7 +23,7 @@ internal static class LayoutGatesCommand
             return 1;
         }
 
-        bool ok = LevelGateLayout.TryLayOutFile(file, options.GateDistance, null, out var message);
+        bool ok = LevelGateLayout.TryLayOutFile(file, LevelKinds.Rules, options.GateDistance, null, out var message);
         (ok ? Console.Out : Console.Error).WriteLine(message);
         return ok ? 0 : 1;
     }

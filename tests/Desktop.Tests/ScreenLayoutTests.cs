@@ -11,6 +11,7 @@ using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Scenes;
 using SweetLine.Game.Services.Review;
 using SweetLine.Game.Services.Shop;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Desktop.Tests;
 

@@ -15,6 +15,7 @@ using SweetLine.Game.Services.Others;
 using SweetLine.Game.Services.Pause;
 using SweetLine.Game.Services.Remote;
 using SweetLine.Game.Services.Review;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests;
 

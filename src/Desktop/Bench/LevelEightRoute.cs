@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Desktop;
 

@@ -4,6 +4,7 @@ using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Families.Cup;
 using SweetLine.Game.Families.Donut;
 using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Families;
 

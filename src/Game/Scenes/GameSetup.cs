@@ -4,6 +4,7 @@ using SweetLine.Game.Families.Cup;
 using SweetLine.Game.Families.Donut;
 using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Scenes.Demo;
 
 namespace SweetLine.Game.Scenes;
 

@@ -24,6 +24,9 @@ using SweetLine.Game.Run.Screens;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Device;
 using SweetLine.Game.Services.Others;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Run.Env;
+using SweetLine.Game.Meta.Rewards;
 
 namespace SweetLine.Game.Scenes;
 
@@ -33,7 +36,7 @@ namespace SweetLine.Game.Scenes;
 /// </summary>
 public static class GameplayScene
 {
-    public const int BuildIndex = 1;
+    public const int BuildIndex = SceneIndex.Gameplay;
 
     /// <summary>Space above the top row of the run's screens.</summary>
     private const float TopMargin = 20f;
@@ -131,7 +134,7 @@ public static class GameplayScene
     {
         var holder = new SceneObject("Levels");
         var levels = new List<LevelProperties>();
-        foreach (var (path, file, refusal) in LevelContentLoader.LoadAll(world))
+        foreach (var (path, file, refusal) in LevelContentLoader.LoadAll(world, LevelKinds.Rules))
         {
             var root = new SceneObject(System.IO.Path.GetFileNameWithoutExtension(path), holder.Transform);
             if (file == null)
@@ -147,6 +150,7 @@ public static class GameplayScene
             var start = new SceneObject("StartingPosition", root.Transform);
             start.Transform.LocalPosition = file.StartingPosition;
             var level = root.AddComponent<LevelProperties>();
+            level.Rules = LevelKinds.Rules;
             level.Path = file.Path;
             level.StartingPosition = start.Transform;
             level.RoadTexture = RoadLook.Texture(file.RoadTexture);
@@ -202,6 +206,7 @@ public static class GameplayScene
         gm.ShopPanel = ShopScreen.Build(root, shop);
         gm.cakeUpgradeScreen = UiKit.Screen(root, "CakeUpgradeScreen");
         gm.cakeUpgradeScreen.SetActive(false);
+        FinishScreens.Offer(gm.cakeUpgradeScreen, gm.Families, card => MoreSweetsBar.Build(card, Place.Top(0f, -360f)));
 
         // Last, so it stands over every other screen.
         ExitDialogScreen.Build(root);
@@ -213,7 +218,7 @@ public static class GameplayScene
         var t = menu.Transform;
 
         // Top: the coin balance in the corner and the level to play, big, in the upper third.
-        menuCoins = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
+        menuCoins = MoneyTemplates.CornerCoinCounter(t).Transform.Parent!.Find("CoinIcon")!;
         LevelLabel(UiKit.Badge(t, "LevelLabel", string.Empty, Place.Top(0f, -120f).Size(300f, 84f), UiKit.Pink));
 
         // Bottom: a big call to play, with how to steer under it.
@@ -239,7 +244,7 @@ public static class GameplayScene
         var t = hud.Transform;
 
         // One row along the top: coins on the left, the level in the middle, restart on the right.
-        coinIcon = CoinPill(t).Transform.Parent!.Find("CoinIcon")!;
+        coinIcon = MoneyTemplates.CornerCoinCounter(t).Transform.Parent!.Find("CoinIcon")!;
         LevelLabel(UiKit.Badge(t, "LevelLabel", string.Empty, Place.Top(0f, -TopMargin).Size(176f, 50f), UiKit.Pink));
         UiKit.IconButton(t, "RestartButton", UiIcons.Restart, Place.TopRight(-16f, -TopMargin + 6f).Square(62f), UiKit.Lilac, gm.RestartGame_InGame);
 
@@ -323,17 +328,6 @@ public static class GameplayScene
         UiKit.Label(card, "Again", "The level starts again...", Place.Bottom(0f, 40f).Size(400f, 50f), 24f, UiKit.Cocoa, bold: false);
         screen.SetActive(false);
         return fail;
-    }
-
-    /// <summary>The counting coin balance in the top-left corner; its icon is where flying coins land.</summary>
-    internal static UIUpdate CoinPill(Transform parent)
-    {
-        var counter = MoneyTemplates.BuildCoinCounter(parent);
-        // The counter is drawn for a 1080-wide layout; on this canvas it stands 50 high in the top row.
-        var pill = counter.Transform.Parent!;
-        pill.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(16f, -TopMargin);
-        pill.LocalScale = new Vector3(0.52f, 0.52f, 1f);
-        return counter;
     }
 
     /// <summary>The level to play, written when the label shows.</summary>

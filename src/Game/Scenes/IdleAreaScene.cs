@@ -8,6 +8,7 @@ using SweetLine.Game.Run.Keys;
 using SweetLine.Game.Run.Money;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Scenes;
 
@@ -20,9 +21,6 @@ public static class IdleAreaScene
 {
     /// <summary>Where the plaza stands, far enough from every track that no track trigger is near.</summary>
     public static readonly Vector3 Origin = new(600f, 0f, 0f);
-
-    /// <summary>Every how many completed levels the complete screen leads to the area.</summary>
-    public const int LevelsPerVisit = 5;
 
     /// <summary>The interstitial placement of a visit chosen from the menu.</summary>
     public const string VisitPlacement = "Idle_Start";
@@ -87,10 +85,6 @@ public static class IdleAreaScene
 
         return manager;
     }
-
-    /// <summary>Called as the complete screen leaves: every few levels the next load opens the area.</summary>
-    public static void AfterLevelComplete(int completedLevels) =>
-        IdleManager.OpenOnNextLoad = completedLevels > 0 && completedLevels % LevelsPerVisit == 0;
 
     private static Texture? menuIcon;
 

@@ -2,13 +2,14 @@ using SweetLine.Engine;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Others;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Scenes;
 
 /// <summary>Builds the splash scene (build index 0): the services, the privacy panel and the loading bar.</summary>
 public static class SplashScene
 {
-    public const int BuildIndex = 0;
+    public const int BuildIndex = SceneIndex.Splash;
 
     public static void Build(World world)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Run.Authoring;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Families;
 
 namespace SweetLine.Game.Tests.Authoring;
 
@@ -82,7 +83,7 @@ public class PositionObjectsTests
     [Fact]
     public void A_level_file_gets_its_gates_laid_out_and_keeps_its_layout()
     {
-        Assert.True(LevelGateLayout.TryLayOut("level.json", Level, 10f, null, out var result, out var message), message);
+        Assert.True(LevelGateLayout.TryLayOut("level.json", Level, LevelKinds.Rules, 10f, null, out var result, out var message), message);
         var expected = Level
             .Replace("\"at\": [1, 0, 30]", "\"at\": [0, 0, 30]", StringComparison.Ordinal)
             .Replace("\"at\": [0.5, 0, 52]", "\"at\": [0.5, 0, 40]", StringComparison.Ordinal)
@@ -98,7 +99,7 @@ public class PositionObjectsTests
     [InlineData("not json", false, "not valid JSON")]
     public void A_file_without_gates_or_that_does_not_read_is_left_as_it_is(string text, bool ok, string said)
     {
-        Assert.Equal(ok, LevelGateLayout.TryLayOut("odd.json", text, 6f, null, out var result, out var message));
+        Assert.Equal(ok, LevelGateLayout.TryLayOut("odd.json", text, LevelKinds.Rules, 6f, null, out var result, out var message));
         Assert.Equal(text, result);
         Assert.Contains("odd.json", message, StringComparison.Ordinal);
         Assert.Contains(said, message, StringComparison.Ordinal);
@@ -112,7 +113,7 @@ public class PositionObjectsTests
             .Replace("\"machine\": true}", "\"machine\": true /* the first machine */}", StringComparison.Ordinal)
             .Replace("{\"kind\": \"Pickable_Cake\", \"at\": [0.5, 0, 52]", "{ \"kind\":\"Pickable_Cake\",\"at\" :[ 0.5,0,52 ]", StringComparison.Ordinal);
 
-        Assert.True(LevelGateLayout.TryLayOut("level.json", text, 10f, null, out var result, out var message), message);
+        Assert.True(LevelGateLayout.TryLayOut("level.json", text, LevelKinds.Rules, 10f, null, out var result, out var message), message);
 
         var expected = text
             .Replace("\"at\": [1, 0, 30]", "\"at\": [0, 0, 30]", StringComparison.Ordinal)
@@ -134,7 +135,7 @@ public class PositionObjectsTests
             : Level.Replace("  " + first, "  " + twice, StringComparison.Ordinal);
         Assert.NotEqual(Level, text);
 
-        Assert.False(LevelGateLayout.TryLayOut("twice.json", text, 6f, null, out var result, out var message));
+        Assert.False(LevelGateLayout.TryLayOut("twice.json", text, LevelKinds.Rules, 6f, null, out var result, out var message));
 
         Assert.Equal(text, result);
         Assert.StartsWith("twice.json: ", message, StringComparison.Ordinal);
@@ -148,7 +149,7 @@ public class PositionObjectsTests
         File.WriteAllText(file, Level);
         try
         {
-            Assert.True(LevelGateLayout.TryLayOutFile(file, 6f, 20f, out var message), message);
+            Assert.True(LevelGateLayout.TryLayOutFile(file, LevelKinds.Rules, 6f, 20f, out var message), message);
             var text = File.ReadAllText(file);
             Assert.Contains("\"at\": [0, 0, 20], \"PickType\": \"Fill\"", text, StringComparison.Ordinal);
             Assert.False(File.Exists(file + ".tmp"));
@@ -171,7 +172,7 @@ public class PositionObjectsTests
         File.WriteAllBytes(file, before);
         try
         {
-            Assert.Equal(rewritten, LevelGateLayout.TryLayOutFile(file, 6f, 20f, out var message));
+            Assert.Equal(rewritten, LevelGateLayout.TryLayOutFile(file, LevelKinds.Rules, 6f, 20f, out var message));
             var after = File.ReadAllBytes(file);
             if (rewritten)
             {

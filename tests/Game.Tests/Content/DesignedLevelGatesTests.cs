@@ -34,7 +34,7 @@ public sealed class DesignedLevelGatesTests
         var levels = new List<(string, LevelFile)>();
         foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
         {
-            Assert.True(LevelFile.TryLoad(content, path, out var level, out var error), error);
+            Assert.True(LevelFile.TryLoad(content, path, LevelKinds.Rules, out var level, out var error), error);
             levels.Add((path, level!));
         }
 

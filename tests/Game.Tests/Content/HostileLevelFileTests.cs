@@ -1,5 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Families;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Content;
 
@@ -29,7 +31,7 @@ public sealed class HostileLevelFileTests
             var (path, text) = shipped[i % shipped.Length];
             string mutated = Mutate(text, random);
 
-            bool read = LevelFile.TryParse(path, mutated, out var level, out var error);
+            bool read = LevelFile.TryParse(path, mutated, LevelKinds.Rules, out var level, out var error);
 
             if (read)
             {

@@ -65,14 +65,14 @@ public sealed class LevelFileTests
     public void A_door_s_family_past_the_door_and_hiding_gates_stay_allowed(string type, string track)
     {
         string text = $$"""{ "settings": { "type": "{{type}}", "RewardedCash": 100 }, "track": [ {{track}} ] }""";
-        Assert.True(LevelFile.TryParse("levels/x.json", text, out _, out var error), error);
+        Assert.True(LevelFile.TryParse("levels/x.json", text, LevelKinds.Rules, out _, out var error), error);
     }
 
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void A_bad_level_file_is_refused_with_one_line_naming_file_object_and_field(string what, string text, string[] named)
     {
-        Assert.False(LevelFile.TryParse("levels/level-07.json", text, out var level, out var error), what);
+        Assert.False(LevelFile.TryParse("levels/level-07.json", text, LevelKinds.Rules, out var level, out var error), what);
         Assert.Null(level);
         Assert.StartsWith("levels/level-07.json: ", error);
         Assert.DoesNotContain('\n', error);
@@ -93,7 +93,7 @@ public sealed class LevelFileTests
                 { "kind": "CakeDistribution", "at": [0, 0, 60], "ramps": 2, "price": 25 }
               ] }
             """;
-        Assert.True(LevelFile.TryParse("levels/k.json", text, out var level, out var error), error);
+        Assert.True(LevelFile.TryParse("levels/k.json", text, LevelKinds.Rules, out var level, out var error), error);
         Assert.Equal(25, level!.Track[2].Int("price"));
 
         using var host = new HeadlessHost();
@@ -117,7 +117,7 @@ public sealed class LevelFileTests
                 { "kind": "ExtraPath", "at": [0, 0, 30], "points": [[0, 0, 31], [2, 0, 35]] }
               ] }
             """;
-        Assert.True(LevelFile.TryParse("levels/d.json", text, out var level, out var error), error);
+        Assert.True(LevelFile.TryParse("levels/d.json", text, LevelKinds.Rules, out var level, out var error), error);
         Assert.Equal(LevelType.Donut, level!.type);
         Assert.Equal(endingStyle.CustomerEnding, level.Ending);
         Assert.Equal(80, level.RewardedCash);
@@ -223,7 +223,7 @@ public sealed class LevelFileTests
             string text = shape.Replace("SETTINGS", Settings, StringComparison.Ordinal)
                 .Replace("NAME", System.Text.Json.JsonSerializer.Serialize(name), StringComparison.Ordinal);
 
-            Assert.False(LevelFile.TryParse("levels/level-07.json", text, out _, out var error), where);
+            Assert.False(LevelFile.TryParse("levels/level-07.json", text, LevelKinds.Rules, out _, out var error), where);
             Assert.StartsWith("levels/level-07.json: ", error);
             Assert.True(error.Length < 1000, $"{where}: {error.Length} characters");
             Assert.DoesNotContain(error, c => char.IsControl(c));
@@ -236,8 +236,8 @@ public sealed class LevelFileTests
         string coin = "{ \"kind\": \"CashPick\", \"at\": [0, 0, 5] }";
         string Level(int objects) => $"{{ {Settings}, \"track\": [ {string.Join(", ", Enumerable.Repeat(coin, objects))} ] }}";
 
-        Assert.True(LevelFile.TryParse("levels/big.json", Level(LevelFile.MaxObjects), out _, out var error), error);
-        Assert.False(LevelFile.TryParse("levels/big.json", Level(LevelFile.MaxObjects + 1), out _, out error));
+        Assert.True(LevelFile.TryParse("levels/big.json", Level(LevelFile.MaxObjects), LevelKinds.Rules, out _, out var error), error);
+        Assert.False(LevelFile.TryParse("levels/big.json", Level(LevelFile.MaxObjects + 1), LevelKinds.Rules, out _, out error));
         Assert.Equal($"levels/big.json: track: {LevelFile.MaxObjects + 1} objects, more than the {LevelFile.MaxObjects} a level may hold.", error);
     }
 
@@ -251,7 +251,7 @@ public sealed class LevelFileTests
         using var host = new HeadlessHost(content: content);
         foreach (var path in paths)
         {
-            Assert.True(LevelFile.TryLoad(content, path, out var level, out var error), error);
+            Assert.True(LevelFile.TryLoad(content, path, LevelKinds.Rules, out var level, out var error), error);
             Assert.Contains(level!.Track, o => o.Kind.Name == "Road");
             Assert.Contains(level.Track, o => o.Kind.Name == "FinishLine");
             var built = host.World.Instantiate(LevelContentLoader.Register(host.World, level));

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Content;
 

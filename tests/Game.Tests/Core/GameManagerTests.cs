@@ -6,6 +6,7 @@ using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Services.Remote;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Core;
 

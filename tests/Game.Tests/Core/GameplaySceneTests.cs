@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Core;
 

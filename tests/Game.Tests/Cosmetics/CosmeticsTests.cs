@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
-using SweetLine.Game.Meta.Cosmetics;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Scenes;

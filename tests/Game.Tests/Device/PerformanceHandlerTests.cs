@@ -2,6 +2,7 @@ using SweetLine.Engine;
 using SweetLine.Platform;
 using SweetLine.Game.Services.Device;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Device;
 

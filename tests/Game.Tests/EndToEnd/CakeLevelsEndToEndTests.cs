@@ -56,7 +56,7 @@ public sealed class CakeLevelsEndToEndTests
         var data = new TheoryData<string>();
         foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
         {
-            if (LevelFile.TryLoad(content, path, out var level, out _) && test(level!))
+            if (LevelFile.TryLoad(content, path, LevelKinds.Rules, out var level, out _) && test(level!))
             {
                 data.Add(path);
             }
@@ -169,7 +169,7 @@ public sealed class CakeLevelsEndToEndTests
         int paid = player.CoinsAtComplete + player.ShownReward;
 
         // Every few levels the next load opens the idle area, which tops a small balance up.
-        bool plaza = saved.GetInt("VisibleLevelId") % IdleAreaScene.LevelsPerVisit == 0;
+        bool plaza = saved.GetInt("VisibleLevelId") % IdleManager.LevelsPerVisit == 0;
         Assert.Equal(plaza ? Math.Max(paid, 1000) : paid, saved.GetInt("Coins"));
         Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
         Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));
@@ -217,7 +217,7 @@ public sealed class CakeLevelsEndToEndTests
     [MemberData(nameof(LevelFiles))]
     public void A_designed_level_lets_a_full_line_reach_the_last_customer_and_puts_nothing_past_the_finish(string path)
     {
-        Assert.True(LevelFile.TryLoad(new ContentFolder(ContentRoot), path, out var level, out var error), error);
+        Assert.True(LevelFile.TryLoad(new ContentFolder(ContentRoot), path, LevelKinds.Rules, out var level, out var error), error);
         var track = level!.Track;
         var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
         var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
@@ -273,7 +273,7 @@ public sealed class CakeLevelsEndToEndTests
         foreach (var path in content.List(LevelContentLoader.Folder, "*.json"))
         {
             data.Add(path, false);
-            if (LevelFile.TryLoad(content, path, out var level, out _) && level!.Track.Any(s => s.Kind.Name == "DecisionDoors"))
+            if (LevelFile.TryLoad(content, path, LevelKinds.Rules, out var level, out _) && level!.Track.Any(s => s.Kind.Name == "DecisionDoors"))
             {
                 data.Add(path, true);
             }
@@ -479,7 +479,7 @@ public sealed class CakeLevelsEndToEndTests
             var paths = content.List(LevelContentLoader.Folder, "*.json").ToList();
             Index = paths.IndexOf(path);
             Assert.True(Index >= 0, $"{path} is not in the content folder");
-            Assert.True(LevelFile.TryLoad(content, path, out var level, out var error), error);
+            Assert.True(LevelFile.TryLoad(content, path, LevelKinds.Rules, out var level, out var error), error);
             Level = level!;
 
             Host = new HeadlessHost(seed: 7, frameTime: 1f / 60f, content: content);

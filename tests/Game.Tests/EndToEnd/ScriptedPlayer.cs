@@ -15,6 +15,7 @@ using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Pause;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.EndToEnd;
 
@@ -193,7 +194,7 @@ public sealed class ScriptedPlayer
 
         CarriedAtFinish = gm.Player?.Line?.FollowerCount ?? 0;
         FamilyAtFinish = gm.CurrentLevel?.type;
-        HeldAtFinish = gm.Player?.Line?.Main;
+        HeldAtFinish = gm.Player?.Line?.Main as StackItem;
         if (gm.Player?.Line is { } judged)
         {
             AtFinish?.Invoke(judged);
@@ -631,7 +632,7 @@ public sealed class ScriptedPlayer
     /// <summary>Notes an item that left the line at a sell gate since the last frame, and what the coins did.</summary>
     private void NoteSales(IStackLine line)
     {
-        var now = line.Items.Where(i => i != null && i.IsAlive).ToHashSet();
+        var now = line.Items.Where(i => i != null && i.IsAlive).OfType<StackItem>().ToHashSet();
         foreach (var (item, (spoiltBefore, p)) in lastItems)
         {
             // Where it was the frame before: a sold item is put on the counter at once.
@@ -660,7 +661,7 @@ public sealed class ScriptedPlayer
     /// <summary>Marks the gates that an item of the line stands in now.</summary>
     private void NoteTouches(IStackLine line)
     {
-        foreach (var item in line.Items.Append(line.Main))
+        foreach (var item in line.Items.Append(line.Main).OfType<StackItem>())
         {
             if (item == null || !item.IsAlive)
             {

@@ -5,6 +5,7 @@ using SweetLine.Game.Families.Cup;
 using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Families;
 

@@ -8,6 +8,8 @@ using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Families.Cup;
 using SweetLine.Game.Families.Donut;
 using SweetLine.Game.Families.Ice;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Families;
 
@@ -83,9 +85,9 @@ public sealed class FamilySeamTests
     {
         using var f = new FamilyFixture();
         var (line, _) = Build(f, type, 3);
-        var items = line.Items.ToArray();
+        var items = line.Items.Cast<StackItem>().ToArray();
 
-        Assert.Equal("None", KindOf(line.Main!.OwnTrigger));
+        Assert.Equal("None", KindOf(((StackItem)line.Main!).OwnTrigger));
         Assert.All(items, i => Assert.Equal("None", KindOf(i.OwnTrigger)));
 
         line.KnockMultiple(items[1].Owner, true);
@@ -162,7 +164,7 @@ public sealed class FamilySeamTests
     {
         using var f = new FamilyFixture();
         var (line, _) = Build(f, type, 2);
-        StackItem[] all = [.. line.Items, line.Main!];
+        StackItem[] all = [.. line.Items.Cast<StackItem>(), (StackItem)line.Main!];
 
         line.MakeCakeUntouchable(1f);
         f.Host.Step();

@@ -3,6 +3,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Finish;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Finish;
 

@@ -4,6 +4,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Finish;
 

@@ -4,6 +4,7 @@ using SweetLine.Game.Families;
 using SweetLine.Game.Meta.Rewards;
 using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Services.Pause;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Finish;
 

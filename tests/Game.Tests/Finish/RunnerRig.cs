@@ -4,6 +4,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Run.Cameras;
 using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Finish;
 

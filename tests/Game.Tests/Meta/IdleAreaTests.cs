@@ -60,7 +60,7 @@ public sealed class IdleAreaTests
         run.Store.SetInt("Coins", coins);
         if (byItself)
         {
-            IdleAreaScene.AfterLevelComplete(IdleAreaScene.LevelsPerVisit);
+            IdleManager.AfterLevelComplete(IdleManager.LevelsPerVisit);
             run.StartGameplay();
             run.Host.Step(3);
         }
@@ -288,14 +288,14 @@ public sealed class IdleAreaTests
     public void Every_few_levels_the_complete_screen_leads_into_the_area()
     {
         using var run = new RunFixture();
-        IdleAreaScene.AfterLevelComplete(IdleAreaScene.LevelsPerVisit);
+        IdleManager.AfterLevelComplete(IdleManager.LevelsPerVisit);
         run.StartGameplay();
         run.Host.Step(3);
         Assert.NotNull(IdleManager.Instance);
         Assert.True(IdleManager.Instance!.IsOpen);
         Assert.False(run.Gm.MainMenuScreen!.ActiveSelf);
 
-        IdleAreaScene.AfterLevelComplete(IdleAreaScene.LevelsPerVisit + 1);
+        IdleManager.AfterLevelComplete(IdleManager.LevelsPerVisit + 1);
         Assert.False(IdleManager.OpenOnNextLoad);
     }
 

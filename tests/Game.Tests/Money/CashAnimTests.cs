@@ -3,6 +3,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Money;
 using SweetLine.Game.Services.Device;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Money;
 

@@ -8,6 +8,8 @@ using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Scenes;
 using SweetLine.Game.Services.Shop;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Pickups;
 

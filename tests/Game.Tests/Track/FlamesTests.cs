@@ -4,6 +4,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Track;
 using SweetLine.Game.Families;
 using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Track;
 

@@ -3,6 +3,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Families;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Tests.Track;
 

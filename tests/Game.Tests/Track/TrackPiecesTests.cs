@@ -3,6 +3,8 @@ using SweetLine.Engine;
 using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Families;
 
 namespace SweetLine.Game.Tests.Track;
 
@@ -161,7 +163,7 @@ public sealed class TrackPiecesTests
               ]
             }
             """;
-        Assert.True(LevelFile.TryParse("levels/test.json", text, out var level, out var error), error);
+        Assert.True(LevelFile.TryParse("levels/test.json", text, LevelKinds.Rules, out var level, out var error), error);
         var root = new SceneObject("Content");
         var built = level!.Track.Select(spec => spec.Kind.Create(spec, root.Transform)).ToList();
         f.Host.Step();
@@ -187,7 +189,7 @@ public sealed class TrackPiecesTests
               ]
             }
             """;
-        Assert.True(LevelFile.TryParse("levels/test.json", text, out var level, out var error), error);
+        Assert.True(LevelFile.TryParse("levels/test.json", text, LevelKinds.Rules, out var level, out var error), error);
         var root = new SceneObject("Content");
         var built = level!.Track[0].Kind.Create(level.Track[0], root.Transform);
         var rotator = built.GetComponentInChildren<Rotator>()!;

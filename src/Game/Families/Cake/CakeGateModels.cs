@@ -3,6 +3,7 @@ using SweetLine.Engine;
 using static SweetLine.Game.Kit.Models.ModelKit;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Models;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Cake;
 

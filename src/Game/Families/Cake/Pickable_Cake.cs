@@ -1,6 +1,8 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Cake;
 

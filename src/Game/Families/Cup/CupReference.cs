@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Cup;
 

@@ -4,6 +4,7 @@ using static SweetLine.Game.Families.Shared.GateModels;
 using static SweetLine.Game.Kit.Models.ModelKit;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Models;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Donut;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Donut;
 

@@ -4,6 +4,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Cameras;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Donut;
 

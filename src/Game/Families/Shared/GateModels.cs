@@ -3,10 +3,10 @@ using SweetLine.Engine;
 using static SweetLine.Game.Kit.Models.ModelKit;
 using SweetLine.Game.Kit.Models;
 using SweetLine.Game.Run.Pickups;
-using SweetLine.Game.Meta.Cosmetics;
 using SweetLine.Game.Run.Effects;
 using SweetLine.Game.Run.Effects.MeshSway;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Shared;
 

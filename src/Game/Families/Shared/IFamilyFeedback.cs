@@ -1,6 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Shared;
 

@@ -1,3 +1,5 @@
+using SweetLine.Game.Run.Core;
+
 namespace SweetLine.Game.Families.Shared;
 
 /// <summary>The whole-line rewards every family's item takes (see <see cref="StackLine{TItem}"/>).</summary>

@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Shared;
 

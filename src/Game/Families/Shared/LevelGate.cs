@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Shared;
 

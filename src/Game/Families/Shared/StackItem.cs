@@ -4,6 +4,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
 
 namespace SweetLine.Game.Families.Shared;
 
@@ -14,16 +15,13 @@ namespace SweetLine.Game.Families.Shared;
 /// family that overrides OnEnable, OnDisable or OnDestroyed calls the base, which keeps the
 /// shop subscription.
 /// </summary>
-public abstract class StackItem : Component
+public abstract class StackItem : CarriedItem
 {
     /// <summary>The slow-down most gates give the runner, in seconds.</summary>
     public const float SlowSeconds = 0.5f;
 
     /// <summary>The item's own transform, cached when it is enabled; the line moves it.</summary>
     public Transform _transform = null!;
-
-    /// <summary>The item's own trigger; the line switches it off and on.</summary>
-    public Collider? colider;
 
     /// <summary>The current shape or variant.</summary>
     public int Index;
@@ -53,9 +51,6 @@ public abstract class StackItem : Component
 
     /// <summary>Seconds after enabling before the item listens to the shop; 0 listens at once.</summary>
     protected virtual float ShopLookDelay => 0.5f;
-
-    /// <summary>The family's verdict on this item.</summary>
-    public abstract bool IsSpoilt();
 
     /// <summary>The item's own pick-up trigger, which the line switches off while it is carried.</summary>
     public abstract StackTrigger? OwnTrigger { get; }

@@ -5,6 +5,7 @@ using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Families.Shared;
 
@@ -67,14 +68,14 @@ public abstract class StackLine<TItem> : Component, IStackLine
 
     public int FollowerCount => AllObjsToFollow.Count;
 
-    public IReadOnlyList<StackItem> Items => AllObjsToFollow;
+    public IReadOnlyList<CarriedItem> Items => AllObjsToFollow;
 
-    public StackItem? Main => mainCakeProperty;
+    public CarriedItem? Main => mainCakeProperty;
 
     Transform? IStackLine.MainCake => MainCake;
 
     /// <summary>The family's item on an object, or none when the object carries none.</summary>
-    public StackItem? ItemOf(SceneObject obj) => obj == null || !obj.IsAlive ? null : obj.GetComponent<TItem>();
+    public CarriedItem? ItemOf(SceneObject obj) => obj == null || !obj.IsAlive ? null : obj.GetComponent<TItem>();
 
     /// <summary>How far the pile has grown; fresh with each load of the scene.</summary>
     protected Vector3 pileOffset;
@@ -117,7 +118,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
     {
     }
 
-    void IStackLine.Spoil(StackItem item)
+    void IStackLine.Spoil(CarriedItem item)
     {
         if (item is TItem own && own.IsAlive)
         {
@@ -125,7 +126,7 @@ public abstract class StackLine<TItem> : Component, IStackLine
         }
     }
 
-    void IStackLine.Sell(StackItem item, int amount, Transform point)
+    void IStackLine.Sell(CarriedItem item, int amount, Transform point)
     {
         if (item is TItem own)
         {

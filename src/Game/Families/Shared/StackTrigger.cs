@@ -2,6 +2,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Families.Shared;
 

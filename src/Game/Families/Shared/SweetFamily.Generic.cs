@@ -2,6 +2,8 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Families.Shared;
 

@@ -1,10 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using SweetLine.Engine;
-using SweetLine.Game.Run.Core;
-using SweetLine.Game.Families;
 using SweetLine.Game.Kit.Models;
-using SweetLine.Game.Run.Finish;
 
 namespace SweetLine.Game.Kit.Levels;
 
@@ -34,10 +31,13 @@ public sealed class LevelFile
     /// </summary>
     public const int MaxObjects = 400;
 
+    /// <summary>The field of any object that opens a first-level hint over it.</summary>
+    public const string HintField = "hint";
+
     private static readonly LevelField At = LevelField.Point("at", -1000, 10_000);
     private static readonly LevelField Yaw = LevelField.Number("yaw", -360, 360, 0f);
     private static readonly LevelField Size = LevelField.Point("size", 0.01, 1000, Vector3.One);
-    private static readonly LevelField Hint = LevelField.Text(LevelObjectDecor.HintField, string.Empty);
+    private static readonly LevelField Hint = LevelField.Text(HintField, string.Empty);
 
     private LevelFile(string path)
     {
@@ -66,7 +66,7 @@ public sealed class LevelFile
     public IReadOnlyList<LevelObjectSpec> Track { get; private set; } = [];
 
     /// <summary>Reads and checks a level file by resource path.</summary>
-    public static bool TryLoad(ContentFolder content, string path, out LevelFile? level, out string error)
+    public static bool TryLoad(ContentFolder content, string path, LevelRules rules, out LevelFile? level, out string error)
     {
         level = null;
         if (!content.TryReadText(path, out var text, out error))
@@ -75,11 +75,11 @@ public sealed class LevelFile
             return false;
         }
 
-        return TryParse(path, text, out level, out error);
+        return TryParse(path, text, rules, out level, out error);
     }
 
     /// <summary>Reads and checks the text of a level file; <paramref name="path"/> only names it in errors.</summary>
-    public static bool TryParse(string path, string text, out LevelFile? level, out string error)
+    public static bool TryParse(string path, string text, LevelRules rules, out LevelFile? level, out string error)
     {
         level = null;
         JsonDocument doc;
@@ -157,7 +157,7 @@ public sealed class LevelFile
             int index = 0;
             foreach (var item in track.EnumerateArray())
             {
-                if (!TryReadObject(item, index, out var spec, out problem))
+                if (!TryReadObject(item, index, rules, out var spec, out problem))
                 {
                     error = $"{path}: {problem}.";
                     return false;
@@ -169,17 +169,7 @@ public sealed class LevelFile
 
             file.Track = objects;
 
-            // Each family refuses what its sweets cannot run over.
-            foreach (var family in SweetFamilies.All)
-            {
-                if (family.CheckLevel(file) is { } refused)
-                {
-                    error = $"{path}: {refused}.";
-                    return false;
-                }
-            }
-
-            if (LevelChecks.Check(file) is { } cannotPlay)
+            if (rules.Check(file) is { } cannotPlay)
             {
                 error = $"{path}: {cannotPlay}.";
                 return false;
@@ -191,7 +181,7 @@ public sealed class LevelFile
         }
     }
 
-    private static bool TryReadObject(JsonElement item, int index, out LevelObjectSpec? spec, out string problem)
+    private static bool TryReadObject(JsonElement item, int index, LevelRules rules, out LevelObjectSpec? spec, out string problem)
     {
         spec = null;
         if (item.ValueKind != JsonValueKind.Object)
@@ -213,15 +203,15 @@ public sealed class LevelFile
         }
 
         string kindName = kindValue.GetString()!;
-        if (FinishLevelKinds.NotPlaced.TryGetValue(kindName, out var notPlaced))
+        if (rules.NotPlaced.TryGetValue(kindName, out var notPlaced))
         {
             problem = $"object {index} ({OutsideText.Quote(kindName)}): not placed by a level file: {notPlaced}";
             return false;
         }
 
-        if (!LevelKinds.TryGet(kindName, out var kind))
+        if (!rules.TryGet(kindName, out var kind))
         {
-            problem = $"object {index} ({OutsideText.Quote(kindName)}): unknown kind; known kinds are {string.Join(", ", LevelKinds.Names)}";
+            problem = $"object {index} ({OutsideText.Quote(kindName)}): unknown kind; known kinds are {string.Join(", ", rules.Names)}";
             return false;
         }
 

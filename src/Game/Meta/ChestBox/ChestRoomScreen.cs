@@ -18,7 +18,7 @@ public static class ChestRoomScreen
         var card = PopupScreens.Card(root, "ChestRoom", "Chest Room", new System.Numerics.Vector2(500f, 760f), UiKit.Butter, out var screen);
 
         // The room's own coin counter, over the shade, where its coins land.
-        var coinIcon = PopupScreens.CoinCounter(screen.Transform);
+        var coinIcon = RewardPopup.CoinCounter(screen.Transform);
 
         // The keys to spend, each dimmed once used.
         var keyRow = UiKit.Panel(card, "Keys", Place.Top(0f, -64f).Size(260f, 76f), UiKit.Blush, 38f, blocks: false).Transform;

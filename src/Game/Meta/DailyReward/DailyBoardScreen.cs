@@ -20,7 +20,7 @@ public static class DailyBoardScreen
     public static DailyReward Build(Transform root, Transform menu, Place button)
     {
         var card = PopupScreens.Card(root, "DailyReward", "Daily Rewards", new System.Numerics.Vector2(480f, 720f), UiKit.Pink, out var screen);
-        var coinIcon = PopupScreens.CoinCounter(screen.Transform);
+        var coinIcon = RewardPopup.CoinCounter(screen.Transform);
         UiKit.Label(card, "Subtitle", "Come back every day!", Place.Top(0f, -62f).Size(420f, 44f), 26f, UiKit.Cocoa, bold: false);
 
         // The board's cells are the day cells among its children; it closes the whole screen.
@@ -41,7 +41,7 @@ public static class DailyBoardScreen
         board.coinGen = MoneyTemplates.BuildCoinsGenerator(card, coinIcon);
 
         // The menu's button, with its sign while a day waits to be claimed.
-        var menuButton = MenuSlots.PictureButton(menu, "DailyRewardButton", RewardArt.Calendar, "Daily", button, UiKit.Pink, () => PopupScreens.Open(screen), out _);
+        var menuButton = MenuSlots.PictureButton(menu, "DailyRewardButton", RewardArt.Calendar, "Daily", button, UiKit.Pink, () => RewardPopup.Open(screen), out _);
         var sign = MenuSlots.Badge(menuButton);
         board.Closed = () => sign.SetActive(board.isAvailable());
         screen.SetActive(false);

@@ -25,7 +25,7 @@ public static class TimedGiftScreen
         timer.PrefsName = PrefsName;
 
         GiftOpenObj? gift = null;
-        var button = MenuSlots.PictureButton(menu, "TimedGiftButton", RewardArt.Gift, WallClockTimer.TimeFormat(8 * 3600), at, UiKit.Pink, () => PopupScreens.Open(gift!.Owner), out var caption);
+        var button = MenuSlots.PictureButton(menu, "TimedGiftButton", RewardArt.Gift, WallClockTimer.TimeFormat(8 * 3600), at, UiKit.Pink, () => RewardPopup.Open(gift!.Owner), out var caption);
         caption.FontSize = 17f;
         var badge = MenuSlots.Badge(button);
         badge.SetActive(false);

@@ -54,13 +54,13 @@ public sealed class WelcomeBackGreeting : Component
         {
             Pending = false;
             needleShown = Needle;
-            PopupScreens.Open(Needle.Owner);
+            RewardPopup.Open(Needle.Owner);
         }
         else if (Screen != null && Screen.IsAlive)
         {
             Pending = false;
             growingShown = Screen.GetComponent<WelcomeBack>();
-            PopupScreens.Open(Screen);
+            RewardPopup.Open(Screen);
         }
     }
 

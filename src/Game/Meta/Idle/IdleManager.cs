@@ -33,6 +33,13 @@ public sealed class IdleManager : Component
     /// <summary>Set by the complete screen every few levels: the next load of the gameplay scene opens the area.</summary>
     public static bool OpenOnNextLoad;
 
+    /// <summary>Every how many completed levels the complete screen leads to the area.</summary>
+    public const int LevelsPerVisit = 5;
+
+    /// <summary>Called as the complete screen leaves: every few levels the next load opens the area.</summary>
+    public static void AfterLevelComplete(int completedLevels) =>
+        OpenOnNextLoad = completedLevels > 0 && completedLevels % LevelsPerVisit == 0;
+
     public Transform? Player;
 
     public Transform? TargetPoint;

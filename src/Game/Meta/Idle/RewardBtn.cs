@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Meta.Idle;
 

@@ -4,6 +4,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Meta.Idle;
 

@@ -24,7 +24,7 @@ public static class RandomGiftScreen
         var shine = UiKit.Picture(menu, "RandomGiftShine", RewardArt.Glow, at.Shift(-20f, 20f).Square(at.Width + 40f));
         shine.Owner.AddComponent<AutoRotate>().Axis = new Vector3(0f, 0f, -50f);
         RandomGiftPopup? popup = null;
-        var button = MenuSlots.PictureButton(menu, "RandomGiftButton", RewardArt.Gift, WallClockTimer.TimeFormat(CoundownTime.StartHours * 3600), at, UiKit.Butter, () => PopupScreens.Open(popup!.Owner), out var timer);
+        var button = MenuSlots.PictureButton(menu, "RandomGiftButton", RewardArt.Gift, WallClockTimer.TimeFormat(CoundownTime.StartHours * 3600), at, UiKit.Butter, () => RewardPopup.Open(popup!.Owner), out var timer);
         var icon = button.Owner.AddComponent<RandomGift>();
         icon.shine = shine.Owner;
         shine.Owner.SetActive(false);

@@ -2,7 +2,8 @@ using System.Globalization;
 using SweetLine.Engine;
 using SweetLine.Game.Run.Money;
 using SweetLine.Game.Run.Core;
-using SweetLine.Game.Scenes;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Meta.Idle;
 
 namespace SweetLine.Game.Meta.Rewards;
 
@@ -63,7 +64,7 @@ public sealed class LevelRewards : Component
     public static void LoadNextLevel()
     {
         // Every few levels the next load opens the idle area first.
-        IdleAreaScene.AfterLevelComplete(GameData.VisibleLevelId);
+        IdleManager.AfterLevelComplete(GameData.VisibleLevelId);
         FadeToGameplay();
     }
 
@@ -78,11 +79,11 @@ public sealed class LevelRewards : Component
 
         if (SceneFader.Instance != null && SceneFader.Instance.IsAlive)
         {
-            SceneFader.Instance.FadeBeforeAction(() => world.LoadSceneAsync(GameplayScene.BuildIndex));
+            SceneFader.Instance.FadeBeforeAction(() => world.LoadSceneAsync(SceneIndex.Gameplay));
         }
         else
         {
-            world.LoadSceneAsync(GameplayScene.BuildIndex);
+            world.LoadSceneAsync(SceneIndex.Gameplay);
         }
     }
 

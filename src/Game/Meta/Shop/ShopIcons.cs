@@ -3,7 +3,6 @@ using SweetLine.Engine;
 using static SweetLine.Game.Kit.Ui.IconPainter;
 using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Kit.Ui;
-using SweetLine.Game.Meta.Cosmetics;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Services.Shop;
 

@@ -5,7 +5,6 @@ using SweetLine.Game.Run.Money;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Screens;
-using SweetLine.Game.Scenes;
 using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Meta.Widgets;
@@ -29,7 +28,7 @@ public static class CompleteScreen
         screen.AddComponent<LevelComplete>();
 
         // The balance the coins fly to, where the menu shows it.
-        var counter = GameplayScene.CoinPill(t);
+        var counter = MoneyTemplates.CornerCoinCounter(t);
         var coinTarget = counter.Transform.Parent!.Find("CoinIcon");
 
         var ribbon = UiKit.Panel(t, "TitleRibbon", Place.Top(0f, -96f).Size(460f, 100f), UiKit.Pink, 50f).Transform;

@@ -1,4 +1,5 @@
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Run.Authoring;
 

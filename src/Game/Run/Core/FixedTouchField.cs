@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Services.Ads;
 
 namespace SweetLine.Game.Run.Core;
 
@@ -10,10 +11,18 @@ namespace SweetLine.Game.Run.Core;
 public sealed class FixedTouchField : TouchSurface
 {
     /// <summary>A finger is down on the field.</summary>
-    public static bool Pressed;
+    public static bool Pressed
+    {
+        get => RunTouch.Pressed;
+        set => RunTouch.Pressed = value;
+    }
 
     /// <summary>The run has started; cleared at every level set-up.</summary>
-    public static bool Flag;
+    public static bool Flag
+    {
+        get => RunTouch.Started;
+        set => RunTouch.Started = value;
+    }
 
     /// <summary>This frame's drag in screen pixels; zero while not pressed.</summary>
     public static Vector2 TouchDist;

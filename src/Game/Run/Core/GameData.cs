@@ -1,6 +1,8 @@
 using System.Globalization;
 using SweetLine.Engine;
 using SweetLine.Game.Run.Money;
+using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Review;
 
 namespace SweetLine.Game.Run.Core;
 
@@ -109,21 +111,21 @@ public sealed class GameData : Component
     /// <summary>1 = vibration on (the default), 0 = off.</summary>
     public static int Vibration
     {
-        get => Store.GetInt("Vibration", 1);
-        set => Store.SetInt("Vibration", value);
+        get => FeedbackSettings.Vibration;
+        set => FeedbackSettings.Vibration = value;
     }
 
     /// <summary>1 = sound on (the default), 0 = off; multiplies every volume.</summary>
     public static int SoundVolume
     {
-        get => Store.GetInt("SoundVolume", 1);
-        set => Store.SetInt("SoundVolume", value);
+        get => FeedbackSettings.SoundVolume;
+        set => FeedbackSettings.SoundVolume = value;
     }
 
     public static int IsRated
     {
-        get => Store.GetInt("IsRated", 0);
-        set => Store.SetInt("IsRated", value);
+        get => FakeRating.onetime;
+        set => FakeRating.onetime = value;
     }
 
     /// <summary>Short text for a count: 1500 gives "1.5K", 2340000 gives "2.3M", 950 gives "950".</summary>

@@ -8,12 +8,13 @@ using SweetLine.Game.Run.Hints;
 using SweetLine.Game.Run.Keys;
 using SweetLine.Game.Run.Money;
 using SweetLine.Game.Run.Runner;
-using SweetLine.Game.Scenes;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Services.Pause;
 using SweetLine.Game.Services.Remote;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Core;
 
@@ -22,7 +23,7 @@ namespace SweetLine.Game.Run.Core;
 /// level, lays it out and shows the menu; the first touch starts the run; the run ends complete,
 /// in the fail panel (with its revive) or in a fail at the end followed by a reload.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, IRunPause
 {
     public static GameManager? Instance;
 
@@ -236,7 +237,7 @@ public sealed class GameManager : Component
     {
         AdsManager.Instance?.ShowInterstitial("InGame_Restart", false);
         AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, LevelLabel(GameData.VisibleLevelId + 1), "InGame_Restart");
-        World.LoadScene(GameplayScene.BuildIndex);
+        World.LoadScene(SceneIndex.Gameplay);
     }
 
     public void RestartGameOnEnd()
@@ -245,11 +246,11 @@ public sealed class GameManager : Component
         AnalyticsManager.ReportCustomEvent(AnalyticsType.GameData, LevelLabel(GameData.VisibleLevelId + 1), "Restart");
         if (SceneFader.Instance != null && SceneFader.Instance.IsAlive)
         {
-            SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(GameplayScene.BuildIndex));
+            SceneFader.Instance.FadeBeforeAction(() => World.LoadScene(SceneIndex.Gameplay));
         }
         else
         {
-            World.LoadScene(GameplayScene.BuildIndex);
+            World.LoadScene(SceneIndex.Gameplay);
         }
     }
 
@@ -524,5 +525,24 @@ public sealed class GameManager : Component
         }
 
         PlatformServices.Attribution.TrackEvent(token);
+    }
+
+    /// <summary>Before a rewarded video's pre-roll: the hint goes and the runner stands until the returned action.</summary>
+    public Action StopForPreRoll()
+    {
+        Focus_Panel?.Owner.SetActive(false);
+        var player = Player;
+        if (player != null)
+        {
+            player.TempStop = true;
+        }
+
+        return () =>
+        {
+            if (player != null && player.IsAlive)
+            {
+                player.TempStop = false;
+            }
+        };
     }
 }

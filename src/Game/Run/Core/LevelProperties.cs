@@ -13,6 +13,9 @@ public sealed class LevelProperties : Component
     /// <summary>Resource path of the content; only the part before the first "." is used.</summary>
     public string Path = string.Empty;
 
+    /// <summary>What the file at <see cref="Path"/> is read against when it was not loaded with the level list.</summary>
+    public LevelRules? Rules;
+
     public Transform? StartingPosition;
 
     /// <summary>The texture the road material gets.</summary>
@@ -74,7 +77,7 @@ public sealed class LevelProperties : Component
             Path = Path[..dot];
         }
 
-        var request = LevelContentLoader.LoadAsync(World, Path);
+        var request = LevelContentLoader.LoadAsync(World, Path, Rules);
         while (!request.IsDone)
         {
             yield return null;

@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Services.Consent;
 
 namespace SweetLine.Game.Run.Core;
 
@@ -7,7 +8,7 @@ namespace SweetLine.Game.Run.Core;
 /// The start-up screen: asks once for the privacy policy, then shows the loading view, whose
 /// <see cref="DemoLoading"/> bar fills over 5 s and loads the gameplay scene.
 /// </summary>
-public sealed class Splash : Component
+public sealed class Splash : Component, IPolicyDialog
 {
     public SceneObject? PP;
     public SceneObject? Loading;
@@ -16,6 +17,8 @@ public sealed class Splash : Component
 
     /// <summary>How long the loading bar takes to fill.</summary>
     public const float LoadingSeconds = 5f;
+
+    public bool PolicyShown => PP is { IsShown: true };
 
     /// <summary>The accept button of the privacy panel.</summary>
     public void Accept()

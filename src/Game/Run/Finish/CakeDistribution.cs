@@ -1,10 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Money;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Run.Finish;
 
@@ -128,7 +128,7 @@ public sealed class CakeDistribution : Component
         }
     }
 
-    private void CheckBadObject(StackItem item)
+    private void CheckBadObject(CarriedItem item)
     {
         if (item.IsSpoilt())
         {

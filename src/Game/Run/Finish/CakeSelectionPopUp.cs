@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Finish;
 

@@ -3,6 +3,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Finish;
 
@@ -48,7 +49,11 @@ public static class FinishScreens
         }
     }
 
-    private static void Offer(SceneObject screen, IReadOnlyList<IStackFamily> families)
+    /// <summary>
+    /// The offer of each family's two sets inside <paramref name="screen"/>. <paramref name="bonus"/> adds the
+    /// bonus bar to the card, under the sets: the scene builder brings it, since its reward belongs to the meta game.
+    /// </summary>
+    public static void Offer(SceneObject screen, IReadOnlyList<IStackFamily> families, Action<Transform>? bonus = null)
     {
         // The offer's owner is switched on and off as a whole; it starts hidden.
         bool wasOn = screen.ActiveSelf;
@@ -64,7 +69,7 @@ public static class FinishScreens
             popup.SetContent(family.LevelType, Sets(card, family.Offer));
         }
 
-        MoreSweetsBar.Build(card, Place.Top(0f, -360f));
+        bonus?.Invoke(card);
         UiKit.Button(card, "SetOneButton", "Set 1", Place.Bottom(-110f, 112f).Size(190f, 84f), UiKit.Mint, popup.OnCakeSetOne);
         UiKit.Button(card, "SetTwoButton", "Set 2", Place.Bottom(110f, 112f).Size(190f, 84f), UiKit.Sky, popup.OnCakeSetTwo);
         UiKit.Button(card, "CrossButton", "No thanks", Place.Bottom(0f, 28f).Size(260f, 66f), UiKit.Lilac, popup.Cross);

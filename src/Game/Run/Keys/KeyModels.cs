@@ -2,7 +2,6 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Kit.Models;
-using SweetLine.Game.Meta;
 using SweetLine.Game.Run.Effects;
 using SweetLine.Game.Run.Effects.MeshSway;
 using SweetLine.Game.Run.Pickups;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Services.Device;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Run.Money;
 

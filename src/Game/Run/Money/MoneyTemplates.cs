@@ -117,6 +117,17 @@ public static class MoneyTemplates
     }
 
     /// <summary>A coin counter: a pill with a coin icon and the counting text. The icon is where coins land.</summary>
+    /// <summary>The counting coin balance in a screen's top-left corner; its icon is where flying coins land.</summary>
+    public static UIUpdate CornerCoinCounter(Transform screen)
+    {
+        var counter = BuildCoinCounter(screen);
+        // The counter is drawn for a 1080-wide layout; on the game's canvases it stands 50 high in the top row.
+        var pill = counter.Transform.Parent!;
+        pill.Owner.GetComponent<RectTransform>()!.Anchor(Anchors.TopLeft).At(16f, -20f);
+        pill.LocalScale = new Vector3(0.52f, 0.52f, 1f);
+        return counter;
+    }
+
     public static UIUpdate BuildCoinCounter(Transform parent)
     {
         using var batch = CurrentWorld.BeginBatch();

@@ -2,6 +2,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Device;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Run.Pickups;
 

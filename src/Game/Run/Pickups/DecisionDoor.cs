@@ -1,7 +1,8 @@
 using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
-using SweetLine.Game.Families;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Pickups;
 
@@ -54,7 +55,8 @@ public sealed class DecisionDoor : Component
         var gm = GameManager.Instance;
         var level = gm?.CurrentLevel;
         var chosen = type;
-        if (!SweetFamilies.IsBuilt(type) && level != null)
+        // A level read without the game's rules (a test's own) takes every family as built.
+        if (level != null && !(level.Rules?.Plays(type) ?? true))
         {
             // Switching to a family with no line would leave a run that can never end.
             Log.Info($"{Name}: no {type} family yet; the run stays {level.type}.");

@@ -1,6 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Ads;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Run.Pickups;
 

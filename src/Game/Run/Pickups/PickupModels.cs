@@ -1,10 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
-using SweetLine.Game.Families;
 using SweetLine.Game.Kit.Models;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Services.Shop;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Pickups;
 
@@ -122,7 +122,8 @@ public static class PickupModels
         Part(badge.Transform, "Rim", ModelKit.Torus, new Material(name + "Rim", Family[type]), Vector3.Zero, new Vector3(90f, 0f, 0f), new Vector3(1.75f, 1f, 1.75f));
         Part(badge.Transform, "Icon", DoorIcon.Value, FamilyIcon(type), new Vector3(0f, 0f, -0.07f), new Vector3(-90f, 0f, 0f), Vector3.One);
         door.Obj = look;
-        if (!SweetFamilies.IsBuilt(type))
+        // Outside a level read with the game's rules (a test's own), every family counts as built.
+        if (!(GameManager.Instance?.CurrentLevel?.Rules?.Plays(type) ?? true))
         {
             Padlock(look.Transform, new Vector3(0f, size.Y * 0.55f, -0.12f));
         }

@@ -1,5 +1,6 @@
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Finish;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Runner;
 

@@ -1,5 +1,4 @@
 using SweetLine.Engine;
-using SweetLine.Game.Families.Shared;
 
 namespace SweetLine.Game.Run.Runner;
 
@@ -18,16 +17,16 @@ public interface IStackLine
     int FollowerCount { get; }
 
     /// <summary>The carried items, the front last; the item in the hands is not among them.</summary>
-    IReadOnlyList<StackItem> Items { get; }
+    IReadOnlyList<CarriedItem> Items { get; }
 
     /// <summary>The item in the hands (<c>mainCakeProperty</c>).</summary>
-    StackItem? Main { get; }
+    CarriedItem? Main { get; }
 
     /// <summary>The transform of the item in the hands.</summary>
     Transform? MainCake { get; }
 
     /// <summary>The family's item on an object, or none when the object carries none.</summary>
-    StackItem? ItemOf(SceneObject obj);
+    CarriedItem? ItemOf(SceneObject obj);
 
     /// <summary>Throws the hit item and every item ahead of it off the line.</summary>
     void KnockMultiple(SceneObject hitItem, bool canRespawn);
@@ -42,10 +41,10 @@ public interface IStackLine
     void CreatingVerticalStack(Transform at);
 
     /// <summary>A flame's spoiling step on an item of this line.</summary>
-    void Spoil(StackItem item);
+    void Spoil(CarriedItem item);
 
     /// <summary>Sells one item at a sell point; never the item in the hands.</summary>
-    void Sell(StackItem item, int amount, Transform point);
+    void Sell(CarriedItem item, int amount, Transform point);
 
     /// <summary>The line runs over a fall edge.</summary>
     void Fall();

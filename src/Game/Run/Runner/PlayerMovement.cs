@@ -5,6 +5,8 @@ using SweetLine.Game.Run.Cameras;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Runner;
 

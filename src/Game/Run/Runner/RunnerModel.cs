@@ -1,6 +1,5 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Meta.Cosmetics;
 using SweetLine.Game.Run.Effects.MeshSway;
 
 namespace SweetLine.Game.Run.Runner;

@@ -1,5 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
+using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Track;
 

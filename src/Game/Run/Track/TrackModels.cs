@@ -4,6 +4,7 @@ using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Kit.Models;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Effects.MeshSway;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Run.Track;
 

@@ -3,6 +3,7 @@ using SweetLine.Engine;
 using SweetLine.Game.Kit.Models;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Effects.MeshSway;
+using SweetLine.Game.Run.Env;
 
 namespace SweetLine.Game.Scenes.Demo;
 

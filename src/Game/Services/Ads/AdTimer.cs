@@ -1,7 +1,7 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
 using SweetLine.Game.Kit.Ui;
-using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Services.Ads;
 
@@ -41,20 +41,10 @@ public sealed class AdTimer : Component
         }
 
         Log.Info($"Pre-roll before a video ({placementName}).");
-        var gm = GameManager.Instance;
-        gm?.Focus_Panel?.Owner.SetActive(false);
-        var player = gm?.Player;
-        if (player != null)
-        {
-            player.TempStop = true;
-        }
-
+        var release = World.FindObjectOfType<IRunPause>(includeHidden: true)?.StopForPreRoll();
         Fill(() =>
         {
-            if (player != null && player.IsAlive)
-            {
-                player.TempStop = false;
-            }
+            release?.Invoke();
 
             if (AdsManager.Instance is { IsAlive: true } live && live.ShowRewarded(OnReward, placementName))
             {

@@ -3,10 +3,10 @@ using SweetLine.Engine;
 using SweetLine.Platform;
 using SweetLine.Game.Services.InternetPanel;
 using SweetLine.Game.Services.Review;
-using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Others;
 using SweetLine.Game.Services.Remote;
+using SweetLine.Game.Services.Consent;
 
 namespace SweetLine.Game.Services.Ads;
 
@@ -236,7 +236,7 @@ public sealed partial class AdsManager : Component
     }
 
     // The start-up screen still waits for the player to answer the privacy policy.
-    private bool PolicyDialogOpen => World.FindObjectOfType<Splash>() is { PP.IsShown: true };
+    private bool PolicyDialogOpen => World.FindObjectOfType<IPolicyDialog>() is { PolicyShown: true };
 
     private static IEnumerator WaitForInternet(WaitRealSeconds wait)
     {

@@ -1,6 +1,5 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
-using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Pause;
 
 namespace SweetLine.Game.Services.Ads;
@@ -25,7 +24,7 @@ public sealed class ExpandedBannerGuard
     /// </summary>
     public string? Check(World world, int anchor, float realDelta)
     {
-        if (FixedTouchField.Flag)
+        if (RunTouch.Started)
         {
             openInRun += realDelta;
         }
@@ -35,7 +34,7 @@ public sealed class ExpandedBannerGuard
             return "the game is paused under a dialog, popup or full-screen ad";
         }
 
-        if (FixedTouchField.Pressed)
+        if (RunTouch.Pressed)
         {
             return "the finger is on the track";
         }

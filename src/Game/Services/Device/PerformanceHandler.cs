@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Platform;
-using SweetLine.Game.Run.Core;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Services.Device;
 

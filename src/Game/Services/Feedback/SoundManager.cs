@@ -1,6 +1,5 @@
 using System.Collections;
 using SweetLine.Engine;
-using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Services.Feedback;
 
@@ -49,7 +48,7 @@ public sealed class SoundManager : Component
 
             if (row.clip.Length > 0 && OneShotSound != null && OneShotSound.IsAlive)
             {
-                float volume = GameData.SoundVolume * vol;
+                float volume = FeedbackSettings.SoundVolume * vol;
                 OneShotSound.PlayOneShot(row.clip[Rand.Range(0, row.clip.Length)], volume);
                 if (played.Count == PlayedKept)
                 {
@@ -88,7 +87,7 @@ public sealed class SoundManager : Component
                     BgSound.Clip = chosen;
                 }
 
-                BgSound.Volume = GameData.SoundVolume * vol;
+                BgSound.Volume = FeedbackSettings.SoundVolume * vol;
                 BgSound.Loop = true;
                 BgSound.Play();
             }

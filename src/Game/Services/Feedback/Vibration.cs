@@ -1,6 +1,5 @@
 using SweetLine.Engine;
 using SweetLine.Platform;
-using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Services.Feedback;
 
@@ -16,7 +15,7 @@ public static class Vibration
     /// <summary>One buzz of <paramref name="milliseconds"/>; nothing while vibration is off.</summary>
     public static void Vibrate(long milliseconds)
     {
-        if (global::SweetLine.Game.Run.Core.GameData.Vibration == 0)
+        if (FeedbackSettings.Vibration == 0)
         {
             return;
         }

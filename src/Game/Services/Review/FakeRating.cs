@@ -1,6 +1,5 @@
 using System.Globalization;
 using SweetLine.Engine;
-using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Analytics;
 
 namespace SweetLine.Game.Services.Review;
@@ -22,8 +21,8 @@ public sealed class FakeRating : Component
     /// <summary>The "already rated" mark, saved as "IsRated".</summary>
     public static int onetime
     {
-        get => GameData.IsRated;
-        set => GameData.IsRated = value;
+        get => (World.Current ?? throw new InvalidOperationException("No world is running.")).Store.GetInt("IsRated", 0);
+        set => (World.Current ?? throw new InvalidOperationException("No world is running.")).Store.SetInt("IsRated", value);
     }
 
     /// <summary>The stars last submitted, saved as "Rating".</summary>

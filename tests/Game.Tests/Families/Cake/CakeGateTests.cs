@@ -4,6 +4,7 @@ using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Families.Cake;
 

@@ -6,6 +6,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Families.Cake;
 

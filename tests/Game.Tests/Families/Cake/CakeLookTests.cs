@@ -2,6 +2,8 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes.Demo;
 
 namespace SweetLine.Game.Tests.Families.Cake;
 

@@ -1,4 +1,5 @@
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Families;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 
@@ -21,7 +22,7 @@ public sealed class DonutLevelFileTests
     [MemberData(nameof(Refused))]
     public void A_level_donuts_cannot_run_is_refused_naming_file_object_and_field(string what, string text, string[] named)
     {
-        Assert.False(LevelFile.TryParse("levels/level-21.json", text, out var level, out var error), what);
+        Assert.False(LevelFile.TryParse("levels/level-21.json", text, LevelKinds.Rules, out var level, out var error), what);
         Assert.Null(level);
         Assert.StartsWith("levels/level-21.json: ", error);
         foreach (var part in named)
@@ -35,6 +36,6 @@ public sealed class DonutLevelFileTests
     [InlineData("Donut", """{ "kind": "DonutPickable", "at": [0,0,12], "PickType": "Roll", "canDestroy": true }, { "kind": "Key", "at": [1,0.6,20] }""")]
     public void What_donuts_never_run_over_stays_allowed(string type, string track)
     {
-        Assert.True(LevelFile.TryParse("levels/x.json", File(type, track), out _, out var error), error);
+        Assert.True(LevelFile.TryParse("levels/x.json", File(type, track), LevelKinds.Rules, out _, out var error), error);
     }
 }

@@ -3,6 +3,8 @@ using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Families;
+using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 
@@ -24,7 +26,7 @@ public sealed class IceLevelFileTests
     [MemberData(nameof(Refused))]
     public void A_bad_ice_cream_entry_is_refused_with_one_line_naming_file_object_and_field(string what, string entry, string[] named)
     {
-        Assert.False(LevelFile.TryParse("levels/level-15.json", File(entry), out var level, out var error), what);
+        Assert.False(LevelFile.TryParse("levels/level-15.json", File(entry), LevelKinds.Rules, out var level, out var error), what);
         Assert.Null(level);
         Assert.StartsWith("levels/level-15.json: ", error);
         Assert.DoesNotContain('\n', error);
@@ -44,7 +46,7 @@ public sealed class IceLevelFileTests
             { "kind": "IcePickable", "at": [0,0,18], "PickType": "ChangeColor", "newColor": "#FF9EC4" },
             { "kind": "IcePickable", "at": [0,0,22], "PickType": "House", "isRewarded": true }
             """);
-        Assert.True(LevelFile.TryParse("levels/level-15.json", text, out var level, out var error), error);
+        Assert.True(LevelFile.TryParse("levels/level-15.json", text, LevelKinds.Rules, out var level, out var error), error);
         using var host = new HeadlessHost(seed: 1);
         var root = new SceneObject("Level").Transform;
         var built = level!.Track.Skip(1).Select(s => s.Kind.Create(s, root)).ToList();

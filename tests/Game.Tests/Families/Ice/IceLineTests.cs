@@ -7,6 +7,7 @@ using SweetLine.Game.Run.Runner;
 using SweetLine.Game.Run.Track;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 

@@ -5,6 +5,8 @@ using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Track;
 using SweetLine.Game.Services.Shop;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Scenes.Demo;
 
 namespace SweetLine.Game.Tests.Families.Ice;
 

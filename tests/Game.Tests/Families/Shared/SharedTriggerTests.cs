@@ -91,7 +91,7 @@ public sealed class SharedTriggerTests
         using var f = new FamilyFixture();
         var (_, front) = Carried(f, 1);
         var gate = Gate(PlainKind.Glaze);
-        var notAnItem = new SceneObject("NotAnItem") { Tag = Run.Core.AppConstants.PlayerTag }.AddComponent<BoxCollider>();
+        var notAnItem = new SceneObject("NotAnItem") { Tag = Kit.AppConstants.PlayerTag }.AddComponent<BoxCollider>();
 
         FamilyFixture.Touch(gate, notAnItem);
         Assert.Equal(0, gate.OwnActs);

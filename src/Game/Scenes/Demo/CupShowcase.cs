@@ -1,9 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.Families.Shared.ShowcaseStage;
+using static SweetLine.Game.Scenes.Demo.ShowcaseStage;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families.Cup;
 
-namespace SweetLine.Game.Families.Cup;
+namespace SweetLine.Game.Scenes.Demo;
 
 /// <summary>
 /// Scenes for looking at the cupcake family without playing: rows of cupcakes in every state the

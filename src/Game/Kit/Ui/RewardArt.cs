@@ -1,9 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Kit.Ui;
-using SweetLine.Game.Run.Money;
 
-namespace SweetLine.Game.Meta;
+namespace SweetLine.Game.Kit.Ui;
 
 /// <summary>
 /// The pictures of the reward screens, painted once at first use from simple rounded shapes: the
@@ -16,6 +14,7 @@ public static class RewardArt
 
     public static readonly Color Gold = Color.Hex("#FFC83D");
     public static readonly Color GoldRim = Color.Hex("#E89B1C");
+    public static readonly Color GoldShine = Color.Hex("#FFE58A");
     public static readonly Color Wood = Color.Hex("#E0A878");
     public static readonly Color WoodDark = Color.Hex("#B97A55");
     public static readonly Color Inside = Color.Hex("#6B3E5B");
@@ -43,9 +42,9 @@ public static class RewardArt
     /// <summary>A gold coin with a rim, an inner ring and a shine.</summary>
     public static Texture CoinFace => coin ??= Paint("reward-coin",
     [
-        new(p => Circle(p, new Vector2(0.5f, 0.5f), 0.42f), MoneyTemplates.CoinGold, MoneyTemplates.CoinRim),
-        new(p => Ring(p, new Vector2(0.5f, 0.5f), 0.28f, 0.04f), MoneyTemplates.CoinRim, null),
-        new(p => Circle(p, new Vector2(0.37f, 0.63f), 0.07f), MoneyTemplates.CoinShine, null),
+        new(p => Circle(p, new Vector2(0.5f, 0.5f), 0.42f), Gold, GoldRim),
+        new(p => Ring(p, new Vector2(0.5f, 0.5f), 0.28f, 0.04f), GoldRim, null),
+        new(p => Circle(p, new Vector2(0.37f, 0.63f), 0.07f), GoldShine, null),
     ]);
 
     public static Texture Padlock => padlock ??= Paint("padlock", PadlockLayers());

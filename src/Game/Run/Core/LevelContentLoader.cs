@@ -1,8 +1,8 @@
 using SweetLine.Engine;
-using SweetLine.Game.Families;
+using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Authoring;
 
-namespace SweetLine.Game.Kit.Levels;
+namespace SweetLine.Game.Run.Core;
 
 /// <summary>
 /// Finds the designed levels in the content folder and turns a level file's track into a
@@ -12,16 +12,19 @@ public static class LevelContentLoader
 {
     public const string Folder = "levels";
 
+    // What a level root without the game's rules reads a file against: nothing is known.
+    private static readonly LevelRules NoKinds = new([]);
+
     /// <summary>
     /// Every level file in file-name order. A bad one is logged and keeps its place with its
     /// refusal instead of a level, so the levels after it keep their numbers.
     /// </summary>
-    public static List<(string Path, LevelFile? Level, string? Refusal)> LoadAll(World world)
+    public static List<(string Path, LevelFile? Level, string? Refusal)> LoadAll(World world, LevelRules rules)
     {
         var levels = new List<(string Path, LevelFile? Level, string? Refusal)>();
         foreach (var path in world.Content.List(Folder, "*.json"))
         {
-            if (LevelFile.TryLoad(world.Content, path, out var level, out var error) && !SweetFamilies.IsBuilt(level!.type))
+            if (LevelFile.TryLoad(world.Content, path, rules, out var level, out var error) && !rules.Plays(level!.type))
             {
                 // A level of a family the game is not built with could be started but never finished.
                 error = $"{path}: settings: field \"type\" is {level.type}, a family the game does not have yet";
@@ -75,16 +78,17 @@ public static class LevelContentLoader
 
     /// <summary>
     /// Starts loading the template at a resource path. Templates already known, and level files,
-    /// are ready at once, so the track is in place before the first touch can start the run.
+    /// are ready at once, so the track is in place before the first touch can start the run. A level
+    /// file not loaded with the others is read against <paramref name="rules"/>, or knows no kinds without them.
     /// </summary>
-    public static ContentRequest LoadAsync(World world, string path)
+    public static ContentRequest LoadAsync(World world, string path, LevelRules? rules)
     {
         var request = new ContentRequest();
         if (world.Templates.TryGetValue(path, out var known))
         {
             request.Template = known;
         }
-        else if (LevelFile.TryLoad(world.Content, path + ".json", out var level, out var error))
+        else if (LevelFile.TryLoad(world.Content, path + ".json", rules ?? NoKinds, out var level, out var error))
         {
             request.Template = Register(world, level!);
         }

@@ -4,9 +4,8 @@ using SweetLine.Engine;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Money;
-using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game.Meta.Cosmetics;
+namespace SweetLine.Game.Run.Runner;
 
 /// <summary>
 /// Dresses the runner's hand from the shop: nails, tattoos and skin colour from the Hands tab,

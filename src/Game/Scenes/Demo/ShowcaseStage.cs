@@ -1,8 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Models;
+using SweetLine.Game.Run.Env;
+using SweetLine.Game.Families.Shared;
 
-namespace SweetLine.Game.Families.Shared;
+namespace SweetLine.Game.Scenes.Demo;
 
 /// <summary>The stage of the families' look-check scenes: sky, light, a pastel road and a camera on the sweets.</summary>
 public static class ShowcaseStage

@@ -1,9 +1,11 @@
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.Families.Shared.ShowcaseStage;
+using static SweetLine.Game.Scenes.Demo.ShowcaseStage;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families.Ice;
 
-namespace SweetLine.Game.Families.Ice;
+namespace SweetLine.Game.Scenes.Demo;
 
 /// <summary>
 /// Scenes for looking at the ice-cream family without playing: rows of ice creams in every state

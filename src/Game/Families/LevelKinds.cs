@@ -1,11 +1,12 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Families;
+using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Run.Runner;
 
-namespace SweetLine.Game.Kit.Levels;
+namespace SweetLine.Game.Families;
 
 /// <summary>
 /// Every kind a level file may use, by name, gathered from one list: each kind is declared once,
@@ -13,22 +14,19 @@ namespace SweetLine.Game.Kit.Levels;
 /// </summary>
 public static class LevelKinds
 {
-    private static readonly Dictionary<string, LevelKind> Kinds = new(StringComparer.Ordinal);
+    /// <summary>
+    /// The game's level files are read against these: every area's kinds, the finish's kinds that a
+    /// file may not place, the built families, then each family's refusals and the whole-level checks.
+    /// </summary>
+    public static LevelRules Rules { get; } = new(
+        Declared(),
+        FinishLevelKinds.NotPlaced,
+        SweetFamilies.IsBuilt,
+        [.. SweetFamilies.All.Select(f => (Func<LevelFile, string?>)f.CheckLevel), LevelChecks.Check]);
 
-    static LevelKinds()
-    {
-        foreach (var kind in Declared())
-        {
-            if (!Kinds.TryAdd(kind.Name, kind))
-            {
-                throw new InvalidOperationException($"Level kind \"{kind.Name}\" is declared twice.");
-            }
-        }
-    }
+    public static bool TryGet(string name, out LevelKind kind) => Rules.TryGet(name, out kind);
 
-    public static bool TryGet(string name, out LevelKind kind) => Kinds.TryGetValue(name, out kind!);
-
-    public static IEnumerable<string> Names => Kinds.Keys.OrderBy(n => n, StringComparer.Ordinal);
+    public static IEnumerable<string> Names => Rules.Names;
 
     /// <summary>The one list of every area's kinds.</summary>
     private static IEnumerable<LevelKind> Declared()

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
-using static SweetLine.Game.Families.Shared.ShowcaseStage;
+using static SweetLine.Game.Scenes.Demo.ShowcaseStage;
 using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Families.Donut;
 
-namespace SweetLine.Game.Families.Donut;
+namespace SweetLine.Game.Scenes.Demo;
 
 /// <summary>
 /// Scenes for looking at the donut family without playing: a line of donuts in every state the

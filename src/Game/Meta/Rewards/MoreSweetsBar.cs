@@ -1,10 +1,9 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Ui;
-using SweetLine.Game.Meta.Rewards;
 using SweetLine.Game.Meta.Shop;
 
-namespace SweetLine.Game.Run.Finish;
+namespace SweetLine.Game.Meta.Rewards;
 
 /// <summary>
 /// The finish offer's bonus: the multiplier bar in cake mode. A needle sweeps over zones of +2,

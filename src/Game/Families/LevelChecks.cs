@@ -1,8 +1,7 @@
-using SweetLine.Game.Run.Core;
-using SweetLine.Game.Families;
+using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Finish;
 
-namespace SweetLine.Game.Kit.Levels;
+namespace SweetLine.Game.Families;
 
 /// <summary>
 /// What a level must hold as a whole, beyond each object's own fields: a finish that can end the

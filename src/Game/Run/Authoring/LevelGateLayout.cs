@@ -3,9 +3,9 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using SweetLine.Engine;
-using SweetLine.Game.Run.Authoring;
+using SweetLine.Game.Kit.Levels;
 
-namespace SweetLine.Game.Kit.Levels;
+namespace SweetLine.Game.Run.Authoring;
 
 /// <summary>
 /// The designers' gate layout on a level file: the file's objects stand in for a level's
@@ -17,7 +17,7 @@ public static class LevelGateLayout
 {
     /// <summary>Lays out the gates of a level file's text; false with a message naming the file when it cannot be read or laid out.</summary>
     /// <param name="startPos">z of the first gate; null keeps where the first gate stands now.</param>
-    public static bool TryLayOut(string path, string text, float distance, float? startPos, out string result, out string message)
+    public static bool TryLayOut(string path, string text, LevelRules rules, float distance, float? startPos, out string result, out string message)
     {
         result = text;
         if (!(distance > 0f && distance < 1000f))
@@ -26,7 +26,7 @@ public static class LevelGateLayout
             return false;
         }
 
-        if (!LevelFile.TryParse(path, text, out var level, out message))
+        if (!LevelFile.TryParse(path, text, rules, out var level, out message))
         {
             return false;
         }
@@ -84,7 +84,7 @@ public static class LevelGateLayout
         }
 
         result = Splice(text, edits);
-        if (!LevelFile.TryParse(path, result, out _, out var problem))
+        if (!LevelFile.TryParse(path, result, rules, out _, out var problem))
         {
             result = text;
             message = $"{path}: the laid-out level would not read back ({problem}); the file is unchanged.";
@@ -96,7 +96,7 @@ public static class LevelGateLayout
     }
 
     /// <summary>Lays out the gates of a level file and rewrites it in one step (a temporary file, then a rename), so a failure leaves it as it was.</summary>
-    public static bool TryLayOutFile(string file, float distance, float? startPos, out string message)
+    public static bool TryLayOutFile(string file, LevelRules rules, float distance, float? startPos, out string message)
     {
         byte[] bytes;
         try
@@ -124,7 +124,7 @@ public static class LevelGateLayout
             return false;
         }
 
-        if (!TryLayOut(file, text, distance, startPos, out var result, out message))
+        if (!TryLayOut(file, text, rules, distance, startPos, out var result, out message))
         {
             return false;
         }

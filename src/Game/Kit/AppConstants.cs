@@ -1,4 +1,4 @@
-namespace SweetLine.Game.Run.Core;
+namespace SweetLine.Game.Kit;
 
 /// <summary>Tags the track triggers test, and the frame rate the runner's motion is tuned for.</summary>
 public static class AppConstants

@@ -1,4 +1,4 @@
-namespace SweetLine.Game.Run.Core;
+namespace SweetLine.Game.Kit.Levels;
 
 /// <summary>Which family of sweets a level carries; the order is the order of every per-family choice.</summary>
 public enum LevelType

@@ -1,10 +1,10 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Run.Authoring;
+using SweetLine.Game.Kit.Levels;
 using SweetLine.Game.Run.Effects;
 using SweetLine.Game.Run.Hints;
 
-namespace SweetLine.Game.Kit.Levels;
+namespace SweetLine.Game.Run.Authoring;
 
 /// <summary>
 /// What every built track object gets beside its own look: the authoring marker in its kind's
@@ -13,7 +13,7 @@ namespace SweetLine.Game.Kit.Levels;
 /// </summary>
 public static class LevelObjectDecor
 {
-    public const string HintField = "hint";
+    public const string HintField = LevelFile.HintField;
 
     /// <summary>The kind after the gates: the gate layout places it behind the last one.</summary>
     public const string FinishKind = "FinishLine";

@@ -1,8 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Run.Env;
 
-namespace SweetLine.Game.Kit.Models;
+namespace SweetLine.Game.Run.Env;
 
 /// <summary>The gameplay scene's light and its skies, one gradient per sky number the levels use.</summary>
 public static class SkyLook

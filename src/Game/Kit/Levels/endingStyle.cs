@@ -1,4 +1,4 @@
-namespace SweetLine.Game.Run.Core;
+namespace SweetLine.Game.Kit.Levels;
 
 /// <summary>How a level ends; the customer ending is the only one so far.</summary>
 public enum endingStyle

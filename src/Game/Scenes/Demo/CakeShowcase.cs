@@ -2,8 +2,12 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Families.Cake;
+using SweetLine.Game.Families;
 
-namespace SweetLine.Game.Families.Cake;
+namespace SweetLine.Game.Scenes.Demo;
 
 /// <summary>
 /// Scenes for looking at the cake family without playing: a line of cakes in every state the gates
@@ -102,7 +106,7 @@ public static class CakeShowcase
             { "settings": { "type": "Cake", "RewardedCash": 0 },
               "track": [ { "kind": "ExtraPath", "at": [{{at.X - 1f}}, 0, {{at.Z - 2f}}], "points": [[{{at.X + 1.5f}}, 0, {{at.Z + 0.5f}}], [{{at.X + 1.5f}}, 0, {{at.Z + 4f}}], [{{at.X - 1f}}, 0, {{at.Z + 6f}}]], "side": "Right" } ] }
             """);
-        if (LevelFile.TryParse("showcase/side-path.json", json, out var level, out var error))
+        if (LevelFile.TryParse("showcase/side-path.json", json, LevelKinds.Rules, out var level, out var error))
         {
             level!.Track[0].Kind.Create(level.Track[0], row.Transform);
         }

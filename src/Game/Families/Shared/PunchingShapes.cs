@@ -2,7 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Services.Shop;
 
-namespace SweetLine.Game.Meta.Cosmetics;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>The shape logo on the puncher, from the Cake tab: circle, star or heart.</summary>
 public sealed class PunchingShapes : Component

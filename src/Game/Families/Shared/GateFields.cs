@@ -1,6 +1,7 @@
-using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Run.Core;
 
-namespace SweetLine.Game.Kit.Levels;
+namespace SweetLine.Game.Families.Shared;
 
 /// <summary>The settings every family's track trigger takes in a level file.</summary>
 public static class GateFields

@@ -1,9 +1,8 @@
 using SweetLine.Engine;
-using SweetLine.Game.Meta.Widgets;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Review;
 
-namespace SweetLine.Game.Kit.Ui;
+namespace SweetLine.Game.Meta.Widgets;
 
 /// <summary>
 /// The phone's back button (Escape on the desktop): opens the exit dialog, or answers No when it is

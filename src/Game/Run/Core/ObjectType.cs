@@ -1,4 +1,4 @@
-namespace SweetLine.Game.Families.Shared;
+namespace SweetLine.Game.Run.Core;
 
 /// <summary>
 /// Whether a gate does good to an item or spoils it; for an item's layer pair, which of the two
