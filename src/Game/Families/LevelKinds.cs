@@ -43,6 +43,7 @@ public static class LevelKinds
         }
 
         yield return SidePathLevelKind.Kind;
+        yield return DecisionDoorsLevelKind.Kind;
         foreach (var kind in FinishLevelKinds.Kinds)
         {
             yield return kind;

@@ -12,8 +12,6 @@ public sealed partial class LayerTests
     /// </summary>
     private static readonly HashSet<string> KnownUpward = new(StringComparer.Ordinal)
     {
-        // Being moved in this change.
-        "Run.Pickups.PickupModels -> Meta.Shop.ShopIcons",
     };
 
     /// <summary>Imports of a higher layer for its constants only (enum values, const fields), which the compiled code does not show.</summary>
@@ -27,8 +25,11 @@ public sealed partial class LayerTests
     public void NoTypeUsesAHigherLayer()
     {
         var upward = UpwardReferences();
-        var unexpected = upward.Where(u => !KnownUpward.Contains(u)).ToList();
-        var gone = KnownUpward.Where(k => !upward.Contains(k)).Order(StringComparer.Ordinal).ToList();
+        var unexpected = upward.Where(u => !KnownUpward.Contains(Key(u)))
+            .Select(u => $"{u.From} ({u.FromNamespace}) uses {u.To} ({u.ToNamespace})")
+            .ToList();
+        var seen = upward.Select(Key).ToHashSet(StringComparer.Ordinal);
+        var gone = KnownUpward.Where(k => !seen.Contains(k)).Order(StringComparer.Ordinal).ToList();
 
         Assert.True(unexpected.Count == 0, $"{unexpected.Count} references go up a layer (bottom to top: Kit, Services, Run, Families (Shared, then Cake, Cup, Donut and Ice apart, then the list), Meta, Scenes):\n" + string.Join("\n", unexpected));
         Assert.True(gone.Count == 0, "These known upward references are gone; delete them from the list:\n" + string.Join("\n", gone));
@@ -104,14 +105,11 @@ public sealed partial class LayerTests
         Assert.Equal(allowed, GameLayers.MayUse(GameLayers.Root + "." + from, GameLayers.Root + "." + to));
     }
 
-    private static HashSet<string> UpwardReferences()
-    {
-        int prefix = GameLayers.Root.Length + 1;
-        return TypeReferences.Read(GameAssembly)
-            .Where(r => !GameLayers.MayUse(r.FromNamespace, r.ToNamespace))
-            .Select(r => $"{r.From[prefix..]} -> {r.To[prefix..]}")
-            .ToHashSet(StringComparer.Ordinal);
-    }
+    private static List<TypeReference> UpwardReferences() =>
+        TypeReferences.Read(GameAssembly).Where(r => !GameLayers.MayUse(r.FromNamespace, r.ToNamespace)).ToList();
+
+    // How a known upward reference is listed: both type names without the game's root namespace.
+    private static string Key(TypeReference r) => $"{r.From[(GameLayers.Root.Length + 1)..]} -> {r.To[(GameLayers.Root.Length + 1)..]}";
 
     private static string RepoRoot()
     {

@@ -8,8 +8,9 @@ namespace SweetLine.Game.Run.Pickups;
 
 /// <summary>
 /// The level-file kinds of the track pick-ups: "CashPick" (its "value"), "Magnet" (its
-/// "TotalTime"), "Key" (a chest key that flies to the key bar), "DecisionDoors" (a "left" and a "right" kind of sweet),
-/// "ChangeRampWidth" (a narrow stretch as long as its size's z) and "ButtonTrigger".
+/// "TotalTime"), "Key" (a chest key that flies to the key bar), "ChangeRampWidth" (a narrow stretch
+/// as long as its size's z) and "ButtonTrigger". The decision doors show the families, so their kind
+/// sits with the families' list.
 /// </summary>
 public static class PickupLevelKinds
 {
@@ -21,8 +22,6 @@ public static class PickupLevelKinds
             PickupModels.Magnet(parent, $"Magnet {spec.Index}", spec.Number("TotalTime"))),
         new("Key", [], new Vector3(0.5f, 0.8f, 0.1f), Color.Hex("#FFD166"), (spec, parent) =>
             KeyModels.TrackKey(parent, $"Key {spec.Index}")),
-        new("DecisionDoors", [LevelField.Choice<LevelType>("left"), LevelField.Choice<LevelType>("right")], new Vector3(6f, 3f, 0.3f), Color.Hex("#A8E6CF"), (spec, parent) =>
-            PickupModels.Doors(parent, $"DecisionDoors {spec.Index}", spec.Choice<LevelType>("left"), spec.Choice<LevelType>("right"), spec.Size)),
         new("ChangeRampWidth", [], new Vector3(4f, 0.2f, 12f), Color.Hex("#CDB4F6"), (spec, parent) =>
             PickupModels.Narrow(parent, $"ChangeRampWidth {spec.Index}", spec.Size)),
         new("ButtonTrigger", [LevelField.Bool("canDestroy", true)], new Vector3(1f, 0.2f, 1f), Color.Hex("#FF8FB1"), (spec, parent) =>

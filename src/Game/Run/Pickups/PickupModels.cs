@@ -2,8 +2,6 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Kit.Models;
-using SweetLine.Game.Meta.Shop;
-using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Game.Run.Pickups;
@@ -82,13 +80,16 @@ public static class PickupModels
         return obj;
     }
 
-    /// <summary>A pair of doors across the track, left and right, each for one kind of sweet.</summary>
-    public static SceneObject Doors(Transform parent, string name, LevelType left, LevelType right, Vector3 size)
+    /// <summary>
+    /// A pair of doors across the track, left and right, each for one kind of sweet: its
+    /// <paramref name="picture"/> on a plate over the sign, and a padlock while it is not <paramref name="built"/>.
+    /// </summary>
+    public static SceneObject Doors(Transform parent, string name, LevelType left, LevelType right, Vector3 size, Func<LevelType, Texture> picture, Func<LevelType, bool> built)
     {
         var obj = new SceneObject(name, parent);
         float w = size.X * 0.5f;
-        var l = Door(obj.Transform, "Door" + left, left, new Vector3(-w * 0.5f, 0f, 0f), new Vector3(w, size.Y, size.Z));
-        var r = Door(obj.Transform, "Door" + right, right, new Vector3(w * 0.5f, 0f, 0f), new Vector3(w, size.Y, size.Z));
+        var l = Door(obj.Transform, "Door" + left, left, new Vector3(-w * 0.5f, 0f, 0f), new Vector3(w, size.Y, size.Z), picture, built);
+        var r = Door(obj.Transform, "Door" + right, right, new Vector3(w * 0.5f, 0f, 0f), new Vector3(w, size.Y, size.Z), picture, built);
         l.neibhourCollider = r.myCollider;
         r.neibhourCollider = l.myCollider;
 
@@ -98,7 +99,7 @@ public static class PickupModels
         return obj;
     }
 
-    private static DecisionDoor Door(Transform parent, string name, LevelType type, Vector3 at, Vector3 size)
+    private static DecisionDoor Door(Transform parent, string name, LevelType type, Vector3 at, Vector3 size, Func<LevelType, Texture> picture, Func<LevelType, bool> built)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = at;
@@ -120,10 +121,9 @@ public static class PickupModels
         badge.Transform.LocalPosition = new Vector3(0f, size.Y + 0.35f, -0.22f);
         Part(badge.Transform, "Plate", DoorPlate.Value, new Material(name + "Plate", Color.White), Vector3.Zero, new Vector3(90f, 0f, 0f), Vector3.One);
         Part(badge.Transform, "Rim", ModelKit.Torus, new Material(name + "Rim", Family[type]), Vector3.Zero, new Vector3(90f, 0f, 0f), new Vector3(1.75f, 1f, 1.75f));
-        Part(badge.Transform, "Icon", DoorIcon.Value, FamilyIcon(type), new Vector3(0f, 0f, -0.07f), new Vector3(-90f, 0f, 0f), Vector3.One);
+        Part(badge.Transform, "Icon", DoorIcon.Value, FamilyIcon(type, picture), new Vector3(0f, 0f, -0.07f), new Vector3(-90f, 0f, 0f), Vector3.One);
         door.Obj = look;
-        // Outside a level read with the game's rules (a test's own), every family counts as built.
-        if (!(GameManager.Instance?.CurrentLevel?.Rules?.Plays(type) ?? true))
+        if (!built(type))
         {
             Padlock(look.Transform, new Vector3(0f, size.Y * 0.55f, -0.12f));
         }
@@ -144,19 +144,12 @@ public static class PickupModels
 
     private static readonly Dictionary<LevelType, Material> Icons = [];
 
-    /// <summary>The family's shop picture on a see-through material, shared by every door of the family.</summary>
-    private static Material FamilyIcon(LevelType type)
+    /// <summary>The family's picture on a see-through material, shared by every door of the family.</summary>
+    private static Material FamilyIcon(LevelType type, Func<LevelType, Texture> picture)
     {
         if (!Icons.TryGetValue(type, out var material))
         {
-            var tab = type switch
-            {
-                LevelType.CupCake => Category.Cupcake,
-                LevelType.Donut => Category.Donut,
-                LevelType.IceCream => Category.IceCream,
-                _ => Category.Cake,
-            };
-            material = new Material("DoorIcon" + type, Color.White, MaterialKind.Unlit) { MainTexture = ShopIcons.Item(tab, 0) };
+            material = new Material("DoorIcon" + type, Color.White, MaterialKind.Unlit) { MainTexture = picture(type) };
             Icons[type] = material;
         }
 
