@@ -23,11 +23,6 @@ public static class LevelEightPlay
     /// <summary>A fresh host on level 8, as a new process would open it, a few frames in.</summary>
     public static HeadlessHost Open()
     {
-        // Networks, remote values and the rest start afresh each play, as in a new process.
-        PlatformServices.Reset();
-        PlatformServices.Analytics = new RecordingAnalyticsClient();
-        PlatformServices.Reporting = new RecordingReportingClient();
-        PlatformServices.Attribution = new RecordingAttributionClient();
         string data = DataFolder;
         // A fresh folder each play: files the last play wrote would change this one.
         if (Directory.Exists(data))
@@ -39,6 +34,11 @@ public static class LevelEightPlay
         // The run controller of the last play belongs to a world that has ended.
         GameManager.Instance = null;
         var host = new HeadlessHost(seed: 1, dataFolder: data, content: new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+
+        // Networks, remote values and the rest start afresh with each play's world, as in a new process.
+        PlatformServices.Analytics = new RecordingAnalyticsClient();
+        PlatformServices.Reporting = new RecordingReportingClient();
+        PlatformServices.Attribution = new RecordingAttributionClient();
         host.World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         host.World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
         host.World.LoadScene(GameplayScene.BuildIndex);

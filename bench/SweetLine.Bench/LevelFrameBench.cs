@@ -18,11 +18,12 @@ public class LevelFrameBench
     [GlobalSetup]
     public void Setup()
     {
+        host = new HeadlessHost(seed: 1, content: new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+
         // Events go to memory, not to files in the data folder.
         PlatformServices.Analytics = new RecordingAnalyticsClient();
         PlatformServices.Reporting = new RecordingReportingClient();
         PlatformServices.Attribution = new RecordingAttributionClient();
-        host = new HeadlessHost(seed: 1, content: new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
         host.World.Store.SetInt("PP", 1);
         host.World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         host.World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);

@@ -59,8 +59,6 @@ public static class GameStatics
         IdleManager.Instance = null;
         IdleManager.OpenOnNextLoad = false;
         TimerControl1.GiftTimeComplete = false;
-        AudioListener.Pause = false;
-        Vibration.Use(new DesktopVibrator());
         FamilyFeedback.Current = new ServiceFeedback();
         PlatformSettings.Reload();
     }

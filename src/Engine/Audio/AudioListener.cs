@@ -1,15 +1,19 @@
 namespace SweetLine.Engine;
 
-/// <summary>Global sound controls: pause (full-screen ads, the pause menu) and master volume.</summary>
+/// <summary>The current world's sound controls: pause (full-screen ads, the pause menu) and master volume.</summary>
 public static class AudioListener
 {
-    private static float volume = 1f;
-
-    public static bool Pause { get; set; }
+    public static bool Pause
+    {
+        get => World.Current?.Listener.Pause ?? false;
+        set => Controls.Pause = value;
+    }
 
     public static float Volume
     {
-        get => volume;
-        set => volume = float.IsNaN(value) ? 0f : MathX.Clamp01(value);
+        get => World.Current?.Listener.Volume ?? 1f;
+        set => Controls.Volume = value;
     }
+
+    private static AudioListenerState Controls => World.Current?.Listener ?? throw new InvalidOperationException("No world is running: sound controls belong to a world.");
 }

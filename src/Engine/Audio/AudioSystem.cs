@@ -20,7 +20,7 @@ public sealed class AudioSystem : WorldSystem
 
     protected override void OnUpdate()
     {
-        if (AudioListener.Pause)
+        if (World.Listener.Pause)
         {
             return;
         }
@@ -43,12 +43,12 @@ public sealed class AudioSystem : WorldSystem
     public void Mix(Span<float> output, int sampleRate)
     {
         output.Clear();
-        if (AudioListener.Pause)
+        if (World.Listener.Pause)
         {
             return;
         }
 
-        float master = AudioListener.Volume;
+        float master = World.Listener.Volume;
         foreach (var s in sources)
         {
             if (!s.IsAlive)

@@ -11,13 +11,16 @@ public enum LogLevel
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
-/// The engine's log. Lines go to every registered sink; the desktop writes them to a file,
-/// the test host records errors so a test fails on one it did not expect.
+/// The engine's log. Lines go to every process-wide sink (the desktop's log file) and to the sink
+/// of the world that is current where they are logged (the test host's error recorder, which must
+/// not hear the worlds running beside it).
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static Action<LogEntry>[] sinks = [];
+    private static readonly Lock Gate = new();
+
+    // Replaced whole under the lock, read without it.
+    private static volatile Action<LogEntry>[] sinks = [];
 
     public static void AddSink(Action<LogEntry> sink)
     {
@@ -46,14 +49,21 @@ public static class Log
         var entry = new LogEntry(level, message);
         foreach (var sink in sinks)
         {
-            try
-            {
-                sink(entry);
-            }
-            catch (Exception)
-            {
-                // A failing sink must never take the game down with it.
-            }
+            Hand(sink, entry);
+        }
+
+        World.Current?.WriteLog(entry);
+    }
+
+    private static void Hand(Action<LogEntry> sink, LogEntry entry)
+    {
+        try
+        {
+            sink(entry);
+        }
+        catch (Exception)
+        {
+            // A failing sink must never take the game down with it.
         }
     }
 }

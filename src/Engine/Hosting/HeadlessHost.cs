@@ -4,15 +4,14 @@ namespace SweetLine.Engine;
 
 /// <summary>
 /// Runs a world without a window at a fixed frame time, for tests: steps frames or seconds,
-/// drives the pointer, clicks buttons by name, and records every error that is logged so that
-/// a test can fail on one it did not expect.
+/// drives the pointer, clicks buttons by name, and records every error logged while its world is
+/// current, so that a test can fail on one it did not expect (and never on another test's).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<string> errors = [];
     private readonly List<string> expected = [];
     private readonly HashSet<string> expectedLines = new(StringComparer.Ordinal);
-    private readonly Action<LogEntry> sink;
     private readonly bool ownsDataFolder;
     private Vector2 pointer;
     private bool held;
@@ -22,17 +21,6 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "headless-host-" + Guid.NewGuid().ToString("N"));
-        sink = entry =>
-        {
-            if (entry.Level == LogLevel.Error)
-            {
-                lock (errors)
-                {
-                    errors.Add(entry.Message);
-                }
-            }
-        };
-        Log.AddSink(sink);
         device ??= new DeviceInfo();
         if (device.ScreenWidth <= 0)
         {
@@ -46,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = DataFolder,
             Device = device,
             Content = content,
+            LogSink = Record,
         });
     }
 
@@ -66,8 +55,10 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private static readonly object ExpectedEverywhereGate = new();
-    private static string[] expectedEverywhere = [];
+    private static readonly Lock ExpectedEverywhereGate = new();
+
+    // Replaced whole under the lock and read without it, so hosts on other threads see a whole list.
+    private static volatile string[] expectedEverywhere = [];
 
     /// <summary>
     /// Errors containing this text are allowed in every host of the process: lines a game writes at
@@ -170,6 +161,17 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    private void Record(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error)
+        {
+            lock (errors)
+            {
+                errors.Add(entry.Message);
+            }
+        }
+    }
+
     public SceneObject? Find(string path) => World.Find(path);
 
     public SceneObject? FindByName(string name, bool includeHidden = false) => World.FindByName(name, includeHidden);
@@ -179,7 +181,6 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
         World.Dispose();
         if (ownsDataFolder)
         {

@@ -86,13 +86,14 @@ public sealed class Body : Component
 
     protected override void OnCreate() => World.GetSystem<PhysicsSystem>().Register(this);
 
-    protected override void OnEnable() => PhysicsSystem.BodiesChanged();
+    protected override void OnEnable() => World.GetSystem<PhysicsSystem>().BodiesChanged();
 
-    protected override void OnDisable() => PhysicsSystem.BodiesChanged();
+    protected override void OnDisable() => World.FindSystem<PhysicsSystem>()?.BodiesChanged();
 
     protected override void OnDestroyed()
     {
-        PhysicsSystem.BodiesChanged();
-        World.FindSystem<PhysicsSystem>()?.Unregister(this);
+        var physics = World.FindSystem<PhysicsSystem>();
+        physics?.BodiesChanged();
+        physics?.Unregister(this);
     }
 }

@@ -35,7 +35,8 @@ namespace SweetLine.Engine;
 /// </summary>
 public sealed class PhysicsSystem : WorldSystem
 {
-    private static int bodyGeneration;
+    // Moves on whenever a body of this world comes, goes or switches, so cached body lookups are redone.
+    private int bodyGeneration;
 
     private readonly List<Collider> registry = [];
     private readonly List<Body> bodies = [];
@@ -93,7 +94,7 @@ public sealed class PhysicsSystem : WorldSystem
         return contactIndex.ContainsKey(PairKey.Of(a, b));
     }
 
-    internal static void BodiesChanged() => Interlocked.Increment(ref bodyGeneration);
+    internal void BodiesChanged() => bodyGeneration++;
 
     /// <summary>The enabled body on the collider's object or the nearest ancestor with one.</summary>
     internal static Body? FindBody(Collider c)
@@ -114,7 +115,7 @@ public sealed class PhysicsSystem : WorldSystem
     }
 
     /// <summary>The collider's body, looked up again only when bodies or the collider's hierarchy changed.</summary>
-    private static Body? CachedBody(Collider c)
+    private Body? CachedBody(Collider c)
     {
         int version = c.Owner.Transform.Version;
         var cached = c.BodyCache;

@@ -65,13 +65,15 @@ public sealed partial class Mesh
     {
         get
         {
-            if (lowDetail == null && buildLowDetail != null)
+            // Shared meshes are read by worlds on several threads: the first form built is kept.
+            var low = Volatile.Read(ref lowDetail);
+            if (low == null && Volatile.Read(ref buildLowDetail) is { } build)
             {
-                lowDetail = buildLowDetail();
-                buildLowDetail = null;
+                low = Interlocked.CompareExchange(ref lowDetail, build(), null) ?? lowDetail;
+                Volatile.Write(ref buildLowDetail, null);
             }
 
-            return lowDetail;
+            return low;
         }
     }
 

@@ -9,10 +9,6 @@ namespace SweetLine.Engine;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    // Effects draw from their own generator so that playing one never shifts the game's random sequence.
-    // Effects draw from their own generator, so showing more or fewer of them never changes the
-    // game's random sequence; each new world starts it afresh, so a seeded run repeats exactly.
-    private static Random Fx = new(7919);
     private Particle[] pool = new Particle[64];
     private int count;
     private float playTime;
@@ -231,7 +227,7 @@ public sealed class ParticleSystem : Component
         {
             Lifetime = MathF.Max(0.01f, FxRange(LifetimeMin, LifetimeMax)),
             StartSize = FxRange(SizeMin, SizeMax),
-            StartColor = Color.Lerp(StartColor, StartColorB, (float)Fx.NextDouble()),
+            StartColor = Color.Lerp(StartColor, StartColorB, (float)World.EffectsRandom.NextDouble()),
             Rotation = FxRange(0f, 360f),
             Spin = Look == ParticleLook.Confetti ? FxRange(-540f, 540f) : 0f,
         };
@@ -250,11 +246,11 @@ public sealed class ParticleSystem : Component
         pool[count++] = p;
     }
 
-    internal static void RestartEffectsRandom() => Fx = new Random(7919);
+    // Effects draw from their world's own generator, so showing more or fewer of them never
+    // changes the game's random sequence, and a seeded run repeats exactly.
+    private float FxRange(float min, float max) => min + (max - min) * (float)World.EffectsRandom.NextDouble();
 
-    private static float FxRange(float min, float max) => min + (max - min) * (float)Fx.NextDouble();
-
-    private static Vector3 RandomInCone(Vector3 axis, float halfAngleDeg)
+    private Vector3 RandomInCone(Vector3 axis, float halfAngleDeg)
     {
         float cosMax = MathF.Cos(Math.Clamp(halfAngleDeg, 0f, 180f) * Euler.Deg2Rad);
         float z = FxRange(cosMax, 1f);

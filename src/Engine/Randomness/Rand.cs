@@ -3,101 +3,30 @@ using System.Numerics;
 namespace SweetLine.Engine;
 
 /// <summary>
-/// The game's one random generator, shared by every caller so a seed replays a whole run.
-/// Integer ranges exclude their upper bound, float ranges include both; reversed bounds are
-/// swapped rather than thrown on.
+/// The game's random numbers: the current world's seeded <see cref="RandomStream"/>, so a seed
+/// replays a whole run. Code running outside any world draws from a stream of its own thread.
 /// </summary>
 public static class Rand
 {
-    // 2^24 steps: every step is an exact float, and both 0 and 1 can come out.
-    private const int ValueSteps = 1 << 24;
+    [ThreadStatic]
+    private static RandomStream? outsideWorld;
 
-    private static readonly object Gate = new();
-    private static Random random = new();
+    private static RandomStream Stream => World.Current?.Random ?? (outsideWorld ??= new RandomStream(Environment.TickCount));
 
-    public static void Seed(int seed)
-    {
-        lock (Gate)
-        {
-            random = new Random(seed);
-        }
-    }
+    public static void Seed(int seed) => Stream.Seed(seed);
 
     /// <summary>A float from 0 to 1, both included.</summary>
-    public static float Value
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return random.Next(0, ValueSteps + 1) / (float)ValueSteps;
-            }
-        }
-    }
+    public static float Value => Stream.Value;
 
     /// <summary>An int from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
-    public static int Range(int min, int max)
-    {
-        if (min == max)
-        {
-            return min;
-        }
-
-        if (min > max)
-        {
-            (min, max) = (max, min);
-        }
-
-        lock (Gate)
-        {
-            return random.Next(min, max);
-        }
-    }
+    public static int Range(int min, int max) => Stream.Range(min, max);
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public static float Range(float min, float max)
-    {
-        if (min > max)
-        {
-            (min, max) = (max, min);
-        }
-
-        var t = Value;
-
-        // Blending the ends keeps huge ranges from overflowing and hits both ends exactly.
-        var result = (min * (1f - t)) + (max * t);
-        return Math.Clamp(result, min, max);
-    }
+    public static float Range(float min, float max) => Stream.Range(min, max);
 
     /// <summary>A point inside or on the unit sphere, evenly spread.</summary>
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var point = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (point.LengthSquared() <= 1f)
-                {
-                    return point;
-                }
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => Stream.InsideUnitSphere;
 
     /// <summary>A point inside or on the unit circle, evenly spread.</summary>
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var point = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (point.LengthSquared() <= 1f)
-                {
-                    return point;
-                }
-            }
-        }
-    }
+    public static Vector2 InsideUnitCircle => Stream.InsideUnitCircle;
 }

@@ -456,7 +456,7 @@ public sealed partial class World
             doomed.Clear();
             foreach (var obj in objs)
             {
-                for (int si = 0; si < systems.Count; si++)
+                for (int si = 0; si < systems.Length; si++)
                 {
                     var s = systems[si];
                     try

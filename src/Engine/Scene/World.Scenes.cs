@@ -53,7 +53,7 @@ public sealed partial class World
             return;
         }
 
-        for (int si = 0; si < systems.Count; si++)
+        for (int si = 0; si < systems.Length; si++)
         {
             var s = systems[si];
             try

@@ -2,10 +2,13 @@ namespace SweetLine.Engine;
 
 /// <summary>
 /// The engine: the objects of the loaded scene and the persistent ones, the clock, the frame
-/// loop and the services every component reaches. One world runs at a time (<see cref="Current"/>).
+/// loop and the services every component reaches. Several worlds may run side by side, each on
+/// its own thread or task; <see cref="Current"/> is the one the running code belongs to.
 /// </summary>
 public sealed partial class World : IDisposable
 {
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
+
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> ordered = [];
 
@@ -20,7 +23,10 @@ public sealed partial class World : IDisposable
     private readonly List<SceneObject> doomed = [];
     private readonly List<Component> doomedComponents = [];
     private readonly List<(SceneObject Obj, double At)> delayedDestroys = [];
-    private readonly List<WorldSystem> systems = [];
+    private readonly Lock systemsGate = new();
+
+    // Replaced whole when a system is added, so a worker thread may look one up while the frame runs.
+    private volatile WorldSystem[] systems = [];
     private readonly Dictionary<int, (string Name, Action<World> Build)> scenes = [];
     private long sequence;
     private int batchDepth;
@@ -28,26 +34,53 @@ public sealed partial class World : IDisposable
     private bool needsCompact;
     private SceneLoad? pendingLoad;
     private long pendingLoadFrame;
+    private readonly Action<LogEntry>? logSink;
+    private bool disposed;
 
     public World(WorldSettings? settings = null)
     {
         settings ??= new WorldSettings();
         Settings = settings;
+        logSink = settings.LogSink;
         Time = new Clock { FixedDeltaTime = settings.FixedDeltaTime };
         Routines = new RoutineScheduler(this);
         Calls = new DelayedCalls(this);
+        Random = new RandomStream(settings.Seed);
         Device = settings.Device ?? new DeviceInfo();
-        Content = settings.Content ?? ContentFolder.FindDefault();
-        Store = new KeyValueStore(
-            settings.DataFolder ?? throw new ArgumentException("The host must name the data folder.", nameof(settings)),
-            syncFolder: settings.SyncFolder);
-        Rand.Seed(settings.Seed);
-        ParticleSystem.RestartEffectsRandom();
+
+        // Current from here on, so what the content and the store log while loading is this world's.
+        var previous = Current;
         Current = this;
+        try
+        {
+            Content = settings.Content ?? ContentFolder.FindDefault();
+            Store = new KeyValueStore(
+                settings.DataFolder ?? throw new ArgumentException("The host must name the data folder.", nameof(settings)),
+                syncFolder: settings.SyncFolder);
+        }
+        catch
+        {
+            Current = previous;
+            throw;
+        }
     }
 
-    /// <summary>The running world.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>
+    /// The world the running code belongs to: set by creating or stepping a world, and carried into
+    /// threads and tasks started from there, so worlds on different threads each see their own.
+    /// </summary>
+    public static World? Current
+    {
+        get => CurrentWorld.Value;
+        private set
+        {
+            // Setting an async-local allocates, and the frame loop sets it every frame.
+            if (!ReferenceEquals(CurrentWorld.Value, value))
+            {
+                CurrentWorld.Value = value;
+            }
+        }
+    }
 
     public WorldSettings Settings { get; }
 
@@ -67,6 +100,15 @@ public sealed partial class World : IDisposable
     public ContentFolder Content { get; }
 
     public KeyValueStore Store { get; }
+
+    /// <summary>The world's seeded random generator, behind <see cref="Rand"/>.</summary>
+    public RandomStream Random { get; }
+
+    /// <summary>The effects' own generator: particles never shift the game's sequence, and each world starts it afresh.</summary>
+    internal Random EffectsRandom { get; } = new(7919);
+
+    /// <summary>Master sound controls of this world, behind <see cref="AudioListener"/>.</summary>
+    public AudioListenerState Listener { get; } = new();
 
     /// <summary>Templates by resource path.</summary>
     public Dictionary<string, Template> Templates { get; } = new(StringComparer.Ordinal);
@@ -93,17 +135,22 @@ public sealed partial class World : IDisposable
     public T GetSystem<T>()
         where T : WorldSystem, new()
     {
-        foreach (var s in systems)
+        if (FindSystem<T>() is { } found)
         {
-            if (s is T t)
-            {
-                return t;
-            }
+            return found;
         }
 
-        var created = new T { World = this };
-        systems.Add(created);
-        return created;
+        lock (systemsGate)
+        {
+            if (FindSystem<T>() is { } raced)
+            {
+                return raced;
+            }
+
+            var created = new T { World = this };
+            systems = [.. systems, created];
+            return created;
+        }
     }
 
     public T? FindSystem<T>()
@@ -140,7 +187,7 @@ public sealed partial class World : IDisposable
                 MergePending();
                 RunStarts();
                 RunPhase(fixedUpdates, ComponentHooks.FixedUpdate);
-                for (int si = 0; si < systems.Count; si++)
+                for (int si = 0; si < systems.Length; si++)
                 {
                     var s = systems[si];
                     try
@@ -170,7 +217,7 @@ public sealed partial class World : IDisposable
             RunPhase(updates, ComponentHooks.Update);
             Routines.ResumeAll(WaitKind.NextFrame);
             Calls.Run();
-            for (int si = 0; si < systems.Count; si++)
+            for (int si = 0; si < systems.Length; si++)
             {
                 var s = systems[si];
                 try
@@ -184,7 +231,7 @@ public sealed partial class World : IDisposable
             }
 
             RunPhase(lateUpdates, ComponentHooks.LateUpdate);
-            for (int si = 0; si < systems.Count; si++)
+            for (int si = 0; si < systems.Length; si++)
             {
                 var s = systems[si];
                 try
@@ -222,12 +269,51 @@ public sealed partial class World : IDisposable
 
     public void NotifyFocus(bool focused) => ForEachLiveComponent(c => c.InvokeAppFocus(focused), "focus");
 
+    /// <summary>Saves the store and disposes the systems that own something (threads, files); then no world is current here.</summary>
     public void Dispose()
     {
-        Store.Save();
-        if (Current == this)
+        if (disposed)
         {
-            Current = null;
+            return;
+        }
+
+        disposed = true;
+        var previous = Current;
+        Current = this;
+        try
+        {
+            Store.Save();
+            foreach (var s in systems)
+            {
+                if (s is IDisposable d)
+                {
+                    try
+                    {
+                        d.Dispose();
+                    }
+                    catch (Exception e)
+                    {
+                        Report(e, null, s.GetType().Name + " dispose");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Current = previous == this ? null : previous;
+        }
+    }
+
+    /// <summary>Hands a logged line to this world's own sink; <see cref="Log"/> calls it for the current world.</summary>
+    internal void WriteLog(LogEntry entry)
+    {
+        try
+        {
+            logSink?.Invoke(entry);
+        }
+        catch (Exception)
+        {
+            // A failing sink must never take the game down with it.
         }
     }
 

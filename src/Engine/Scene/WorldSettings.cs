@@ -16,4 +16,7 @@ public sealed class WorldSettings
     public ContentFolder? Content { get; set; }
 
     public DeviceInfo? Device { get; set; }
+
+    /// <summary>Hears every line logged while this world is current, from its creation on (the test host's error recorder).</summary>
+    public Action<LogEntry>? LogSink { get; set; }
 }

@@ -1,11 +1,14 @@
 namespace SweetLine.Engine;
 
-/// <summary>The running world's clock, for code that has no world at hand.</summary>
+/// <summary>The current world's clock, for code that has no world at hand.</summary>
 public static class Time
 {
-    private static Clock Clock => World.Current?.Time ?? Fallback;
+    // Outside a world everything reads as a clock that has not started; nothing can be set there.
+    private static readonly Clock Idle = new();
 
-    private static readonly Clock Fallback = new();
+    private static Clock Clock => World.Current?.Time ?? Idle;
+
+    private static Clock Settable => World.Current?.Time ?? throw new InvalidOperationException("No world is running: the clock belongs to a world.");
 
     public static float DeltaTime => Clock.DeltaTime;
 
@@ -22,12 +25,12 @@ public static class Time
     public static float TimeScale
     {
         get => Clock.TimeScale;
-        set => Clock.TimeScale = value;
+        set => Settable.TimeScale = value;
     }
 
     public static int TargetFrameRate
     {
         get => Clock.TargetFrameRate;
-        set => Clock.TargetFrameRate = value;
+        set => Settable.TargetFrameRate = value;
     }
 }

@@ -2,12 +2,12 @@ using SweetLine.Engine;
 
 namespace SweetLine.Platform;
 
-/// <summary>Counts finished frames of any world, so a watchdog on another thread can tell the main thread is alive.</summary>
+/// <summary>Counts the finished frames of its world, so a watchdog on another thread can tell that world's main thread is alive.</summary>
 public sealed class AnrHeartbeat : WorldSystem
 {
-    private static long beats;
+    private long beats;
 
-    public static long Beats => Interlocked.Read(ref beats);
+    public long Beats => Interlocked.Read(ref beats);
 
     protected override void OnLateUpdate() => Interlocked.Increment(ref beats);
 }

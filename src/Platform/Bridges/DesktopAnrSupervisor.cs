@@ -13,6 +13,7 @@ public sealed class DesktopAnrSupervisor : IAnrSupervisor, IDisposable
     private readonly object gate = new();
     private readonly ManualResetEventSlim stopping = new(false);
     private Thread? thread;
+    private AnrHeartbeat? heartbeat;
 
     public DesktopAnrSupervisor(double stallSeconds = 5.0, double pollSeconds = 0.5)
     {
@@ -35,8 +36,14 @@ public sealed class DesktopAnrSupervisor : IAnrSupervisor, IDisposable
         }
     }
 
-    /// <summary>Hooks the heartbeat into the running world's frame.</summary>
-    public void Create() => World.Current?.GetSystem<AnrHeartbeat>();
+    /// <summary>Hooks the heartbeat into the running world's frame; that world is the one watched.</summary>
+    public void Create()
+    {
+        lock (gate)
+        {
+            heartbeat = World.Current?.GetSystem<AnrHeartbeat>() ?? heartbeat;
+        }
+    }
 
     public void Start()
     {
@@ -48,7 +55,9 @@ public sealed class DesktopAnrSupervisor : IAnrSupervisor, IDisposable
             }
 
             stopping.Reset();
-            thread = new Thread(Watch) { IsBackground = true, Name = "ANR watchdog" };
+            heartbeat ??= World.Current?.GetSystem<AnrHeartbeat>();
+            var watched = heartbeat;
+            thread = new Thread(() => Watch(watched)) { IsBackground = true, Name = "ANR watchdog" };
             thread.Start();
         }
     }
@@ -77,17 +86,17 @@ public sealed class DesktopAnrSupervisor : IAnrSupervisor, IDisposable
         stopping.Dispose();
     }
 
-    private void Watch()
+    private void Watch(AnrHeartbeat? watched)
     {
         var clock = Stopwatch.StartNew();
-        long lastBeat = AnrHeartbeat.Beats;
+        long lastBeat = watched?.Beats ?? 0;
         double lastChange = 0;
         bool stalled = false;
         var poll = TimeSpan.FromSeconds(PollSeconds);
         while (!stopping.Wait(poll))
         {
             double now = clock.Elapsed.TotalSeconds;
-            long beat = AnrHeartbeat.Beats;
+            long beat = watched?.Beats ?? 0;
             if (beat != lastBeat)
             {
                 if (stalled)

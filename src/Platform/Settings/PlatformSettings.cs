@@ -12,22 +12,26 @@ public sealed partial class PlatformSettings
 {
     public const string ResourcePath = "settings/platform.json";
 
-    private static PlatformSettings? current;
-
     public AttributionTokens AttributionTokens = new();
     public AdmobTestIds AdmobTestIds = new();
     public StoreSettings Store = new();
     public AdBlockerSettings AdBlocker = new();
 
-    /// <summary>The settings in use: loaded from the running world's content on first use.</summary>
+    /// <summary>
+    /// The settings in use: the current world's, loaded from its content on first use. With no world
+    /// running they read as the built-in ones and cannot be set.
+    /// </summary>
     public static PlatformSettings Current
     {
-        get => current ??= World.Current is { } world ? Load(world.Content) : new PlatformSettings();
-        set => current = value;
+        get => World.Current is null ? new PlatformSettings() : PlatformServiceSet.Current.Settings;
+        set => PlatformServiceSet.Current.Settings = value;
     }
 
-    /// <summary>Forgets the loaded settings, so the next use reads the file again.</summary>
-    public static void Reload() => current = null;
+    /// <summary>Forgets the current world's loaded settings, so the next use reads the file again.</summary>
+    public static void Reload()
+    {
+        World.Current?.FindSystem<PlatformServiceSet>()?.ForgetSettings();
+    }
 
     /// <summary>Reads the settings file; a missing file means the defaults.</summary>
     public static PlatformSettings Load(ContentFolder content)

@@ -17,7 +17,6 @@ internal sealed class EventSink : Component
     public void Boom() => throw new InvalidOperationException("event failed");
 }
 
-[Collection("Statics")]
 public class AnimatorTests
 {
     private const float Frame = 1f / 16f;

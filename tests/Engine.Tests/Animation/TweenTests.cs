@@ -3,7 +3,6 @@ using SweetLine.Engine;
 
 namespace SweetLine.Engine.Tests.Animation;
 
-[Collection("Statics")]
 public class TweenTests
 {
     // 1/16 s frames: time sums stay exact, so values at given times are exact too.

@@ -1,6 +1,5 @@
 namespace SweetLine.Engine.Tests.Content;
 
-[Collection("Statics")]
 public sealed class ContentFolderTests : IDisposable
 {
     // temp/<guid>/content is the root; temp/<guid>/x sits just outside it, where "../x" points.
@@ -79,26 +78,11 @@ public sealed class ContentFolderTests : IDisposable
     [Fact]
     public void List_outside_the_folder_is_empty_and_logged()
     {
-        var errors = new List<string>();
-        void Sink(LogEntry entry)
-        {
-            if (entry.Level == LogLevel.Error)
-            {
-                errors.Add(entry.Message);
-            }
-        }
+        using var log = new LogRecorder();
 
-        Log.AddSink(Sink);
-        try
-        {
-            Assert.Empty(content.List("..", "*"));
-            Assert.Empty(content.List("levels", "../*"));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        Assert.Empty(content.List("..", "*"));
+        Assert.Empty(content.List("levels", "../*"));
 
-        Assert.Equal(2, errors.Count);
+        Assert.Equal(2, log.Errors.Count);
     }
 }

@@ -1,28 +1,20 @@
 namespace SweetLine.Engine.Tests.Device;
 
-[Collection("Statics")]
 public sealed class DeviceInfoTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "sweetline-device-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> errors = [];
-    private readonly Action<LogEntry> sink;
+    private readonly LogRecorder log = new();
 
     public DeviceInfoTests()
     {
         Directory.CreateDirectory(Path.Combine(folder, "power_supply", "AC"));
-        sink = entry =>
-        {
-            if (entry.Level == LogLevel.Error)
-            {
-                errors.Add(entry.Message);
-            }
-        };
-        Log.AddSink(sink);
     }
+
+    private List<string> Errors => log.Errors;
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        log.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -112,7 +104,7 @@ public sealed class DeviceInfoTests : IDisposable
             "--screenshot", "out.png",
         ]);
 
-        Assert.Empty(errors);
+        Assert.Empty(Errors);
         Assert.Equal(512, device.MemoryMB);
         Assert.Equal(0.15f, device.BatteryLevel);
         Assert.Equal(BatteryStatus.Charging, device.BatteryState);
@@ -153,8 +145,8 @@ public sealed class DeviceInfoTests : IDisposable
         device.ApplyOverrides(["--device", $"{key}={value}"]);
 
         Assert.Equal(before, Snapshot(device));
-        Assert.Equal(2, errors.Count);
-        Assert.All(errors, e =>
+        Assert.Equal(2, Errors.Count);
+        Assert.All(Errors, e =>
         {
             Assert.Contains(key, e, StringComparison.Ordinal);
             Assert.Contains(value, e, StringComparison.Ordinal);
@@ -173,6 +165,6 @@ public sealed class DeviceInfoTests : IDisposable
         device.ApplyOverrides([first, second]);
 
         Assert.Equal(before, Snapshot(device));
-        Assert.Single(errors);
+        Assert.Single(Errors);
     }
 }

@@ -3,7 +3,6 @@ using SweetLine.Engine;
 
 namespace SweetLine.Engine.Tests.Physics;
 
-[Collection("Statics")]
 public class BodyTests
 {
     private static SceneObject Floor(float top = 0f)

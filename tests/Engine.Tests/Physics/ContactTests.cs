@@ -37,7 +37,6 @@ internal sealed class ContactLog : Component
     protected override void OnCollisionExit(Collider other) => Journal.Add($"{Name}:Part:{other.Name}");
 }
 
-[Collection("Statics")]
 public class ContactTests
 {
     // 1/50 s frames: exactly one fixed step per frame.

@@ -3,7 +3,6 @@ using SweetLine.Engine;
 
 namespace SweetLine.Engine.Tests.Physics;
 
-[Collection("Statics")]
 public class MeshColliderTests
 {
     [Fact]
@@ -12,7 +11,9 @@ public class MeshColliderTests
         using var host = new HeadlessHost(frameTime: 0.02f);
         var journal = new List<string>();
         var wall = new SceneObject("wall");
-        var mesh = Mesh.Sphere(0.5f);
+        // A copy of its own: the shared sphere is read-only, and other tests use it at the same time.
+        var shared = Mesh.Sphere(0.5f);
+        var mesh = new Mesh("editable sphere", [.. shared.Vertices], [.. shared.Normals], [.. shared.Uvs], shared.SubMeshes);
         var collider = wall.AddComponent<MeshCollider>();
         collider.IsTrigger = true;
         collider.SharedMesh = mesh;

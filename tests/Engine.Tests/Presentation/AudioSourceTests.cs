@@ -1,6 +1,5 @@
 namespace SweetLine.Engine.Tests.Presentation;
 
-[Collection("Statics")]
 public sealed class AudioSourceTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace SweetLine.Engine.Tests.Presentation;
 
-[Collection("Statics")]
 public sealed class ParticleSystemTests
 {
     [Fact]

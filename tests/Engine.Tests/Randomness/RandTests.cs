@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace SweetLine.Engine.Tests.Randomness;
 
-[Collection("Statics")]
 public sealed class RandTests
 {
     private const int Samples = 20000;
@@ -16,11 +15,11 @@ public sealed class RandTests
     [InlineData(-1, -1, -1, -1)]
     public void Integer_ranges_leave_out_the_upper_bound_and_swap_reversed_ones(int min, int max, int lowest, int highest)
     {
-        Rand.Seed(1234);
+        var random = new RandomStream(1234);
         var seen = new HashSet<int>();
         for (var i = 0; i < Samples; i++)
         {
-            seen.Add(Rand.Range(min, max));
+            seen.Add(random.Range(min, max));
         }
 
         Assert.Equal(Enumerable.Range(lowest, highest - lowest + 1), seen.Order());
@@ -29,10 +28,10 @@ public sealed class RandTests
     [Fact]
     public void The_widest_integer_range_does_not_throw()
     {
-        Rand.Seed(1);
+        var random = new RandomStream(1);
         for (var i = 0; i < 1000; i++)
         {
-            var n = Rand.Range(int.MaxValue, int.MinValue);
+            var n = random.Range(int.MaxValue, int.MinValue);
             Assert.NotEqual(int.MaxValue, n);
         }
     }
@@ -46,12 +45,12 @@ public sealed class RandTests
     {
         var low = MathF.Min(a, b);
         var high = MathF.Max(a, b);
-        Rand.Seed(99);
+        var random = new RandomStream(99);
         var below = 0;
         var above = 0;
         for (var i = 0; i < Samples; i++)
         {
-            var f = Rand.Range(a, b);
+            var f = random.Range(a, b);
             Assert.InRange(f, low, high);
             if (f < (low / 2) + (high / 2))
             {
@@ -77,25 +76,24 @@ public sealed class RandTests
     [Fact]
     public void The_same_seed_replays_the_same_numbers()
     {
-        static List<float> Draw()
+        static List<float> Draw(RandomStream random)
         {
             var drawn = new List<float>();
             for (var i = 0; i < 50; i++)
             {
-                drawn.Add(Rand.Range(0, 1000));
-                drawn.Add(Rand.Value);
-                drawn.Add(Rand.InsideUnitSphere.X);
+                drawn.Add(random.Range(0, 1000));
+                drawn.Add(random.Value);
+                drawn.Add(random.InsideUnitSphere.X);
             }
 
             return drawn;
         }
 
-        Rand.Seed(42);
-        var first = Draw();
-        Rand.Seed(42);
-        var again = Draw();
-        Rand.Seed(43);
-        var other = Draw();
+        var stream = new RandomStream(42);
+        var first = Draw(stream);
+        stream.Seed(42);
+        var again = Draw(stream);
+        var other = Draw(new RandomStream(43));
 
         Assert.Equal(first, again);
         Assert.NotEqual(first, other);
@@ -104,15 +102,15 @@ public sealed class RandTests
     [Fact]
     public void Points_fall_inside_the_unit_sphere_and_circle_and_fill_them()
     {
-        Rand.Seed(7);
+        var random = new RandomStream(7);
         var sphereMin = new Vector3(float.MaxValue);
         var sphereMax = new Vector3(float.MinValue);
         var circleMin = new Vector2(float.MaxValue);
         var circleMax = new Vector2(float.MinValue);
         for (var i = 0; i < Samples; i++)
         {
-            var p = Rand.InsideUnitSphere;
-            var q = Rand.InsideUnitCircle;
+            var p = random.InsideUnitSphere;
+            var q = random.InsideUnitCircle;
             Assert.True(p.LengthSquared() <= 1f, $"{p} is outside the sphere");
             Assert.True(q.LengthSquared() <= 1f, $"{q} is outside the circle");
             sphereMin = Vector3.Min(sphereMin, p);

@@ -2,7 +2,6 @@ using SweetLine.Engine;
 
 namespace SweetLine.Engine.Tests;
 
-[Collection("Statics")]
 public class TimedListTests
 {
     // Kept, so the measured run does not count the delegate's first making.

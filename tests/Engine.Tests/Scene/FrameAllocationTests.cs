@@ -2,7 +2,6 @@ using SweetLine.Engine;
 
 namespace SweetLine.Engine.Tests;
 
-[Collection("Statics")]
 public class FrameAllocationTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using SweetLine.Engine;
 
 namespace SweetLine.Engine.Tests;
 
-[Collection("Statics")]
 public class TransformTests
 {
     [Theory]

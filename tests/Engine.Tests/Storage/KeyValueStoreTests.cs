@@ -206,35 +206,25 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 }
 
-[Collection("Statics")]
 public sealed class KeyValueStoreLoadingTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "sweetline-store-" + Guid.NewGuid().ToString("N"));
-    private readonly List<LogEntry> logged = [];
-    private readonly Action<LogEntry> sink;
+    private readonly LogRecorder log = new();
 
     public KeyValueStoreLoadingTests()
     {
         Directory.CreateDirectory(folder);
-        sink = entry =>
-        {
-            lock (logged)
-            {
-                logged.Add(entry);
-            }
-        };
-        Log.AddSink(sink);
     }
 
     private string MainFile => Path.Combine(folder, "store.json");
 
     private string TempFile => MainFile + ".tmp";
 
-    private List<string> Errors => logged.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+    private List<string> Errors => log.Errors;
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        log.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace SweetLine.Engine.Tests.UI;
 
-[Collection("Statics")]
 public sealed class LayoutTests
 {
     // anchorMin, anchorMax, pivot, size, position, window, expected screen rect (x, y, w, h; top-left origin)

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace SweetLine.Engine.Tests.UI;
 
-[Collection("Statics")]
 public sealed class PointerRoutingTests
 {
     /// <summary>A touch field under everything, counting the presses that reach it.</summary>

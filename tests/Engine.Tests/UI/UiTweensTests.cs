@@ -1,6 +1,5 @@
 namespace SweetLine.Engine.Tests.UI;
 
-[Collection("Statics")]
 public sealed class UiTweensTests
 {
     [Fact]

@@ -35,6 +35,9 @@ public sealed class RunFixture : IDisposable
         }
 
         writeContent?.Invoke(contentRoot);
+        Host = new HeadlessHost(seed, dataFolder: dataFolder, content: new ContentFolder(contentRoot), device: device);
+
+        // The services belong to the world, so they go in once it exists.
         Reporting = new RecordingReportingClient();
         Attribution = new RecordingAttributionClient();
         PlatformServices.Reporting = Reporting;
@@ -44,7 +47,6 @@ public sealed class RunFixture : IDisposable
         PlatformServices.RemoteConfig = Remote;
         Urls = new RecordingUrlOpener();
         PlatformServices.UrlOpener = Urls;
-        Host = new HeadlessHost(seed, dataFolder: dataFolder, content: new ContentFolder(contentRoot), device: device);
         Ads = AdsRig.Attach(Host.World, ads);
         World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);

@@ -472,9 +472,6 @@ public sealed class CakeLevelsEndToEndTests
         public EndToEndRun(string path)
         {
             RunFixture.ClearStatics();
-            PlatformServices.Reporting = reporting;
-            PlatformServices.Attribution = new RecordingAttributionClient();
-            PlatformServices.Analytics = new RecordingAnalyticsClient();
             var content = new ContentFolder(ContentRoot);
             var paths = content.List(LevelContentLoader.Folder, "*.json").ToList();
             Index = paths.IndexOf(path);
@@ -483,6 +480,9 @@ public sealed class CakeLevelsEndToEndTests
             Level = level!;
 
             Host = new HeadlessHost(seed: 7, frameTime: 1f / 60f, content: content);
+            PlatformServices.Reporting = reporting;
+            PlatformServices.Attribution = new RecordingAttributionClient();
+            PlatformServices.Analytics = new RecordingAnalyticsClient();
             Ads = Monetization.Ads.AdsRig.Attach(Host.World);
             Host.World.Store.SetInt("PP", 1);
             Host.World.Store.SetInt("LevelNo", Index);

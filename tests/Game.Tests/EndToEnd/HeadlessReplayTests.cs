@@ -32,10 +32,6 @@ public sealed class HeadlessReplayTests
     private static List<string> Play()
     {
         GameStatics.Reset();
-        PlatformServices.Reset();
-        PlatformServices.Reporting = new RecordingReportingClient();
-        PlatformServices.Attribution = new RecordingAttributionClient();
-        PlatformServices.Analytics = new RecordingAnalyticsClient();
         string data = Path.Combine(Path.GetTempPath(), "sweetline-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, SimulatedConsentFlow.FileName), "{\"purposes\":\"1111111111\"}");
@@ -45,6 +41,9 @@ public sealed class HeadlessReplayTests
             using (var host = new HeadlessHost(seed: 3, dataFolder: data, content: new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content"))))
             {
                 var world = host.World;
+                PlatformServices.Reporting = new RecordingReportingClient();
+                PlatformServices.Attribution = new RecordingAttributionClient();
+                PlatformServices.Analytics = new RecordingAnalyticsClient();
                 world.Store.SetInt("PP", 1);
                 GameSetup.Install(world, []);
                 Assert.True(host.StepUntil(() => world.ActiveSceneIndex == GameplayScene.BuildIndex && GameManager.Instance != null, 10f), "the splash did not go on to the game");

@@ -31,21 +31,23 @@ public sealed class AdConstantsTests
     [Fact]
     public void Enabling_logs_shows_a_short_toast_and_sticks_across_runs()
     {
-        using var platform = new RecordingPlatform();
         var folder = Path.Combine(Path.GetTempPath(), "sweetline-test-" + Guid.NewGuid().ToString("N"));
         try
         {
             using (var host = new HeadlessHost(dataFolder: folder, device: new DeviceInfo { IsDebugBuild = false }))
+            using (var platform = new RecordingPlatform())
             {
                 Assert.False(AdConstants.UseLogs);
                 AdConstants.EnableLogs();
                 Assert.True(AdConstants.UseLogs);
+                Assert.Equal([("Logs Enabled", ToastLength.Short)], platform.Toast.Shown);
             }
 
-            Assert.Equal([("Logs Enabled", ToastLength.Short)], platform.Toast.Shown);
             using (var again = new HeadlessHost(dataFolder: folder, device: new DeviceInfo { IsDebugBuild = false }))
+            using (var platform = new RecordingPlatform())
             {
                 Assert.True(AdConstants.UseLogs);
+                Assert.Empty(platform.Toast.Shown);
             }
         }
         finally
@@ -57,8 +59,8 @@ public sealed class AdConstantsTests
     [Fact]
     public void Policy_and_connection_flags_read_the_store_and_the_device()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost();
+        using var platform = new RecordingPlatform();
 
         Assert.False(AdConstants.PolicyAccepted);
         AdConstants.AcceptPolicy();
@@ -88,8 +90,8 @@ public sealed class AdConstantsTests
     [Fact]
     public void The_watchdog_is_created_then_started_and_its_object_kept()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost();
+        using var platform = new RecordingPlatform();
         var obj = new SceneObject("ANR");
         obj.AddComponent<PreemptANRs>();
 

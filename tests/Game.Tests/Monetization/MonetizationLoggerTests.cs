@@ -12,9 +12,9 @@ public sealed class MonetizationLoggerTests
     [InlineData(false, 0, false)]
     public void The_desktop_bridge_logs_only_while_logging_is_wanted(bool debugBuild, int useLogs, bool expectLines)
     {
-        PlatformServices.Reset();
+        using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = debugBuild });
 
-        // Installed as the desktop host installs it.
+        // Installed as the desktop host installs it, once the world is there.
         PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
         var seen = new List<LogEntry>();
         void Sink(LogEntry e)
@@ -28,7 +28,6 @@ public sealed class MonetizationLoggerTests
         Log.AddSink(Sink);
         try
         {
-            using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = debugBuild });
             host.ExpectError("pkg error");
             host.World.Store.SetInt("UseLogs", useLogs);
             Assert.Equal(expectLines, AdConstants.UseLogs);
@@ -51,15 +50,14 @@ public sealed class MonetizationLoggerTests
         finally
         {
             Log.RemoveSink(Sink);
-            PlatformServices.Reset();
         }
     }
 
     [Fact]
     public void Calls_reach_the_bridge_whatever_the_switch_says()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = false });
+        using var platform = new RecordingPlatform();
         Assert.False(AdConstants.UseLogs);
 
         MonetizationLogger.Log("a");
@@ -86,11 +84,11 @@ public sealed class MonetizationLoggerTests
         Log.AddSink(Sink);
         try
         {
+            using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = debugBuild });
             var installed = new RecordingMonetizationLogBridge();
             PlatformServices.MonetizationLog = installed;
             PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
             PlatformServices.Reset();
-            using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = debugBuild });
             host.World.Store.SetInt("UseLogs", useLogs);
 
             MonetizationLogger.Log("pkg info");
@@ -103,7 +101,6 @@ public sealed class MonetizationLoggerTests
         finally
         {
             Log.RemoveSink(Sink);
-            PlatformServices.Reset();
         }
     }
 

@@ -1,3 +1,4 @@
+using SweetLine.Engine;
 using SweetLine.Platform;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Others;
@@ -5,11 +6,22 @@ using SweetLine.Game.Services.Remote;
 
 namespace SweetLine.Game.Tests.Monetization;
 
-/// <summary>Puts recording doubles in place of every platform service, and puts everything back afterwards.</summary>
+/// <summary>
+/// Puts recording doubles in place of every platform service of the current world, and puts
+/// everything back afterwards. With no world running it starts a headless one of its own, since
+/// the services live in a world.
+/// </summary>
 public sealed class RecordingPlatform : IDisposable
 {
+    private readonly HeadlessHost? ownHost;
+
     public RecordingPlatform(bool firebaseReady = true)
     {
+        if (World.Current == null)
+        {
+            ownHost = new HeadlessHost();
+        }
+
         PlatformServices.Reset();
         PlatformServices.Analytics = Analytics;
         PlatformServices.Reporting = Reporting;
@@ -40,5 +52,6 @@ public sealed class RecordingPlatform : IDisposable
         FirebaseManager.hasInitialized = false;
         AnalyticsManager.PlacementName = "none";
         AdConstants.UseAdmobAppopen = static () => false;
+        ownHost?.Dispose();
     }
 }

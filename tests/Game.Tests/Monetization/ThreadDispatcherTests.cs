@@ -8,8 +8,8 @@ public sealed class ThreadDispatcherTests
     [Fact]
     public void Actions_from_several_threads_all_run_once_in_order_on_the_main_thread()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost();
+        using var platform = new RecordingPlatform();
         ThreadDispatcher.Initialize();
         host.Step();
 
@@ -60,8 +60,8 @@ public sealed class ThreadDispatcherTests
     [Fact]
     public void An_action_waits_for_the_next_frame_and_runs_once()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost();
+        using var platform = new RecordingPlatform();
         ThreadDispatcher.Initialize();
         host.Step();
         int runs = 0;
@@ -80,8 +80,8 @@ public sealed class ThreadDispatcherTests
     [Fact]
     public void An_action_queued_by_a_running_action_runs_on_the_next_frame()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost();
+        using var platform = new RecordingPlatform();
         ThreadDispatcher.Initialize();
         host.Step();
         var order = new List<string>();
@@ -104,8 +104,8 @@ public sealed class ThreadDispatcherTests
     [Fact]
     public void An_action_that_requeues_itself_does_not_hang_the_frame()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost();
+        using var platform = new RecordingPlatform();
         ThreadDispatcher.Initialize();
         host.Step();
         int runs = 0;
@@ -127,8 +127,8 @@ public sealed class ThreadDispatcherTests
     [Fact]
     public void An_action_added_from_another_thread_during_the_drain_is_kept_for_the_next_frame()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost();
+        using var platform = new RecordingPlatform();
         ThreadDispatcher.Initialize();
         host.Step();
         int late = 0;
@@ -171,8 +171,8 @@ public sealed class ThreadDispatcherTests
     [MemberData(nameof(LoggingCases))]
     public void A_throwing_action_is_logged_or_reported_and_the_rest_still_run(bool debugBuild, int useLogs, bool expectLog)
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = debugBuild });
+        using var platform = new RecordingPlatform();
         host.World.Store.SetInt("UseLogs", useLogs);
         ThreadDispatcher.Initialize();
         host.Step();
@@ -204,8 +204,8 @@ public sealed class ThreadDispatcherTests
     [Fact]
     public void Initialize_makes_one_persistent_dispatcher_and_again_after_it_is_switched_off()
     {
-        using var platform = new RecordingPlatform();
         using var host = new HeadlessHost();
+        using var platform = new RecordingPlatform();
 
         ThreadDispatcher.Initialize();
         ThreadDispatcher.Initialize();

@@ -15,8 +15,8 @@ internal sealed class MoneyFixture : IDisposable
     public MoneyFixture()
     {
         GameStatics.Reset();
-        Vibration.Use(Vibrator);
         Host = new HeadlessHost();
+        Vibration.Use(Vibrator);
         GameManager.DeltaTime = Host.FrameTime;
 
         var cam = new SceneObject("RunCamera");

@@ -9,12 +9,18 @@ namespace SweetLine.Game.Tests.Monetization.Ads;
 /// <summary>The gameplay scene with the ads on simulated networks (manual clocks), a recording toast and attribution.</summary>
 public sealed class AdsFixture : IDisposable
 {
-    public AdsFixture(AdSimulationSettings? settings = null, bool waitForAds = true, Action<AdSimulationSettings>? tune = null, bool startOnline = true)
+    /// <param name="storeReview">The store's review flow to put in once the world exists, before the game starts.</param>
+    public AdsFixture(AdSimulationSettings? settings = null, bool waitForAds = true, Action<AdSimulationSettings>? tune = null, bool startOnline = true, IStoreReviewClient? storeReview = null)
     {
         settings ??= AdsRig.FastSettings();
         tune?.Invoke(settings);
         Run = new RunFixture(ads: settings, device: new DeviceInfo { AppVersion = "1.2.0", Reachability = startOnline ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable });
         PlatformServices.Toast = Toast;
+        if (storeReview != null)
+        {
+            PlatformServices.StoreReview = storeReview;
+        }
+
         Run.StartGameplay();
         if (waitForAds)
         {

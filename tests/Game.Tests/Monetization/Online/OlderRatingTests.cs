@@ -14,8 +14,8 @@ public sealed class OlderRatingTests
 
     private static RunFixture Gameplay(ScriptedStoreReviewClient store)
     {
-        PlatformServices.StoreReview = store;
         var f = new RunFixture(levels: 1);
+        PlatformServices.StoreReview = store;
         f.StartGameplay();
         return f;
     }

@@ -13,8 +13,7 @@ public sealed class ReviewPromptTests
     /// <summary>The gameplay scene on the second level, with the ads started and the scripted store flow ready.</summary>
     private static AdsFixture SecondLevel(ScriptedStoreReviewClient store, Action? before = null)
     {
-        PlatformServices.StoreReview = store;
-        var f = new AdsFixture(waitForAds: false);
+        var f = new AdsFixture(waitForAds: false, storeReview: store);
         before?.Invoke();
         Assert.True(f.Host.StepUntil(() => f.M.InAppReview.Initialized, 8f), "the review step did not run");
         f.Host.Step(2);
