@@ -31,16 +31,14 @@ public static class LevelEightPlay
         }
 
         LevelEightRoute.WriteDataFolder(data);
-        // The run controller of the last play belongs to a world that has ended.
-        GameManager.Instance = null;
+        // A new world each play: networks, remote values and the run controller start afresh, as in a new process.
         var host = new HeadlessHost(seed: 1, dataFolder: data, content: new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
-
-        // Networks, remote values and the rest start afresh with each play's world, as in a new process.
-        PlatformServices.Analytics = new RecordingAnalyticsClient();
-        PlatformServices.Reporting = new RecordingReportingClient();
-        PlatformServices.Attribution = new RecordingAttributionClient();
-        host.World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
-        host.World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
+        GameSetup.Prepare(host.World, static s =>
+        {
+            s.Platform.Analytics = new RecordingAnalyticsClient();
+            s.Platform.Reporting = new RecordingReportingClient();
+            s.Platform.Attribution = new RecordingAttributionClient();
+        });
         host.World.LoadScene(GameplayScene.BuildIndex);
         host.Step(5);
         return host;

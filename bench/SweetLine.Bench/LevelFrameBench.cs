@@ -19,14 +19,15 @@ public class LevelFrameBench
     public void Setup()
     {
         host = new HeadlessHost(seed: 1, content: new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+        host.World.Store.SetInt("PP", 1);
 
         // Events go to memory, not to files in the data folder.
-        PlatformServices.Analytics = new RecordingAnalyticsClient();
-        PlatformServices.Reporting = new RecordingReportingClient();
-        PlatformServices.Attribution = new RecordingAttributionClient();
-        host.World.Store.SetInt("PP", 1);
-        host.World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
-        host.World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
+        GameSetup.Prepare(host.World, static s =>
+        {
+            s.Platform.Analytics = new RecordingAnalyticsClient();
+            s.Platform.Reporting = new RecordingReportingClient();
+            s.Platform.Attribution = new RecordingAttributionClient();
+        });
     }
 
     [GlobalCleanup]

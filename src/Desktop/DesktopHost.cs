@@ -71,17 +71,25 @@ public static class DesktopHost
         using (var audio = new AudioOutput())
         using (var ads = new AdOverlays(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf")))
         {
-            PlatformServices.UrlOpener = new DesktopUrlOpener();
-            // In the window the networks and the remote values answer from their own threads, as on a phone.
-            PlatformServices.AdNetworksIfBuilt?.Dispose();
-            PlatformServices.AdNetworks = AdNetworkSet.CreateDesktop(world.Content, world.Store.Folder);
-            PlatformServices.RemoteConfig = LocalRemoteConfigClient.CreateDesktop();
-            PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
+            // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
+            var shake = new ViewShake();
             frame.TopOverlay = ads.Draw;
             frame.LightBelowPixels = options.LightBelowPixels;
             Log.Info($"Saves in {world.Store.FilePath}");
             world.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
-            GameSetup.Install(world, options.Raw);
+            GameSetup.Install(world, options.Raw, s =>
+            {
+                s.Platform.UrlOpener = new DesktopUrlOpener();
+
+                // In the window the networks and the remote values answer from their own threads, as on a phone.
+                s.Platform.AdNetworksIfBuilt?.Dispose();
+                s.Platform.AdNetworks = AdNetworkSet.CreateDesktop(world.Content, world.Store.Folder);
+                s.Platform.RemoteConfig = LocalRemoteConfigClient.CreateDesktop();
+                s.Platform.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
+                var buzzer = new DesktopVibrator();
+                buzzer.Buzzed += shake.Start;
+                s.Platform.Vibrator = buzzer;
+            });
 
             if (options.Gizmos)
             {
@@ -91,12 +99,6 @@ public static class DesktopHost
                     Log.Warning($"Authoring settings ignored: {toolsError}");
                 }
             }
-
-            // A buzz shows as a short shake of the view, since a desktop cannot vibrate.
-            var shake = new ViewShake();
-            var buzzer = new DesktopVibrator();
-            buzzer.Buzzed += shake.Start;
-            PlatformServices.Vibrator = buzzer;
 
             int frameCount = 0;
             var scripted = (At: Vector2.Zero, Held: false);

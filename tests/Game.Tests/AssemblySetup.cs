@@ -1,2 +1,2 @@
-// The game keeps process-wide statics (singletons, the run controller), so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test has its own world, with its own services, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

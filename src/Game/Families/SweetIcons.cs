@@ -44,15 +44,18 @@ public static class SweetIcons
     /// <summary>The picture of the family's shop item <paramref name="index"/>, painted once.</summary>
     public static Texture Item(LevelType type, int index)
     {
-        if (!Items.TryGetValue((type, index), out var texture))
+        lock (Items)
         {
-            var painter = new IconPainter();
-            Draw(painter, type, index);
-            texture = painter.Paint(Size, $"sweet-{type}-{index}");
-            Items[(type, index)] = texture;
-        }
+            if (!Items.TryGetValue((type, index), out var texture))
+            {
+                var painter = new IconPainter();
+                Draw(painter, type, index);
+                texture = painter.Paint(Size, $"sweet-{type}-{index}");
+                Items[(type, index)] = texture;
+            }
 
-        return texture;
+            return texture;
+        }
     }
 
     /// <summary>The family's first item, as its decision door shows it.</summary>

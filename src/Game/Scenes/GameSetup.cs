@@ -4,11 +4,12 @@ using SweetLine.Game.Families.Cup;
 using SweetLine.Game.Families.Donut;
 using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Services;
 using SweetLine.Game.Scenes.Demo;
 
 namespace SweetLine.Game.Scenes;
 
-/// <summary>What the host calls once its world is up: registers the game's scenes and starts the splash.</summary>
+/// <summary>What a host calls once its world is up: the world's game services, its scenes and the first scene.</summary>
 public static class GameSetup
 {
     /// <summary>Build index of a renderer demo scene, when one is registered (opened with "--demo").</summary>
@@ -29,9 +30,22 @@ public static class GameSetup
 
     public const int DonutGatesBuildIndex = 108;
 
-    public static void Install(World world, string[] args)
+    /// <summary>
+    /// The one set-up of a world's game, for the window, the tests and the benches alike: the
+    /// world's game services, the host's platform services (or a test's doubles) put in by
+    /// <paramref name="platform"/> before anything reads them, then the scenes and templates.
+    /// No scene is loaded.
+    /// </summary>
+    public static GameServices Prepare(World world, Action<GameServices>? platform = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (World.Current != world)
+        {
+            throw new InvalidOperationException("Prepare the running world: the game's services are reached through the current world.");
+        }
+
+        var services = world.GetSystem<GameServices>();
+        platform?.Invoke(services);
 
         // Read and check every settings file now, not at the first use deep into play.
         _ = SweetLine.Platform.PlatformSettings.Current;
@@ -39,7 +53,7 @@ public static class GameSetup
         world.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
         TrackModels.RegisterTemplates(world);
 
-        // Look-checking scenes for screenshots: the renderer demo, then each family's worked sweets and its gates.
+        // Look-checking scenes for screenshots: each family's worked sweets and its gates.
         world.RegisterScene(CakesBuildIndex, "Cakes", CakeShowcase.Build);
         world.RegisterScene(CakeGatesBuildIndex, "CakeGates", CakeShowcase.BuildGates);
         world.RegisterScene(CupcakesBuildIndex, "Cupcakes", CupShowcase.Build);
@@ -48,6 +62,13 @@ public static class GameSetup
         world.RegisterScene(IceCreamGatesBuildIndex, "IceCreamGates", IceShowcase.BuildGates);
         world.RegisterScene(DonutsBuildIndex, "Donuts", DonutShowcase.Build);
         world.RegisterScene(DonutGatesBuildIndex, "DonutGates", DonutShowcase.BuildGates);
+        return services;
+    }
+
+    /// <summary>Sets the world's game up (<see cref="Prepare"/>) and starts the splash, or the scene a flag asks for.</summary>
+    public static void Install(World world, string[] args, Action<GameServices>? platform = null)
+    {
+        Prepare(world, platform);
         foreach (var (flag, index) in new[]
         {
             ("--demo", DemoBuildIndex), ("--cakes", CakesBuildIndex), ("--cake-gates", CakeGatesBuildIndex),

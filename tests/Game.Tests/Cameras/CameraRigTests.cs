@@ -10,12 +10,9 @@ public sealed class CameraRigTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameTime: 0.02f);
 
-    public CameraRigTests() => GameStatics.Reset();
-
     public void Dispose()
     {
         host.Dispose();
-        GameStatics.Reset();
     }
 
     public enum Placement

@@ -76,7 +76,8 @@ public sealed class GameDataTests
         using var f = new RunFixture(levels: 0);
         var warnings = new List<string>();
         void Sink(SweetLine.Engine.LogEntry e) => warnings.Add(e.Message);
-        SweetLine.Engine.Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+        SweetLine.Engine.Log.AddSink(ownSink);
         try
         {
             f.Store.SetInt(key, saved);
@@ -84,7 +85,7 @@ public sealed class GameDataTests
         }
         finally
         {
-            SweetLine.Engine.Log.RemoveSink(Sink);
+            SweetLine.Engine.Log.RemoveSink(ownSink);
         }
 
         Assert.Equal(expected, f.Store.GetInt(key));

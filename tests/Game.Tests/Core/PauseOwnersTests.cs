@@ -9,7 +9,6 @@ public sealed class PauseOwnersTests : IDisposable
 
     public PauseOwnersTests()
     {
-        PauseOwners.Reset();
         AudioListener.Pause = false;
     }
 
@@ -61,9 +60,24 @@ public sealed class PauseOwnersTests : IDisposable
         Assert.True(AudioListener.Pause);
     }
 
+    [Fact]
+    public void Each_world_has_its_own_owners()
+    {
+        PauseOwners.Acquire("FullScreenAd");
+        using (var other = new HeadlessHost())
+        {
+            Assert.False(PauseOwners.IsPaused);
+            Assert.True(PauseOwners.Acquire("ExitDialog"));
+            Assert.Equal(1, PauseOwners.Count);
+        }
+
+        host.Step();
+        Assert.True(PauseOwners.Holds("FullScreenAd"));
+        Assert.False(PauseOwners.Holds("ExitDialog"));
+    }
+
     public void Dispose()
     {
-        PauseOwners.Reset();
         AudioListener.Pause = false;
         host.Dispose();
     }

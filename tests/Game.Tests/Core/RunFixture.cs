@@ -9,7 +9,7 @@ namespace SweetLine.Game.Tests.Core;
 
 /// <summary>
 /// A headless world with the game's scenes registered, a content folder of small level files
-/// and recording platform services. The game's statics are cleared on the way in and out.
+/// and recording platform services, set up as the game sets up every world.
 /// </summary>
 public sealed class RunFixture : IDisposable
 {
@@ -24,7 +24,6 @@ public sealed class RunFixture : IDisposable
     /// <param name="dataFolder">A folder an earlier fixture ran in, to play the next start of the same installation; the caller deletes it.</param>
     public RunFixture(int levels = 3, int seed = 1, Action<string>? writeContent = null, DeviceInfo? device = null, AdSimulationSettings? ads = null, string? dataFolder = null)
     {
-        ClearStatics();
         contentRoot = Path.Combine(Path.GetTempPath(), "sweetline-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(contentRoot, "levels"));
         for (int i = 0; i < levels; i++)
@@ -35,21 +34,24 @@ public sealed class RunFixture : IDisposable
         }
 
         writeContent?.Invoke(contentRoot);
+        Reporting = new RecordingReportingClient();
+        Attribution = new RecordingAttributionClient();
+        Remote = new ScriptedRemoteConfigClient();
+        Urls = new RecordingUrlOpener();
         Host = new HeadlessHost(seed, dataFolder: dataFolder, content: new ContentFolder(contentRoot), device: device);
 
         // The services belong to the world, so they go in once it exists.
-        Reporting = new RecordingReportingClient();
-        Attribution = new RecordingAttributionClient();
-        PlatformServices.Reporting = Reporting;
-        PlatformServices.Attribution = Attribution;
-        PlatformServices.Analytics = new RecordingAnalyticsClient();
-        Remote = new ScriptedRemoteConfigClient();
-        PlatformServices.RemoteConfig = Remote;
-        Urls = new RecordingUrlOpener();
-        PlatformServices.UrlOpener = Urls;
-        Ads = AdsRig.Attach(Host.World, ads);
-        World.RegisterScene(SplashScene.BuildIndex, "Splash", SplashScene.Build);
-        World.RegisterScene(GameplayScene.BuildIndex, "Gameplay", GameplayScene.Build);
+        AdsRig? rig = null;
+        GameSetup.Prepare(Host.World, s =>
+        {
+            s.Platform.Reporting = Reporting;
+            s.Platform.Attribution = Attribution;
+            s.Platform.Analytics = new RecordingAnalyticsClient();
+            s.Platform.RemoteConfig = Remote;
+            s.Platform.UrlOpener = Urls;
+            rig = AdsRig.Attach(Host.World, ads);
+        });
+        Ads = rig!;
     }
 
     public HeadlessHost Host { get; }
@@ -91,8 +93,6 @@ public sealed class RunFixture : IDisposable
         Host.Release();
     }
 
-    public static void ClearStatics() => GameStatics.Reset();
-
     /// <summary>The second level opens the star panel over the touch field; a player closes it before playing.</summary>
     public static void CloseReviewPrompt(HeadlessHost host)
     {
@@ -111,7 +111,6 @@ public sealed class RunFixture : IDisposable
         }
         finally
         {
-            ClearStatics();
             PlatformServices.Reset();
             try
             {

@@ -10,12 +10,10 @@ public sealed class PerformanceHandlerTests : IDisposable
 {
     public PerformanceHandlerTests()
     {
-        GameStatics.Reset();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
     }
 
     // The profile table: memory (MB), quality, cash spin off, normal frame rate, normal render scale.

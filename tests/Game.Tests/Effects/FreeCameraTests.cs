@@ -14,7 +14,6 @@ public sealed class FreeCameraTests
     public void Its_keys_fly_it_along_its_own_axes_and_a_held_drag_turns_it()
     {
         using var host = new HeadlessHost();
-        RunFixture.ClearStatics();
         var cam = new SceneObject("Main Camera");
         cam.Transform.EulerAngles = new Vector3(0f, 90f, 0f); // looking along +x
         var free = cam.AddComponent<FreeCamera>();
@@ -55,7 +54,6 @@ public sealed class FreeCameraTests
     public void The_look_check_scene_flies_the_free_camera_and_shows_every_effect()
     {
         using var host = new HeadlessHost();
-        RunFixture.ClearStatics();
         host.World.RegisterScene(GameSetup.DemoBuildIndex, "Demo", DemoScene.Build);
         host.World.LoadScene(GameSetup.DemoBuildIndex);
         host.Step(3);

@@ -21,7 +21,6 @@ public class MeshSwayTests
     public void The_liquid_sloshes_when_moved_settles_back_and_adds_nothing_on_a_frame_without_time()
     {
         using var host = new HeadlessHost();
-        RunFixture.ClearStatics();
         var shared = new Material("Liquid", Color.White);
         var r = Rendered("Jar", shared);
         var liquid = r.Owner.AddComponent<MeshSway_Liquid>();
@@ -46,7 +45,6 @@ public class MeshSwayTests
         GameManager.DeltaTime = 1f / 60f;
         host.Step(240);
         Assert.InRange(MathF.Abs(liquid.m_WobbleAmountToAddX), 0f, 1e-4f);
-        RunFixture.ClearStatics();
     }
 
     [Fact]

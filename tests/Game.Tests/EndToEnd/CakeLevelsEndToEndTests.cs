@@ -23,16 +23,12 @@ namespace SweetLine.Game.Tests.EndToEnd;
 /// <summary>
 /// Every designed level played whole on the headless host from the real content folder: the
 /// splash goes straight on (the policy was accepted before), the scripted player runs the level,
-/// and the saved state shows what the level gave.
+/// and the saved state shows what the level gave. Each kind of play is a class of its own, so the
+/// kinds run side by side.
 /// </summary>
-[Trait("Category", "EndToEnd")]
-public sealed class CakeLevelsEndToEndTests
+public static class CakeLevelsEndToEndTests
 {
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
-    private readonly ITestOutputHelper output;
-
-    public CakeLevelsEndToEndTests(ITestOutputHelper output) => this.output = output;
 
     public static TheoryData<string> LevelFiles()
     {
@@ -65,169 +61,181 @@ public sealed class CakeLevelsEndToEndTests
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(LevelFiles))]
-    public void A_careful_player_completes_the_level_takes_the_multiplier_and_is_paid_what_it_showed(string path)
+    [Trait("Category", "EndToEnd")]
+    public sealed class CarefulPlayer(ITestOutputHelper output)
     {
-        using var run = new EndToEndRun(path);
-        int coinsBefore = GameData.Coins;
-        int index = run.Index;
-
-        // Half the players answer the customer, the others let the countdown run out.
-        var unfinished = new List<string>();
-        CakeDistribution[] ramps = [];
-        ScriptedPlayer? played = null;
-        var player = new ScriptedPlayer(run.Host, run.Level)
+        [Theory]
+        [MemberData(nameof(LevelFiles), MemberType = typeof(CakeLevelsEndToEndTests))]
+        public void A_careful_player_completes_the_level_takes_the_multiplier_and_is_paid_what_it_showed(string path)
         {
-            PressReaction = index % 2 == 0,
-            Describe = FinishedLooks.Describe,
-            AtFinish = line =>
+            using var run = new EndToEndRun(path);
+            int coinsBefore = GameData.Coins;
+            int index = run.Index;
+
+            // Half the players answer the customer, the others let the countdown run out.
+            var unfinished = new List<string>();
+            CakeDistribution[] ramps = [];
+            ScriptedPlayer? played = null;
+            var player = new ScriptedPlayer(run.Host, run.Level)
             {
-                unfinished.AddRange(Unfinished(path, line, played!));
-                ramps = GameManager.Instance!.customerEnding!.allRamps;
-            },
-        };
-        played = player;
-        player.Play();
-        string story = string.Join(Environment.NewLine, player.Log);
-        output.WriteLine(story);
+                PressReaction = index % 2 == 0,
+                Describe = FinishedLooks.Describe,
+                AtFinish = line =>
+                {
+                    unfinished.AddRange(Unfinished(path, line, played!));
+                    ramps = GameManager.Instance!.customerEnding!.allRamps;
+                },
+            };
+            played = player;
+            player.Play();
+            string story = string.Join(Environment.NewLine, player.Log);
+            output.WriteLine(story);
 
-        Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
-        Assert.False(player.FailPanelShown, story);
+            Assert.True(player.Completed, $"{path} did not complete:{Environment.NewLine}{story}");
+            Assert.False(player.FailPanelShown, story);
 
-        // Clean: nothing knocked off or burnt on the way, every item finished as its gates make it,
-        // so the finish has nothing to offer.
-        Assert.True(player.Losses.Count == 0, $"{path}: {string.Join("; ", player.Losses)}{Environment.NewLine}{story}");
-        Assert.True(unfinished.Count == 0, string.Join(Environment.NewLine, unfinished));
-        Assert.False(player.OfferShown, $"{path}: the finish offered fresh sets for {player.OfferFor}");
-        var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
-        var missed = run.Level.Track.Where(s => FamilyOf(s)?.LevelType == family && IsGoodGate(s) && !player.Touched.ContainsKey(s)).Select(s => $"{s.Text("PickType")} at z {s.At.Z}");
-        Assert.True(!missed.Any(), $"{path}: the line never met {string.Join(", ", missed)}{Environment.NewLine}{story}");
+            // Clean: nothing knocked off or burnt on the way, every item finished as its gates make it,
+            // so the finish has nothing to offer.
+            Assert.True(player.Losses.Count == 0, $"{path}: {string.Join("; ", player.Losses)}{Environment.NewLine}{story}");
+            Assert.True(unfinished.Count == 0, string.Join(Environment.NewLine, unfinished));
+            Assert.False(player.OfferShown, $"{path}: the finish offered fresh sets for {player.OfferFor}");
+            var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+            var missed = run.Level.Track.Where(s => FamilyOf(s)?.LevelType == family && IsGoodGate(s) && !player.Touched.ContainsKey(s)).Select(s => $"{s.Text("PickType")} at z {s.At.Z}");
+            Assert.True(!missed.Any(), $"{path}: the line never met {string.Join(", ", missed)}{Environment.NewLine}{story}");
 
-        // A full line: every loose item of the level is carried to the finish, and each ordinary ramp takes a good one.
-        int loose = run.Level.Track.Count(s => FamilyOf(s)?.LevelType == family && s.Text("PickType") == FamilyOf(s)!.TriggerKindNames[0]);
-        Assert.True(player.CarriedAtFinish >= loose, $"{path}: {player.CarriedAtFinish} of {loose} loose items reached the finish{Environment.NewLine}{story}");
-        Assert.All(ramps[..^1], r => Assert.True(r.Type == ObjectType.Good && r.Cash is >= 50 and < 150, $"{path}: a ramp took a {r.Type} item priced {r.Cash}"));
-        // Completing the last designed level draws the next one at random.
-        var (levelNo, visible) = player.CountersAtComplete!.Value;
-        Assert.Equal(index + 1, visible);
-        int designed = GameManager.Instance!.Levels.Length;
-        if (index + 1 < designed)
-        {
-            Assert.Equal(index + 1, levelNo);
+            // A full line: every loose item of the level is carried to the finish, and each ordinary ramp takes a good one.
+            int loose = run.Level.Track.Count(s => FamilyOf(s)?.LevelType == family && s.Text("PickType") == FamilyOf(s)!.TriggerKindNames[0]);
+            Assert.True(player.CarriedAtFinish >= loose, $"{path}: {player.CarriedAtFinish} of {loose} loose items reached the finish{Environment.NewLine}{story}");
+            Assert.All(ramps[..^1], r => Assert.True(r.Type == ObjectType.Good && r.Cash is >= 50 and < 150, $"{path}: a ramp took a {r.Type} item priced {r.Cash}"));
+            // Completing the last designed level draws the next one at random.
+            var (levelNo, visible) = player.CountersAtComplete!.Value;
+            Assert.Equal(index + 1, visible);
+            int designed = GameManager.Instance!.Levels.Length;
+            if (index + 1 < designed)
+            {
+                Assert.Equal(index + 1, levelNo);
+            }
+            else
+            {
+                Assert.InRange(levelNo, 0, designed - 1);
+            }
+
+
+            // A door turns the run into the family of the sweets beyond it, held item and all.
+            if (family == LevelType.CupCake)
+            {
+                // The judgement ends with its count of spoilt cupcakes: none, for a careful player.
+                Assert.Equal("0", run.JudgementLines().LastOrDefault());
+            }
+
+
+            Assert.Equal(family, player.FamilyAtFinish);
+            var heldType = family switch
+            {
+                LevelType.Cake => typeof(CakeProperties),
+                LevelType.CupCake => typeof(CupProperties),
+                LevelType.Donut => typeof(DonutProperties),
+                LevelType.IceCream => typeof(IceProperties),
+                _ => throw new InvalidOperationException($"{path}: no item type for {family}"),
+            };
+            Assert.IsType(heldType, player.HeldAtFinish);
+
+            // Every rewarded gate the line met played its video (watched to the end) after the pre-roll;
+            // a magnet the line happened to take played one too, and so did the multiplier.
+            // (A gate the line only brushed may play one that the player's own count of meetings missed.)
+            int met = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded") && player.Touched.ContainsKey(s)) + 1;
+            int all = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded")) + 1;
+            int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
+            Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), met, all + magnets);
+            Assert.False(PauseOwners.IsPaused, story);
+
+            // A line that fills every ordinary ramp brings the item in the hands to the last customer,
+            // who reacts; a shorter one ends at the ramp where the hands' item is served.
+            int ordinaryRamps = player.OrdinaryRamps;
+            Assert.Equal(run.Level.Track.Single(s => s.Kind.Name == "CakeDistribution").Int("ramps"), ordinaryRamps);
+            if (player.CarriedAtFinish >= ordinaryRamps)
+            {
+                Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} items for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
+            }
+            else
+            {
+                Assert.Null(player.Reaction);
+            }
+
+            // The multiplier pays what its button showed: at least twice the level's reward.
+            var saved = run.SavedStore();
+            Assert.True(player.ShownReward >= 2 * run.Level.RewardedCash, story);
+            int paid = player.CoinsAtComplete + player.ShownReward;
+
+            // Every few levels the next load opens the idle area, which tops a small balance up.
+            bool plaza = saved.GetInt("VisibleLevelId") % IdleManager.LevelsPerVisit == 0;
+            Assert.Equal(plaza ? Math.Max(paid, 1000) : paid, saved.GetInt("Coins"));
+            Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
+            Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));
+            Assert.Equal(1, run.GameDataEvents.Count(e => e.Contains($"\"LVL_{index + 1}\":\"Complete\"", StringComparison.Ordinal)));
+
+            // The next load plays the next level, or, after the last one, a random level again.
+            var next = GameManager.Instance!;
+            Assert.Equal(1, run.World.ActiveSceneIndex);
+            Assert.NotNull(next.CurrentLevel);
+            if (index + 1 < next.Levels.Length)
+            {
+                Assert.Equal(index + 1, saved.GetInt("LevelNo"));
+                Assert.Same(next.Levels[index + 1], next.CurrentLevel);
+            }
+
+            // The plaza opens over the menu; the menu shows otherwise.
+            Assert.Equal(!plaza, next.MainMenuScreen!.IsShown);
+            Assert.Equal(plaza, IdleManager.Instance?.IsOpen ?? false);
         }
-        else
-        {
-            Assert.InRange(levelNo, 0, designed - 1);
-        }
-
-
-        // A door turns the run into the family of the sweets beyond it, held item and all.
-        if (family == LevelType.CupCake)
-        {
-            // The judgement ends with its count of spoilt cupcakes: none, for a careful player.
-            Assert.Equal("0", run.JudgementLines().LastOrDefault());
-        }
-
-
-        Assert.Equal(family, player.FamilyAtFinish);
-        var heldType = family switch
-        {
-            LevelType.Cake => typeof(CakeProperties),
-            LevelType.CupCake => typeof(CupProperties),
-            LevelType.Donut => typeof(DonutProperties),
-            LevelType.IceCream => typeof(IceProperties),
-            _ => throw new InvalidOperationException($"{path}: no item type for {family}"),
-        };
-        Assert.IsType(heldType, player.HeldAtFinish);
-
-        // Every rewarded gate the line met played its video (watched to the end) after the pre-roll;
-        // a magnet the line happened to take played one too, and so did the multiplier.
-        // (A gate the line only brushed may play one that the player's own count of meetings missed.)
-        int met = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded") && player.Touched.ContainsKey(s)) + 1;
-        int all = run.Level.Track.Count(s => IsTrigger(s) && s.Bool("isRewarded")) + 1;
-        int magnets = run.Level.Track.Count(s => s.Kind.Name == "Magnet");
-        Assert.InRange(run.Ads.Shown.Count(v => v.Slot == AdSlot.Rewarded), met, all + magnets);
-        Assert.False(PauseOwners.IsPaused, story);
-
-        // A line that fills every ordinary ramp brings the item in the hands to the last customer,
-        // who reacts; a shorter one ends at the ramp where the hands' item is served.
-        int ordinaryRamps = player.OrdinaryRamps;
-        Assert.Equal(run.Level.Track.Single(s => s.Kind.Name == "CakeDistribution").Int("ramps"), ordinaryRamps);
-        if (player.CarriedAtFinish >= ordinaryRamps)
-        {
-            Assert.True(player.Reaction != null, $"{player.CarriedAtFinish} items for {ordinaryRamps} ramps but no reaction{Environment.NewLine}{story}");
-        }
-        else
-        {
-            Assert.Null(player.Reaction);
-        }
-
-        // The multiplier pays what its button showed: at least twice the level's reward.
-        var saved = run.SavedStore();
-        Assert.True(player.ShownReward >= 2 * run.Level.RewardedCash, story);
-        int paid = player.CoinsAtComplete + player.ShownReward;
-
-        // Every few levels the next load opens the idle area, which tops a small balance up.
-        bool plaza = saved.GetInt("VisibleLevelId") % IdleManager.LevelsPerVisit == 0;
-        Assert.Equal(plaza ? Math.Max(paid, 1000) : paid, saved.GetInt("Coins"));
-        Assert.True(saved.GetInt("Coins") >= coinsBefore + run.Level.RewardedCash, $"saved coins {saved.GetInt("Coins")}, before {coinsBefore}, reward {run.Level.RewardedCash}{Environment.NewLine}{story}");
-        Assert.Equal(index + 1, saved.GetInt("VisibleLevelId"));
-        Assert.Equal(1, run.GameDataEvents.Count(e => e.Contains($"\"LVL_{index + 1}\":\"Complete\"", StringComparison.Ordinal)));
-
-        // The next load plays the next level, or, after the last one, a random level again.
-        var next = GameManager.Instance!;
-        Assert.Equal(1, run.World.ActiveSceneIndex);
-        Assert.NotNull(next.CurrentLevel);
-        if (index + 1 < next.Levels.Length)
-        {
-            Assert.Equal(index + 1, saved.GetInt("LevelNo"));
-            Assert.Same(next.Levels[index + 1], next.CurrentLevel);
-        }
-
-        // The plaza opens over the menu; the menu shows otherwise.
-        Assert.Equal(!plaza, next.MainMenuScreen!.IsShown);
-        Assert.Equal(plaza, IdleManager.Instance?.IsOpen ?? false);
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsWithHurdles))]
-    public void A_player_who_steers_into_every_obstacle_fails_through_the_fail_panel(string path)
+    [Trait("Category", "EndToEnd")]
+    public sealed class ObstaclePlayer(ITestOutputHelper output)
     {
-        using var run = new EndToEndRun(path);
-        var player = new ScriptedPlayer(run.Host, run.Level, reckless: true);
-        player.Play();
-        string story = string.Join(Environment.NewLine, player.Log);
-        output.WriteLine(story);
+        [Theory]
+        [MemberData(nameof(LevelsWithHurdles), MemberType = typeof(CakeLevelsEndToEndTests))]
+        public void A_player_who_steers_into_every_obstacle_fails_through_the_fail_panel(string path)
+        {
+            using var run = new EndToEndRun(path);
+            var player = new ScriptedPlayer(run.Host, run.Level, reckless: true);
+            player.Play();
+            string story = string.Join(Environment.NewLine, player.Log);
+            output.WriteLine(story);
 
-        Assert.True(player.FailPanelShown, $"{path}: no fail panel{Environment.NewLine}{story}");
-        Assert.False(player.Completed);
-        var gm = GameManager.Instance!;
-        Assert.True(gm.LevelFailScreen!.Owner.IsShown);
-        Assert.False(gm.LevelCompleteScreen!.ActiveSelf);
-        Assert.Contains(run.GameDataEvents, e => e.Contains("{\"Fail\":", StringComparison.Ordinal));
+            Assert.True(player.FailPanelShown, $"{path}: no fail panel{Environment.NewLine}{story}");
+            Assert.False(player.Completed);
+            var gm = GameManager.Instance!;
+            Assert.True(gm.LevelFailScreen!.Owner.IsShown);
+            Assert.False(gm.LevelCompleteScreen!.ActiveSelf);
+            Assert.Contains(run.GameDataEvents, e => e.Contains("{\"Fail\":", StringComparison.Ordinal));
 
-        var saved = run.SavedStore();
-        Assert.Equal(2, saved.GetInt(GameManager.FailCountKey(run.Index)));
-        Assert.Equal(run.Index, saved.GetInt("LevelNo"));
-        Assert.Equal(run.Index, saved.GetInt("VisibleLevelId"));
+            var saved = run.SavedStore();
+            Assert.Equal(2, saved.GetInt(GameManager.FailCountKey(run.Index)));
+            Assert.Equal(run.Index, saved.GetInt("LevelNo"));
+            Assert.Equal(run.Index, saved.GetInt("VisibleLevelId"));
+        }
     }
 
-    [Theory]
-    [MemberData(nameof(LevelFiles))]
-    public void A_designed_level_lets_a_full_line_reach_the_last_customer_and_puts_nothing_past_the_finish(string path)
+    [Trait("Category", "EndToEnd")]
+    public sealed class FullLine
     {
-        Assert.True(LevelFile.TryLoad(new ContentFolder(ContentRoot), path, LevelKinds.Rules, out var level, out var error), error);
-        var track = level!.Track;
-        var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
-        var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
-        int looseItems = track.Count(s => IsTrigger(s) && s.Text("PickType") == FamilyOf(s)!.TriggerKindNames[0]);
+        [Theory]
+        [MemberData(nameof(LevelFiles), MemberType = typeof(CakeLevelsEndToEndTests))]
+        public void A_designed_level_lets_a_full_line_reach_the_last_customer_and_puts_nothing_past_the_finish(string path)
+        {
+            Assert.True(LevelFile.TryLoad(new ContentFolder(ContentRoot), path, LevelKinds.Rules, out var level, out var error), error);
+            var track = level!.Track;
+            var finish = Assert.Single(track, s => s.Kind.Name == "FinishLine");
+            var ramps = Assert.Single(track, s => s.Kind.Name == "CakeDistribution");
+            int looseItems = track.Count(s => IsTrigger(s) && s.Text("PickType") == FamilyOf(s)!.TriggerKindNames[0]);
 
-        // Every loose item collected fills the ordinary ramps, so the item in the hands reaches the last one.
-        Assert.True(ramps.Int("ramps") <= looseItems, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseItems} loose items");
-        Assert.True(ramps.At.Z > finish.At.Z, $"{path}: the ramps stand before the finish line");
-        var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
-        Assert.Empty(late);
+            // Every loose item collected fills the ordinary ramps, so the item in the hands reaches the last one.
+            Assert.True(ramps.Int("ramps") <= looseItems, $"{path}: {ramps.Int("ramps")} ordinary ramps for {looseItems} loose items");
+            Assert.True(ramps.At.Z > finish.At.Z, $"{path}: the ramps stand before the finish line");
+            var late = track.Where(s => s.Kind.Name is not ("Road" or "FinishLine" or "CakeDistribution") && s.At.Z >= finish.At.Z).Select(s => $"{s.Kind.Name} at z {s.At.Z}");
+            Assert.Empty(late);
+        }
     }
 
     /// <summary>What is wrong with the items the finish judged: spoilt, or missing what a gate they went through gives.</summary>
@@ -282,59 +290,67 @@ public sealed class CakeLevelsEndToEndTests
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(EveryDoorOfEveryLevel))]
-    public void Whichever_door_the_player_takes_the_level_comes_to_an_end(string path, bool otherDoor)
+    [Trait("Category", "EndToEnd")]
+    public sealed class Doors
     {
-        using var run = new EndToEndRun(path);
-        var player = new ScriptedPlayer(run.Host, run.Level, otherDoors: otherDoor);
-        player.Play();
-        string story = string.Join(Environment.NewLine, player.Log);
-
-        Assert.True(player.Ended, $"{path} never ended:{Environment.NewLine}{story}");
-
-        // A door to a family the game is not built with is locked: the run goes on with the level's sweets.
-        if (otherDoor)
+        [Theory]
+        [MemberData(nameof(EveryDoorOfEveryLevel), MemberType = typeof(CakeLevelsEndToEndTests))]
+        public void Whichever_door_the_player_takes_the_level_comes_to_an_end(string path, bool otherDoor)
         {
-            // The other door is the one away from the sweets beyond it.
-            Assert.NotNull(player.DoorTaken);
-            Assert.NotEqual(ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type, player.DoorTaken);
-            if (!SweetFamilies.IsBuilt(player.DoorTaken!.Value))
+            using var run = new EndToEndRun(path);
+            var player = new ScriptedPlayer(run.Host, run.Level, otherDoors: otherDoor);
+            player.Play();
+            string story = string.Join(Environment.NewLine, player.Log);
+
+            Assert.True(player.Ended, $"{path} never ended:{Environment.NewLine}{story}");
+
+            // A door to a family the game is not built with is locked: the run goes on with the level's sweets.
+            if (otherDoor)
             {
-                Assert.True(player.Completed, story);
+                // The other door is the one away from the sweets beyond it.
+                Assert.NotNull(player.DoorTaken);
+                Assert.NotEqual(ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type, player.DoorTaken);
+                if (!SweetFamilies.IsBuilt(player.DoorTaken!.Value))
+                {
+                    Assert.True(player.Completed, story);
+                }
             }
         }
     }
 
     public static TheoryData<string> LevelsWithSidePaths() => LevelsWhere(level => level.Track.Any(s => s.Kind.Name == "ExtraPath"));
 
-    [Theory]
-    [MemberData(nameof(LevelsWithSidePaths))]
-    public void A_player_who_steps_on_a_side_path_leaves_the_road_along_its_points_and_comes_back(string path)
+    [Trait("Category", "EndToEnd")]
+    public sealed class SidePaths
     {
-        using var run = new EndToEndRun(path);
-        var side = run.Level.Track.First(s => s.Kind.Name == "ExtraPath");
-        var points = side.Points("points");
-        var player = new ScriptedPlayer(run.Host, run.Level, takeSidePaths: true);
-        player.Play();
-        string story = string.Join(Environment.NewLine, player.Log);
-
-        // The runner reaches every point of the path in turn, off the road and back.
-        int from = 0;
-        foreach (var point in points)
+        [Theory]
+        [MemberData(nameof(LevelsWithSidePaths), MemberType = typeof(CakeLevelsEndToEndTests))]
+        public void A_player_who_steps_on_a_side_path_leaves_the_road_along_its_points_and_comes_back(string path)
         {
-            int at = player.RunnerTrack.FindIndex(from, p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(point.X, point.Z)) < 0.25f);
-            Assert.True(at >= 0, $"the runner never reached {point} of the side path{Environment.NewLine}{story}");
-            from = at;
-        }
+            using var run = new EndToEndRun(path);
+            var side = run.Level.Track.First(s => s.Kind.Name == "ExtraPath");
+            var points = side.Points("points");
+            var player = new ScriptedPlayer(run.Host, run.Level, takeSidePaths: true);
+            player.Play();
+            string story = string.Join(Environment.NewLine, player.Log);
 
-        float road = GameManager.Instance?.Player?.RampWidth ?? 2f;
-        Assert.Contains(player.RunnerTrack, p => MathF.Abs(p.X) > road + 1f);
-        var after = player.RunnerTrack.Skip(from + 1).ToList();
-        Assert.NotEmpty(after);
-        Assert.All(after, p => Assert.InRange(p.X, -road - 0.01f, road + 0.01f));
-        Assert.True(after[^1].Z > points[^1].Z + 5f, story);
-        Assert.True(player.Completed, story);
+            // The runner reaches every point of the path in turn, off the road and back.
+            int from = 0;
+            foreach (var point in points)
+            {
+                int at = player.RunnerTrack.FindIndex(from, p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(point.X, point.Z)) < 0.25f);
+                Assert.True(at >= 0, $"the runner never reached {point} of the side path{Environment.NewLine}{story}");
+                from = at;
+            }
+
+            float road = GameManager.Instance?.Player?.RampWidth ?? 2f;
+            Assert.Contains(player.RunnerTrack, p => MathF.Abs(p.X) > road + 1f);
+            var after = player.RunnerTrack.Skip(from + 1).ToList();
+            Assert.NotEmpty(after);
+            Assert.All(after, p => Assert.InRange(p.X, -road - 0.01f, road + 0.01f));
+            Assert.True(after[^1].Z > points[^1].Z + 5f, story);
+            Assert.True(player.Completed, story);
+        }
     }
 
     /// <summary>The spoiling gates of a level's own family: bad gates, flames, poop, and the sell counters and fall edges a spoiling player takes.</summary>
@@ -364,69 +380,73 @@ public sealed class CakeLevelsEndToEndTests
     public static TheoryData<string> LevelsWithSpoilingGates() =>
         LevelsWhere(level => level.Track.Any(s => FamilyOf(s)?.LevelType == (ScriptedPlayer.DoorLeadsTo(level) ?? level.type) && IsSpoilingGate(s)));
 
-    [Theory]
-    [MemberData(nameof(LevelsWithSpoilingGates))]
-    public void A_player_who_takes_the_spoiling_gates_is_warned_judged_spoilt_and_yelled_at(string path)
+    [Trait("Category", "EndToEnd")]
+    public sealed class SpoilingPlayer(ITestOutputHelper output)
     {
-        using var run = new EndToEndRun(path);
-        var buzzes = new List<(long Frame, long Ms)>();
-        Vibration.Use(new FrameBuzzer(run.World, buzzes));
-        var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
-        bool heldSpoilt = false;
-        var player = new ScriptedPlayer(run.Host, run.Level, spoiling: true)
+        [Theory]
+        [MemberData(nameof(LevelsWithSpoilingGates), MemberType = typeof(CakeLevelsEndToEndTests))]
+        public void A_player_who_takes_the_spoiling_gates_is_warned_judged_spoilt_and_yelled_at(string path)
         {
-            GiveUpOffer = true,
-            PressReaction = false,
-            Describe = FinishedLooks.Describe,
-            AtFinish = line => heldSpoilt = line.Main?.IsSpoilt() == true,
-        };
-        player.Play();
-        string story = string.Join(Environment.NewLine, player.Log);
-        output.WriteLine(story);
-        Assert.True(player.Ended, $"{path} never ended{Environment.NewLine}{story}");
+            using var run = new EndToEndRun(path);
+            var buzzes = new List<(long Frame, long Ms)>();
+            Vibration.Use(new FrameBuzzer(run.World, buzzes));
+            var family = ScriptedPlayer.DoorLeadsTo(run.Level) ?? run.Level.type;
+            bool heldSpoilt = false;
+            var player = new ScriptedPlayer(run.Host, run.Level, spoiling: true)
+            {
+                GiveUpOffer = true,
+                PressReaction = false,
+                Describe = FinishedLooks.Describe,
+                AtFinish = line => heldSpoilt = line.Main?.IsSpoilt() == true,
+            };
+            player.Play();
+            string story = string.Join(Environment.NewLine, player.Log);
+            output.WriteLine(story);
+            Assert.True(player.Ended, $"{path} never ended{Environment.NewLine}{story}");
 
-        // Every spoiling gate was met, and each bad one buzzed its warning as the item reached it.
-        var spoiling = run.Level.Track.Where(s => FamilyOf(s)?.LevelType == family && IsSpoilingGate(s)).ToList();
-        var missed = spoiling.Where(s => !player.Touched.ContainsKey(s)).Select(s => $"{s.Text("PickType")} at z {s.At.Z}");
-        Assert.True(!missed.Any(), $"{path}: the line never met {string.Join(", ", missed)}{Environment.NewLine}{story}");
-        // (A donut's flame gate burns without a buzz.)
-        foreach (var gate in spoiling.Where(s => s.Choice<ObjectType>("objType") == ObjectType.Bad && !(family == LevelType.Donut && s.Text("PickType") == "Flame")))
-        {
-            long met = player.Touched[gate];
-            Assert.True(buzzes.Any(b => b.Ms is >= 20 and < 40 && b.Frame >= met - 3 && b.Frame <= met + 3), $"{path}: no warning buzz at {gate.Text("PickType")} at z {gate.At.Z} (met at frame {met}; buzzes {string.Join(" ", buzzes.Select(b => $"{b.Ms}@{b.Frame}"))})");
-        }
+            // Every spoiling gate was met, and each bad one buzzed its warning as the item reached it.
+            var spoiling = run.Level.Track.Where(s => FamilyOf(s)?.LevelType == family && IsSpoilingGate(s)).ToList();
+            var missed = spoiling.Where(s => !player.Touched.ContainsKey(s)).Select(s => $"{s.Text("PickType")} at z {s.At.Z}");
+            Assert.True(!missed.Any(), $"{path}: the line never met {string.Join(", ", missed)}{Environment.NewLine}{story}");
+            // (A donut's flame gate burns without a buzz.)
+            foreach (var gate in spoiling.Where(s => s.Choice<ObjectType>("objType") == ObjectType.Bad && !(family == LevelType.Donut && s.Text("PickType") == "Flame")))
+            {
+                long met = player.Touched[gate];
+                Assert.True(buzzes.Any(b => b.Ms is >= 20 and < 40 && b.Frame >= met - 3 && b.Frame <= met + 3), $"{path}: no warning buzz at {gate.Text("PickType")} at z {gate.At.Z} (met at frame {met}; buzzes {string.Join(" ", buzzes.Select(b => $"{b.Ms}@{b.Frame}"))})");
+            }
 
-        // A sell gate pays its price for a good item and takes it for a spoilt one (the balance never below zero).
-        bool sells = spoiling.Any(s => s.Text("PickType") == "Sell");
-        Assert.True(!sells || player.Sales.Count > 0, $"{path}: nothing sold{Environment.NewLine}{story}");
-        Assert.All(player.Sales, sale => Assert.Equal(sale.Spoilt ? Math.Max(0, sale.CoinsBefore - sale.Amount) : sale.CoinsBefore + sale.Amount, sale.CoinsAfter));
+            // A sell gate pays its price for a good item and takes it for a spoilt one (the balance never below zero).
+            bool sells = spoiling.Any(s => s.Text("PickType") == "Sell");
+            Assert.True(!sells || player.Sales.Count > 0, $"{path}: nothing sold{Environment.NewLine}{story}");
+            Assert.All(player.Sales, sale => Assert.Equal(sale.Spoilt ? Math.Max(0, sale.CoinsBefore - sale.Amount) : sale.CoinsBefore + sale.Amount, sale.CoinsAfter));
 
-        // A line the gates spoilt is judged so: the offer of fresh sets (given up), then the level
-        // fails and starts again; a line long enough for the last customer gets the angry choices, and
-        // the customer yells at a spoilt item in the hands. A chef house or a video gate the line met
-        // further on mends it all.
-        if (player.FailPanelShown)
-        {
-            return;
-        }
+            // A line the gates spoilt is judged so: the offer of fresh sets (given up), then the level
+            // fails and starts again; a line long enough for the last customer gets the angry choices, and
+            // the customer yells at a spoilt item in the hands. A chef house or a video gate the line met
+            // further on mends it all.
+            if (player.FailPanelShown)
+            {
+                return;
+            }
 
-        var spoiltBy = spoiling.Where(s => VerdictCounts(family, s) && player.Touched.ContainsKey(s)).ToList();
-        bool mended = spoiltBy.Count > 0 && run.Level.Track.Any(s => FamilyOf(s)?.LevelType == family && (s.Text("PickType") == "House" || s.Bool("isRewarded")) && s.At.Z > spoiltBy.Max(g => g.At.Z) && player.Touched.ContainsKey(s));
-        bool spoilt = spoiltBy.Count > 0 && !mended;
-        Assert.True(spoilt == player.OfferShown, $"{path}: spoilt by {string.Join(", ", spoiltBy.Select(g => g.Text("PickType")))}, mended {mended}, offer {player.OfferShown}{Environment.NewLine}{story}");
-        if (!spoilt)
-        {
-            Assert.True(player.Completed, story);
-            return;
-        }
+            var spoiltBy = spoiling.Where(s => VerdictCounts(family, s) && player.Touched.ContainsKey(s)).ToList();
+            bool mended = spoiltBy.Count > 0 && run.Level.Track.Any(s => FamilyOf(s)?.LevelType == family && (s.Text("PickType") == "House" || s.Bool("isRewarded")) && s.At.Z > spoiltBy.Max(g => g.At.Z) && player.Touched.ContainsKey(s));
+            bool spoilt = spoiltBy.Count > 0 && !mended;
+            Assert.True(spoilt == player.OfferShown, $"{path}: spoilt by {string.Join(", ", spoiltBy.Select(g => g.Text("PickType")))}, mended {mended}, offer {player.OfferShown}{Environment.NewLine}{story}");
+            if (!spoilt)
+            {
+                Assert.True(player.Completed, story);
+                return;
+            }
 
-        Assert.True(player.ReloadedAfterFail, story);
-        Assert.Contains(run.GameDataEvents, e => e.Contains("\"Fail\"", StringComparison.Ordinal));
-        if (player.CarriedAtFinish >= player.OrdinaryRamps)
-        {
-            Assert.True(player.BadPanelShown, story);
-            Assert.Equal(heldSpoilt ? "Yell" : "Dance", player.Reaction);
-            Assert.Contains(run.GameDataEvents, e => e.Contains("FinishAnim", StringComparison.Ordinal));
+            Assert.True(player.ReloadedAfterFail, story);
+            Assert.Contains(run.GameDataEvents, e => e.Contains("\"Fail\"", StringComparison.Ordinal));
+            if (player.CarriedAtFinish >= player.OrdinaryRamps)
+            {
+                Assert.True(player.BadPanelShown, story);
+                Assert.Equal(heldSpoilt ? "Yell" : "Dance", player.Reaction);
+                Assert.Contains(run.GameDataEvents, e => e.Contains("FinishAnim", StringComparison.Ordinal));
+            }
         }
     }
 
@@ -442,24 +462,28 @@ public sealed class CakeLevelsEndToEndTests
 
     public static TheoryData<string> IceCreamLevels() => LevelsWhere(level => level.type == LevelType.IceCream);
 
-    [Theory]
-    [MemberData(nameof(IceCreamLevels))]
-    public void A_careful_player_brings_filled_unspoilt_ice_creams_in_the_good_fills_cream_to_the_finish(string path)
+    [Trait("Category", "EndToEnd")]
+    public sealed class IceCreams
     {
-        using var run = new EndToEndRun(path);
-        var fill = run.Level.Track.First(s => s.Kind.Name == "IcePickable" && s.Text("PickType") == "Fill" && s.Text("objType") == "Good");
-        var cream = Enum.Parse<IceLayer>(fill.Text("creamlayer"));
-        var seen = new List<(bool Filled, IceLayer Cream, bool Spoilt)>();
-        var player = new ScriptedPlayer(run.Host, run.Level)
+        [Theory]
+        [MemberData(nameof(IceCreamLevels), MemberType = typeof(CakeLevelsEndToEndTests))]
+        public void A_careful_player_brings_filled_unspoilt_ice_creams_in_the_good_fills_cream_to_the_finish(string path)
         {
-            AtFinish = line => seen.AddRange(line.Items.Append(line.Main!).OfType<IceProperties>().Select(i => (i.isFilled, i.CurrentCreamLayer, i.IsBadCake()))),
-        };
-        player.Play();
-        string story = string.Join(Environment.NewLine, player.Log);
+            using var run = new EndToEndRun(path);
+            var fill = run.Level.Track.First(s => s.Kind.Name == "IcePickable" && s.Text("PickType") == "Fill" && s.Text("objType") == "Good");
+            var cream = Enum.Parse<IceLayer>(fill.Text("creamlayer"));
+            var seen = new List<(bool Filled, IceLayer Cream, bool Spoilt)>();
+            var player = new ScriptedPlayer(run.Host, run.Level)
+            {
+                AtFinish = line => seen.AddRange(line.Items.Append(line.Main!).OfType<IceProperties>().Select(i => (i.isFilled, i.CurrentCreamLayer, i.IsBadCake()))),
+            };
+            player.Play();
+            string story = string.Join(Environment.NewLine, player.Log);
 
-        Assert.True(player.Completed, story);
-        Assert.Equal(player.CarriedAtFinish + 1, seen.Count);
-        Assert.All(seen, s => Assert.Equal((true, cream, false), s));
+            Assert.True(player.Completed, story);
+            Assert.Equal(player.CarriedAtFinish + 1, seen.Count);
+            Assert.All(seen, s => Assert.Equal((true, cream, false), s));
+        }
     }
 
     /// <summary>The game on the headless host with the real content folder, started at one level.</summary>
@@ -471,7 +495,6 @@ public sealed class CakeLevelsEndToEndTests
 
         public EndToEndRun(string path)
         {
-            RunFixture.ClearStatics();
             var content = new ContentFolder(ContentRoot);
             var paths = content.List(LevelContentLoader.Folder, "*.json").ToList();
             Index = paths.IndexOf(path);
@@ -532,7 +555,6 @@ public sealed class CakeLevelsEndToEndTests
             }
             finally
             {
-                RunFixture.ClearStatics();
                 PlatformServices.Reset();
             }
         }

@@ -31,7 +31,6 @@ public sealed class HeadlessReplayTests
     /// <summary>What the play looked like every 20 frames: the runner, the line, money and whether a video was ready.</summary>
     private static List<string> Play()
     {
-        GameStatics.Reset();
         string data = Path.Combine(Path.GetTempPath(), "sweetline-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, SimulatedConsentFlow.FileName), "{\"purposes\":\"1111111111\"}");
@@ -61,7 +60,6 @@ public sealed class HeadlessReplayTests
                 }
 
                 trace.Add(Describe(world));
-                GameStatics.Reset();
                 PlatformServices.Reset();
             }
         }

@@ -16,7 +16,6 @@ public sealed class FamilyFixture : IDisposable
 
     public FamilyFixture()
     {
-        GameStatics.Reset();
         Host = new HeadlessHost(seed: 7);
         FamilyFeedback.Current = Feedback;
     }
@@ -101,7 +100,6 @@ public sealed class FamilyFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
         SweetLine.Platform.PlatformServices.Reset();
     }
 }

@@ -12,7 +12,6 @@ public sealed class ParticleManagerTests : IDisposable
 
     public ParticleManagerTests()
     {
-        GameStatics.Reset();
         manager = new SceneObject("Particles").AddComponent<ParticleManager>();
         host.Step();
     }
@@ -20,7 +19,6 @@ public sealed class ParticleManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameStatics.Reset();
     }
 
     [Fact]

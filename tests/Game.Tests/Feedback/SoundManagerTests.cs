@@ -11,7 +11,6 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        GameStatics.Reset();
         sound = new SceneObject("Sound").AddComponent<SoundManager>();
         host.Step();
     }
@@ -19,7 +18,6 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameStatics.Reset();
     }
 
     private IReadOnlyList<AudioVoice> Voices => sound.OneShotSound!.Voices;

@@ -27,7 +27,8 @@ public sealed class LogSwitchTests
         }
 
         using var f = new RunFixture(levels: 1, device: new DeviceInfo { IsDebugBuild = false });
-        Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+        Log.AddSink(ownSink);
         try
         {
             PlatformServices.MonetizationLog = new DesktopMonetizationLogBridge(static () => AdConstants.UseLogs);
@@ -45,7 +46,7 @@ public sealed class LogSwitchTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(ownSink);
         }
 
         LogEntry[] lines;

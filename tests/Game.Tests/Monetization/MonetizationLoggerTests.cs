@@ -25,7 +25,9 @@ public sealed class MonetizationLoggerTests
             }
         }
 
-        Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+
+        Log.AddSink(ownSink);
         try
         {
             host.ExpectError("pkg error");
@@ -49,7 +51,7 @@ public sealed class MonetizationLoggerTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(ownSink);
         }
     }
 
@@ -81,7 +83,9 @@ public sealed class MonetizationLoggerTests
             }
         }
 
-        Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+
+        Log.AddSink(ownSink);
         try
         {
             using var host = new HeadlessHost(device: new DeviceInfo { IsDebugBuild = debugBuild });
@@ -100,7 +104,7 @@ public sealed class MonetizationLoggerTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(ownSink);
         }
     }
 

@@ -14,7 +14,6 @@ internal sealed class MoneyFixture : IDisposable
 {
     public MoneyFixture()
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
         Vibration.Use(Vibrator);
         GameManager.DeltaTime = Host.FrameTime;
@@ -90,6 +89,5 @@ internal sealed class MoneyFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
     }
 }

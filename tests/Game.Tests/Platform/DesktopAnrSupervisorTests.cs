@@ -26,7 +26,9 @@ public sealed class DesktopAnrSupervisorTests
             (e.Level == LogLevel.Warning ? stalled : recovered).Set();
         }
 
-        Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+
+        Log.AddSink(ownSink);
         using var host = new HeadlessHost();
         using var supervisor = new DesktopAnrSupervisor(stallSeconds: 0.2, pollSeconds: 0.02);
         try
@@ -54,7 +56,7 @@ public sealed class DesktopAnrSupervisorTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(ownSink);
         }
 
         lock (lines)

@@ -13,7 +13,7 @@ public sealed class PlatformSettingsTests : IDisposable
     public PlatformSettingsTests()
     {
         Directory.CreateDirectory(Path.Combine(root, "settings"));
-        sink = e =>
+        sink = TestLog.Own(e =>
         {
             if (e.Level == LogLevel.Error)
             {
@@ -22,7 +22,7 @@ public sealed class PlatformSettingsTests : IDisposable
                     errors.Add(e.Message);
                 }
             }
-        };
+        });
         Log.AddSink(sink);
     }
 

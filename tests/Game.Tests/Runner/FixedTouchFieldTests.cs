@@ -13,7 +13,6 @@ public sealed class FixedTouchFieldTests : IDisposable
 
     public FixedTouchFieldTests()
     {
-        RunnerFixture.ClearStatics();
         var canvas = UiKit.Canvas("Canvas", 0);
         var obj = new SceneObject("TouchField", canvas.Transform);
         obj.AddComponent<RectTransform>().Stretch();
@@ -29,7 +28,6 @@ public sealed class FixedTouchFieldTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        RunnerFixture.ClearStatics();
     }
 
     [Fact]

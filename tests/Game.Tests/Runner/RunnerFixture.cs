@@ -14,7 +14,6 @@ public sealed class RunnerFixture : IDisposable
 {
     public RunnerFixture(float forwardSpeed = 10f, float rampWidth = 2f)
     {
-        ClearStatics();
         Host = new HeadlessHost(frameTime: 0.02f);
         new SceneObject("Clock").AddComponent<FrameClock>();
         Runner = new SceneObject("Runner").AddComponent<PlayerMovement>();
@@ -37,8 +36,6 @@ public sealed class RunnerFixture : IDisposable
         FixedTouchField.TouchDist = new Vector2(screenWidths * screenWidth, 0f);
     }
 
-    public static void ClearStatics() => GameStatics.Reset();
-
     public void Dispose()
     {
         try
@@ -47,7 +44,6 @@ public sealed class RunnerFixture : IDisposable
         }
         finally
         {
-            ClearStatics();
         }
     }
 

@@ -4,12 +4,11 @@ using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Tests.Shop;
 
-/// <summary>A headless world with a fresh shop; the shop's statics are cleared for each test.</summary>
+/// <summary>A headless world of its own, so each test's shop is the only one it sees.</summary>
 internal sealed class ShopFixture : IDisposable
 {
     public ShopFixture(string? dataFolder = null)
     {
-        ShopSystem.instance = null;
         Host = new HeadlessHost(dataFolder: dataFolder);
     }
 
@@ -41,6 +40,5 @@ internal sealed class ShopFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ShopSystem.instance = null;
     }
 }

@@ -12,7 +12,6 @@ internal sealed class TrackFixture : IDisposable
 {
     public TrackFixture(LevelType type = LevelType.Cake)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
         GameManager.DeltaTime = Host.FrameTime;
 
@@ -66,6 +65,5 @@ internal sealed class TrackFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -81,7 +81,9 @@ public sealed class TrackPiecesTests
             }
         }
 
-        Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+
+        Log.AddSink(ownSink);
         try
         {
             var item = f.Mover(AppConstants.PlayerTag, new Vector3(0f, 0.5f, 2f));
@@ -91,7 +93,7 @@ public sealed class TrackPiecesTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(ownSink);
         }
 
         Assert.True(Vector3.Distance(target.Transform.Position, path.Transform.Position) < 1e-3f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Families.Shared;
 
@@ -9,7 +10,11 @@ namespace SweetLine.Game.Families.Shared;
 /// </summary>
 public static class FamilyFeedback
 {
-    public static IFamilyFeedback Current { get; set; } = new ServiceFeedback();
+    public static IFamilyFeedback Current
+    {
+        get => PerWorld.Of.Current;
+        set => PerWorld.Of.Current = value;
+    }
 
     public const int ShortBuzzMin = 25;
 
@@ -20,4 +25,12 @@ public static class FamilyFeedback
 
     /// <summary>A buzz of a whole number of milliseconds from min up to (not including) max.</summary>
     public static void Buzz(int min, int maxExclusive) => Current.Buzz(Rand.Range(min, maxExclusive));
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public IFamilyFeedback Current = new ServiceFeedback();
+    }
 }

@@ -72,13 +72,16 @@ public sealed class PunchingShapes : Component
 
     private static Mesh Logo(string name, Vector2[] outline)
     {
-        if (!Meshes.TryGetValue(name, out var mesh))
+        lock (Meshes)
         {
-            mesh = Mesh.Extrude(outline, 0.05f, "puncher-logo-" + name);
-            Meshes[name] = mesh;
-        }
+            if (!Meshes.TryGetValue(name, out var mesh))
+            {
+                mesh = Mesh.Extrude(outline, 0.05f, "puncher-logo-" + name);
+                Meshes[name] = mesh;
+            }
 
-        return mesh;
+            return mesh;
+        }
     }
 
     private void HideAll()

@@ -53,12 +53,15 @@ public sealed class LevelPiece : Component
 
     private static Material Look(LevelKind kind)
     {
-        if (!Looks.TryGetValue(kind.Name, out var m))
+        lock (Looks)
         {
-            m = new Material(kind.Name, kind.Colour);
-            Looks[kind.Name] = m;
-        }
+            if (!Looks.TryGetValue(kind.Name, out var m))
+            {
+                m = new Material(kind.Name, kind.Colour);
+                Looks[kind.Name] = m;
+            }
 
-        return m;
+            return m;
+        }
     }
 }

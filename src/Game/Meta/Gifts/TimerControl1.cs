@@ -1,3 +1,6 @@
+using SweetLine.Engine;
+using SweetLine.Game.Services;
+
 namespace SweetLine.Game.Meta.Gifts;
 
 /// <summary>
@@ -8,7 +11,11 @@ namespace SweetLine.Game.Meta.Gifts;
 public sealed class TimerControl1 : WallClockTimer
 {
     /// <summary>True once the countdown has run out; shared by every timer.</summary>
-    public static bool GiftTimeComplete;
+    public static bool GiftTimeComplete
+    {
+        get => PerWorld.Of.GiftTimeComplete;
+        set => PerWorld.Of.GiftTimeComplete = value;
+    }
 
     public Engine.Text?[] TimerText = [];
 
@@ -46,5 +53,13 @@ public sealed class TimerControl1 : WallClockTimer
                 t.Value = text;
             }
         }
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public bool GiftTimeComplete;
     }
 }

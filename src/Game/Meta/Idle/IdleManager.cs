@@ -4,6 +4,7 @@ using SweetLine.Game.Meta.Rewards;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Meta.Idle;
 
@@ -28,10 +29,18 @@ public sealed class IdleManager : Component
 
     private static readonly string[] ReservedPrefixes = ["RemaningPrice_", "IsTotalPriceSet_", "UnlockPercent_", "ItemToUnlock_", "Remote_"];
 
-    public static IdleManager? Instance;
+    public static IdleManager? Instance
+    {
+        get => PerWorld.Of.Instance;
+        set => PerWorld.Of.Instance = value;
+    }
 
     /// <summary>Set by the complete screen every few levels: the next load of the gameplay scene opens the area.</summary>
-    public static bool OpenOnNextLoad;
+    public static bool OpenOnNextLoad
+    {
+        get => PerWorld.Of.OpenOnNextLoad;
+        set => PerWorld.Of.OpenOnNextLoad = value;
+    }
 
     /// <summary>Every how many completed levels the complete screen leads to the area.</summary>
     public const int LevelsPerVisit = 5;
@@ -219,5 +228,14 @@ public sealed class IdleManager : Component
         leaving = true;
         AdsManager.Instance?.ShowInterstitial(placement, false);
         NextLevel();
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public IdleManager? Instance;
+        public bool OpenOnNextLoad;
     }
 }

@@ -43,33 +43,39 @@ public static class ShopIcons
             return SweetIcons.Item(type, index);
         }
 
-        if (!Items.TryGetValue((tab, index), out var texture))
+        lock (Items)
         {
-            var painter = new IconPainter();
-            Draw(painter, tab, index);
-            texture = painter.Paint(ItemSize, $"shop-{tab}-{index}");
-            Items[(tab, index)] = texture;
-        }
+            if (!Items.TryGetValue((tab, index), out var texture))
+            {
+                var painter = new IconPainter();
+                Draw(painter, tab, index);
+                texture = painter.Paint(ItemSize, $"shop-{tab}-{index}");
+                Items[(tab, index)] = texture;
+            }
 
-        return texture;
+            return texture;
+        }
     }
 
     /// <summary>A tab's button face: a rounded plate in the tab's colour carrying one of its items.</summary>
     public static Texture Tab(Category tab)
     {
-        if (!Tabs.TryGetValue(tab, out var texture))
+        lock (Tabs)
         {
-            var painter = new IconPainter()
-                .Fill(Box(0f, -0.015f, 0.48f, 0.465f, 0.16f), UiKit.Darker(TabColours[(int)tab]))
-                .Fill(Box(0f, 0.01f, 0.48f, 0.47f, 0.16f), TabColours[(int)tab])
-                .Frame(0.78f, 0f, 0.01f);
-            // The jewellery's first item is a bare hand; the tab shows the full set so it reads apart from the Hands tab.
-            Draw(painter, tab, tab == Category.Jewellery ? 5 : 0);
-            texture = painter.Paint(112, $"shop-tab-{tab}");
-            Tabs[tab] = texture;
-        }
+            if (!Tabs.TryGetValue(tab, out var texture))
+            {
+                var painter = new IconPainter()
+                    .Fill(Box(0f, -0.015f, 0.48f, 0.465f, 0.16f), UiKit.Darker(TabColours[(int)tab]))
+                    .Fill(Box(0f, 0.01f, 0.48f, 0.47f, 0.16f), TabColours[(int)tab])
+                    .Frame(0.78f, 0f, 0.01f);
+                // The jewellery's first item is a bare hand; the tab shows the full set so it reads apart from the Hands tab.
+                Draw(painter, tab, tab == Category.Jewellery ? 5 : 0);
+                texture = painter.Paint(112, $"shop-tab-{tab}");
+                Tabs[tab] = texture;
+            }
 
-        return texture;
+            return texture;
+        }
     }
 
     /// <summary>A white play badge: a rounded screen with a triangle cut out.</summary>
@@ -87,21 +93,24 @@ public static class ShopIcons
     public static Texture Frame(float width, float height, float radius, float thickness)
     {
         var key = (width, height, radius, thickness);
-        if (!Frames.TryGetValue(key, out var texture))
+        lock (Frames)
         {
-            int w = (int)MathF.Ceiling(width);
-            int h = (int)MathF.Ceiling(height);
-            var box = Box(0f, 0f, width * 0.5f, height * 0.5f, radius);
-            texture = new Texture(w, h, "shop-frame") { Wrap = TextureWrap.Clamp }.Paint((u, v) =>
+            if (!Frames.TryGetValue(key, out var texture))
             {
-                float d = box(new Vector2((u - 0.5f) * width, (v - 0.5f) * height));
-                float cover = Math.Clamp(d + 0.5f, 0f, 1f) * Math.Clamp(thickness - d + 0.5f, 0f, 1f);
-                return new Color(1f, 1f, 1f, cover);
-            });
-            Frames[key] = texture;
-        }
+                int w = (int)MathF.Ceiling(width);
+                int h = (int)MathF.Ceiling(height);
+                var box = Box(0f, 0f, width * 0.5f, height * 0.5f, radius);
+                texture = new Texture(w, h, "shop-frame") { Wrap = TextureWrap.Clamp }.Paint((u, v) =>
+                {
+                    float d = box(new Vector2((u - 0.5f) * width, (v - 0.5f) * height));
+                    float cover = Math.Clamp(d + 0.5f, 0f, 1f) * Math.Clamp(thickness - d + 0.5f, 0f, 1f);
+                    return new Color(1f, 1f, 1f, cover);
+                });
+                Frames[key] = texture;
+            }
 
-        return texture;
+            return texture;
+        }
     }
 
     private static void Draw(IconPainter p, Category tab, int index)

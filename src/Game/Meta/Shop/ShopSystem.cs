@@ -5,6 +5,7 @@ using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Shop;
+using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Meta.Shop;
 
@@ -16,7 +17,11 @@ namespace SweetLine.Game.Meta.Shop;
 public sealed class ShopSystem : Component
 {
     /// <summary>The shop of the loaded scene; null before one was created or after it was destroyed.</summary>
-    public static ShopSystem? instance;
+    public static ShopSystem? instance
+    {
+        get => PerWorld.Of.instance;
+        set => PerWorld.Of.instance = value;
+    }
 
     /// <summary>The tab of category value i stands at index i.</summary>
     public Tabs_Data[] Tabs = [];
@@ -195,5 +200,13 @@ public sealed class ShopSystem : Component
         }
 
         ShopSelection.Of(World).Close(this);
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public ShopSystem? instance;
     }
 }

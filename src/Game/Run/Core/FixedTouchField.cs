@@ -1,5 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
+using SweetLine.Game.Services;
 using SweetLine.Game.Services.Ads;
 
 namespace SweetLine.Game.Run.Core;
@@ -25,7 +26,11 @@ public sealed class FixedTouchField : TouchSurface
     }
 
     /// <summary>This frame's drag in screen pixels; zero while not pressed.</summary>
-    public static Vector2 TouchDist;
+    public static Vector2 TouchDist
+    {
+        get => PerWorld.Of.TouchDist;
+        set => PerWorld.Of.TouchDist = value;
+    }
 
     /// <summary>The pointer position of the last frame, or of the press.</summary>
     public Vector2 PointerOld;
@@ -112,5 +117,13 @@ public sealed class FixedTouchField : TouchSurface
         {
             Help.SetActive(on);
         }
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public Vector2 TouchDist;
     }
 }

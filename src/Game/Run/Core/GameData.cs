@@ -1,6 +1,7 @@
 using System.Globalization;
 using SweetLine.Engine;
 using SweetLine.Game.Run.Money;
+using SweetLine.Game.Services;
 using SweetLine.Game.Services.Feedback;
 using SweetLine.Game.Services.Review;
 
@@ -14,10 +15,18 @@ namespace SweetLine.Game.Run.Core;
 public sealed class GameData : Component
 {
     /// <summary>Coins won or lost by pick-ups and sells since the app started; never saved.</summary>
-    public static int Temp_Coins;
+    public static int Temp_Coins
+    {
+        get => PerWorld.Of.Temp_Coins;
+        set => PerWorld.Of.Temp_Coins = value;
+    }
 
     /// <summary>False at every level set-up, true once the level is complete.</summary>
-    public static bool IsLvlComplete;
+    public static bool IsLvlComplete
+    {
+        get => PerWorld.Of.IsLvlComplete;
+        set => PerWorld.Of.IsLvlComplete = value;
+    }
 
     /// <summary>The highest level counter kept; far beyond any real play, and low enough that "+ 1" never wraps.</summary>
     public const int MaxLevelId = 1_000_000_000;
@@ -160,5 +169,14 @@ public sealed class GameData : Component
     protected override void OnStart()
     {
         World.KeepAcrossLoads(Owner);
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public int Temp_Coins;
+        public bool IsLvlComplete;
     }
 }

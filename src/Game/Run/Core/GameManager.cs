@@ -15,6 +15,7 @@ using SweetLine.Game.Services.Pause;
 using SweetLine.Game.Services.Remote;
 using SweetLine.Game.Kit;
 using SweetLine.Game.Kit.Levels;
+using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Run.Core;
 
@@ -25,10 +26,18 @@ namespace SweetLine.Game.Run.Core;
 /// </summary>
 public sealed class GameManager : Component, IRunPause
 {
-    public static GameManager? Instance;
+    public static GameManager? Instance
+    {
+        get => PerWorld.Of.Instance;
+        set => PerWorld.Of.Instance = value;
+    }
 
     /// <summary>This frame's scaled frame time, the time step of most timed code.</summary>
-    public static float DeltaTime;
+    public static float DeltaTime
+    {
+        get => PerWorld.Of.DeltaTime;
+        set => PerWorld.Of.DeltaTime = value;
+    }
 
     // Development settings. There is no authoring run here, so Fps and timeScale are kept for the
     // scene data only; CanTest with LevelID acts in a debug build.
@@ -544,5 +553,14 @@ public sealed class GameManager : Component, IRunPause
                 player.TempStop = false;
             }
         };
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public GameManager? Instance;
+        public float DeltaTime;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using SweetLine.Engine;
+using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Run.Core;
 
@@ -13,7 +14,11 @@ public sealed class SceneFader : Component
     /// <summary>The fade's canvas order: over the game's screens (0-599), under every popup, dialog and toast (700 and up).</summary>
     public const int CanvasOrder = 600;
 
-    public static SceneFader? Instance;
+    public static SceneFader? Instance
+    {
+        get => PerWorld.Of.Instance;
+        set => PerWorld.Of.Instance = value;
+    }
 
     public Image? fadeImage;
     public float fadeTime = 1f;
@@ -101,5 +106,13 @@ public sealed class SceneFader : Component
         {
             fadeImage.Color = Color.Black.WithAlpha(MathX.Clamp01(a));
         }
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public SceneFader? Instance;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Services.Device;
+using SweetLine.Game.Services;
 using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Run.Money;
@@ -24,7 +25,11 @@ public sealed class CashAnim : Component
     /// <summary>The label handed out last.</summary>
     public CashAmount? tempCoins;
 
-    public static CashAnim? instance;
+    public static CashAnim? instance
+    {
+        get => PerWorld.Of.instance;
+        set => PerWorld.Of.instance = value;
+    }
 
     /// <summary>Seconds of game time between a request and its label showing.</summary>
     private const float LabelDelay = 0.025f;
@@ -196,4 +201,12 @@ public sealed class CashAnim : Component
     }
 
     private readonly record struct PendingLabel(Transform Pos, int Val, ObjectType Type);
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public CashAnim? instance;
+    }
 }

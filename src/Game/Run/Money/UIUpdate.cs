@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
+using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Run.Money;
 
@@ -10,10 +11,18 @@ namespace SweetLine.Game.Run.Money;
 public sealed class UIUpdate : Component
 {
     /// <summary>The value the current count starts from; shared by all counters for the life of the app.</summary>
-    public static int oldvalue;
+    public static int oldvalue
+    {
+        get => PerWorld.Of.oldvalue;
+        set => PerWorld.Of.oldvalue = value;
+    }
 
     /// <summary>The value to count to; every write of <see cref="GameData.Coins"/> sets it.</summary>
-    public static int newValue;
+    public static int newValue
+    {
+        get => PerWorld.Of.newValue;
+        set => PerWorld.Of.newValue = value;
+    }
 
     public Text? Text;
 
@@ -111,5 +120,14 @@ public sealed class UIUpdate : Component
         }
 
         lastVisible = value;
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public int oldvalue;
+        public int newValue;
     }
 }

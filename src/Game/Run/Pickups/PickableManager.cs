@@ -1,11 +1,16 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Run.Pickups;
 
 /// <summary>The scene's registry of pick-up templates by kind.</summary>
 public sealed class PickableManager : Component
 {
-    public static PickableManager? Instance;
+    public static PickableManager? Instance
+    {
+        get => PerWorld.Of.Instance;
+        set => PerWorld.Of.Instance = value;
+    }
 
     public PickableClass[] pickableData = [];
 
@@ -48,5 +53,13 @@ public sealed class PickableManager : Component
         {
             Instance = null;
         }
+    }
+
+    /// <summary>This type's statics, one set per world.</summary>
+    private sealed class PerWorld : WorldSystem
+    {
+        public static PerWorld Of => GameServices.Of<PerWorld>();
+
+        public PickableManager? Instance;
     }
 }

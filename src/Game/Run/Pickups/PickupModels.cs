@@ -147,13 +147,16 @@ public static class PickupModels
     /// <summary>The family's picture on a see-through material, shared by every door of the family.</summary>
     private static Material FamilyIcon(LevelType type, Func<LevelType, Texture> picture)
     {
-        if (!Icons.TryGetValue(type, out var material))
+        lock (Icons)
         {
-            material = new Material("DoorIcon" + type, Color.White, MaterialKind.Unlit) { MainTexture = picture(type) };
-            Icons[type] = material;
-        }
+            if (!Icons.TryGetValue(type, out var material))
+            {
+                material = new Material("DoorIcon" + type, Color.White, MaterialKind.Unlit) { MainTexture = picture(type) };
+                Icons[type] = material;
+            }
 
-        return material;
+            return material;
+        }
     }
 
     /// <summary>The padlock on a door to a kind of sweet not in the game yet.</summary>

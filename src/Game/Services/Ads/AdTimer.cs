@@ -19,7 +19,11 @@ public sealed class AdTimer : Component
     private bool filling;
 
     /// <summary>The first pre-roll of the current scene.</summary>
-    public static AdTimer? Instance { get; set; }
+    public static AdTimer? Instance
+    {
+        get => GameServices.Current.AdTimer;
+        set => GameServices.Current.AdTimer = value;
+    }
 
     /// <summary>Videos shown after a pre-roll, of both kinds; saved on each change.</summary>
     public static int ImpressionShown

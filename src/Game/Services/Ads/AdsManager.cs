@@ -23,7 +23,11 @@ public sealed partial class AdsManager : Component
     public const string PauseOwner = "FullScreenAd";
     public const string RemoteSettingsKey = "Remote_AdSettings";
 
-    public static AdsManager? Instance { get; set; }
+    public static AdsManager? Instance
+    {
+        get => GameServices.Current.Ads;
+        set => GameServices.Current.Ads = value;
+    }
 
     public bool ShowAppopenOnLoad = true;
     public bool IsForFamily;
@@ -50,8 +54,6 @@ public sealed partial class AdsManager : Component
     public MaxBannerPosition MrecPos = MaxBannerPosition.Centered;
     public string PrivacyPolicy = string.Empty;
 
-    private static AdsRemoteSettings? m_Remote;
-
     private AdNetworkSet? networks;
 
     /// <summary>The ads settings used when nothing was ever saved: the shipped defaults.</summary>
@@ -66,7 +68,8 @@ public sealed partial class AdsManager : Component
     {
         get
         {
-            if (m_Remote != null)
+            var services = GameServices.Current;
+            if (services.AdsRemote is { } m_Remote)
             {
                 return m_Remote;
             }
@@ -76,11 +79,13 @@ public sealed partial class AdsManager : Component
                 && RemoteRecord.TryRead(store.GetString(RemoteSettingsKey), new AdsRemoteSettings(), RemoteSettingsKey, out var saved))
             {
                 m_Remote = saved;
+                services.AdsRemote = m_Remote;
             }
             else
             {
                 // A copy, so the live settings never change the defaults they started from.
                 m_Remote = RemoteRecord.Copy(Instance?.DefaultAdsSettings ?? new AdsRemoteSettings());
+                services.AdsRemote = m_Remote;
                 if (store != null)
                 {
                     store.SetString(RemoteSettingsKey, JsonRecords.Serialize(m_Remote));
@@ -94,7 +99,8 @@ public sealed partial class AdsManager : Component
 
         set
         {
-            m_Remote = value ?? new AdsRemoteSettings();
+            var m_Remote = value ?? new AdsRemoteSettings();
+            GameServices.Current.AdsRemote = m_Remote;
             var json = JsonRecords.Serialize(m_Remote);
             World.Current?.Store.SetString(RemoteSettingsKey, json);
             Log.Info("Cloud AdSettings : " + json);
@@ -102,7 +108,7 @@ public sealed partial class AdsManager : Component
     }
 
     /// <summary>Forgets the settings read so far; the next read takes the saved text again.</summary>
-    public static void ClearRemoteCache() => m_Remote = null;
+    public static void ClearRemoteCache() => GameServices.Current.AdsRemote = null;
 
     /// <summary>True exactly once per installation; reading it marks the launch.</summary>
     public bool isFirstLaunch
@@ -189,7 +195,7 @@ public sealed partial class AdsManager : Component
         if (Instance == this)
         {
             Instance = null;
-            m_Remote = null;
+            ClearRemoteCache();
             AdConstants.UseAdmobAppopen = static () => false;
         }
     }

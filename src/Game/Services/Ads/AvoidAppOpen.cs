@@ -9,7 +9,11 @@ namespace SweetLine.Game.Services.Ads;
 public sealed class AvoidAppOpen : Component
 {
     /// <summary>The overlay may still act in this run.</summary>
-    public static bool flag = true;
+    public static bool flag
+    {
+        get => GameServices.Current.AvoidAppOpen;
+        set => GameServices.Current.AvoidAppOpen = value;
+    }
 
     public float timer;
 

@@ -4,8 +4,16 @@ namespace SweetLine.Game.Services.Ads;
 public static class RunTouch
 {
     /// <summary>A finger is down on the track.</summary>
-    public static bool Pressed;
+    public static bool Pressed
+    {
+        get => GameServices.Current.RunTouchPressed;
+        set => GameServices.Current.RunTouchPressed = value;
+    }
 
     /// <summary>The run has started; cleared at every level set-up.</summary>
-    public static bool Started;
+    public static bool Started
+    {
+        get => GameServices.Current.RunStarted;
+        set => GameServices.Current.RunStarted = value;
+    }
 }

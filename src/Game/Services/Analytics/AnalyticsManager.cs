@@ -25,10 +25,16 @@ public static class AnalyticsManager
         CollapsibleBanner = 6,
     }
 
-    private static readonly StringBuilder stringBuilder = new();
+    // One per thread: worlds on other threads report at the same time.
+    [ThreadStatic]
+    private static StringBuilder? builder;
 
     /// <summary>The placement of the latest interstitial or rewarded request, shown or not.</summary>
-    public static string PlacementName = "none";
+    public static string PlacementName
+    {
+        get => GameServices.Current.PlacementName;
+        set => GameServices.Current.PlacementName = value;
+    }
 
     /// <summary>Sends one custom event named after <paramref name="type"/>; nothing for a missing or empty list.</summary>
     public static void ReportCustomEvent(AnalyticsType type, params IReadOnlyList<string?>? strings)
@@ -58,6 +64,7 @@ public static class AnalyticsManager
     /// </summary>
     public static string GetJsonFromParams(IReadOnlyList<string?> strings)
     {
+        var stringBuilder = builder ??= new StringBuilder();
         stringBuilder.Clear();
         int last = strings.Count - 1;
         for (int i = 0; i < last; i++)

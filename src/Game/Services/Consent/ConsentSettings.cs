@@ -16,7 +16,6 @@ public sealed class ConsentSettings : Component
     /// <summary>A dialog request is under way.</summary>
     public bool isLoading;
 
-    private static bool requestOpen;
 
     /// <summary>Asks the mediation network for the dialog; its answer is gathered and passed to every service.</summary>
     public void OpenSettings()
@@ -33,23 +32,21 @@ public sealed class ConsentSettings : Component
         }
     }
 
-    /// <summary>Back to no request under way, for a new test.</summary>
-    public static void Reset() => requestOpen = false;
-
     /// <summary>The one request path, shared by every button; false when a request is already open or there is no network.</summary>
     internal static bool Open(Action? done = null)
     {
         var client = ConsentManager.Client;
-        if (requestOpen || client == null)
+        var services = GameServices.Current;
+        if (services.ConsentRequestOpen || client == null)
         {
             return false;
         }
 
-        requestOpen = true;
+        services.ConsentRequestOpen = true;
         MobileToast.Show("Loading Consent!", false);
         client.ShowConsentDialog(error => ThreadDispatcher.Enqueue(() =>
         {
-            requestOpen = false;
+            services.ConsentRequestOpen = false;
             done?.Invoke();
             if (error != null)
             {

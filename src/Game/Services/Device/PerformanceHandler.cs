@@ -13,16 +13,32 @@ namespace SweetLine.Game.Services.Device;
 public sealed class PerformanceHandler : Component
 {
     /// <summary>The chosen profile.</summary>
-    public static PerformanceData CurrentProfile = PerformanceData.Profiles[^1];
+    public static PerformanceData CurrentProfile
+    {
+        get => State.CurrentProfile;
+        set => State.CurrentProfile = value;
+    }
 
     /// <summary>The battery was low and not charging when the handler started.</summary>
-    public static bool BatteryWasLow;
+    public static bool BatteryWasLow
+    {
+        get => State.BatteryWasLow;
+        set => State.BatteryWasLow = value;
+    }
 
     /// <summary>Low-memory mode: once on, particles, cash labels and coin flights stop for good.</summary>
-    public static bool isOnLowMemory;
+    public static bool isOnLowMemory
+    {
+        get => State.IsOnLowMemory;
+        set => State.IsOnLowMemory = value;
+    }
 
     /// <summary>A handler has started in this run of the app.</summary>
-    public static bool hasInitialized;
+    public static bool hasInitialized
+    {
+        get => State.HasInitialized;
+        set => State.HasInitialized = value;
+    }
 
     /// <summary>Screen size in pixels when the handler started.</summary>
     public Vector2 DefaultResolution;
@@ -31,27 +47,29 @@ public sealed class PerformanceHandler : Component
     public bool ResAlreadyOptimzied;
 
     /// <summary>Fraction of the window the picture is rendered at; the renderer scales its target by it.</summary>
-    public static float RenderScale { get; private set; } = 1f;
+    public static float RenderScale
+    {
+        get => State.RenderScale;
+        private set => State.RenderScale = value;
+    }
 
     /// <summary>The picture size in pixels the profile asked for (0 × 0 before any change).</summary>
-    public static (int Width, int Height) RenderSize { get; private set; }
+    public static (int Width, int Height) RenderSize
+    {
+        get => State.RenderSize;
+        private set => State.RenderSize = value;
+    }
 
     /// <summary>Graphics quality level 0 (plain) to 2 (full); the renderer may drop extras below 2.</summary>
-    public static int QualityLevel { get; private set; } = 2;
+    public static int QualityLevel
+    {
+        get => State.QualityLevel;
+        private set => State.QualityLevel = value;
+    }
 
     public static bool DisableCashRotation => CurrentProfile.DisableCashRotaion;
 
-    /// <summary>Forgets the chosen profile and mode, as a fresh start of the app would.</summary>
-    public static void ResetStatics()
-    {
-        CurrentProfile = PerformanceData.Profiles[^1];
-        BatteryWasLow = false;
-        isOnLowMemory = false;
-        hasInitialized = false;
-        RenderScale = 1f;
-        RenderSize = (0, 0);
-        QualityLevel = 2;
-    }
+    private static GameServices.PerformanceState State => GameServices.Current.Performance;
 
     /// <summary>Enters low-memory mode; later calls only free memory again.</summary>
     public void Optimize_OnLowMemory()

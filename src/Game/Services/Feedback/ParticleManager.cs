@@ -10,7 +10,11 @@ namespace SweetLine.Game.Services.Feedback;
 /// </summary>
 public sealed class ParticleManager : Component
 {
-    public static ParticleManager? Instance;
+    public static ParticleManager? Instance
+    {
+        get => GameServices.Current.Particles;
+        set => GameServices.Current.Particles = value;
+    }
 
     /// <summary>Seconds of game time an effect that does not loop stays shown.</summary>
     private const float ShowSeconds = 1f;

@@ -9,7 +9,11 @@ namespace SweetLine.Game.Services.Feedback;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? Instance;
+    public static SoundManager? Instance
+    {
+        get => GameServices.Current.Sound;
+        set => GameServices.Current.Sound = value;
+    }
 
     /// <summary>The music's volume with sound on: at the start of a scene and after the settings switch.</summary>
     public const float MusicVolume = 0.25f;

@@ -11,7 +11,11 @@ public static class AdConstants
     /// Whether the ad layer serves app-open ads from the first network. The ad manager sets
     /// this once it exists; until then test mode has no app-open unit.
     /// </summary>
-    public static Func<bool> UseAdmobAppopen { get; set; } = static () => false;
+    public static Func<bool> UseAdmobAppopen
+    {
+        get => GameServices.Current.UseAdmobAppopen;
+        set => GameServices.Current.UseAdmobAppopen = value;
+    }
 
     /// <summary>The device reports a connection of any kind.</summary>
     public static bool InternetAvailable =>

@@ -39,9 +39,4 @@ public static class OnlineSwitches
         get => OtherRemoteValue.inGameRemoteValues.ShowAdBlockerPanel;
         set => OtherRemoteValue.inGameRemoteValues.ShowAdBlockerPanel = value;
     }
-
-    /// <summary>The records behind the switches are reset by their owners; nothing is kept here.</summary>
-    public static void Reset()
-    {
-    }
 }

@@ -10,14 +10,8 @@ namespace SweetLine.Game.Services.Others;
 /// </summary>
 public sealed class ThreadDispatcher : Component
 {
-    // The queue is also the lock. It lives for the whole run, across worlds and dispatcher objects.
-    private static readonly Queue<Action?> adEventsQueue = new();
-
-    // Lets the main thread skip the lock in frames where nothing was queued.
-    private static volatile bool adEventsQueueEmpty = true;
-
-    private static bool isInitialized;
-    private static ThreadDispatcher? instance;
+    // One queue per world, kept by its services across dispatcher objects.
+    private GameServices.DispatchQueue? queue;
 
     /// <summary>Creates the hidden, persistent dispatcher object once.</summary>
     public static void Initialize()
@@ -28,46 +22,53 @@ public sealed class ThreadDispatcher : Component
             return;
         }
 
-        // A dispatcher left behind by a world that is no longer running does not count.
-        if (isInitialized && instance is { IsAlive: true } && instance.World == world)
+        var dispatch = world.GetSystem<GameServices>().Dispatch;
+        if (dispatch.IsInitialized && dispatch.Instance is { IsAlive: true })
         {
             return;
         }
 
-        isInitialized = true;
+        dispatch.IsInitialized = true;
         var obj = new SceneObject("Thread Dispatcher");
-        instance = obj.AddComponent<ThreadDispatcher>();
+        dispatch.Instance = obj.AddComponent<ThreadDispatcher>();
         world.KeepAcrossLoads(obj);
     }
 
-    /// <summary>Queues an action for the main thread. Safe from any thread.</summary>
+    /// <summary>
+    /// Queues an action for the main thread of the running world: the one the calling thread was
+    /// started from, as ad callbacks are. Safe from any thread.
+    /// </summary>
     public static void Enqueue(Action action)
     {
-        lock (adEventsQueue)
+        var dispatch = GameServices.Current.Dispatch;
+        lock (dispatch.Queue)
         {
-            adEventsQueue.Enqueue(action);
-            adEventsQueueEmpty = false;
+            dispatch.Queue.Enqueue(action);
+            dispatch.Empty = false;
         }
     }
+
+    protected override void OnCreate() => queue = World.GetSystem<GameServices>().Dispatch;
 
     protected override void OnUpdate() => Drain();
 
     protected override void OnDisable()
     {
-        isInitialized = false;
-        if (instance == this)
+        if (queue is { } dispatch && dispatch.Instance == this)
         {
-            instance = null;
+            dispatch.IsInitialized = false;
+            dispatch.Instance = null;
         }
     }
 
-    private static void Drain()
+    private void Drain()
     {
-        if (adEventsQueueEmpty)
+        if (queue is not { } dispatch || dispatch.Empty)
         {
             return;
         }
 
+        var adEventsQueue = dispatch.Queue;
         lock (adEventsQueue)
         {
             // Only what was queued before the drain began runs now; an action queued by a running
@@ -86,7 +87,7 @@ public sealed class ThreadDispatcher : Component
                 }
             }
 
-            adEventsQueueEmpty = adEventsQueue.Count == 0;
+            dispatch.Empty = adEventsQueue.Count == 0;
         }
     }
 

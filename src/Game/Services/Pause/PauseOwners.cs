@@ -7,34 +7,33 @@ namespace SweetLine.Game.Services.Pause;
 /// The one door for every pause of the game (a full-screen ad, the no-internet popup, the
 /// ad-blocker popup, the exit dialog). Each pause is held by an owner; the first owner stops game
 /// time and sound, and only when the last one lets go do the time scale and the sound come back
-/// as they were before. Main thread only.
+/// as they were before. One set per world; main thread only.
 /// </summary>
 public static class PauseOwners
 {
-    private static readonly HashSet<object> owners = [];
-    private static float resumeTimeScale = 1f;
-    private static bool resumeAudioPaused;
+    private static GameServices.PauseState State => GameServices.Current.Pause;
 
     /// <summary>At least one owner holds a pause.</summary>
-    public static bool IsPaused => owners.Count > 0;
+    public static bool IsPaused => State.Owners.Count > 0;
 
-    public static int Count => owners.Count;
+    public static int Count => State.Owners.Count;
 
-    public static bool Holds(object owner) => owners.Contains(owner);
+    public static bool Holds(object owner) => State.Owners.Contains(owner);
 
     /// <summary>Pauses the game for <paramref name="owner"/>; false when it already held a pause.</summary>
     public static bool Acquire(object owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        if (!owners.Add(owner))
+        var state = State;
+        if (!state.Owners.Add(owner))
         {
             return false;
         }
 
-        if (owners.Count == 1)
+        if (state.Owners.Count == 1)
         {
-            resumeTimeScale = Time.TimeScale;
-            resumeAudioPaused = AudioListener.Pause;
+            state.ResumeTimeScale = Time.TimeScale;
+            state.ResumeAudioPaused = AudioListener.Pause;
             Time.TimeScale = 0f;
             AudioListener.Pause = true;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game paused ({owner}) at {Time.Now:0.000} s of game time."));
@@ -46,15 +45,16 @@ public static class PauseOwners
     /// <summary>Lets go of <paramref name="owner"/>'s pause; the game resumes when no owner is left. False when it held none.</summary>
     public static bool Release(object owner)
     {
-        if (owner == null || !owners.Remove(owner))
+        var state = State;
+        if (owner == null || !state.Owners.Remove(owner))
         {
             return false;
         }
 
-        if (owners.Count == 0)
+        if (state.Owners.Count == 0)
         {
-            Time.TimeScale = resumeTimeScale;
-            AudioListener.Pause = resumeAudioPaused;
+            Time.TimeScale = state.ResumeTimeScale;
+            AudioListener.Pause = state.ResumeAudioPaused;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Game resumed ({owner} was the last pause) at {Time.Now:0.000} s of game time."));
         }
 
@@ -82,18 +82,10 @@ public static class PauseOwners
     {
         if (IsPaused)
         {
-            resumeTimeScale = scale;
+            State.ResumeTimeScale = scale;
             return;
         }
 
         Time.TimeScale = scale;
-    }
-
-    /// <summary>Drops every owner without touching the clock or the sound (a new world, a test).</summary>
-    public static void Reset()
-    {
-        owners.Clear();
-        resumeTimeScale = 1f;
-        resumeAudioPaused = false;
     }
 }

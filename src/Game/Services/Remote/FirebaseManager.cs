@@ -19,26 +19,34 @@ public static class FirebaseManager
     public const string AdsSettingsKey = "AdsSettings";
 
     /// <summary>The dependency check found the service available in this run; until then nothing is sent to it.</summary>
-    public static volatile bool hasInitialized;
+    public static bool hasInitialized
+    {
+        get => State.HasInitialized;
+        set => State.HasInitialized = value;
+    }
 
     /// <summary>A fetch of this run succeeded and its activation has completed.</summary>
-    public static bool isConfigReady;
+    public static bool isConfigReady
+    {
+        get => State.IsConfigReady;
+        set => State.IsConfigReady = value;
+    }
 
-    private static volatile IRemoteConfigClient? client;
-    private static IAnalyticsClient? analytics;
+    private static GameServices.RemoteServiceState State => GameServices.Current.Remote;
 
     public static void Initialize()
     {
-        client = PlatformServices.RemoteConfig;
-        analytics = PlatformServices.Analytics;
+        var state = State;
+        var client = state.Client = PlatformServices.RemoteConfig;
+        state.Analytics = PlatformServices.Analytics;
         client.SetLogLevel(AdConstants.UseLogs);
         MonetizationLogger.Log("Initializing Firebase...");
-        hasInitialized = false;
-        InitFirebase();
+        state.HasInitialized = false;
+        InitFirebase(state);
     }
 
     /// <summary>Passes the consent flag to analytics; nothing while the service is not up.</summary>
-    public static void UpdateConsentStatus() => SendConsent(ConsentManager.isPersonalized);
+    public static void UpdateConsentStatus() => SendConsent(State, ConsentManager.isPersonalized);
 
     public static string GetRemoteValueString(string key, string defaultValue) =>
         Read(key, defaultValue, static (c, k) => c.GetString(k), static (s, k, d) => s.GetString(k, d), static (s, k, v) => s.SetString(k, v));
@@ -50,21 +58,13 @@ public static class FirebaseManager
     public static bool GetRemoteValueBoolean(string key, bool defaultValue) =>
         Read(key, defaultValue, static (c, k) => c.GetBool(k), static (s, k, _) => s.GetInt(k, 0) == 1, static (s, k, v) => s.SetInt(k, v ? 1 : 0));
 
-    /// <summary>Forgets this run's service state, for a new test.</summary>
-    public static void Reset()
-    {
-        hasInitialized = false;
-        isConfigReady = false;
-        client = null;
-        analytics = null;
-    }
-
     // The ready service's value (saved, even when empty), else the saved one, else the default (saved).
     private static T Read<T>(string key, T defaultValue, Func<IRemoteConfigClient, string, T> remote, Func<KeyValueStore, string, T, T> load, Action<KeyValueStore, string, T> save)
     {
         var store = World.Current?.Store;
         string cacheKey = CachePrefix + key;
-        if (isConfigReady && client is { } c)
+        var state = State;
+        if (state.IsConfigReady && state.Client is { } c)
         {
             var value = remote(c, key);
             if (store != null)
@@ -88,58 +88,59 @@ public static class FirebaseManager
         return defaultValue;
     }
 
-    private static void InitFirebase()
+    // The continuations run on the service's worker threads, so they keep the state they started with.
+    private static void InitFirebase(GameServices.RemoteServiceState state)
     {
-        var c = client!;
-        var a = analytics!;
+        var c = state.Client!;
+        var a = state.Analytics!;
 
         // The saved flag is read here on the main thread; the continuation below runs on a worker.
         bool personalised = ConsentManager.isPersonalized;
         c.CheckAndFixDependenciesAsync().ContinueWith(
             t =>
             {
-                if (t.Status != TaskStatus.RanToCompletion || !t.Result || Stale(c))
+                if (t.Status != TaskStatus.RanToCompletion || !t.Result || Stale(state, c))
                 {
                     return;
                 }
 
-                hasInitialized = true;
-                SendConsent(personalised, a);
+                state.HasInitialized = true;
+                SendConsent(state, personalised, a);
                 Log.Info("Enabling firebase Analytics");
                 a.SetAnalyticsCollectionEnabled(true);
                 Log.Info("Enabling firebase RemoteConfig");
-                c.SetDefaultsAsync(new Dictionary<string, string>()).ContinueWith(_ => ThreadDispatcher.Enqueue(() => FetchDataAsync(c)), TaskContinuationOptions.ExecuteSynchronously);
+                c.SetDefaultsAsync(new Dictionary<string, string>()).ContinueWith(_ => ThreadDispatcher.Enqueue(() => FetchDataAsync(state, c)), TaskContinuationOptions.ExecuteSynchronously);
             },
             TaskContinuationOptions.ExecuteSynchronously);
     }
 
-    private static void SendConsent(bool granted, IAnalyticsClient? to = null)
+    private static void SendConsent(GameServices.RemoteServiceState state, bool granted, IAnalyticsClient? to = null)
     {
-        if (!hasInitialized)
+        if (!state.HasInitialized)
         {
             return;
         }
 
-        (to ?? analytics ?? PlatformServices.Analytics).SetConsent(granted);
+        (to ?? state.Analytics ?? PlatformServices.Analytics).SetConsent(granted);
     }
 
-    // A newer start of the service (a new run of the world, a new test) owns the flags now.
-    private static bool Stale(IRemoteConfigClient c) => !ReferenceEquals(client, c);
+    // A newer start of the service in the same world owns the flags now.
+    private static bool Stale(GameServices.RemoteServiceState state, IRemoteConfigClient c) => !ReferenceEquals(state.Client, c);
 
-    private static void FetchDataAsync(IRemoteConfigClient c)
+    private static void FetchDataAsync(GameServices.RemoteServiceState state, IRemoteConfigClient c)
     {
-        if (Stale(c))
+        if (Stale(state, c))
         {
             return;
         }
 
         Log.Info("RemoteConfig Fetching remote data...");
-        c.FetchAsync(TimeSpan.Zero).ContinueWith(t => ThreadDispatcher.Enqueue(() => FetchComplete(c, t)), TaskContinuationOptions.ExecuteSynchronously);
+        c.FetchAsync(TimeSpan.Zero).ContinueWith(t => ThreadDispatcher.Enqueue(() => FetchComplete(state, c, t)), TaskContinuationOptions.ExecuteSynchronously);
     }
 
-    private static void FetchComplete(IRemoteConfigClient c, Task fetch)
+    private static void FetchComplete(GameServices.RemoteServiceState state, IRemoteConfigClient c, Task fetch)
     {
-        if (Stale(c))
+        if (Stale(state, c))
         {
             return;
         }
@@ -159,12 +160,12 @@ public static class FirebaseManager
 
         c.ActivateAsync().ContinueWith(_ => ThreadDispatcher.Enqueue(() =>
         {
-            if (Stale(c))
+            if (Stale(state, c))
             {
                 return;
             }
 
-            isConfigReady = true;
+            state.IsConfigReady = true;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "RemoteConfig data loaded and ready for use. Last fetch time {0}.", c.FetchTime.ToString("u", CultureInfo.InvariantCulture)));
             ParseData(c.GetString(AdsSettingsKey));
 

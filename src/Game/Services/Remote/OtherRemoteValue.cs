@@ -13,10 +13,18 @@ public sealed class OtherRemoteValue : Component
     public const string RemoteKey = "InGameRemoteSettings";
 
     /// <summary>The current in-game values; readers always find a record.</summary>
-    public static InGameRemoteValues inGameRemoteValues = new();
+    public static InGameRemoteValues inGameRemoteValues
+    {
+        get => GameServices.Current.InGameRemoteValues;
+        set => GameServices.Current.InGameRemoteValues = value;
+    }
 
     /// <summary>The JSON text of the last fetch.</summary>
-    public static string DownloadedJson = string.Empty;
+    public static string DownloadedJson
+    {
+        get => GameServices.Current.DownloadedJson;
+        set => GameServices.Current.DownloadedJson = value;
+    }
 
     public static void FetchValuesFromRemote(string key)
     {
@@ -55,13 +63,6 @@ public sealed class OtherRemoteValue : Component
         {
             store.SetString(FirebaseManager.CachePrefix + RemoteKey, JsonRecords.Serialize(fetched));
         }
-    }
-
-    /// <summary>Back to a fresh record, for a new test.</summary>
-    public static void Reset()
-    {
-        inGameRemoteValues = new InGameRemoteValues();
-        DownloadedJson = string.Empty;
     }
 
     protected override void OnCreate()

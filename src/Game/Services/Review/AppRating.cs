@@ -11,7 +11,11 @@ namespace SweetLine.Game.Services.Review;
 /// </summary>
 public sealed class AppRating : Component
 {
-    public static AppRating? instance;
+    public static AppRating? instance
+    {
+        get => GameServices.Current.AppRating;
+        set => GameServices.Current.AppRating = value;
+    }
 
     private IStoreReviewClient? _reviewManager;
     private StoreReviewInfo? _playReviewInfo;

@@ -10,7 +10,11 @@ namespace SweetLine.Game.Services.Review;
 /// </summary>
 public sealed class FakeRating : Component
 {
-    public static FakeRating? instance;
+    public static FakeRating? instance
+    {
+        get => GameServices.Current.FakeRating;
+        set => GameServices.Current.FakeRating = value;
+    }
 
     public SceneObject? Popup;
     public SceneObject[] stars = [];

@@ -19,7 +19,7 @@ public sealed class ShopSelection : WorldSystem
     public event Action? Changed;
 
     /// <summary>The selection of the running world.</summary>
-    public static ShopSelection Current => Of(World.Current ?? throw new InvalidOperationException("No world is running."));
+    public static ShopSelection Current => GameServices.Of<ShopSelection>();
 
     /// <summary>
     /// Whether the shop is set up in this world. Without one (a look-check scene, a test) the looks

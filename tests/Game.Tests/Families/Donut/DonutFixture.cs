@@ -96,8 +96,6 @@ internal static class DonutFixture
     /// <summary>A shop whose Donut tab has the given selection saved.</summary>
     public static ShopSystem Shop(this FamilyFixture f, int donutSelection)
     {
-        // A shop left by an earlier test's world would keep the place this one registers in.
-        ShopSystem.instance = null;
         var shop = new SceneObject("Shop").AddComponent<ShopSystem>();
         shop.Tabs = [.. Enum.GetValues<Category>().Select(c => new Tabs_Data { TabType = c })];
         shop.Tabs[(int)Category.Donut].SelectedItem = donutSelection;

@@ -8,11 +8,8 @@ using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 
-public sealed class DonutItemTests : IDisposable
+public sealed class DonutItemTests
 {
-    /// <summary>The shop some tests open must not outlive them.</summary>
-    public void Dispose() => ShopSystem.instance = null;
-
     public static TheoryData<string, bool> Verdicts => new()
     {
         // Golden donuts: only burnt, a spoilt apple, bunties or sprinkles count.

@@ -11,11 +11,8 @@ using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Families.Donut;
 
-public sealed class DonutLineTests : IDisposable
+public sealed class DonutLineTests
 {
-    /// <summary>The shop some tests open must not outlive them.</summary>
-    public void Dispose() => ShopSystem.instance = null;
-
     [Theory]
     [InlineData(4, 1)]
     [InlineData(2, 3)]

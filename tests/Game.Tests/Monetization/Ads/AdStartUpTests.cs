@@ -145,7 +145,9 @@ public sealed class AdStartUpTests
             }
         }
 
-        Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+
+        Log.AddSink(ownSink);
         try
         {
             var s = AdSimulationSettings.Parse(json, "settings/ads.json");
@@ -158,7 +160,7 @@ public sealed class AdStartUpTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(ownSink);
         }
 
         var error = Assert.Single(errors);
@@ -179,7 +181,9 @@ public sealed class AdStartUpTests
             }
         }
 
-        Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+
+        Log.AddSink(ownSink);
         try
         {
             var s = AdSimulationSettings.Parse(File.ReadAllText(path), AdSimulationSettings.ResourcePath);
@@ -188,7 +192,7 @@ public sealed class AdStartUpTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(ownSink);
         }
 
         Assert.Empty(errors);

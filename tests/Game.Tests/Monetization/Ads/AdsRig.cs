@@ -109,7 +109,10 @@ public sealed class AdsRig : Component
                 Shown.Add(view);
             }
 
-            double needed = Viewer == AdViewer.Watch && view.Slot == AdSlot.Rewarded ? view.VideoSeconds + 0.05 : view.CloseAfterSeconds;
+            // On worker threads the network's own countdown may run late on a busy machine, so a
+            // watcher waits well past it: closing first would be a video closed before its end.
+            double margin = manual ? 0.05 : 0.5;
+            double needed = Viewer == AdViewer.Watch && view.Slot == AdSlot.Rewarded ? view.VideoSeconds + margin : view.CloseAfterSeconds;
             if (Viewer != AdViewer.Leave && net.Elapsed(view) >= needed)
             {
                 net.Close();

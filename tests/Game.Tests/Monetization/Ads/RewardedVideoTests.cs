@@ -110,7 +110,7 @@ public sealed class RewardedVideoTests
                 started++;
             }
 
-            Assert.True(run.Host.StepUntil(() => Nap() && paidOn.Count == started && !PauseOwners.IsPaused, 30f), $"video {i} did not pay");
+            Assert.True(run.Host.StepUntil(() => Nap() && paidOn.Count == started && !PauseOwners.IsPaused, 30f), $"video {i} did not pay ({paidOn.Count} of {started} paid, {PauseOwners.Count} pauses held)");
         }
 
         Assert.Equal(12, started);

@@ -12,9 +12,12 @@ public sealed class AdBlockerDetectorTests
     private static AdBlockerDetector Detector(AdsFixture f) =>
         f.World.FindObjectOfType<AdBlockerDetector>(includeHidden: true) ?? throw new InvalidOperationException("No detector.");
 
-    /// <summary>Points the check at <paramref name="address"/>, with a short timeout for the hanging server.</summary>
-    private static void Aim(string address) =>
-        PlatformSettings.Current = new PlatformSettings { AdBlocker = new AdBlockerSettings { AdScriptAddress = address, TimeoutSeconds = 0.5f } };
+    /// <summary>
+    /// Points the check at <paramref name="server"/>: a short timeout for the hanging server, a
+    /// long one for the others, whose answer may wait for a busy machine (tests run side by side).
+    /// </summary>
+    private static void Aim(LocalAdServer server) =>
+        PlatformSettings.Current = new PlatformSettings { AdBlocker = new AdBlockerSettings { AdScriptAddress = server.Address, TimeoutSeconds = server.Mode == ServerMode.Hangs ? 0.5f : 10f } };
 
     /// <summary>Steps the world until every request is back and applied; bounded by real time.</summary>
     private static void Settle(AdsFixture f, AdBlockerDetector d)
@@ -42,7 +45,7 @@ public sealed class AdBlockerDetectorTests
     {
         using var server = new LocalAdServer(ServerMode.Answers);
         using var f = new AdsFixture(waitForAds: false);
-        Aim(server.Address);
+        Aim(server);
         var d = Detector(f);
         Settle(f, d);
         (OnlineSwitches.ShowAdBlockerPanel, OnlineSwitches.AdBlockerAfterXLevel) = (showPanel, afterLevel);
@@ -63,7 +66,7 @@ public sealed class AdBlockerDetectorTests
     {
         using var server = new LocalAdServer(mode);
         using var f = new AdsFixture(waitForAds: false);
-        Aim(server.Address);
+        Aim(server);
         var d = Detector(f);
 
         f.Run.StartGameplay();
@@ -83,7 +86,7 @@ public sealed class AdBlockerDetectorTests
     {
         using var blocked = new LocalAdServer(ServerMode.Refuses);
         using var f = new AdsFixture(waitForAds: false);
-        Aim(blocked.Address);
+        Aim(blocked);
         var d = Detector(f);
         f.Run.StartGameplay();
         Settle(f, d);
@@ -93,7 +96,7 @@ public sealed class AdBlockerDetectorTests
         OnlineSwitches.ShowAdBlockerPanel = false;
         f.Online = false;
         using var retry = new LocalAdServer(retryMode);
-        Aim(retry.Address);
+        Aim(retry);
         d.Retry();
         Assert.False(d.RetryBtn!.Interactable);
         d.Retry();
@@ -116,7 +119,7 @@ public sealed class AdBlockerDetectorTests
     {
         using var blocked = new LocalAdServer(ServerMode.NotFound);
         using var f = new AdsFixture();
-        Aim(blocked.Address);
+        Aim(blocked);
         var d = Detector(f);
         f.Run.StartGameplay();
         Settle(f, d);
@@ -127,7 +130,7 @@ public sealed class AdBlockerDetectorTests
         Assert.True(f.Host.StepUntil(() => PauseOwners.Count == 2, 2f));
 
         using var clean = new LocalAdServer(ServerMode.Answers);
-        Aim(clean.Address);
+        Aim(clean);
         f.Run.StartGameplay();
         Settle(f, d);
         Assert.False(d.PopUp.ActiveSelf);

@@ -30,6 +30,7 @@ public sealed class LocalAdServer : IDisposable
 
     public LocalAdServer(ServerMode mode)
     {
+        Mode = mode;
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
@@ -47,6 +48,8 @@ public sealed class LocalAdServer : IDisposable
     }
 
     public string Address { get; }
+
+    public ServerMode Mode { get; }
 
     public int Connections => Volatile.Read(ref connections);
 

@@ -133,7 +133,9 @@ public sealed class ReviewPromptTests
             }
         }
 
-        Log.AddSink(Sink);
+        var ownSink = TestLog.Own(Sink);
+
+        Log.AddSink(ownSink);
         try
         {
             using var f = SecondLevel(new ScriptedStoreReviewClient { RequestError = requestError });
@@ -141,7 +143,7 @@ public sealed class ReviewPromptTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveSink(ownSink);
         }
 
         Assert.Equal(line == null ? [] : [new LogEntry(LogLevel.Error, line)], lines);
