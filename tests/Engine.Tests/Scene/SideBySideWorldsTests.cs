@@ -99,6 +99,24 @@ public sealed class SideBySideWorldsTests
         Assert.Equal((reference.Value, reference.Value), (first, second));
     }
 
+    public static TheoryData<string, Action> SettingsOfAWorld => new()
+    {
+        { "time scale", () => Time.TimeScale = 0.5f },
+        { "frame rate", () => Time.TargetFrameRate = 30 },
+        { "sound pause", () => AudioListener.Pause = true },
+        { "volume", () => AudioListener.Volume = 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsOfAWorld))]
+    public void Outside_any_world_the_clock_and_the_sound_controls_cannot_be_set(string what, Action set)
+    {
+        Assert.Null(World.Current);
+        var e = Assert.Throws<InvalidOperationException>(set);
+        Assert.True(e.Message.Contains("No world is running", StringComparison.Ordinal), $"{what}: {e.Message}");
+        Assert.Equal((1f, false, 1f), (Time.TimeScale, AudioListener.Pause, AudioListener.Volume));
+    }
+
     private static Run Play(string name, int seed, Barrier? barrier)
     {
         using var host = new HeadlessHost(seed);
