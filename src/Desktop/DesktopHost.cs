@@ -103,16 +103,20 @@ public static class DesktopHost
             int frameCount = 0;
             var scripted = (At: Vector2.Zero, Held: false);
             using var pointer = new WindowPointer();
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+            long lastStep = 0;
+            TimeSpan stepTime = default, prepareTime = default;
+            long stepBytes = 0;
+
+            // One step of the game: the window's events, the input, the world's step and its sound,
+            // then the coming frame prepared. False once the window closes or the game quits.
+            bool Advance()
             {
-                long frameStart = Stopwatch.GetTimestamp();
-                if (watch?.Uncapped == true)
+                long start = Stopwatch.GetTimestamp();
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                Raylib.PollInputEvents();
+                if (Raylib.WindowShouldClose() || world.QuitRequested)
                 {
-                    Raylib.SetTargetFPS(0);
-                }
-                else if (world.Time.TargetFrameRate > 0)
-                {
-                    Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+                    return false;
                 }
 
                 // The game sees its portrait frame as the screen, whatever the window's shape.
@@ -151,27 +155,77 @@ public static class DesktopHost
                 }
 
                 // Fixed-length frames when a frame count is asked for, so scripted runs are repeatable.
-                world.Step(options.Frames > 0 ? 1f / 60f : Raylib.GetFrameTime());
+                long now = Stopwatch.GetTimestamp();
+                float delta = options.Frames > 0 ? 1f / 60f : lastStep == 0 ? 0f : (float)Stopwatch.GetElapsedTime(lastStep, now).TotalSeconds;
+                lastStep = now;
+                world.Step(delta);
                 audio.Pump(world);
                 frameCount++;
+                long stepped = Stopwatch.GetTimestamp();
+                stepTime = Stopwatch.GetElapsedTime(start, stepped);
+                stepBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                frame.ViewOffset = shake.Offset(delta);
+                frame.Prepare(world, options.RenderScaleGiven ? options.RenderScale : PerformanceHandler.RenderScale);
+                prepareTime = Stopwatch.GetElapsedTime(stepped);
+                return true;
+            }
 
-                bool last = options.Frames > 0 && frameCount >= options.Frames;
-                string? shot = last ? options.Screenshot : ExtraShot(options, frameCount);
-                float renderScale = options.RenderScaleGiven ? options.RenderScale : PerformanceHandler.RenderScale;
-                frame.ViewOffset = shake.Offset(Raylib.GetFrameTime());
-                if (!frame.Render(world, renderScale, shot))
+            // Each frame is sent and flushed at once. When the frame rate leaves no time to spare (or
+            // there is no cap), the next step is taken and prepared while the rasteriser fills this
+            // frame in, and the buffers are swapped after it: the game's own work hides under the
+            // rasterising. With time to spare the frame is shown first and the step waits for its
+            // turn, so the input read just before it is as fresh as it can be.
+            bool running = Advance();
+            bool behind = true;
+            while (running)
+            {
+                long frameStart = Stopwatch.GetTimestamp();
+                long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+                stepTime = prepareTime = default;
+                stepBytes = 0;
+                int drawn = frameCount;
+                bool last = options.Frames > 0 && drawn >= options.Frames;
+                string? shot = last ? options.Screenshot : ExtraShot(options, drawn);
+                if (!frame.Draw(world, shot))
                 {
                     exit = 1;
                 }
 
-                if (watch != null && !watch.Frame(world, frame, Stopwatch.GetElapsedTime(frameStart)))
+                var send = Stopwatch.GetElapsedTime(frameStart);
+                TimeSpan swap;
+                int target = watch?.Uncapped == true ? 0 : world.Time.TargetFrameRate;
+                if (target <= 0 || behind)
                 {
-                    break;
+                    long previousStep = lastStep;
+                    running = !last && Advance();
+                    long swapStart = Stopwatch.GetTimestamp();
+                    Raylib.SwapScreenBuffer();
+                    swap = Stopwatch.GetElapsedTime(swapStart);
+                    behind = target > 0 && Stopwatch.GetElapsedTime(previousStep, lastStep).TotalSeconds > 1d / target;
+                }
+                else
+                {
+                    long swapStart = Stopwatch.GetTimestamp();
+                    Raylib.SwapScreenBuffer();
+                    swap = Stopwatch.GetElapsedTime(swapStart);
+                    double wait = (1d / target) - Stopwatch.GetElapsedTime(lastStep).TotalSeconds;
+                    behind = wait <= 0d;
+                    if (!behind)
+                    {
+                        Raylib.WaitTime(wait);
+                    }
+
+                    running = !last && Advance();
                 }
 
-                if (last)
+                if (watch != null)
                 {
-                    break;
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+                    var split = new FrameSplit(Stopwatch.GetElapsedTime(frameStart), send, stepTime, prepareTime, swap, stepBytes, bytes - stepBytes, frameCount + 1);
+                    if (!watch.Frame(world, frame, split))
+                    {
+                        break;
+                    }
                 }
             }
 

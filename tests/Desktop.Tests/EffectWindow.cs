@@ -59,6 +59,15 @@ public sealed class EffectWindow : IDisposable
         return PngReader.Read(path);
     }
 
+    /// <summary>Draws the frame the renderer has prepared, without a step, and shows it; the picture as read back.</summary>
+    public PngReader ShootPrepared(HeadlessHost host)
+    {
+        string path = Path.Combine(dir, $"shot-{shots++}.png");
+        Assert.True(Renderer.Draw(host.World, path), "the frame could not be saved");
+        Raylib.EndDrawing();
+        return PngReader.Read(path);
+    }
+
     /// <summary>Pixels that differ by more than a few levels in any channel, inside and outside a box.</summary>
     public static (int Inside, int Outside) Differences(PngReader a, PngReader b, (int X0, int Y0, int X1, int Y1) box)
     {

@@ -8,6 +8,6 @@ internal interface IFrameWatch
     /// <summary>True to run without the frame-rate cap, so a frame's time is its work.</summary>
     bool Uncapped { get; }
 
-    /// <summary>Called after each drawn frame with its time (input, step, draw and swap); false ends the run.</summary>
-    bool Frame(World world, FrameRenderer frame, TimeSpan took);
+    /// <summary>Called after each frame is shown, with where its time went; false ends the run.</summary>
+    bool Frame(World world, FrameRenderer frame, in FrameSplit split);
 }

@@ -35,20 +35,20 @@ internal sealed class PlayBench : IFrameWatch
     /// <summary>Measured frames between two takes of the UI texture the floor lays over its frames.</summary>
     private const int UiTakeEvery = 120;
 
-    private readonly List<double> times = new(MaxFrames);
-    private readonly List<double> floorTimes = new(MaxFrames);
-    private readonly List<double> sceneTimes = new(MaxFrames);
-    private readonly List<double> floorSceneTimes = new(MaxFrames);
+    private readonly Times game = new(), floorWhole = new(), scene = new(), floorScene = new();
     private readonly List<int> draws = new(MaxFrames);
     private readonly List<int> drawn = new(MaxFrames);
     private readonly List<int> triangles = new(MaxFrames);
     private readonly List<int> culled = new(MaxFrames);
+    private long stepBytes;
+    private long renderBytes;
+    private int renderAllocFrames;
     private readonly FrameCapture capture = new();
     private PlayFloor? floor;
     private double loadAtStart;
     private int frameCount;
     private int adFrames;
-    private long allocatedAtStart;
+    private int nextInput;
 
     private readonly DesktopOptions run;
     private System.Numerics.Vector2 finger = new(270f, 700f);
@@ -83,12 +83,12 @@ internal sealed class PlayBench : IFrameWatch
         }
     }
 
-    public bool Frame(World world, FrameRenderer frame, TimeSpan took)
+    public bool Frame(World world, FrameRenderer frame, in FrameSplit split)
     {
         frameCount++;
+        nextInput = split.NextInput;
         if (frameCount == TapFrame)
         {
-            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             loadAtStart = LoadAverage();
             floor = new PlayFloor(frame);
             frame.Capture = capture;
@@ -117,7 +117,7 @@ internal sealed class PlayBench : IFrameWatch
             var portrait = PortraitFrame.Current;
             var close = AdOverlayPainter.CloseArea(ad, portrait.Width, portrait.Height);
             var at = new System.Numerics.Vector2(portrait.X + close.X + (close.Width * 0.5f), close.Y + (close.Height * 0.5f));
-            run.Touches[frameCount + 1] = (at, frameCount % 2 == 0);
+            run.Touches[nextInput] = (at, frameCount % 2 == 0);
             adFrames++;
             return true;
         }
@@ -129,27 +129,27 @@ internal sealed class PlayBench : IFrameWatch
         }
 
         bool withUi = frame.DrawUi;
+        (withUi ? game : scene).Add(split.Took, split.Send, split.Swap, split.Step, split.Prepare);
+        stepBytes += split.StepBytes;
+        renderBytes += split.RenderBytes;
+        renderAllocFrames += split.RenderBytes > 0 ? 1 : 0;
         if (withUi)
         {
-            times.Add(took.TotalMilliseconds);
             draws.Add(frame.DrawCalls);
             drawn.Add(frame.MeshesDrawn);
             triangles.Add(frame.Triangles);
             culled.Add(frame.Culled);
-            if (times.Count % UiTakeEvery == 1)
+            if (game.Count % UiTakeEvery == 1)
             {
                 floor!.TakeUi(world);
             }
         }
-        else
-        {
-            sceneTimes.Add(took.TotalMilliseconds);
-        }
 
         // The floor draws the frame just drawn, with the UI or without it as the game did.
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        floor!.Draw(capture, withUi);
-        (withUi ? floorTimes : floorSceneTimes).Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        var send = floor!.Draw(capture, withUi);
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        (withUi ? floorWhole : floorScene).Add(took, send, took - send, TimeSpan.Zero, TimeSpan.Zero);
         frame.DrawUi = !withUi;
         return true;
     }
@@ -173,47 +173,73 @@ internal sealed class PlayBench : IFrameWatch
     private void Steer(GameManager gm, World world)
     {
         finger = LevelEightRoute.Next(finger, gm, world);
-        run.Touches[frameCount + 1] = (finger, true);
+        run.Touches[nextInput] = (finger, true);
     }
 
     private void Print(DesktopOptions options)
     {
-        if (times.Count == 0 || sceneTimes.Count == 0)
+        if (game.Count == 0 || scene.Count == 0)
         {
             Console.WriteLine("No gameplay frames were measured.");
             return;
         }
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         double loadAtEnd = LoadAverage();
         double load = Math.Max(loadAtStart, loadAtEnd);
-        double whole = Percentile(times, 0.5) / Percentile(floorTimes, 0.5);
-        double scene = Percentile(sceneTimes, 0.5) / Percentile(floorSceneTimes, 0.5);
-        double p95 = Percentile(times, 0.95);
-        int measured = times.Count + sceneTimes.Count;
+        double whole = game.Median / floorWhole.Median;
+        double sceneRatio = scene.Median / floorScene.Median;
+        double p95 = game.P95;
+        int measured = game.Count + scene.Count;
         Console.WriteLine(FormattableString.Invariant($"Level {Level} played in the window at {options.Width}x{options.Height}, {measured} frames from the tap {outcome}, uncapped ({adFrames} frames of a full-screen ad left out); load average {loadAtStart:0.0} at the start, {loadAtEnd:0.0} at the end"));
         Console.WriteLine("  each game frame is followed by the floor drawing it again; every other one is drawn without its UI");
-        Line("game frame", times);
-        Line("floor", floorTimes);
-        Line("game, 3D alone", sceneTimes);
-        Line("floor, 3D alone", floorSceneTimes);
-        Console.WriteLine(FormattableString.Invariant($"  ratio to the floor: whole frame {whole:0.00}x (p95 {p95 / Percentile(floorTimes, 0.95):0.00}x), 3D alone {scene:0.00}x (p95 {Percentile(sceneTimes, 0.95) / Percentile(floorSceneTimes, 0.95):0.00}x)"));
+        Console.WriteLine("  (the game sends a frame, steps and prepares the next while the rasteriser fills it in, then swaps; the floor sends, then swaps)");
+        game.Print("game frame", withStep: true);
+        floorWhole.Print("floor", withStep: false);
+        scene.Print("game, 3D alone", withStep: true);
+        floorScene.Print("floor, 3D alone", withStep: false);
+        Console.WriteLine(FormattableString.Invariant($"  ratio to the floor: whole frame {whole:0.00}x (p95 {p95 / floorWhole.P95:0.00}x), 3D alone {sceneRatio:0.00}x (p95 {scene.P95 / floorScene.P95:0.00}x)"));
         Console.WriteLine(FormattableString.Invariant($"  draws per frame: median {Percentile(draws, 0.5):0}, max {draws.Max()}; meshes drawn median {Percentile(drawn, 0.5):0}; triangles median {Percentile(triangles, 0.5):#,0}, max {triangles.Max():#,0}; culled median {Percentile(culled, 0.5):0} (the floor sends the same draws)"));
-        Console.WriteLine(FormattableString.Invariant($"  allocated: {bytes / (double)measured:0} bytes per frame"));
+        Console.WriteLine(FormattableString.Invariant($"  allocated on the main thread: {stepBytes / (double)measured:0} bytes per frame by the steps, {renderBytes / (double)measured:0} by the rest of the frame ({renderAllocFrames} of {measured} frames allocated anything outside the step)"));
         string quiet = double.IsNaN(load) || load > QuietLoad
             ? FormattableString.Invariant($"not judged at load {load:0.0} (above {QuietLoad:0})")
             : p95 <= FrameBudgetMs ? FormattableString.Invariant($"within {FrameBudgetMs:0.0} ms") : FormattableString.Invariant($"above {FrameBudgetMs:0.0} ms");
         Console.WriteLine(FormattableString.Invariant(
-            $"  verdict: whole frame {whole:0.000}x the floor, {(whole <= WholeTarget ? "within" : "above")} {WholeTarget:0.00}x; 3D alone {scene:0.000}x, {(scene <= SceneTarget ? "within" : "above")} {SceneTarget:0.00}x; p95 {p95:0.0} ms {quiet}"));
+            $"  verdict: whole frame {whole:0.000}x the floor, {(whole <= WholeTarget ? "within" : "above")} {WholeTarget:0.00}x; 3D alone {sceneRatio:0.000}x, {(sceneRatio <= SceneTarget ? "within" : "above")} {SceneTarget:0.00}x; p95 {p95:0.0} ms {quiet}"));
     }
-
-    private static void Line(string what, List<double> values) =>
-        Console.WriteLine(FormattableString.Invariant($"  {what,-16} median {Percentile(values, 0.5),6:0.00} ms, p95 {Percentile(values, 0.95),6:0.00} ms ({values.Count} frames)"));
 
     internal static double Percentile<T>(List<T> values, double q)
         where T : IConvertible
     {
         var sorted = values.Select(v => v.ToDouble(CultureInfo.InvariantCulture)).Order().ToArray();
         return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>One kind of frame's times, in milliseconds: the whole frame and its parts.</summary>
+    private sealed class Times
+    {
+        private readonly List<double> took = new(MaxFrames), send = new(MaxFrames), swap = new(MaxFrames), step = new(MaxFrames), prepare = new(MaxFrames);
+
+        public int Count => took.Count;
+
+        public double Median => Percentile(took, 0.5);
+
+        public double P95 => Percentile(took, 0.95);
+
+        public void Add(TimeSpan whole, TimeSpan sending, TimeSpan swapping, TimeSpan stepping, TimeSpan preparing)
+        {
+            took.Add(whole.TotalMilliseconds);
+            send.Add(sending.TotalMilliseconds);
+            swap.Add(swapping.TotalMilliseconds);
+            step.Add(stepping.TotalMilliseconds);
+            prepare.Add(preparing.TotalMilliseconds);
+        }
+
+        public void Print(string what, bool withStep)
+        {
+            string parts = withStep
+                ? FormattableString.Invariant($"send {Percentile(send, 0.5):0.00}, step {Percentile(step, 0.5):0.000}, prepare {Percentile(prepare, 0.5):0.000}, swap {Percentile(swap, 0.5):0.00}")
+                : FormattableString.Invariant($"send {Percentile(send, 0.5):0.00}, swap {Percentile(swap, 0.5):0.00}");
+            Console.WriteLine(FormattableString.Invariant($"  {what,-16} median {Median,6:0.00} ms, p95 {P95,6:0.00} ms ({Count} frames; medians of its parts: {parts})"));
+        }
     }
 }

@@ -43,9 +43,13 @@ internal sealed unsafe class PlayFloor : IDisposable
         frame.DrawUiInto(world, ui);
     }
 
-    /// <summary>One whole frame: clear, the captured draws, the sky behind them, the quads, then the UI texture when asked.</summary>
-    public void Draw(FrameCapture c, bool withUi)
+    /// <summary>
+    /// One whole frame: clear, the captured draws, the sky behind them, the quads, then the UI
+    /// texture when asked, and the swap. Gives the time taken to send the draws, before the swap.
+    /// </summary>
+    public TimeSpan Draw(FrameCapture c, bool withUi)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -127,7 +131,10 @@ internal sealed unsafe class PlayFloor : IDisposable
             Raylib.DrawTexturePro(ui.Texture, src, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RColor.White);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        var send = System.Diagnostics.Stopwatch.GetElapsedTime(start);
         Raylib.EndDrawing();
+        return send;
     }
 
     /// <summary>The lines' and particles' quads, both sides, in the order and depth mode they were drawn.</summary>

@@ -65,7 +65,7 @@ internal sealed class ReloadBench : IFrameWatch
         }
     }
 
-    public bool Frame(World world, FrameRenderer frame, TimeSpan took)
+    public bool Frame(World world, FrameRenderer frame, in FrameSplit split)
     {
         // Wait for the splash to hand over to the gameplay scene, then load on a fixed beat.
         if (world.ActiveSceneIndex != GameplayScene.BuildIndex || ++frames % FramesPerLoad != 0)

@@ -19,6 +19,9 @@ public sealed class FrameRenderer : IDisposable
     private World? watched;
     private long sweepFrom;
     private int unloadsSeen;
+    private Prepared? prepared;
+    private bool sceneChanged;
+    private float lastRenderScale = 1f;
 
     public FrameRenderer(string? fontPath)
     {
@@ -79,8 +82,21 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The uploaded slots of a mesh (the bench draws them directly).</summary>
     internal Raylib_cs.Mesh[] GpuMeshesFor(Engine.Mesh mesh) => cache.Get(mesh).Slots;
 
-    /// <summary>Draws the world; with a screenshot path, also saves the finished frame as PNG (false if that failed).</summary>
+    /// <summary>Draws the world in one go and shows it; with a screenshot path, also saves the finished frame as PNG (false if that failed).</summary>
     public bool Render(World world, float renderScale, string? screenshotPath = null)
+    {
+        Prepare(world, renderScale);
+        bool ok = Draw(world, screenshotPath);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    /// <summary>
+    /// The CPU half of the coming frame, sending no draw: the UI laid out and its new texts
+    /// composed, the scene walked, culled and sorted. The host calls it while the rasteriser still
+    /// works on the frame before; <see cref="Draw"/> then sends what was prepared.
+    /// </summary>
+    public void Prepare(World world, float renderScale)
     {
         Watch(world);
         cache.Frame++;
@@ -93,24 +109,43 @@ public sealed class FrameRenderer : IDisposable
             sweepFrom = sweepFrom > 0 ? Math.Min(sweepFrom, cache.Frame) : cache.Frame;
         }
 
+        var frame = PortraitFrame.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        prepared = new Prepared(frame, renderScale, ScreenPassOf(world));
+        lastRenderScale = renderScale;
+
+        // Texts are composed into their atlas before the frame starts, not in the middle of it; the
+        // UI is made ready even when it is not to be drawn, as that may change before the frame goes out.
+        ui.Prepare(world, frame.Width, frame.Height);
+        var (w, h) = SceneSize(prepared.Value);
+        scene.Prepare(world, w, h);
+        sceneChanged = false;
+    }
+
+    /// <summary>
+    /// Sends the prepared frame (preparing it first when the window or the scene changed since):
+    /// the 3D, the overlays and the UI, and flushes the draws so the rasteriser starts on them at
+    /// once. The frame is shown by the next buffer swap. With a screenshot path, also saves the
+    /// finished frame as PNG (false if that failed).
+    /// </summary>
+    public bool Draw(World world, string? screenshotPath = null)
+    {
         int windowWidth = Raylib.GetScreenWidth();
         int windowHeight = Raylib.GetScreenHeight();
-        var frame = PortraitFrame.Of(windowWidth, windowHeight);
-        int w = frame.Width;
-        int h = frame.Height;
-        bool scaled = renderScale > 0f && renderScale < 0.999f;
-        if (DrawUi)
+        if (prepared is not { } ready || sceneChanged || ready.Frame != PortraitFrame.Of(windowWidth, windowHeight))
         {
-            // Texts are composed into their atlas before the frame starts, not in the middle of it.
-            ui.Prepare(world, w, h);
+            Prepare(world, prepared?.RenderScale ?? lastRenderScale);
+            ready = prepared!.Value;
         }
 
-        var pass = ScreenPassOf(world);
-        if (scaled || pass != null)
+        prepared = null;
+        var frame = ready.Frame;
+        int w = frame.Width;
+        int h = frame.Height;
+        var pass = ready.Pass;
+        var (tw, th) = SceneSize(ready);
+        bool offscreen = tw != w || th != h || pass != null;
+        if (offscreen)
         {
-            float scale = scaled ? renderScale : 1f;
-            int tw = Math.Max(1, (int)(w * scale));
-            int th = Math.Max(1, (int)(h * scale));
             if (target.Id == 0 || target.Texture.Width != tw || target.Texture.Height != th)
             {
                 if (target.Id != 0)
@@ -134,7 +169,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         frame.Begin();
-        if (scaled || pass != null)
+        if (offscreen)
         {
             var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
             if (pass != null)
@@ -163,8 +198,9 @@ public sealed class FrameRenderer : IDisposable
 
         PortraitFrame.End(windowWidth, windowHeight);
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
-        Raylib.EndDrawing();
-        if (sweepFrom > 0)
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        if (sweepFrom > 0 && cache.Frame >= sweepFrom)
         {
             // The new scene has drawn its first frame: whatever it did not touch belonged to the old one.
             cache.Sweep(sweepFrom);
@@ -173,6 +209,17 @@ public sealed class FrameRenderer : IDisposable
 
         return ok;
     }
+
+    /// <summary>The size the 3D is drawn at: the frame's, or a fraction of it.</summary>
+    private static (int Width, int Height) SceneSize(in Prepared p)
+    {
+        bool scaled = p.RenderScale > 0f && p.RenderScale < 0.999f;
+        float scale = scaled ? p.RenderScale : 1f;
+        return scaled ? (Math.Max(1, (int)(p.Frame.Width * scale)), Math.Max(1, (int)(p.Frame.Height * scale))) : (p.Frame.Width, p.Frame.Height);
+    }
+
+    /// <summary>What <see cref="Prepare"/> settled for the coming frame.</summary>
+    private readonly record struct Prepared(PortraitFrame Frame, float RenderScale, (ShaderProgram Program, Engine.Material Material)? Pass);
 
     /// <summary>A captured frame's sky behind what the depth buffer holds (the window bench's floor).</summary>
     internal void DrawCapturedSky(FrameCapture capture, int width, int height) => scene.DrawSkyBehind(capture, width, height);
@@ -188,6 +235,11 @@ public sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         DrawUiLayer(world, texture.Texture.Width, texture.Texture.Height);
         Raylib.EndTextureMode();
+        if (prepared is { } coming)
+        {
+            // The frame already prepared gets its own layout back.
+            ui.Prepare(world, coming.Frame.Width, coming.Frame.Height);
+        }
     }
 
     private void DrawUiLayer(World world, int w, int h)
@@ -225,7 +277,12 @@ public sealed class FrameRenderer : IDisposable
         world.SceneChanged += OnSceneChanged;
     }
 
-    private void OnSceneChanged(int previous, int current) => sweepFrom = cache.Frame + 1;
+    private void OnSceneChanged(int previous, int current)
+    {
+        sweepFrom = cache.Frame + 1;
+        // A frame prepared before the change shows the old scene: it is prepared again before it goes out.
+        sceneChanged = true;
+    }
 
     /// <summary>Reads the frame back and writes it as PNG where asked.</summary>
     private static bool SaveScreenshot(string path)

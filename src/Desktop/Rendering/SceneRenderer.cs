@@ -26,8 +26,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Comparison<DrawItem> FarToNear = (a, b) => b.Dist.CompareTo(a.Dist);
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[32];
+
+    // The prepared frame's matrices: each opaque run's side by side, then the transparent ones.
     private Matrix4x4[] instances = new Matrix4x4[256];
-    private int opaqueCount, transparentCount;
+    private (int First, int Count)[] runs = new (int, int)[128];
+    private int opaqueCount, transparentCount, runCount, culledNext;
+    private bool prepared;
+    private World? preparedWorld;
+    private int preparedWidth, preparedHeight;
+    private RenderRegistry? registry;
+    private Engine.Camera? camera;
+    private Camera3D view3D;
+    private Matrix4x4 projection;
+    private float far, aspect;
+    private bool flatClear;
+    private RColor clear;
+    private SkyBackdrop.Look sky;
+    private Vector3 glEye;
     private readonly ShaderPrograms programs;
     private ShaderProgram current;
     private long frame;
@@ -78,57 +93,60 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>When set, the next frames' draws are recorded into it (the window bench's floor).</summary>
     public FrameCapture? Capture { get; set; }
 
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// The frame's CPU half: the camera, light and sky, then every shown renderer walked, culled,
+    /// sorted and grouped into runs with their matrices in order. No draw is sent, so the host can
+    /// do this while the rasteriser is still busy with the frame before.
+    /// </summary>
+    public void Prepare(World world, int width, int height)
     {
-        DrawCalls = 0;
-        Drawn = 0;
-        Triangles = 0;
-        Culled = 0;
         frame++;
-        var reg = world.GetSystem<RenderRegistry>();
-        var cam = Engine.Camera.FindMain(world);
-        var env = reg.Environment;
+        preparedWidth = width;
+        preparedHeight = height;
+        preparedWorld = world;
+        prepared = true;
+        registry = world.GetSystem<RenderRegistry>();
+        camera = Engine.Camera.FindMain(world);
+        var env = registry.Environment;
         var skyTop = env?.SkyTop ?? EColor.Rgb(168, 214, 255);
         var skyBottom = env?.SkyBottom ?? EColor.Rgb(255, 222, 235);
-        var sky = SkyOf(env?.SkyMaterial, skyTop, skyBottom);
-        bool flatClear = cam != null && cam.Clear == CameraClear.SolidColor;
-        var clear = flatClear ? ToRl(cam!.Background) : sky.Bottom;
-        Raylib.ClearBackground(clear);
-        if (cam == null)
+        sky = SkyOf(env?.SkyMaterial, skyTop, skyBottom);
+        flatClear = camera != null && camera.Clear == CameraClear.SolidColor;
+        clear = flatClear ? ToRl(camera!.Background) : sky.Bottom;
+        opaqueCount = 0;
+        transparentCount = 0;
+        runCount = 0;
+        culledNext = 0;
+        if (camera == null)
         {
-            SkyBackdrop.DrawFlat(sky, cache, white, width, height);
             return;
         }
 
-        var eye = cam.Transform.Position + ViewOffset;
-        var pos = Flip(eye);
-        var fwd = Flip(cam.Transform.Forward);
-        var up = Flip(cam.Transform.Up);
-        var rc = new Camera3D(pos, pos + fwd, up, cam.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(rc);
-        float near = Math.Max(1e-3f, cam.NearClip);
-        float far = Math.Max(near + 1e-3f, cam.FarClip);
-        float aspect = width / (float)Math.Max(1, height);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * Euler.Deg2Rad, aspect, near, far));
+        var eye = camera.Transform.Position + ViewOffset;
+        glEye = Flip(eye);
+        var fwd = Flip(camera.Transform.Forward);
+        var up = Flip(camera.Transform.Up);
+        view3D = new Camera3D(glEye, glEye + fwd, up, camera.FieldOfView, CameraProjection.Perspective);
+        float near = Math.Max(1e-3f, camera.NearClip);
+        far = Math.Max(near + 1e-3f, camera.FarClip);
+        aspect = width / (float)Math.Max(1, height);
+        projection = Raymath.MatrixPerspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * Euler.Deg2Rad, aspect, near, far);
+        lighting = LightingOf(registry, env, glEye, skyTop, skyBottom);
+        var view = new ViewVolume(camera, eye, aspect, near, far, env, height);
+        Collect(registry, view, glEye);
 
-        lighting = LightingOf(reg, env, pos, skyTop, skyBottom);
-        if (Capture is { } capture)
+        // Opaque: one draw per run of identical mesh slot and look, its matrices side by side.
+        opaque.AsSpan(0, opaqueCount).Sort(ByState);
+        if (transparentCount > 0)
         {
-            capture.Reset();
-            capture.Camera = rc;
-            capture.Projection = Rlgl.GetMatrixProjection();
-            capture.Far = far;
-            capture.Lighting = lighting;
-            capture.Clear = clear;
-            capture.Sky = flatClear ? null : sky;
+            transparent.AsSpan(0, transparentCount).Sort(FarToNear);
         }
 
-        Use(programs.Surface);
-        var view = new ViewVolume(cam, eye, aspect, near, far, env, height);
-        Collect(reg, view, pos);
+        if (instances.Length < opaqueCount + transparentCount)
+        {
+            instances = new Matrix4x4[Math.Max(opaqueCount + transparentCount, instances.Length * 2)];
+        }
 
-        // Opaque: one draw per run of identical mesh slot and look.
-        opaque.AsSpan(0, opaqueCount).Sort(ByState);
         for (int i = 0; i < opaqueCount;)
         {
             int run = 1;
@@ -137,8 +155,70 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 run++;
             }
 
-            DrawRun(i, run);
+            if (runCount == runs.Length)
+            {
+                Array.Resize(ref runs, runs.Length * 2);
+            }
+
+            runs[runCount++] = (i, run);
+            for (int k = i; k < i + run; k++)
+            {
+                instances[k] = opaque[k].Model;
+            }
+
             i += run;
+        }
+
+        for (int i = 0; i < transparentCount; i++)
+        {
+            instances[opaqueCount + i] = transparent[i].Model;
+        }
+    }
+
+    /// <summary>
+    /// Sends the frame prepared last (preparing it now when it was not, or was for another size):
+    /// the runs, the sky behind them, the transparent meshes far to near, lines, particles and
+    /// world-space canvases.
+    /// </summary>
+    public void Draw(World world, int width, int height)
+    {
+        if (!prepared || preparedWorld != world || preparedWidth != width || preparedHeight != height)
+        {
+            Prepare(world, width, height);
+        }
+
+        prepared = false;
+        DrawCalls = 0;
+        Drawn = 0;
+        Triangles = 0;
+        Culled = culledNext;
+        Raylib.ClearBackground(clear);
+        var cam = camera;
+        if (cam == null)
+        {
+            SkyBackdrop.DrawFlat(sky, cache, white, width, height);
+            return;
+        }
+
+        var rc = view3D;
+        Raylib.BeginMode3D(rc);
+        Rlgl.SetMatrixProjection(projection);
+        if (Capture is { } capture)
+        {
+            capture.Reset();
+            capture.Camera = rc;
+            capture.Projection = projection;
+            capture.Far = far;
+            capture.Lighting = lighting;
+            capture.Clear = clear;
+            capture.Sky = flatClear ? null : sky;
+        }
+
+        Use(programs.Surface);
+        for (int i = 0; i < runCount; i++)
+        {
+            var (first, count) = runs[i];
+            DrawInstances(opaque[first], first, count);
         }
 
         if (!flatClear)
@@ -148,13 +228,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparentCount > 0)
         {
-            transparent.AsSpan(0, transparentCount).Sort(FarToNear);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparentCount; i++)
             {
-                instances[0] = transparent[i].Model;
-                DrawInstances(transparent[i], 1, transparent: true);
+                DrawInstances(transparent[i], opaqueCount + i, 1, transparent: true);
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -165,7 +243,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Clear(transparent, 0, transparentCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        DrawLines(reg, pos);
+        var reg = registry!;
+        DrawLines(reg, glEye);
         DrawParticles(reg, cam);
         ui.DrawWorldCanvases(world);
         Rlgl.DrawRenderBatchActive();
@@ -202,8 +281,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Every shown renderer the camera can see becomes one item per material slot.</summary>
     private void Collect(RenderRegistry reg, in ViewVolume view, Vector3 glEye)
     {
-        opaqueCount = 0;
-        transparentCount = 0;
         var meshes = reg.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -219,7 +296,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 // Still part of the scene: keep its upload.
                 cache.Touch(mesh);
-                Culled++;
+                culledNext++;
                 continue;
             }
 
@@ -277,23 +354,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         list[count++] = item;
     }
 
-    private void DrawRun(int first, int count)
-    {
-        if (instances.Length < count)
-        {
-            instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
-        }
-
-        for (int k = 0; k < count; k++)
-        {
-            instances[k] = opaque[first + k].Model;
-        }
-
-        DrawInstances(opaque[first], count);
-    }
-
-    /// <summary>Draws the first <paramref name="count"/> matrices of the instance buffer with the look of <paramref name="look"/>.</summary>
-    private void DrawInstances(in DrawItem look, int count, bool transparent = false)
+    /// <summary>Draws <paramref name="count"/> of the prepared matrices from <paramref name="first"/> with the look of <paramref name="look"/>.</summary>
+    private void DrawInstances(in DrawItem look, int first, int count, bool transparent = false)
     {
         var program = look.Program ?? programs.Surface;
         Use(program);
@@ -324,7 +386,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var mesh = look.Gpu.Slots[look.Slot];
-        fixed (Matrix4x4* m = instances)
+        fixed (Matrix4x4* m = &instances[first])
         {
             Raylib.DrawMeshInstanced(mesh, material, m, count);
         }
@@ -337,7 +399,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         Drawn += count;
         Triangles += mesh.TriangleCount * count;
-        Capture?.Add(new FrameCapture.Run(mesh, look.Texture, look.Color, look.Uv, look.Surface, program, look.Source, look.Bounds, transparent), instances.AsSpan(0, count));
+        Capture?.Add(new FrameCapture.Run(mesh, look.Texture, look.Color, look.Uv, look.Surface, program, look.Source, look.Bounds, transparent), instances.AsSpan(first, count));
     }
 
     /// <summary>Switches to a program, giving it this frame's light and fog the first time it is used in the frame.</summary>

@@ -5,14 +5,17 @@ namespace SweetLine.Platform;
 
 /// <summary>
 /// The desktop's connection reading: the machine's own network interfaces (read at most every two
-/// seconds), or the value given on the command line, under the simulated offline switch.
+/// seconds), or the value given on the command line, under the simulated offline switch. The first
+/// reading is taken at once; later ones on a worker thread, as reading the interfaces takes a
+/// frame's worth of time and memory, so the frame loop keeps the last reading until the next is in.
 /// </summary>
 public sealed class DesktopReachability
 {
     public const double ReadInterval = 2d;
 
     private double nextRead = double.NegativeInfinity;
-    private NetworkReachability last = NetworkReachability.ViaLocalArea;
+    private volatile NetworkReachability last = NetworkReachability.ViaLocalArea;
+    private int reading;
 
     /// <summary>The simulated offline switch: while set, the device reads as not reachable.</summary>
     public bool Offline { get; set; }
@@ -34,8 +37,23 @@ public sealed class DesktopReachability
 
         if (realNow >= nextRead)
         {
-            last = ReadMachine();
+            bool first = double.IsNegativeInfinity(nextRead);
             nextRead = realNow + ReadInterval;
+            if (first)
+            {
+                last = ReadMachine();
+            }
+            else if (Interlocked.Exchange(ref reading, 1) == 0)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(
+                    static self =>
+                    {
+                        self.last = ReadMachine();
+                        Volatile.Write(ref self.reading, 0);
+                    },
+                    this,
+                    preferLocal: false);
+            }
         }
 
         return last;
