@@ -7,9 +7,6 @@ using System.Reflection.PortableExecutable;
 
 namespace SweetLine.Game.Tests.Architecture;
 
-/// <summary>One type of an assembly naming another type of the same assembly.</summary>
-public readonly record struct TypeReference(string From, string FromNamespace, string To, string ToNamespace);
-
 /// <summary>
 /// Reads a compiled assembly's metadata and IL and lists, for every type, the types of the same assembly it
 /// uses: its base and interfaces, members' signatures, attributes, generic arguments and constraints, locals
