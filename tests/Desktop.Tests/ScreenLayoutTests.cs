@@ -10,6 +10,7 @@ using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Finish;
 using SweetLine.Game.Scenes;
 using SweetLine.Game.Services.Review;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Kit.Levels;
 
 namespace SweetLine.Desktop.Tests;

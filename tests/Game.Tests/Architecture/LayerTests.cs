@@ -12,24 +12,11 @@ public sealed partial class LayerTests
     /// </summary>
     private static readonly HashSet<string> KnownUpward = new(StringComparer.Ordinal)
     {
-        // Items, the hands and the machines' shapes read the shop selection from a model below them.
-        "Families.Cake.CakeProperties -> Meta.Shop.ShopSystem",
-        "Families.Shared.PunchingShapes -> Meta.Shop.ShopSystem",
-        "Families.Shared.PunchingShapes -> Meta.Shop.ShopSystem+OnChange",
-        "Families.Shared.StackItem -> Meta.Shop.Category",
-        "Families.Shared.StackItem -> Meta.Shop.ShopSystem",
-        "Families.Shared.StackItem -> Meta.Shop.ShopSystem+OnChange",
-        "Run.Runner.HandManager -> Meta.Shop.ShopSystem",
-        "Run.Runner.HandManager -> Meta.Shop.ShopSystem+OnChange",
     };
 
     /// <summary>Imports of a higher layer for its constants only (enum values, const fields), which the compiled code does not show.</summary>
     private static readonly HashSet<string> KnownUpwardImports = new(StringComparer.Ordinal)
     {
-        // Items read the shop selection from a model below them.
-        "Families/Cup/CupProperties.cs -> Meta.Shop",
-        "Families/Donut/DonutProperties.cs -> Meta.Shop",
-        "Families/Ice/IceProperties.cs -> Meta.Shop",
     };
 
     private static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "SweetLine.Game.dll");

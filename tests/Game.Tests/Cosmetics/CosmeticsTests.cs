@@ -1,10 +1,11 @@
 using SweetLine.Engine;
 using SweetLine.Game.Tests.Core;
+using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Scenes;
-using SweetLine.Game.Run.Runner;
-using SweetLine.Game.Families.Shared;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Tests.Cosmetics;
 

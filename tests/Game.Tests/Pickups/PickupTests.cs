@@ -7,6 +7,7 @@ using SweetLine.Game.Families;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Pickups;
 using SweetLine.Game.Scenes;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Kit;
 using SweetLine.Game.Kit.Levels;
 

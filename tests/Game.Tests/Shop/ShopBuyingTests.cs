@@ -5,6 +5,7 @@ using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Analytics;
 using SweetLine.Game.Services.Pause;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Tests.Shop;
 

@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Tests.Shop;
 

@@ -1,5 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Tests.Shop;
 
@@ -99,6 +100,50 @@ public sealed class ShopSelectionTests
         }
     }
 
+    [Theory]
+    [InlineData(Category.Hands, "HandsSlected", "Hands 5")]
+    [InlineData(Category.Jewellery, "JewellerySlected", "Jewellery 5")]
+    [InlineData(Category.Cake, "CakeSlected", "Cake 5")]
+    [InlineData(Category.Cupcake, "CupcakeSlected", "Cupcake 5")]
+    [InlineData(Category.Donut, "DonutSlected", "Donut 2")]
+    [InlineData(Category.IceCream, "IceCreamSlected", "IceCream 5")]
+    public void TheSelectionModelKeepsTheKeysOldSavesHaveAndReadsThemAfterARestart(Category category, string selectionKey, string ownedKey)
+    {
+        int index = ShopCatalogue.ItemsOf(category).Length - 1;
+        string folder = Path.Combine(Path.GetTempPath(), "sweetline-shop-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new ShopFixture(folder))
+            {
+                var selection = ShopSelection.Of(first.Host.World);
+                selection.Own(category, index);
+                selection.Select(category, index);
+                Assert.Equal(index, first.Store.GetInt(selectionKey, -1));
+                Assert.Equal(1, first.Store.GetInt(ownedKey));
+            }
+
+            using var second = new ShopFixture(folder);
+            var again = ShopSelection.Of(second.Host.World);
+            Assert.Equal(index, again.SelectedItem(category));
+            Assert.True(again.IsOwned(category, index));
+            Assert.False(again.IsOwned(category, index - 1));
+
+            // The looks follow the saved choice only once a shop is set up in the world.
+            Assert.Null(again.Selection(category));
+            var shop = second.BuildCatalogue();
+            Assert.Equal(index, again.Selection(category));
+            Assert.Equal(BuyState.Selected, shop.Tabs[(int)category].Data[index].state);
+
+            second.Host.World.Destroy(shop.Owner);
+            second.Host.Step();
+            Assert.Null(again.Selection(category));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void AnItemBoughtEarlierStaysOwnedWhenTheShopIsBuiltAgain()
     {
@@ -151,6 +196,19 @@ public sealed class ShopSelectionTests
         Assert.Equal(0, tab.SelectedItem);
         Assert.Equal(0, f.Store.GetInt("CakeSlected", -1));
         Assert.Equal(BuyState.Selected, tab.Data[0].state);
+        Assert.Empty(f.Host.Errors);
+    }
+
+    [Fact]
+    public void ASelectionSavedAsAnotherTypeReadsAsTheFirstItemAndIsSavedAgainAsOne()
+    {
+        using var f = new ShopFixture();
+        f.Store.SetString("CakeSlected", "2");
+
+        var shop = f.BuildCakeTab(BuyState.Unlocked, BuyState.Unlocked, BuyState.Unlocked);
+
+        Assert.Equal(BuyState.Selected, shop.Tabs[0].Data[0].state);
+        Assert.Equal(0, f.Store.GetInt("CakeSlected", -1));
         Assert.Empty(f.Host.Errors);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Run.Track;
-using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Cake;
@@ -184,8 +184,7 @@ public sealed partial class CakeProperties : SweetItem<CakeProperties.CakeType, 
             Index = Math.Clamp(level.CakeShapeNumber, 0, Math.Max(0, AllObjs.Length - 1));
         }
 
-        var shop = ShopSystem.instance;
-        if (shop != null && shop.IsAlive)
+        if (HasShop)
         {
             if (IsBaked && AllObjs.Length > 1)
             {

@@ -1,6 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
-using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Cup;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Families.Shared;
-using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Families.Donut;

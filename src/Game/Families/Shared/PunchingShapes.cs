@@ -1,6 +1,6 @@
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Families.Shared;
 
@@ -17,7 +17,7 @@ public sealed class PunchingShapes : Component
     public void LogoChanges()
     {
         // Without a shop (a look-check scene) the puncher wears the first logo.
-        int c = ShopSystem.Selection(Category.Cake) ?? 0;
+        int c = ShopSelection.Of(World).Selection(Category.Cake) ?? 0;
 
         // All off first, so a change back never leaves the last logo beside the new one.
         HideAll();
@@ -56,16 +56,17 @@ public sealed class PunchingShapes : Component
 
     protected override void OnEnable()
     {
-        if (ShopSystem.instance != null)
+        var selection = ShopSelection.Of(World);
+        if (selection.IsOpen)
         {
-            ShopSystem.OnShopUpgrade -= LogoChanges;
-            ShopSystem.OnShopUpgrade += LogoChanges;
+            selection.Changed -= LogoChanges;
+            selection.Changed += LogoChanges;
         }
     }
 
-    protected override void OnDisable() => ShopSystem.OnShopUpgrade -= LogoChanges;
+    protected override void OnDisable() => ShopSelection.Of(World).Changed -= LogoChanges;
 
-    protected override void OnDestroyed() => ShopSystem.OnShopUpgrade -= LogoChanges;
+    protected override void OnDestroyed() => ShopSelection.Of(World).Changed -= LogoChanges;
 
     private static readonly Dictionary<string, Mesh> Meshes = [];
 

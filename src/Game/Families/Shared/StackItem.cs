@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
-using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Runner;
 
@@ -157,7 +157,12 @@ public abstract class StackItem : CarriedItem
     protected override void OnDestroyed() => UnsubscribeShop();
 
     /// <summary>The selection on a shop tab, or null when there is no shop (a look-check scene, a test).</summary>
-    protected static int? ShopSelection(Category tab) => ShopSystem.Selection(tab);
+    protected int? ShopSelection(Category tab) => Shop.Selection(tab);
+
+    /// <summary>Whether the world has a shop whose looks the item follows.</summary>
+    protected bool HasShop => Shop.IsOpen;
+
+    private ShopSelection Shop => World.GetSystem<ShopSelection>();
 
     /// <summary>The family's sell: the verdict decides a gain or a loss, then the item glides to its point.</summary>
     internal void SellAt(int amount, Transform desireTransform)
@@ -227,7 +232,7 @@ public abstract class StackItem : CarriedItem
             return;
         }
 
-        ShopSystem.OnShopUpgrade += ShopLookChanged;
+        Shop.Changed += ShopLookChanged;
         subscribed = true;
     }
 
@@ -235,7 +240,7 @@ public abstract class StackItem : CarriedItem
     {
         if (subscribed)
         {
-            ShopSystem.OnShopUpgrade -= ShopLookChanged;
+            Shop.Changed -= ShopLookChanged;
             subscribed = false;
         }
     }

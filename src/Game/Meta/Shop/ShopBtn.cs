@@ -1,5 +1,6 @@
 using System.Globalization;
 using SweetLine.Engine;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Meta.Shop;
 
@@ -37,18 +38,15 @@ public sealed class ShopBtn : Component
     /// <summary>The frame of the selected item.</summary>
     public SceneObject? SelectedBox;
 
-    /// <summary>The key that marks this item owned, e.g. "Cake 3".</summary>
-    public string OwnedKey => MyTab.TabType.ToString() + " " + MyIndex.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Binds the item to its tab and index and restores whether it is owned.</summary>
     public void Setup(Tabs_Data currentTab, int index)
     {
         MyIndex = index;
         MyTab = currentTab;
-        var store = World.Store;
+        var selection = ShopSelection.Of(World);
         if (state != BuyState.Unlocked)
         {
-            if (store.GetInt(OwnedKey, 0) == 1)
+            if (selection.IsOwned(MyTab.TabType, MyIndex))
             {
                 state = BuyState.Unlocked;
             }
@@ -56,7 +54,7 @@ public sealed class ShopBtn : Component
         else
         {
             // A free item counts as owned from its first set-up on.
-            store.SetInt(OwnedKey, 1);
+            selection.Own(MyTab.TabType, MyIndex);
         }
 
         Refresh();
@@ -65,7 +63,7 @@ public sealed class ShopBtn : Component
     /// <summary>Makes the item owned for good.</summary>
     public void UnlockItem()
     {
-        World.Store.SetInt(OwnedKey, 1);
+        ShopSelection.Of(World).Own(MyTab.TabType, MyIndex);
         state = BuyState.Unlocked;
         Refresh();
     }
@@ -73,15 +71,16 @@ public sealed class ShopBtn : Component
     /// <summary>Makes this item the tab's selection, saves it and announces the change.</summary>
     public void SelectItem()
     {
-        int previous = MyTab.SelectedItem;
+        var selection = ShopSelection.Of(World);
+        int previous = selection.SelectedItem(MyTab.TabType);
         if (previous >= 0 && previous < MyTab.Data.Length)
         {
             MyTab.Data[previous].state = BuyState.Unlocked;
         }
 
         state = BuyState.Selected;
-        MyTab.SelectedItem = MyIndex;
-        ShopSystem.RaiseShopUpgrade();
+        selection.Select(MyTab.TabType, MyIndex);
+        selection.RaiseChanged();
         Refresh();
     }
 

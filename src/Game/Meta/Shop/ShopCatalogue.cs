@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Meta.Shop;
 

@@ -4,6 +4,7 @@ using static SweetLine.Game.Kit.Ui.IconPainter;
 using SweetLine.Game.Families.Cake;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Families;
 using SweetLine.Game.Kit.Levels;
 

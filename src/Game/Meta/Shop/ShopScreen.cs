@@ -6,6 +6,7 @@ using SweetLine.Game.Meta.Shop.Lintel.Tabs;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Money;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Meta.Shop;
 

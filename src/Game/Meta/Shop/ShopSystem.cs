@@ -4,14 +4,15 @@ using SweetLine.Engine;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Ads;
 using SweetLine.Game.Services.Analytics;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Services;
 
 namespace SweetLine.Game.Meta.Shop;
 
 /// <summary>
 /// The shop of the gameplay scene: six tabs indexed by <see cref="Category"/>, set up from the
-/// saved keys each time the shop is enabled. The sweets and the hand read the selections through
-/// <see cref="instance"/> and re-apply their looks on <see cref="OnShopUpgrade"/>.
+/// saved keys each time the shop is enabled. The choices themselves live in the world's
+/// <see cref="ShopSelection"/>, which the sweets and the hand read; this shop opens it while it lives.
 /// </summary>
 public sealed class ShopSystem : Component
 {
@@ -30,48 +31,32 @@ public sealed class ShopSystem : Component
 
     public delegate void OnChange();
 
-    /// <summary>A selection may have changed. Handlers read the tabs themselves.</summary>
+    /// <summary>
+    /// A selection may have changed. Handlers read the tabs themselves. Kept by the running world's
+    /// <see cref="ShopSelection"/>, where the sweets and the hand listen too.
+    /// </summary>
     public static event OnChange? OnShopUpgrade
     {
-        add => PerWorld.Of.OnShopUpgrade += value;
-        remove => PerWorld.Of.OnShopUpgrade -= value;
-    }
-
-    /// <summary>The selection on a shop tab, or null when there is no shop (a look-check scene, a test), in which case a look stays as it is.</summary>
-    public static int? Selection(Category tab)
-    {
-        var shop = instance;
-        int i = (int)tab;
-        if (shop == null || !shop.IsAlive || shop.Tabs.Length <= i || shop.Tabs[i] == null)
+        add
         {
-            return null;
+            if (value != null)
+            {
+                ShopSelection.Current.Changed += value.Invoke;
+            }
         }
 
-        return shop.Tabs[i].SelectedItem;
+        remove
+        {
+            // A handler left over from a world that is gone has nothing to leave.
+            if (value != null && World.Current is { } world)
+            {
+                ShopSelection.Of(world).Changed -= value.Invoke;
+            }
+        }
     }
 
     /// <summary>Raises <see cref="OnShopUpgrade"/> when a shop exists; the selection and the tab bar call it.</summary>
-    public static void RaiseShopUpgrade()
-    {
-        var handlers = PerWorld.Of.OnShopUpgrade;
-        if (instance == null || !instance.IsAlive || handlers == null)
-        {
-            return;
-        }
-
-        // One faulty look must not stop the others, nor the rest of a tab set-up.
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((OnChange)d).Invoke();
-            }
-            catch (Exception e)
-            {
-                World.Report(e, d.Target as Component, "Shop change handler");
-            }
-        }
-    }
+    public static void RaiseShopUpgrade() => ShopSelection.Current.RaiseChanged();
 
     /// <summary>How long the not-enough-coins notice stays up.</summary>
     public const float NoticeSeconds = 2f;
@@ -186,6 +171,8 @@ public sealed class ShopSystem : Component
         {
             instance = this;
         }
+
+        ShopSelection.Of(World).Open(this);
     }
 
     protected override void OnEnable()
@@ -211,6 +198,8 @@ public sealed class ShopSystem : Component
         {
             instance = null;
         }
+
+        ShopSelection.Of(World).Close(this);
     }
 
     /// <summary>This type's statics, one set per world.</summary>
@@ -219,7 +208,5 @@ public sealed class ShopSystem : Component
         public static PerWorld Of => GameServices.Of<PerWorld>();
 
         public ShopSystem? instance;
-
-        public OnChange? OnShopUpgrade;
     }
 }

@@ -1,4 +1,5 @@
 using SweetLine.Engine;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Meta.Shop;
 
@@ -15,14 +16,9 @@ public sealed class Tabs_Data
     /// <summary>The saved selection of this tab, 0 when none was saved. Read from the store every time.</summary>
     public int SelectedItem
     {
-        get => Store.GetInt(SelectionKey, 0);
-        set => Store.SetInt(SelectionKey, value);
+        get => ShopSelection.Current.SelectedItem(TabType);
+        set => ShopSelection.Current.Select(TabType, value);
     }
-
-    /// <summary>The key of the tab's selection, e.g. "CakeSlected".</summary>
-    public string SelectionKey => TabType.ToString() + "Slected";
-
-    private static KeyValueStore Store => (World.Current ?? throw new InvalidOperationException("No world is running.")).Store;
 
     /// <summary>Rebuilds every item's state from its catalogue offer and the saved keys, then re-selects the saved item.</summary>
     public void Setup()

@@ -5,6 +5,7 @@ using SweetLine.Game.Run.Money;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Screens;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Meta.Widgets;
 

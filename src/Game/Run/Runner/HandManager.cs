@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SweetLine.Engine;
 using SweetLine.Game.Kit.Ui;
-using SweetLine.Game.Meta.Shop;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Money;
 
 namespace SweetLine.Game.Run.Runner;
@@ -55,7 +55,7 @@ public sealed class HandManager : Component
             HandAnim();
         }
 
-        if (ShopSystem.Selection(Category.Hands) is not { } s)
+        if (ShopSelection.Of(World).Selection(Category.Hands) is not { } s)
         {
             return;
         }
@@ -78,7 +78,7 @@ public sealed class HandManager : Component
             HandAnim();
         }
 
-        if (ShopSystem.Selection(Category.Jewellery) is not { } j)
+        if (ShopSelection.Of(World).Selection(Category.Jewellery) is not { } j)
         {
             return;
         }
@@ -238,8 +238,9 @@ public sealed class HandManager : Component
             return;
         }
 
-        ShopSystem.OnShopUpgrade += OnHandChange;
-        ShopSystem.OnShopUpgrade += OnJewlleryChange;
+        var selection = ShopSelection.Of(World);
+        selection.Changed += OnHandChange;
+        selection.Changed += OnJewlleryChange;
         subscribed = true;
     }
 
@@ -247,8 +248,9 @@ public sealed class HandManager : Component
     {
         if (subscribed)
         {
-            ShopSystem.OnShopUpgrade -= OnHandChange;
-            ShopSystem.OnShopUpgrade -= OnJewlleryChange;
+            var selection = ShopSelection.Of(World);
+            selection.Changed -= OnHandChange;
+            selection.Changed -= OnJewlleryChange;
             subscribed = false;
         }
     }

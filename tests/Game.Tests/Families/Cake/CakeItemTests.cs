@@ -4,6 +4,7 @@ using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Shop;
 
 namespace SweetLine.Game.Tests.Families.Cake;
 

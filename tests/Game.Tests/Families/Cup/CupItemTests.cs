@@ -3,6 +3,7 @@ using SweetLine.Game.Families.Cup;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Scenes.Demo;
 

@@ -5,6 +5,7 @@ using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Run.Runner;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Kit;
 
 namespace SweetLine.Game.Tests.Families.Donut;

@@ -3,6 +3,7 @@ using SweetLine.Game.Families.Donut;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Services.Feedback;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Core;
 
 namespace SweetLine.Game.Tests.Families.Donut;

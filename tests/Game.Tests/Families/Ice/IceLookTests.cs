@@ -4,6 +4,7 @@ using SweetLine.Game.Families.Ice;
 using SweetLine.Game.Families.Shared;
 using SweetLine.Game.Meta.Shop;
 using SweetLine.Game.Run.Track;
+using SweetLine.Game.Services.Shop;
 using SweetLine.Game.Run.Core;
 using SweetLine.Game.Scenes.Demo;
 

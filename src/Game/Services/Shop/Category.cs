@@ -1,4 +1,4 @@
-namespace SweetLine.Game.Meta.Shop;
+namespace SweetLine.Game.Services.Shop;
 
 /// <summary>
 /// The shop's tabs. The member names are written into saved keys, ad placements and analytics
