@@ -1,7 +1,6 @@
 using SweetLine.Engine;
 using SweetLine.Game.Meta.Shop.Lintel.Tabs;
 using SweetLine.Game.Tests.Core;
-using SweetLine.Game.Meta.Shop.Lintel.Tabs;
 using SweetLine.Game.Kit.Ui;
 using SweetLine.Game.Meta.Shop;
 
