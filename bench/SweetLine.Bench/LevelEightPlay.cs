@@ -44,6 +44,19 @@ public static class LevelEightPlay
         return host;
     }
 
+    /// <summary>
+    /// Level 8 again in a host that has played: back on level 8 and the gameplay scene loaded
+    /// afresh, as after a level in a running game, with the world's services already started.
+    /// </summary>
+    public static void Again(HeadlessHost host)
+    {
+        var store = host.World.Store;
+        store.SetInt("LevelNo", LevelEightRoute.Level - 1);
+        store.SetInt("VisibleLevelId", LevelEightRoute.Level - 1);
+        host.World.LoadScene(GameplayScene.BuildIndex);
+        host.Step(5);
+    }
+
     /// <summary>Removes the plays' data folder; call once the last host is disposed.</summary>
     public static void RemoveDataFolder()
     {
@@ -74,11 +87,22 @@ public static class LevelEightPlay
             }
 
             LevelEightRoute.CloseFullScreenAd();
+            bool waiting = !FixedTouchField.Flag;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             world.Input.Feed(finger, true);
             world.Step(1f / 60f);
-            outcome.SlowestMs = Math.Max(outcome.SlowestMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (waiting && FixedTouchField.Flag)
+            {
+                // The run's start asks for a garbage collection; it is told apart from the running.
+                outcome.StartMs = ms;
+            }
+            else
+            {
+                outcome.SlowestMs = Math.Max(outcome.SlowestMs, ms);
+            }
+
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
             outcome.Bytes += used;
             outcome.AllocatingFrames += used > 0 ? 1 : 0;
@@ -89,9 +113,15 @@ public static class LevelEightPlay
         return outcome;
     }
 
-    /// <summary>How a play went: frames, whether it finished, bytes the frames allocated, frames that allocated, the slowest frame.</summary>
+    /// <summary>
+    /// How a play went: frames, whether it finished, bytes the frames allocated, frames that
+    /// allocated, the frame the run started in and the slowest of the others.
+    /// </summary>
     public struct Outcome
     {
+        /// <summary>The frame of the first touch, where the run starts and the memory is reclaimed.</summary>
+        public double StartMs;
+
         public int Frames;
         public bool Finished;
         public long Bytes;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SweetLine.Engine;
 
 namespace SweetLine.Bench.Probes;
 
@@ -9,7 +10,8 @@ namespace SweetLine.Bench.Probes;
 /// the code warms up over <see cref="WarmPlays"/> plays (the compiler keeps promoting the per-play
 /// code until about the thirtieth), and the plays after that are printed one by one, with the
 /// frames, the time, the times faster than real time, the bytes allocated per frame with how many
-/// frames allocated at all, and the slowest frame, then their median. Run with
+/// frames allocated at all, and the slowest frame, then their median, also without the frame of
+/// the first touch (the run's start asks for a garbage collection there). Run with
 /// <c>--probe-level [plays]</c> (20 measured plays by default).
 /// </summary>
 public static class LevelPlayProbe
@@ -35,16 +37,18 @@ public static class LevelPlayProbe
             }
 
             Console.WriteLine(FormattableString.Invariant($"warmed up over {WarmPlays} more plays (the last took {lastWarm:0.0} ms)"));
-            var warm = new List<double>();
-            for (int i = 0; i < plays; i++)
+            Series("play", plays, static () =>
             {
-                var r = PlayOnce(out double ms);
-                warm.Add(ms);
-                Print(FormattableString.Invariant($"play {i + 1}"), r, ms);
-            }
+                using var host = LevelEightPlay.Open();
+                return Timed(host);
+            });
 
-            warm.Sort();
-            Console.WriteLine(FormattableString.Invariant($"median of the {warm.Count} warm plays: {warm[warm.Count / 2]:0.0} ms"));
+            // The same level again in one world, as a player plays on: its networks and remote
+            // values have started, so each play is the level alone.
+            using var world = LevelEightPlay.Open();
+            LevelEightPlay.Play(world);
+            Series("again in the same world", WarmPlays, () => Again(world), print: false);
+            Series("again in the same world", plays, () => Again(world));
         }
         finally
         {
@@ -54,16 +58,51 @@ public static class LevelPlayProbe
         return true;
     }
 
+    /// <summary>Runs <paramref name="plays"/> timed plays, printing each and then their medians.</summary>
+    private static void Series(string what, int plays, Func<(LevelEightPlay.Outcome Outcome, double Ms)> play, bool print = true)
+    {
+        var whole = new List<double>();
+        var running = new List<double>();
+        for (int i = 0; i < plays; i++)
+        {
+            var (r, ms) = play();
+            whole.Add(ms);
+            running.Add(ms - r.StartMs);
+            if (print)
+            {
+                Print(FormattableString.Invariant($"{what} {i + 1}"), r, ms);
+            }
+        }
+
+        if (print)
+        {
+            whole.Sort();
+            running.Sort();
+            Console.WriteLine(FormattableString.Invariant($"{what}: median of {plays} warm plays {whole[plays / 2]:0.0} ms, without the start's frame {running[plays / 2]:0.0} ms"));
+        }
+    }
+
     private static LevelEightPlay.Outcome PlayOnce(out double ms)
     {
         using var host = LevelEightPlay.Open();
+        (var r, ms) = Timed(host);
+        return r;
+    }
+
+    private static (LevelEightPlay.Outcome, double) Again(HeadlessHost host)
+    {
+        LevelEightPlay.Again(host);
+        return Timed(host);
+    }
+
+    private static (LevelEightPlay.Outcome, double) Timed(HeadlessHost host)
+    {
         var clock = Stopwatch.StartNew();
         var r = LevelEightPlay.Play(host);
-        ms = clock.Elapsed.TotalMilliseconds;
-        return r;
+        return (r, clock.Elapsed.TotalMilliseconds);
     }
 
     private static void Print(string what, LevelEightPlay.Outcome r, double ms) =>
         Console.WriteLine(FormattableString.Invariant(
-            $"{what}: {r.Frames} frames, finished {r.Finished}, {ms:0.0} ms, {r.Frames / 60.0 / (ms / 1000.0):0}x real time, {r.BytesPerFrame:0} B/frame, {r.AllocatingFrames} frames allocated, slowest frame {r.SlowestMs:0.0} ms"));
+            $"{what}: {r.Frames} frames, finished {r.Finished}, {ms:0.0} ms ({r.StartMs:0.0} of them the start's frame), {r.Frames / 60.0 / (ms / 1000.0):0}x real time, {r.BytesPerFrame:0} B/frame, {r.AllocatingFrames} frames allocated, slowest other frame {r.SlowestMs:0.0} ms"));
 }

@@ -456,9 +456,9 @@ public sealed partial class World
             doomed.Clear();
             foreach (var obj in objs)
             {
-                for (int si = 0; si < systems.Length; si++)
+                for (int si = 0; si < destroyWatchers.Length; si++)
                 {
-                    var s = systems[si];
+                    var s = destroyWatchers[si];
                     try
                     {
                         s.InvokeObjectDestroyed(obj);

@@ -53,9 +53,9 @@ public sealed partial class World
             return;
         }
 
-        for (int si = 0; si < systems.Length; si++)
+        for (int si = 0; si < unloadWatchers.Length; si++)
         {
-            var s = systems[si];
+            var s = unloadWatchers[si];
             try
             {
                 s.InvokeSceneUnloading();

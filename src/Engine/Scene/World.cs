@@ -23,10 +23,6 @@ public sealed partial class World : IDisposable
     private readonly List<SceneObject> doomed = [];
     private readonly List<Component> doomedComponents = [];
     private readonly List<(SceneObject Obj, double At)> delayedDestroys = [];
-    private readonly Lock systemsGate = new();
-
-    // Replaced whole when a system is added, so a worker thread may look one up while the frame runs.
-    private volatile WorldSystem[] systems = [];
     private readonly Dictionary<int, (string Name, Action<World> Build)> scenes = [];
     private long sequence;
     private int batchDepth;
@@ -132,41 +128,6 @@ public sealed partial class World : IDisposable
         Log.Error($"{what} of {type} on '{name}' failed: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
     }
 
-    public T GetSystem<T>()
-        where T : WorldSystem, new()
-    {
-        if (FindSystem<T>() is { } found)
-        {
-            return found;
-        }
-
-        lock (systemsGate)
-        {
-            if (FindSystem<T>() is { } raced)
-            {
-                return raced;
-            }
-
-            var created = new T { World = this };
-            systems = [.. systems, created];
-            return created;
-        }
-    }
-
-    public T? FindSystem<T>()
-        where T : WorldSystem
-    {
-        foreach (var s in systems)
-        {
-            if (s is T t)
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Step(float realDelta)
     {
@@ -187,9 +148,9 @@ public sealed partial class World : IDisposable
                 MergePending();
                 RunStarts();
                 RunPhase(fixedUpdates, ComponentHooks.FixedUpdate);
-                for (int si = 0; si < systems.Length; si++)
+                for (int si = 0; si < fixedSteppers.Length; si++)
                 {
-                    var s = systems[si];
+                    var s = fixedSteppers[si];
                     try
                     {
                         s.InvokeFixedStep();
@@ -217,9 +178,9 @@ public sealed partial class World : IDisposable
             RunPhase(updates, ComponentHooks.Update);
             Routines.ResumeAll(WaitKind.NextFrame);
             Calls.Run();
-            for (int si = 0; si < systems.Length; si++)
+            for (int si = 0; si < updaters.Length; si++)
             {
-                var s = systems[si];
+                var s = updaters[si];
                 try
                 {
                     s.InvokeUpdate();
@@ -231,9 +192,9 @@ public sealed partial class World : IDisposable
             }
 
             RunPhase(lateUpdates, ComponentHooks.LateUpdate);
-            for (int si = 0; si < systems.Length; si++)
+            for (int si = 0; si < lateUpdaters.Length; si++)
             {
-                var s = systems[si];
+                var s = lateUpdaters[si];
                 try
                 {
                     s.InvokeLateUpdate();
