@@ -44,6 +44,7 @@ public static class DesktopHost
         Log.AddSink(Sink);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoftwareRasterThreads.Apply();
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, Product.Name);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -192,6 +192,7 @@ internal sealed class PlayBench : IFrameWatch
         int measured = game.Count + scene.Count;
         Console.WriteLine(FormattableString.Invariant($"Level {Level} played in the window at {options.Width}x{options.Height}, {measured} frames from the tap {outcome}, uncapped ({adFrames} frames of a full-screen ad left out); load average {loadAtStart:0.0} at the start, {loadAtEnd:0.0} at the end"));
         Console.WriteLine("  each game frame is followed by the floor drawing it again; every other one is drawn without its UI");
+        Console.WriteLine(FormattableString.Invariant($"  software rasteriser threads: {Environment.GetEnvironmentVariable(SoftwareRasterThreads.Variable) ?? "the driver's own count"}{(SoftwareRasterThreads.Chosen != null ? $" (every core but one, of {Environment.ProcessorCount})" : string.Empty)}"));
         Console.WriteLine("  (the game sends a frame, steps and prepares the next while the rasteriser fills it in, then swaps; the floor sends, then swaps)");
         game.Print("game frame", withStep: true);
         floorWhole.Print("floor", withStep: false);

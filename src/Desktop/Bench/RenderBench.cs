@@ -27,6 +27,7 @@ public static class RenderBench
     public static int Run(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoftwareRasterThreads.Apply();
         Raylib.SetConfigFlags(DesktopHost.WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, "SweetLine bench");
         Raylib.SetTargetFPS(0);
