@@ -18,6 +18,9 @@ public sealed partial class World
     private volatile WorldSystem[] unloadWatchers = [];
     private volatile WorldSystem[] destroyWatchers = [];
 
+    // Slots handed out to system types so far, in every world.
+    private static int systemSlots;
+
     // What each asked-for type found, by the type's slot: the first system that is one.
     private volatile WorldSystem?[] found = [];
 
@@ -39,31 +42,11 @@ public sealed partial class World
 
             var created = new T { World = this };
             var hooks = SystemHooks.Of(typeof(T));
-            if (hooks.FixedStep)
-            {
-                fixedSteppers = [.. fixedSteppers, created];
-            }
-
-            if (hooks.Update)
-            {
-                updaters = [.. updaters, created];
-            }
-
-            if (hooks.LateUpdate)
-            {
-                lateUpdaters = [.. lateUpdaters, created];
-            }
-
-            if (hooks.SceneUnloading)
-            {
-                unloadWatchers = [.. unloadWatchers, created];
-            }
-
-            if (hooks.ObjectDestroyed)
-            {
-                destroyWatchers = [.. destroyWatchers, created];
-            }
-
+            fixedSteppers = With(fixedSteppers, created, hooks.FixedStep);
+            updaters = With(updaters, created, hooks.Update);
+            lateUpdaters = With(lateUpdaters, created, hooks.LateUpdate);
+            unloadWatchers = With(unloadWatchers, created, hooks.SceneUnloading);
+            destroyWatchers = With(destroyWatchers, created, hooks.ObjectDestroyed);
             systems = [.. systems, created];
             return created;
         }
@@ -94,6 +77,8 @@ public sealed partial class World
         return null;
     }
 
+    private static WorldSystem[] With(WorldSystem[] list, WorldSystem system, bool uses) => uses ? [.. list, system] : list;
+
     private void Remember(int slot, WorldSystem system)
     {
         lock (systemsGate)
@@ -113,16 +98,13 @@ public sealed partial class World
     private static class SystemSlot<T>
         where T : WorldSystem
     {
-        public static readonly int Index = SystemHooks.NextSlot();
+        public static readonly int Index = Interlocked.Increment(ref systemSlots) - 1;
     }
 
     /// <summary>Which of a system type's hooks do anything.</summary>
     private readonly record struct SystemHooks(bool FixedStep, bool Update, bool LateUpdate, bool SceneUnloading, bool ObjectDestroyed)
     {
         private static readonly ConcurrentDictionary<Type, SystemHooks> Known = new();
-        private static int slots;
-
-        public static int NextSlot() => Interlocked.Increment(ref slots) - 1;
 
         public static SystemHooks Of(Type type) => Known.GetOrAdd(type, static t => new SystemHooks(
             Overrides(t, "OnFixedStep"),
