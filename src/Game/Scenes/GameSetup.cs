@@ -22,6 +22,7 @@ public static class GameSetup
     public const int CupcakesBuildIndex = 103;
 
     public const int CupcakeGatesBuildIndex = 104;
+
     public const int IceCreamsBuildIndex = 105;
 
     public const int IceCreamGatesBuildIndex = 106;
